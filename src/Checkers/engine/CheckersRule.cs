@@ -1,0 +1,15 @@
+namespace Checkers;
+
+/// <summary>A named rule set: authored data, read from the rules file.</summary>
+public class CheckersRule
+{
+    public CheckersRuleType Type;
+    public string Label = "";
+
+    /// <summary>The rules explained to a player, shown in the information panel.</summary>
+    public string Info = "";
+
+    /// <summary>Name of the preview picture shown with the description.</summary>
+    public string Preview = "";
+    public CheckersRuleOptions Options = new();
+}
