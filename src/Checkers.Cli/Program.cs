@@ -1,10 +1,20 @@
+using System;
+using System.Linq;
+
 namespace Checkers.Cli;
 
 public static class Program
 {
     public static int Main(string[] args)
     {
-        System.Console.Error.WriteLine("No commands yet.");
-        return 2;
+        string[] rest = args.Skip(1).ToArray();
+        switch (args.FirstOrDefault())
+        {
+            case "perft":
+                return FastPerft.Run(rest, Console.Out, Console.Error);
+            default:
+                Console.Error.WriteLine("usage: checkers-cli perft ...");
+                return 2;
+        }
     }
 }
