@@ -228,27 +228,26 @@ public sealed class SearchMoveGenerator
     private static ulong CapturerCandidates(SearchPosition position)
     {
         int side = position.Side;
+        SearchRules rules = position.Rules;
         ulong own = position.PiecesOf(side);
         ulong opponents = position.PiecesOf(side ^ 1);
         ulong kings = own & position.Kings;
         ulong men = own & ~kings;
-        ulong empty = ~position.Occupied & position.Rules.PlayableSquares;
-        SearchRules rules = position.Rules;
-        ulong candidates = rules.IsFlyingKings ? kings : 0;
-        ulong shortKings = rules.IsFlyingKings ? 0 : kings;
+        ulong empty = ~(own | opponents) & rules.PlayableSquares;
 
-        for (int direction = 0; direction < SearchGeometry.DirectionCount; direction++)
+        // A jumper in a direction stands one step before an opponent that has a free square behind it.
+        ulong upJumpers =
+            SearchGeometry.Step(SearchGeometry.Step(empty, SearchGeometry.BottomLeft) & opponents, SearchGeometry.BottomLeft)
+            | SearchGeometry.Step(SearchGeometry.Step(empty, SearchGeometry.BottomRight) & opponents, SearchGeometry.BottomRight);
+        ulong downJumpers =
+            SearchGeometry.Step(SearchGeometry.Step(empty, SearchGeometry.UpLeft) & opponents, SearchGeometry.UpLeft)
+            | SearchGeometry.Step(SearchGeometry.Step(empty, SearchGeometry.UpRight) & opponents, SearchGeometry.UpRight);
+        ulong forward = side == 0 ? upJumpers : downJumpers;
+        ulong menJumpers = rules.IsMenCaptureBackwards ? upJumpers | downJumpers : forward;
+        ulong candidates = men & menJumpers;
+        if (kings != 0)
         {
-            bool isForward = SearchGeometry.IsUp(direction) == (side == 0);
-            ulong movers = shortKings | (isForward || rules.IsMenCaptureBackwards ? men : 0);
-            if (movers == 0)
-            {
-                continue;
-            }
-
-            int back = SearchGeometry.DirectionCount - 1 - direction;
-            ulong jumpers = SearchGeometry.Step(SearchGeometry.Step(empty, back) & opponents, back);
-            candidates |= jumpers & movers;
+            candidates |= rules.IsFlyingKings ? kings : kings & (upJumpers | downJumpers);
         }
 
         return candidates;

@@ -13,7 +13,8 @@ public sealed class SearchPosition
     /// <summary>Pieces a side may have: a capture sequence then fits in one <see cref="SearchMove"/>.</summary>
     public const int MaxPiecesPerSide = 12;
 
-    private readonly ulong[] _pieces = new ulong[2];
+    private ulong _white;
+    private ulong _black;
 
     private SearchPosition(SearchRules rules)
     {
@@ -22,9 +23,9 @@ public sealed class SearchPosition
 
     public SearchRules Rules { get; }
 
-    public ulong White => _pieces[0];
+    public ulong White => _white;
 
-    public ulong Black => _pieces[1];
+    public ulong Black => _black;
 
     /// <summary>The crowned pieces of both sides.</summary>
     public ulong Kings { get; private set; }
@@ -36,16 +37,16 @@ public sealed class SearchPosition
 
     public ulong Hash { get; private set; }
 
-    public ulong Occupied => _pieces[0] | _pieces[1];
+    public ulong Occupied => _white | _black;
 
-    public ulong PiecesOf(int side) => _pieces[side];
+    public ulong PiecesOf(int side) => side == 0 ? _white : _black;
 
     /// <summary>The standard start of a game under <paramref name="rules"/>: White on rows 0 to 2, Black on rows 5 to 7, White to move.</summary>
     public static SearchPosition Start(SearchRules rules)
     {
         var position = new SearchPosition(rules);
-        position._pieces[0] = rules.PlayableSquares & 0x0000000000FFFFFFUL;
-        position._pieces[1] = rules.PlayableSquares & 0xFFFFFF0000000000UL;
+        position._white = rules.PlayableSquares & 0x0000000000FFFFFFUL;
+        position._black = rules.PlayableSquares & 0xFFFFFF0000000000UL;
         position.Hash = position.ComputeHash();
         return position;
     }
@@ -84,8 +85,15 @@ public sealed class SearchPosition
                 return false;
             }
 
-            int side = (int)color;
-            position._pieces[side] |= bit;
+            if (color == CheckerColor.White)
+            {
+                position._white |= bit;
+            }
+            else
+            {
+                position._black |= bit;
+            }
+
             if (isKing || (SearchGeometry.CrowningRow(color) & bit) != 0)
             {
                 position.Kings |= bit;
@@ -94,7 +102,7 @@ public sealed class SearchPosition
 
         for (int side = 0; side < 2; side++)
         {
-            if (SearchGeometry.Count(position._pieces[side]) > MaxPiecesPerSide)
+            if (SearchGeometry.Count(position.PiecesOf(side)) > MaxPiecesPerSide)
             {
                 error = $"{(CheckerColor)side} has more than {MaxPiecesPerSide} pieces";
                 return false;
@@ -141,10 +149,7 @@ public sealed class SearchPosition
 
     public SearchPosition Clone()
     {
-        var copy = new SearchPosition(Rules) { Kings = Kings, Side = Side, Hash = Hash };
-        copy._pieces[0] = _pieces[0];
-        copy._pieces[1] = _pieces[1];
-        return copy;
+        return new SearchPosition(Rules) { _white = _white, _black = _black, Kings = Kings, Side = Side, Hash = Hash };
     }
 
     /// <summary>Plays a whole turn of the side to move; the move must come from this position's move list.</summary>
@@ -156,14 +161,23 @@ public sealed class SearchPosition
         bool isKing = wasKing || move.IsPromotion;
         int opponent = Side ^ 1;
 
-        _pieces[Side] = (_pieces[Side] & ~from) | to;
+        if (Side == 0)
+        {
+            _white = (_white & ~from) | to;
+            _black &= ~move.Captured;
+        }
+        else
+        {
+            _black = (_black & ~from) | to;
+            _white &= ~move.Captured;
+        }
+
         Kings &= ~from;
         if (isKing)
         {
             Kings |= to;
         }
 
-        _pieces[opponent] &= ~move.Captured;
         Kings &= ~move.Captured;
         Hash ^= MoveHash(move, wasKing, isKing, opponent) ^ SearchZobrist.BlackToMove;
         Side = opponent;
@@ -179,14 +193,23 @@ public sealed class SearchPosition
         bool isKing = (Kings & to) != 0;
         bool wasKing = isKing && !move.IsPromotion;
 
-        _pieces[Side] = (_pieces[Side] & ~to) | from;
+        if (Side == 0)
+        {
+            _white = (_white & ~to) | from;
+            _black |= move.Captured;
+        }
+        else
+        {
+            _black = (_black & ~to) | from;
+            _white |= move.Captured;
+        }
+
         Kings &= ~to;
         if (wasKing)
         {
             Kings |= from;
         }
 
-        _pieces[opponent] |= move.Captured;
         Kings |= move.CapturedKings;
         Hash ^= MoveHash(move, wasKing, isKing, opponent) ^ SearchZobrist.BlackToMove;
     }
@@ -197,7 +220,7 @@ public sealed class SearchPosition
         ulong hash = Side == 1 ? SearchZobrist.BlackToMove : 0;
         for (int side = 0; side < 2; side++)
         {
-            for (ulong set = _pieces[side]; set != 0; set &= set - 1)
+            for (ulong set = PiecesOf(side); set != 0; set &= set - 1)
             {
                 int square = SearchGeometry.Lowest(set);
                 hash ^= SearchZobrist.Piece(SearchZobrist.Kind(side, (Kings & (1UL << square)) != 0), square);
