@@ -12,6 +12,8 @@ public static class Program
         {
             case "perft":
                 return FastPerft.Run(rest, Console.Out, Console.Error);
+            case "puzzles":
+                return PuzzlesCommand.Run(rest, Console.Out, Console.Error, !Console.IsErrorRedirected);
             case "solve":
                 return SolveCommand.Run(rest, Console.Out, Console.Error, !Console.IsErrorRedirected);
             default:

@@ -47,6 +47,12 @@ public sealed class PuzzleSolver
         _table.Clear();
         _nodes = 0;
         _maxBudget = maxSteps;
+        if (position.Black == 0)
+        {
+            // A side without pieces has lost at once, whoever is to move.
+            return new SolverResult(position.White != 0, 0, 0, Array.Empty<SearchMove>(), 0);
+        }
+
         int firstBudget = position.Side == 0 ? 1 : 0;
         for (int budget = firstBudget; budget <= maxSteps; budget++)
         {
