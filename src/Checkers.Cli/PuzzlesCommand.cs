@@ -12,14 +12,28 @@ namespace Checkers.Cli;
 /// </summary>
 public static class PuzzlesCommand
 {
-    public const string Usage = "puzzles verify [--file F] [--rules R] [--progress]";
+    public const string Usage =
+        "puzzles verify [--file F] [--rules R] [--progress]\n"
+        + "       puzzles generate --seed S [--tries N] [--min-moves A] [--max-moves B] [--rules R]\n"
+        + "       puzzles build --positions LIST --out F [--rules R]";
 
     private static readonly string[] s_options = { "--file", "--rules" };
     private static readonly string[] s_flags = { "--progress" };
 
     public static int Run(IReadOnlyList<string> args, TextWriter output, TextWriter errors, bool isErrorsTerminal = false)
     {
-        if (args.Count == 0 || args[0] != "verify")
+        string action = args.Count == 0 ? "" : args[0];
+        if (action == "generate")
+        {
+            return PuzzleAuthoring.Generate(args.Skip(1).ToArray(), output, errors);
+        }
+
+        if (action == "build")
+        {
+            return PuzzleAuthoring.Build(args.Skip(1).ToArray(), output, errors);
+        }
+
+        if (action != "verify")
         {
             errors.WriteLine(args.Count == 0 ? "puzzles: name what to do" : $"puzzles: unknown action '{args[0]}'");
             errors.WriteLine($"usage: {Usage}");

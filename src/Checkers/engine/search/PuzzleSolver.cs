@@ -35,6 +35,9 @@ public sealed class PuzzleSolver
     /// <summary>Called every few hundred thousand positions while a solve runs.</summary>
     public Action<SolverProgress>? Progress { get; set; }
 
+    /// <summary>Positions a solve may visit before it gives up (0: no limit). A solve cut short proves nothing.</summary>
+    public long NodeLimit { get; set; }
+
     /// <summary>Searches for a forced White win of at most <paramref name="maxSteps"/> steps.</summary>
     public SolverResult Solve(SearchPosition start, int maxSteps)
     {
@@ -54,15 +57,24 @@ public sealed class PuzzleSolver
         }
 
         int firstBudget = position.Side == 0 ? 1 : 0;
-        for (int budget = firstBudget; budget <= maxSteps; budget++)
+        int budget = firstBudget;
+        try
         {
-            _budget = budget;
-            Progress?.Invoke(new SolverProgress(budget, maxSteps, _nodes));
-            if (IsWin(position, budget, 0))
+            for (; budget <= maxSteps; budget++)
             {
-                IReadOnlyList<SearchMove> line = MainLine(position, budget);
-                return new SolverResult(true, budget, budget, line, _nodes);
+                _budget = budget;
+                Progress?.Invoke(new SolverProgress(budget, maxSteps, _nodes));
+                if (IsWin(position, budget, 0))
+                {
+                    IReadOnlyList<SearchMove> line = MainLine(position, budget);
+                    return new SolverResult(true, budget, budget, line, _nodes);
+                }
             }
+        }
+        catch (NodeLimitReachedException)
+        {
+            // The table now holds answers of an interrupted search; the next solve clears it.
+            return new SolverResult(false, 0, budget - 1, Array.Empty<SearchMove>(), _nodes, isComplete: false);
         }
 
         return new SolverResult(false, 0, maxSteps, Array.Empty<SearchMove>(), _nodes);
@@ -258,6 +270,12 @@ public sealed class PuzzleSolver
         {
             Progress?.Invoke(new SolverProgress(_budget, _maxBudget, _nodes));
         }
+
+        if (NodeLimit > 0 && _nodes > NodeLimit)
+        {
+            // Unwinds the whole search; the half-played position is the solver's own copy and is dropped.
+            throw new NodeLimitReachedException();
+        }
     }
 
     /// <summary>Search order: the move the table remembers, then captures (longest first), crownings, the rest.</summary>
@@ -305,6 +323,10 @@ public sealed class PuzzleSolver
         }
 
         return order;
+    }
+
+    private sealed class NodeLimitReachedException : Exception
+    {
     }
 
     private SearchMoveList ListAt(int ply)

@@ -5,8 +5,9 @@ namespace Checkers;
 /// <summary>What the solver proved about a position.</summary>
 public sealed class SolverResult
 {
-    public SolverResult(bool isWin, int steps, int budgetSearched, IReadOnlyList<SearchMove> mainLine, long nodes)
+    public SolverResult(bool isWin, int steps, int budgetSearched, IReadOnlyList<SearchMove> mainLine, long nodes, bool isComplete = true)
     {
+        IsComplete = isComplete;
         IsWin = isWin;
         Steps = steps;
         BudgetSearched = budgetSearched;
@@ -25,6 +26,9 @@ public sealed class SolverResult
 
     /// <summary>Best play by both sides: White's fastest win against Black's longest defence. Empty when there is no win.</summary>
     public IReadOnlyList<SearchMove> MainLine { get; }
+
+    /// <summary>False when the solve hit its node limit: then nothing is proven beyond <see cref="BudgetSearched"/>.</summary>
+    public bool IsComplete { get; }
 
     /// <summary>Positions visited.</summary>
     public long Nodes { get; }
