@@ -11,7 +11,7 @@ namespace Checkers.Cli;
 /// </summary>
 public static class PuzzleAuthoring
 {
-    private static readonly string[] s_generateOptions = { "--seed", "--tries", "--min-moves", "--max-moves", "--rules" };
+    private static readonly string[] s_generateOptions = { "--seed", "--tries", "--min-moves", "--max-moves", "--rules", "--style" };
     private static readonly string[] s_buildOptions = { "--positions", "--out", "--rules", "--max-moves" };
 
     public static int Generate(IReadOnlyList<string> args, TextWriter output, TextWriter errors)
@@ -29,7 +29,14 @@ public static class PuzzleAuthoring
             return 2;
         }
 
-        var generator = new PuzzleGenerator(new SearchRules(options), seed);
+        string styleText = arguments.Value("--style") ?? "endgames";
+        if (!Enum.TryParse(styleText, true, out PuzzleStyle style) || !Enum.IsDefined(style) || char.IsDigit(styleText[0]))
+        {
+            errors.WriteLine($"puzzles generate: --style must be endgames, shots or games, not '{styleText}'");
+            return 2;
+        }
+
+        var generator = new PuzzleGenerator(new SearchRules(options), seed, style);
         foreach (PuzzleCandidate candidate in generator.Generate(tries, minMoves, maxMoves))
         {
             output.WriteLine(string.Join('\t',

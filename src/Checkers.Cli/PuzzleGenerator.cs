@@ -19,18 +19,23 @@ public sealed class PuzzleGenerator
     private readonly SearchMoveGenerator _generator = new();
     private readonly HashSet<ulong> _seen = new();
 
-    public PuzzleGenerator(SearchRules rules, int seed)
+    private readonly PuzzleStyle _style;
+
+    public PuzzleGenerator(SearchRules rules, int seed, PuzzleStyle style)
     {
         _rules = rules;
         _random = new Random(seed);
+        _style = style;
     }
+
+    private bool IsTactical => _style != PuzzleStyle.Endgames;
 
     /// <summary>Tries <paramref name="tries"/> random positions and returns those that make puzzles of the given length.</summary>
     public IEnumerable<PuzzleCandidate> Generate(int tries, int minSteps, int maxSteps)
     {
         for (int attempt = 0; attempt < tries; attempt++)
         {
-            SearchPosition? position = RandomPosition();
+            SearchPosition? position = _style == PuzzleStyle.Games ? PositionFromRandomGame() : RandomPosition();
             if (position == null || !_seen.Add(position.Hash) || Moves(position).Length < 2)
             {
                 continue;
@@ -42,7 +47,14 @@ public sealed class PuzzleGenerator
                 continue;
             }
 
-            yield return new PuzzleCandidate(position, result.Steps, Theme(position, result.MainLine), Moves(position).Length, result.MainLine);
+            string theme = Theme(position, result.MainLine);
+            bool isTactic = theme is "shot" or "multi-jump" or "breakthrough" or "sacrifice";
+            if (IsTactical && (!isTactic || result.MainLine[0].IsCapture))
+            {
+                continue;
+            }
+
+            yield return new PuzzleCandidate(position, result.Steps, theme, Moves(position).Length, result.MainLine);
         }
     }
 
@@ -52,10 +64,11 @@ public sealed class PuzzleGenerator
     /// </summary>
     private SearchPosition? RandomPosition()
     {
-        int white = 1 + _random.Next(4);
-        int black = 1 + _random.Next(4);
-        double kingChance = new[] { 0.0, 0.0, 0.15, 0.35, 1.0 }[_random.Next(5)];
-        var free = Enumerable.Range(0, 64).Where(s => (_rules.PlayableSquares & (1UL << s)) != 0).ToList();
+        int white = IsTactical ? 3 + _random.Next(4) : 1 + _random.Next(4);
+        int black = IsTactical ? 3 + _random.Next(4) : 1 + _random.Next(4);
+        double kingChance = IsTactical ? new[] { 0.0, 0.0, 0.1 }[_random.Next(3)] : new[] { 0.0, 0.0, 0.15, 0.35, 1.0 }[_random.Next(5)];
+        ulong area = IsTactical ? 0x00FFFFFFFFFFFF00UL : ~0UL;
+        var free = Enumerable.Range(0, 64).Where(s => (_rules.PlayableSquares & area & (1UL << s)) != 0).ToList();
         var pieces = new List<(int, CheckerColor, bool)>();
         double whiteValue = 0;
         double blackValue = 0;
@@ -83,6 +96,35 @@ public sealed class PuzzleGenerator
         }
 
         return SearchPosition.TryCreate(_rules, pieces, CheckerColor.White, out SearchPosition position, out _) ? position : null;
+    }
+
+    /// <summary>
+    /// A position from a game of random moves from the start, stopped with White to move once few
+    /// enough pieces are left and material is about level: formations as they come up in play.
+    /// </summary>
+    private SearchPosition? PositionFromRandomGame()
+    {
+        SearchPosition position = SearchPosition.Start(_rules);
+        int stopAt = 6 + _random.Next(9);
+        for (int ply = 0; ply < 200; ply++)
+        {
+            int white = SearchGeometry.Count(position.White);
+            int black = SearchGeometry.Count(position.Black);
+            if (position.Side == 0 && white + black <= stopAt)
+            {
+                return Math.Abs(white - black) <= 1 ? position : null;
+            }
+
+            SearchMove[] moves = Moves(position);
+            if (moves.Length == 0)
+            {
+                return null;
+            }
+
+            position.Make(moves[_random.Next(moves.Length)]);
+        }
+
+        return null;
     }
 
     /// <summary>Exactly one first move wins within the proven number of moves.</summary>

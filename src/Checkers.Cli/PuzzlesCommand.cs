@@ -14,7 +14,7 @@ public static class PuzzlesCommand
 {
     public const string Usage =
         "puzzles verify [--file F] [--rules R] [--progress]\n"
-        + "       puzzles generate --seed S [--tries N] [--min-moves A] [--max-moves B] [--rules R]\n"
+        + "       puzzles generate --seed S [--style endgames|shots|games] [--tries N] [--min-moves A] [--max-moves B] [--rules R]\n"
         + "       puzzles build --positions LIST --out F [--rules R]";
 
     private static readonly string[] s_options = { "--file", "--rules" };
