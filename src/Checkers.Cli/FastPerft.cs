@@ -44,11 +44,11 @@ public static class FastPerft
         }
         else
         {
+            long[] counts = perft.CountByDepth(position, depth);
             for (int d = 1; d <= depth; d++)
             {
-                long count = perft.Count(position, d);
-                output.WriteLine($"perft({d}) = {count}");
-                nodes += count;
+                output.WriteLine($"perft({d}) = {counts[d - 1]}");
+                nodes += counts[d - 1];
             }
         }
 

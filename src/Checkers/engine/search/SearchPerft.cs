@@ -21,6 +21,18 @@ public sealed class SearchPerft
         return CountAt(position, depth, 0);
     }
 
+    /// <summary>All depths in one walk: element d - 1 is the count at depth d.</summary>
+    public long[] CountByDepth(SearchPosition position, int depth)
+    {
+        var counts = new long[depth];
+        if (depth > 0)
+        {
+            Walk(position, depth, 0, counts);
+        }
+
+        return counts;
+    }
+
     /// <summary>The count below each legal move of the position, in generation order.</summary>
     public IReadOnlyList<(SearchMove Move, long Count)> Divide(SearchPosition position, int depth)
     {
@@ -57,6 +69,26 @@ public sealed class SearchPerft
         }
 
         return total;
+    }
+
+    private void Walk(SearchPosition position, int remaining, int ply, long[] counts)
+    {
+        if (remaining == 1)
+        {
+            counts[ply] += _generator.CountMoves(position);
+            return;
+        }
+
+        SearchMoveList moves = ListAt(ply);
+        _generator.GenerateMoves(position, moves);
+        counts[ply] += moves.Count;
+        for (int i = 0; i < moves.Count; i++)
+        {
+            ref readonly SearchMove move = ref moves[i];
+            position.Make(move);
+            Walk(position, remaining - 1, ply + 1, counts);
+            position.Unmake(move);
+        }
     }
 
     private SearchMoveList ListAt(int ply)

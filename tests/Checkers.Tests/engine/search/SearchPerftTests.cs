@@ -11,10 +11,8 @@ public class SearchPerftTests
         var perft = new SearchPerft();
         SearchPosition start = SearchPosition.Start(SearchRules.American);
 
-        for (int depth = 1; depth <= s_american.Length; depth++)
-        {
-            Assert.Equal(s_american[depth - 1], perft.Count(start, depth));
-        }
+        Assert.Equal(s_american, perft.CountByDepth(start, s_american.Length));
+        Assert.Equal(s_american[^1], perft.Count(start, s_american.Length));
     }
 
     [Fact]
