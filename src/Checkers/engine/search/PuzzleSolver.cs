@@ -92,17 +92,9 @@ public sealed class PuzzleSolver
         }
 
         ulong hash = position.Hash;
-        if (_table.TryGet(hash, out byte smallestWin, out byte largestFail, out byte best))
+        if (IsDecided(hash, budget, out bool isKnownWin, out byte best))
         {
-            if (smallestWin <= budget)
-            {
-                return true;
-            }
-
-            if (largestFail >= budget)
-            {
-                return false;
-            }
+            return isKnownWin;
         }
 
         SearchMoveList moves = ListAt(ply);
@@ -141,18 +133,9 @@ public sealed class PuzzleSolver
     private bool WhiteWinsAfterBlack(SearchPosition position, int budget, int ply)
     {
         ulong hash = position.Hash;
-        byte best = SolverTable.NoMove;
-        if (_table.TryGet(hash, out byte smallestWin, out byte largestFail, out best))
+        if (IsDecided(hash, budget, out bool isKnownWin, out byte best))
         {
-            if (smallestWin <= budget)
-            {
-                return true;
-            }
-
-            if (largestFail >= budget)
-            {
-                return false;
-            }
+            return isKnownWin;
         }
 
         SearchMoveList moves = ListAt(ply);
@@ -185,6 +168,19 @@ public sealed class PuzzleSolver
 
         _table.StoreWin(hash, budget, best);
         return true;
+    }
+
+    /// <summary>Whether the table already answers the question for this budget, and the move it remembers.</summary>
+    private bool IsDecided(ulong hash, int budget, out bool isWin, out byte best)
+    {
+        isWin = false;
+        if (!_table.TryGet(hash, out byte smallestWin, out byte largestFail, out best))
+        {
+            return false;
+        }
+
+        isWin = smallestWin <= budget;
+        return isWin || largestFail >= budget;
     }
 
     /// <summary>

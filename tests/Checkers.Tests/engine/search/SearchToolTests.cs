@@ -155,13 +155,8 @@ public class SearchToolTests
 
     private static (int Code, string Output, string Errors) Run(
         Func<System.Collections.Generic.IReadOnlyList<string>, TextWriter, TextWriter, bool, int> command,
-        params string[] args)
-    {
-        var output = new StringWriter { NewLine = "\n" };
-        var errors = new StringWriter { NewLine = "\n" };
-        int code = command(args, output, errors, false);
-        return (code, output.ToString(), errors.ToString());
-    }
+        params string[] args) =>
+        Run((a, o, e) => command(a, o, e, false), args);
 
     private static (int Code, string Output, string Errors) Run(
         Func<System.Collections.Generic.IReadOnlyList<string>, TextWriter, TextWriter, int> command,
