@@ -22,7 +22,7 @@ public static class SpriteTextures
     public const float HighlightRingRadius = 0.86f;
 
     /// <summary>Ivory of a piece drawn white (sRGB, 0..1).</summary>
-    public static readonly Vector3 Ivory = new Vector3(0.96f, 0.9f, 0.78f);
+    public static readonly Vector3 Ivory = new Vector3(0.95f, 0.88f, 0.74f);
 
     /// <summary>Ebony of a piece drawn black (sRGB, 0..1).</summary>
     public static readonly Vector3 Ebony = new Vector3(0.16f, 0.11f, 0.09f);
