@@ -25,12 +25,16 @@ namespace Checkers.Runtime;
 /// </summary>
 public sealed class Engine : IDisposable
 {
+    /// <summary>The name of the log file in the data folder.</summary>
+    public const string LogFileName = "checkers.log";
+
     private static readonly AsyncLocal<Engine?> _current = new();
 
     private readonly Dictionary<string, Action<Scene>> _sceneBuilders = new(StringComparer.Ordinal);
     private readonly Dictionary<object, object?> _locals = new(ReferenceEqualityComparer.Instance);
     private readonly PointerRouter _pointer;
     private IDisposable? _ownCurrentScope;
+    private FileLogSink? _fileLog;
     private string? _pendingSceneLoad;
 
     public Engine()
@@ -106,6 +110,24 @@ public sealed class Engine : IDisposable
         Engine? previous = _current.Value;
         _current.Value = this;
         return new CurrentScope(previous);
+    }
+
+    /// <summary>
+    /// Keeps the player's data in <paramref name="folder"/>: the log is also written to
+    /// "checkers.log" there (the previous run's log stays as "checkers.log.previous"), and the
+    /// preference store becomes the file-backed one of that folder.
+    /// </summary>
+    public void UseDataFolder(string folder)
+    {
+        _fileLog?.Dispose();
+        if (_fileLog != null)
+        {
+            Log.RemoveSink(_fileLog);
+        }
+
+        _fileLog = new FileLogSink(System.IO.Path.Combine(folder, LogFileName));
+        Log.AddSink(_fileLog);
+        Preferences = PreferenceStore.Open(folder, Log);
     }
 
     /// <summary>Registers the code that builds the scene called <paramref name="name"/>.</summary>
@@ -229,6 +251,7 @@ public sealed class Engine : IDisposable
             Scene.Unload();
         }
 
+        _fileLog?.Dispose();
         _ownCurrentScope?.Dispose();
         _ownCurrentScope = null;
     }
