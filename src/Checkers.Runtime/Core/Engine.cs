@@ -130,6 +130,14 @@ public sealed class Engine : IDisposable
         Preferences = PreferenceStore.Open(folder, Log);
     }
 
+    /// <summary>Makes no engine current for the calling flow until the returned scope is disposed, as when plain logic runs without one.</summary>
+    public static IDisposable SuspendCurrent()
+    {
+        Engine? previous = _current.Value;
+        _current.Value = null;
+        return new CurrentScope(previous);
+    }
+
     /// <summary>Registers the code that builds the scene called <paramref name="name"/>.</summary>
     public void RegisterScene(string name, Action<Scene> builder) => _sceneBuilders[name] = builder;
 
