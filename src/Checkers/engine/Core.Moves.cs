@@ -67,12 +67,13 @@ public partial class Core
         _ports.BoardView.SetCrownChecker(piece);
     }
 
-    /// <summary>Would moving the piece onto that square jump a piece (rather than step or slide)?</summary>
-    public bool IsCaptureMove(int checkerId, int squareId)
+    /// <summary>The piece that moving the piece onto that square would jump, or null for a step or slide.</summary>
+    public Checker? GetJumpedChecker(int checkerId, int squareId)
     {
         Checker? piece = GetChecker(checkerId);
         Square? target = GetSquare(squareId);
-        return piece != null && target != null && FindJumpedSquare(piece, target) is Square jumped && jumped.HasChecker();
+        Square? jumped = piece == null || target == null ? null : FindJumpedSquare(piece, target);
+        return jumped != null && jumped.HasChecker() ? jumped.Checker : null;
     }
 
     public void ChangeMoveColor()

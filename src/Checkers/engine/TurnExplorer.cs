@@ -26,7 +26,7 @@ public static class TurnExplorer
         long count = 0;
         ForEachStart(core, (probe, pieceId, targetId) =>
         {
-            if (probe.IsCaptureMove(pieceId, targetId))
+            if (probe.GetJumpedChecker(pieceId, targetId) != null)
             {
                 PlayStep(probe, pieceId, targetId, new[] { StartSquare(probe, pieceId) }, Array.Empty<int>(), _ => count++);
             }
@@ -79,15 +79,15 @@ public static class TurnExplorer
     {
         Core next = source.CopyPosition();
         CheckerColor side = next.CurrentMoveColor;
-        HashSet<int> capturedBefore = CapturedIds(next);
+        Checker? jumped = next.GetJumpedChecker(pieceId, targetId);
         next.TryToMoveChecker(targetId, pieceId);
         if (next.GetChecker(pieceId)!.Square.Id != targetId)
         {
             throw new InvalidOperationException($"The engine refused the move of piece {pieceId} onto square {targetId} that it offered.");
         }
 
-        int[] nextPath = path.Append(targetId).ToArray();
-        int[] nextCaptured = captured.Concat(NewlyCapturedSquares(next, capturedBefore)).ToArray();
+        int[] nextPath = [.. path, targetId];
+        int[] nextCaptured = jumped == null ? captured : [.. captured, jumped.Square.Id];
         bool goesOn = !next.GameEnd && next.CurrentMoveColor == side && next.IsBeatProcessActive;
         List<int> landings = goesOn ? OfferedTargets(next) : new List<int>();
         if (landings.Count == 0)
@@ -106,10 +106,4 @@ public static class TurnExplorer
     private static List<int> OfferedTargets(Core core) => core.OfferedSquares.Select(square => square.Id).Distinct().ToList();
 
     private static int StartSquare(Core core, int pieceId) => core.GetChecker(pieceId)!.Square.Id;
-
-    private static HashSet<int> CapturedIds(Core core) =>
-        core.AllCheckers.Where(checker => checker.IsBeat).Select(checker => checker.Id).ToHashSet();
-
-    private static IEnumerable<int> NewlyCapturedSquares(Core core, HashSet<int> capturedBefore) =>
-        core.AllCheckers.Where(checker => checker.IsBeat && !capturedBefore.Contains(checker.Id)).Select(checker => checker.Square.Id);
 }
