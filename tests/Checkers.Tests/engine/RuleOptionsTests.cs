@@ -7,13 +7,7 @@ public class RuleOptionsTests
     [Fact]
     public void UnknownOptionsMakeEveryPredicateFalse()
     {
-        var options = new CheckersRuleOptions
-        {
-            DiagonalMoveRule = DiagonalMoves.Unknown,
-            BeatingRule = Beating.Unknown,
-            BackBeatingRule = SimpleCheckersBackBeating.Unknown,
-            ContinueBeatingLastRowRule = ContinueBeatAfterLastRowAchieve.Unknown,
-        };
+        CheckersRuleOptions options = AllUnknown();
 
         Assert.False(options.IsLongMoveAllow || options.IsShouldStopAfterDiagonalMove || options.IsNotRequiredBeating
             || options.IsRequiredBeatMaximum || options.IsCheckersCanBeatBack || options.IsCanBeatAfterLastRowAchieve
@@ -34,13 +28,7 @@ public class RuleOptionsTests
     [Fact]
     public void UnknownOptionsPlayShortKingsCompulsoryCaptureForwardMenAndCrowningThatEndsTheTurn()
     {
-        var options = new CheckersRuleOptions
-        {
-            DiagonalMoveRule = DiagonalMoves.Unknown,
-            BeatingRule = Beating.Unknown,
-            BackBeatingRule = SimpleCheckersBackBeating.Unknown,
-            ContinueBeatingLastRowRule = ContinueBeatAfterLastRowAchieve.Unknown,
-        };
+        CheckersRuleOptions options = AllUnknown();
         CheckersRule american = Boards.Rule(CheckersRuleType.American);
         var unknown = new CheckersRule { Options = options };
 
@@ -49,4 +37,12 @@ public class RuleOptionsTests
             Assert.Equal(MovesCommand.ListMoves(american, FenPosition.Parse(fen)), MovesCommand.ListMoves(unknown, FenPosition.Parse(fen)));
         }
     }
+
+    private static CheckersRuleOptions AllUnknown() => new()
+    {
+        DiagonalMoveRule = DiagonalMoves.Unknown,
+        BeatingRule = Beating.Unknown,
+        BackBeatingRule = SimpleCheckersBackBeating.Unknown,
+        ContinueBeatingLastRowRule = ContinueBeatAfterLastRowAchieve.Unknown,
+    };
 }
