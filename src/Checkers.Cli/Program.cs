@@ -1,10 +1,8 @@
+using System;
+
 namespace Checkers.Cli;
 
 public static class Program
 {
-    public static int Main(string[] args)
-    {
-        System.Console.Error.WriteLine("No commands yet.");
-        return 2;
-    }
+    public static int Main(string[] args) => CommandDispatcher.CreateDefault().Run(args, Console.Out, Console.Error);
 }
