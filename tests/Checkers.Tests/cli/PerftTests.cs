@@ -1,6 +1,6 @@
 using System.Linq;
 using Checkers.Cli;
-using Checkers.Tests.Engine;
+using Checkers.Tests.RulesEngine;
 
 namespace Checkers.Tests.Cli;
 

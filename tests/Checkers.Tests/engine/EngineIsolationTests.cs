@@ -3,7 +3,7 @@ using System.IO;
 using System.Linq;
 using System.Text.RegularExpressions;
 
-namespace Checkers.Tests.Engine;
+namespace Checkers.Tests.RulesEngine;
 
 /// <summary>
 /// The rules engine uses nothing but the .NET base library. The project tests/Checkers.Engine.Tests

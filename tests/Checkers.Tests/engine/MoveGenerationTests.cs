@@ -1,7 +1,7 @@
 using System.Collections.Generic;
 using System.Linq;
 
-namespace Checkers.Tests.Engine;
+namespace Checkers.Tests.RulesEngine;
 
 public class MoveGenerationTests
 {

@@ -1,4 +1,4 @@
-namespace Checkers.Tests.Engine;
+namespace Checkers.Tests.RulesEngine;
 
 public class OpponentSafetyTests
 {

@@ -1,6 +1,6 @@
 using Checkers.Cli;
 
-namespace Checkers.Tests.Engine;
+namespace Checkers.Tests.RulesEngine;
 
 public class RuleOptionsTests
 {

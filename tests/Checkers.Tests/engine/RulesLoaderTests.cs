@@ -1,7 +1,7 @@
 using System.IO;
 using System.Linq;
 
-namespace Checkers.Tests.Engine;
+namespace Checkers.Tests.RulesEngine;
 
 public class RulesLoaderTests
 {

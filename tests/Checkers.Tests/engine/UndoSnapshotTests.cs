@@ -1,6 +1,6 @@
 using System.Linq;
 
-namespace Checkers.Tests.Engine;
+namespace Checkers.Tests.RulesEngine;
 
 public class UndoSnapshotTests
 {
