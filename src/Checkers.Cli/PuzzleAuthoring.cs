@@ -9,34 +9,24 @@ namespace Checkers.Cli;
 /// Authoring help for the collection: <c>puzzles generate</c> lists candidates found from a seed,
 /// <c>puzzles build</c> turns a list of written positions into a collection file with proven optimal moves.
 /// </summary>
-public static class PuzzleAuthoring
+internal static class PuzzleAuthoring
 {
-    private static readonly string[] s_generateOptions = { "--seed", "--tries", "--min-moves", "--max-moves", "--rules", "--style" };
-    private static readonly string[] s_buildOptions = { "--positions", "--out", "--rules", "--max-moves" };
+    public static readonly string[] GenerateOptions = { "--seed", "--tries", "--min-moves", "--max-moves", RuleSetArgument.Option, "--style" };
+    public static readonly string[] BuildOptions = { "--positions", "--out", RuleSetArgument.Option, "--max-moves" };
 
-    public static int Generate(IReadOnlyList<string> args, TextWriter output, TextWriter errors)
+    public static int Generate(CommandArguments arguments, TextWriter output, TextWriter error)
     {
-        if (!ToolArguments.TryParse(args, s_generateOptions, Array.Empty<string>(), out ToolArguments arguments, out string error)
-            || !RequireOption(arguments, "--seed", out error)
-            || !arguments.TryGetInt("--seed", 0, 0, int.MaxValue, out int seed, out error)
-            || !arguments.TryGetInt("--tries", 10_000, 1, 100_000_000, out int tries, out error)
-            || !arguments.TryGetInt("--min-moves", 1, 1, 200, out int minMoves, out error)
-            || !arguments.TryGetInt("--max-moves", 12, minMoves, 200, out int maxMoves, out error)
-            || !RuleSetArgument.TryParse(arguments.Value("--rules"), out CheckersRuleOptions options, out error))
-        {
-            errors.WriteLine($"puzzles generate: {error}");
-            errors.WriteLine($"usage: {PuzzlesCommand.Usage}");
-            return 2;
-        }
-
-        string styleText = arguments.Value("--style") ?? "endgames";
+        int seed = arguments.RequiredInt("--seed", 0, int.MaxValue);
+        int tries = arguments.OptionalInt("--tries", 10_000, 1, 100_000_000);
+        int minMoves = arguments.OptionalInt("--min-moves", 1, 1, 200);
+        int maxMoves = arguments.OptionalInt("--max-moves", 12, minMoves, 200);
+        string styleText = arguments.Optional("--style") ?? "endgames";
         if (!Enum.TryParse(styleText, true, out PuzzleStyle style) || !Enum.IsDefined(style) || char.IsDigit(styleText[0]))
         {
-            errors.WriteLine($"puzzles generate: --style must be endgames, shots or games, not '{styleText}'");
-            return 2;
+            throw new UsageException($"--style must be endgames, shots or games, not '{styleText}'");
         }
 
-        var generator = new PuzzleGenerator(new SearchRules(options), seed, style);
+        var generator = new PuzzleGenerator(new SearchRules(RuleSetArgument.Resolve(arguments, error)), seed, style);
         foreach (PuzzleCandidate candidate in generator.Generate(tries, minMoves, maxMoves))
         {
             output.WriteLine(string.Join('\t',
@@ -51,20 +41,12 @@ public static class PuzzleAuthoring
         return 0;
     }
 
-    public static int Build(IReadOnlyList<string> args, TextWriter output, TextWriter errors)
+    public static int Build(CommandArguments arguments, TextWriter output, TextWriter error)
     {
-        if (!ToolArguments.TryParse(args, s_buildOptions, Array.Empty<string>(), out ToolArguments arguments, out string error)
-            || !RequireOption(arguments, "--positions", out error)
-            || !RequireOption(arguments, "--out", out error)
-            || !arguments.TryGetInt("--max-moves", 20, 1, 200, out int maxMoves, out error)
-            || !RuleSetArgument.TryParse(arguments.Value("--rules"), out CheckersRuleOptions options, out error))
-        {
-            errors.WriteLine($"puzzles build: {error}");
-            errors.WriteLine($"usage: {PuzzlesCommand.Usage}");
-            return 2;
-        }
-
-        string listPath = arguments.Value("--positions")!;
+        string listPath = arguments.Required("--positions", "a text file with one written position per line");
+        string outPath = arguments.Required("--out", "the collection file to write");
+        int maxMoves = arguments.OptionalInt("--max-moves", 20, 1, 200);
+        var rules = new SearchRules(RuleSetArgument.Resolve(arguments, error));
         string[] lines;
         try
         {
@@ -72,11 +54,10 @@ public static class PuzzleAuthoring
         }
         catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
         {
-            errors.WriteLine($"puzzles build: cannot read {listPath}: {exception.Message}");
+            error.WriteLine($"puzzles build: cannot read {listPath}: {exception.Message}");
             return 2;
         }
 
-        var rules = new SearchRules(options);
         var solver = new PuzzleSolver(22);
         var puzzles = new List<PuzzleFileEntry>();
         for (int i = 0; i < lines.Length; i++)
@@ -87,16 +68,16 @@ public static class PuzzleAuthoring
                 continue;
             }
 
-            if (!FenPosition.TryParse(text, out FenPosition fen, out error) || !SearchPosition.TryFromFen(fen, rules, out SearchPosition position, out error))
+            if (!FenPosition.TryParse(text, out FenPosition fen, out string problem) || !SearchPosition.TryFromFen(fen, rules, out SearchPosition position, out problem))
             {
-                errors.WriteLine($"puzzles build: {listPath}, line {i + 1}: {error}");
+                error.WriteLine($"puzzles build: {listPath}, line {i + 1}: {problem}");
                 return 2;
             }
 
             SolverResult result = solver.Solve(position, maxMoves);
             if (!result.IsWin || position.Side != 0)
             {
-                errors.WriteLine($"puzzles build: {listPath}, line {i + 1}: {text} is not a forced White win within {maxMoves} moves with White to move");
+                error.WriteLine($"puzzles build: {listPath}, line {i + 1}: {text} is not a forced White win within {maxMoves} moves with White to move");
                 return 1;
             }
 
@@ -104,7 +85,7 @@ public static class PuzzleAuthoring
             output.WriteLine($"puzzle {puzzles.Count}: {result.Steps} moves, {text}");
         }
 
-        File.WriteAllText(arguments.Value("--out")!, PuzzleFile.Write(puzzles));
+        File.WriteAllText(outPath, PuzzleFile.Write(puzzles));
         return 0;
     }
 
@@ -123,11 +104,5 @@ public static class PuzzleAuthoring
         }
 
         return pieces.OrderBy(p => p.Color).ThenBy(p => p.Y).ThenBy(p => p.X).ToList();
-    }
-
-    private static bool RequireOption(ToolArguments arguments, string name, out string error)
-    {
-        error = arguments.Has(name) ? "" : $"{name} is required";
-        return error.Length == 0;
     }
 }

@@ -7,55 +7,57 @@ using System.Linq;
 namespace Checkers.Cli;
 
 /// <summary>
-/// <c>puzzles verify</c>: proves every puzzle of the collection and compares with its stated optimal
-/// number of moves. Exit code 0 when all agree, 1 on any mismatch, 2 for a bad file or bad arguments.
+/// <c>puzzles verify</c> proves every puzzle of the collection and compares with its stated optimal
+/// number of moves: exit code 0 when all agree, 1 on any mismatch, 2 for a bad file or bad arguments.
+/// <c>puzzles generate</c> and <c>puzzles build</c> help to author the collection.
 /// </summary>
-public static class PuzzlesCommand
+internal sealed class PuzzlesCommand : ICommand
 {
-    public const string Usage =
-        "puzzles verify [--file F] [--rules R] [--progress]\n"
-        + "       puzzles generate --seed S [--style endgames|shots|games] [--tries N] [--min-moves A] [--max-moves B] [--rules R]\n"
-        + "       puzzles build --positions LIST --out F [--rules R]";
+    private const string _verify = "verify";
+    private const string _generate = "generate";
+    private const string _build = "build";
+    private const string _progressFlag = "--progress";
+    private const string _fileOption = "--file";
 
-    private static readonly string[] s_options = { "--file", "--rules" };
-    private static readonly string[] s_flags = { "--progress" };
-
-    public static int Run(IReadOnlyList<string> args, TextWriter output, TextWriter errors, bool isErrorsTerminal = false)
+    private static readonly Dictionary<string, string[]> s_optionsByAction = new()
     {
-        string action = args.Count == 0 ? "" : args[0];
-        if (action == "generate")
+        [_verify] = new[] { _fileOption, RuleSetArgument.Option },
+        [_generate] = PuzzleAuthoring.GenerateOptions,
+        [_build] = PuzzleAuthoring.BuildOptions,
+    };
+
+    public string Name => "puzzles";
+
+    public string Summary => "verify the puzzle collection's optimal moves; generate and build puzzles";
+
+    public string Usage =>
+        $"verify [--file F] [--rules R] [--progress] | generate --seed S [--style endgames|shots|games] [--tries N] [--min-moves A] [--max-moves B] [--rules R] | build --positions LIST --out F [--rules R] [--max-moves N]";
+
+    public IReadOnlyCollection<string> ValueOptions { get; } = s_optionsByAction.Values.SelectMany(o => o).Distinct().ToArray();
+
+    public IReadOnlyCollection<string> FlagOptions { get; } = new[] { _verify, _generate, _build, _progressFlag };
+
+    public int Run(CommandArguments arguments, TextWriter output, TextWriter error)
+    {
+        string[] actions = new[] { _verify, _generate, _build }.Where(arguments.HasFlag).ToArray();
+        if (actions.Length != 1)
         {
-            return PuzzleAuthoring.Generate(args.Skip(1).ToArray(), output, errors);
+            throw new UsageException(actions.Length == 0 ? "name one of verify, generate or build" : $"name only one of {string.Join(", ", actions)}");
         }
 
-        if (action == "build")
+        string action = actions[0];
+        string? foreign = ValueOptions.FirstOrDefault(o => !s_optionsByAction[action].Contains(o) && arguments.Optional(o) != null);
+        if (foreign != null || (action != _verify && arguments.HasFlag(_progressFlag)))
         {
-            return PuzzleAuthoring.Build(args.Skip(1).ToArray(), output, errors);
+            throw new UsageException($"{foreign ?? _progressFlag} is not an option of puzzles {action}");
         }
 
-        if (action != "verify")
+        return action switch
         {
-            errors.WriteLine(args.Count == 0 ? "puzzles: name what to do" : $"puzzles: unknown action '{args[0]}'");
-            errors.WriteLine($"usage: {Usage}");
-            return 2;
-        }
-
-        if (!ToolArguments.TryParse(args.Skip(1).ToArray(), s_options, s_flags, out ToolArguments arguments, out string error)
-            || !RuleSetArgument.TryParse(arguments.Value("--rules"), out CheckersRuleOptions options, out error))
-        {
-            errors.WriteLine($"puzzles verify: {error}");
-            errors.WriteLine($"usage: {Usage}");
-            return 2;
-        }
-
-        string? path = arguments.Value("--file") ?? PuzzleFile.FindDefault();
-        if (path == null)
-        {
-            errors.WriteLine($"puzzles verify: no {PuzzleFile.RelativePath} beside the tool or in the folders above; name one with --file");
-            return 2;
-        }
-
-        return Verify(path, new SearchRules(options), output, errors, isErrorsTerminal || arguments.Has("--progress"));
+            _generate => PuzzleAuthoring.Generate(arguments, output, error),
+            _build => PuzzleAuthoring.Build(arguments, output, error),
+            _ => RunVerify(arguments, output, error),
+        };
     }
 
     public static int Verify(string path, SearchRules rules, TextWriter output, TextWriter errors, bool isProgressShown)
@@ -105,6 +107,18 @@ public static class PuzzlesCommand
             CultureInfo.InvariantCulture,
             $"{puzzles.Count} puzzles, {mismatches} {(mismatches == 1 ? "mismatch" : "mismatches")}, {clock.Elapsed.TotalSeconds:F2} s"));
         return mismatches == 0 ? 0 : 1;
+    }
+
+    private static int RunVerify(CommandArguments arguments, TextWriter output, TextWriter error)
+    {
+        var rules = new SearchRules(RuleSetArgument.Resolve(arguments, error));
+        string? path = arguments.Optional(_fileOption) ?? PuzzleFile.FindDefault();
+        if (path == null)
+        {
+            throw new UsageException($"no {PuzzleFile.RelativePath} beside the tool or in the folders above; name one with {_fileOption}");
+        }
+
+        return Verify(path, rules, output, error, SolveCommand.IsTerminal(error) || arguments.HasFlag(_progressFlag));
     }
 
     private static string Describe(PuzzleVerdict verdict, SearchPosition position)

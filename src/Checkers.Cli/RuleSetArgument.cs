@@ -1,46 +1,45 @@
 using System;
+using System.IO;
 using System.Linq;
 
 namespace Checkers.Cli;
 
 /// <summary>
-/// Reads the <c>--rules</c> value: a named set (american, russian, brazilian, portuguese), optionally
+/// The <c>--rules</c> option of the search commands: a named rule set of the rules file, optionally
 /// followed by comma-separated changes, each the name of an option value (for example
 /// <c>russian,NotRequired</c> or <c>american,DiagonalMoves,CanBeatBack</c>) or <c>reversed</c> / <c>normal</c>
-/// for the board. A list that starts with a change starts from American.
+/// for the board. A list that starts with a change starts from the default rule set; no value at all is the default set.
 /// </summary>
-public static class RuleSetArgument
+internal static class RuleSetArgument
 {
-    public const string Help =
-        "american, russian, brazilian or portuguese, optionally followed by changes such as ',NotRequired', ',DiagonalMovesStopAfterBeating', ',CanBeatBack', ',CanBeatLikeSimpleChecker', ',reversed'";
+    public const string Option = RuleSetChoice.Option;
 
-    public static bool TryParse(string? text, out CheckersRuleOptions options, out string error)
+    public const string Help =
+        "a rule set (american, russian, brazilian, portuguese), optionally followed by changes such as ',NotRequired', ',DiagonalMovesStopAfterBeating', ',CanBeatBack', ',CanBeatLikeSimpleChecker', ',reversed'";
+
+    public static CheckersRuleOptions Resolve(CommandArguments arguments, TextWriter error) =>
+        Resolve(arguments.Optional(Option), RuleSetChoice.LoadRules(error));
+
+    /// <exception cref="UsageException">A part of the text names neither a rule set nor an option value.</exception>
+    public static CheckersRuleOptions Resolve(string? text, CheckersRulesContainer rules)
     {
-        options = SearchRuleSets.American;
-        error = "";
         if (text == null)
         {
-            return true;
+            return rules.DefaultRule.Options.Clone();
         }
 
         string[] parts = text.Split(',', StringSplitOptions.TrimEntries);
-        int first = 0;
-        if (parts.Length > 0 && SearchRuleSets.ByName.TryGetValue(parts[0], out Func<CheckersRuleOptions>? named))
+        bool isNamed = rules.Rules.Any(r => string.Equals(r.Type.ToString(), parts[0], StringComparison.OrdinalIgnoreCase));
+        CheckersRuleOptions options = (isNamed ? RuleSetChoice.Resolve(parts[0], rules) : rules.DefaultRule).Options.Clone();
+        foreach (string change in parts.Skip(isNamed ? 1 : 0))
         {
-            options = named();
-            first = 1;
-        }
-
-        for (int i = first; i < parts.Length; i++)
-        {
-            if (!TryApply(options, parts[i]))
+            if (!TryApply(options, change))
             {
-                error = $"'{parts[i]}' in --rules is neither a rule set nor an option value; use {Help}";
-                return false;
+                throw new UsageException($"'{change}' in {Option} is neither a rule set nor an option value; use {Help}");
             }
         }
 
-        return true;
+        return options;
     }
 
     private static bool TryApply(CheckersRuleOptions options, string change)

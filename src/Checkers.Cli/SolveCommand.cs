@@ -1,3 +1,4 @@
+using System;
 using System.Collections.Generic;
 using System.Diagnostics;
 using System.Globalization;
@@ -10,31 +11,35 @@ namespace Checkers.Cli;
 /// <c>solve</c>: the least number of White moves (each jump counts) that wins against every defence,
 /// with the main line. Exit code 0 for a win, 1 when there is none within the limit, 2 for bad input.
 /// </summary>
-public static class SolveCommand
+internal sealed class SolveCommand : ICommand
 {
-    public const string Usage = "solve --position FEN [--rules R] [--max-moves N] [--progress]";
     public const int DefaultMaxMoves = 20;
 
-    private static readonly string[] s_options = { "--rules", "--position", "--max-moves" };
-    private static readonly string[] s_flags = { "--progress" };
+    private const string _maxMovesOption = "--max-moves";
+    private const string _progressFlag = "--progress";
 
-    public static int Run(IReadOnlyList<string> args, TextWriter output, TextWriter errors, bool isErrorsTerminal = false)
+    public string Name => "solve";
+
+    public string Summary => "prove the least number of White moves (every jump counts) that wins against any defence";
+
+    public string Usage => $"--position FEN [--rules R] [--max-moves N (default {DefaultMaxMoves})] [--progress]";
+
+    public IReadOnlyCollection<string> ValueOptions { get; } = new[] { RuleSetArgument.Option, PositionChoice.Option, _maxMovesOption };
+
+    public IReadOnlyCollection<string> FlagOptions { get; } = new[] { _progressFlag };
+
+    public int Run(CommandArguments arguments, TextWriter output, TextWriter error)
     {
-        if (!ToolArguments.TryParse(args, s_options, s_flags, out ToolArguments arguments, out string error)
-            || !RequirePosition(arguments, out error)
-            || !arguments.TryGetInt("--max-moves", DefaultMaxMoves, 1, 200, out int maxMoves, out error)
-            || !ToolPosition.TryRead(arguments, out SearchPosition position, out error))
-        {
-            errors.WriteLine($"solve: {error}");
-            errors.WriteLine($"usage: {Usage}");
-            return 2;
-        }
+        arguments.Required(PositionChoice.Option, "the position to solve, such as W:W21,22:B9,K14");
+        var rules = new SearchRules(RuleSetArgument.Resolve(arguments, error));
+        SearchPosition position = SearchPositionChoice.Resolve(PositionChoice.Resolve(arguments), rules);
+        int maxMoves = arguments.OptionalInt(_maxMovesOption, DefaultMaxMoves, 1, 200);
 
         var solver = new PuzzleSolver();
         SolverProgressDisplay? display = null;
-        if (isErrorsTerminal || arguments.Has("--progress"))
+        if (IsTerminal(error) || arguments.HasFlag(_progressFlag))
         {
-            display = new SolverProgressDisplay(errors);
+            display = new SolverProgressDisplay(error);
             solver.Progress = display.Show;
         }
 
@@ -57,6 +62,9 @@ public static class SolveCommand
         output.WriteLine(string.Create(CultureInfo.InvariantCulture, $"searched {result.Nodes:N0} positions in {clock.Elapsed.TotalSeconds:F2} s"));
         return result.IsWin ? 0 : 1;
     }
+
+    /// <summary>The read-out goes to the console's error stream only when a person is watching it.</summary>
+    public static bool IsTerminal(TextWriter error) => ReferenceEquals(error, Console.Error) && !Console.IsErrorRedirected;
 
     /// <summary>Numbered turns: <c>1. 22-18 11-15 2. 18x11</c>; a line that starts with Black begins <c>1. ...</c>.</summary>
     public static string FormatLine(SearchPosition start, IReadOnlyList<SearchMove> line)
@@ -85,11 +93,5 @@ public static class SolveCommand
         }
 
         return text.ToString().TrimEnd();
-    }
-
-    private static bool RequirePosition(ToolArguments arguments, out string error)
-    {
-        error = arguments.Has("--position") ? "" : "--position is required";
-        return error.Length == 0;
     }
 }

@@ -31,6 +31,31 @@ public sealed class FenPosition
 
     public IReadOnlyList<FenPiece> PiecesOf(CheckerColor color) => color == CheckerColor.White ? White : Black;
 
+    /// <summary>
+    /// The pieces as a puzzle for a board with the given colouring. Puzzles are written in the
+    /// coordinates of a board that is not reversed and mirrored when set up on a reversed one, so
+    /// the columns are mirrored here the other way.
+    /// </summary>
+    public Puzzle ToPuzzle(bool isReverseBoard)
+    {
+        var puzzle = new Puzzle();
+        foreach (CheckerColor color in new[] { CheckerColor.White, CheckerColor.Black })
+        {
+            foreach (FenPiece piece in PiecesOf(color))
+            {
+                (int x, int y) = SquareNumbering.ToCoordinates(piece.Square, isReverseBoard);
+                puzzle.Checkers.Add(new PuzzleSquare
+                {
+                    Pos = new Position(isReverseBoard ? 7 - x : x, y, PosDirection.None),
+                    Color = color,
+                    IsCrown = piece.IsKing,
+                });
+            }
+        }
+
+        return puzzle;
+    }
+
     /// <summary>Reads a position; the error says what is wrong with the text.</summary>
     public static bool TryParse(string? text, out FenPosition position, out string error)
     {

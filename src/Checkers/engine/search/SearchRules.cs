@@ -49,5 +49,6 @@ public sealed class SearchRules
 
     public ulong PlayableSquares { get; }
 
-    public static SearchRules American { get; } = new(SearchRuleSets.American);
+    /// <summary>American checkers, the default rule set, as the engine knows it without the rules file.</summary>
+    public static SearchRules American { get; } = new(CheckersRulesContainer.CreateBuiltInAmerican().Options);
 }

@@ -4,7 +4,7 @@ using System.IO;
 using System.Linq;
 using Checkers.Cli;
 
-namespace Checkers.Tests.Engine.Search;
+namespace Checkers.Tests.RulesEngine.Search;
 
 /// <summary>The game's puzzle collection: every stated optimal number of moves is the proven least one.</summary>
 public class PuzzleCollectionTests
@@ -17,7 +17,7 @@ public class PuzzleCollectionTests
         var output = new StringWriter();
         var errors = new StringWriter();
 
-        int code = PuzzlesCommand.Verify(s_path, new SearchRules(SearchRuleSets.American), output, errors, false);
+        int code = PuzzlesCommand.Verify(s_path, SearchRules.American, output, errors, false);
 
         Assert.True(code == 0, output.ToString() + errors);
     }

@@ -2,7 +2,7 @@ using System;
 using System.Collections.Generic;
 using System.Linq;
 
-namespace Checkers.Tests.Engine.Search;
+namespace Checkers.Tests.RulesEngine.Search;
 
 public class PuzzleSolverTests
 {

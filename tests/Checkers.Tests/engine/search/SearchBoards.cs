@@ -2,16 +2,15 @@ using System.Collections.Generic;
 using System.Linq;
 using Checkers.Cli;
 
-namespace Checkers.Tests.Engine.Search;
+namespace Checkers.Tests.RulesEngine.Search;
 
 /// <summary>Small helpers that turn a rules text and a written position into search positions and move lists.</summary>
 internal static class SearchBoards
 {
-    public static SearchRules Rules(string rulesText)
-    {
-        Assert.True(RuleSetArgument.TryParse(rulesText, out CheckersRuleOptions options, out string error), error);
-        return new SearchRules(options);
-    }
+    private static readonly CheckersRulesContainer s_rules = CheckersRulesLoader.Load(CheckersRulesLoader.DefaultPath);
+
+    /// <summary>Rules as the tools read them: a named set of the rules file with optional changes.</summary>
+    public static SearchRules Rules(string rulesText) => new(RuleSetArgument.Resolve(rulesText, s_rules));
 
     public static SearchPosition Position(string rulesText, string fen) => Position(Rules(rulesText), fen);
 

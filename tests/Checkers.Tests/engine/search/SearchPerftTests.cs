@@ -1,4 +1,4 @@
-namespace Checkers.Tests.Engine.Search;
+namespace Checkers.Tests.RulesEngine.Search;
 
 public class SearchPerftTests
 {

@@ -1,4 +1,4 @@
-namespace Checkers.Tests.Engine.Search;
+namespace Checkers.Tests.RulesEngine.Search;
 
 /// <summary>
 /// Hand-made positions that pin down each rule point under each option: the expected full-turn

@@ -1,0 +1,37 @@
+using System;
+using System.IO;
+using System.Linq;
+
+namespace Checkers.Cli;
+
+/// <summary>The <c>--rules</c> option: a named rule set of the rules file next to the tool.</summary>
+internal static class RuleSetChoice
+{
+    public const string Option = "--rules";
+
+    public static CheckersRule Resolve(CommandArguments arguments, TextWriter error) =>
+        Resolve(arguments.Required(Option, "american, russian, brazilian or portuguese"), LoadRules(error));
+
+    public static CheckersRule Resolve(string name, CheckersRulesContainer rules)
+    {
+        CheckersRule? rule = rules.Rules.FirstOrDefault(r => string.Equals(r.Type.ToString(), name, StringComparison.OrdinalIgnoreCase));
+        if (rule == null)
+        {
+            string known = string.Join(", ", rules.Rules.Select(r => r.Type.ToString().ToLowerInvariant()));
+            throw new UsageException($"unknown rule set '{name}' (known: {known})");
+        }
+
+        return rule;
+    }
+
+    internal static CheckersRulesContainer LoadRules(TextWriter error)
+    {
+        CheckersRulesContainer rules = CheckersRulesLoader.LoadOrBuiltIn(CheckersRulesLoader.DefaultPath, out RulesFileException? problem);
+        if (problem != null)
+        {
+            error.WriteLine($"checkers-cli: {problem.Message}; only the built-in American rules are available");
+        }
+
+        return rules;
+    }
+}

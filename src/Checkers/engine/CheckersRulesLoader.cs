@@ -1,0 +1,213 @@
+using System;
+using System.Collections.Generic;
+using System.IO;
+using System.Linq;
+using System.Text.Json;
+using System.Text.Json.Serialization;
+using System.Text.Json.Serialization.Metadata;
+
+namespace Checkers;
+
+/// <summary>
+/// Reads the authored rules file (assets/rules.json). Options may be written by name or number.
+/// Every problem is a <see cref="RulesFileException"/> that names the file and what is wrong.
+/// </summary>
+public static class CheckersRulesLoader
+{
+    /// <summary>The rules file's place relative to the game's binaries.</summary>
+    public const string DefaultRelativePath = "assets/rules.json";
+
+    private static readonly JsonSerializerOptions _jsonOptions = CreateJsonOptions();
+
+    /// <summary>The rules file next to the running program.</summary>
+    public static string DefaultPath => Path.Combine(AppContext.BaseDirectory, DefaultRelativePath);
+
+    public static CheckersRulesContainer Load(string path)
+    {
+        string text;
+        try
+        {
+            text = File.ReadAllText(path);
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException or NotSupportedException or ArgumentException)
+        {
+            string problem = File.Exists(path) ? $"cannot be read ({exception.Message})" : "the file does not exist";
+            throw new RulesFileException(path, problem, exception);
+        }
+
+        return Parse(text, path);
+    }
+
+    /// <summary>Reads the rules file, or falls back on the built-in American set and says why.</summary>
+    public static CheckersRulesContainer LoadOrBuiltIn(string path, out RulesFileException? error)
+    {
+        try
+        {
+            error = null;
+            return Load(path);
+        }
+        catch (RulesFileException exception)
+        {
+            error = exception;
+            return CheckersRulesContainer.CreateBuiltIn();
+        }
+    }
+
+    /// <param name="fileName">The name to put in error messages.</param>
+    public static CheckersRulesContainer Parse(string text, string fileName)
+    {
+        CheckersRulesFile? file;
+        try
+        {
+            file = JsonSerializer.Deserialize<CheckersRulesFile>(text, _jsonOptions);
+        }
+        catch (JsonException exception)
+        {
+            throw new RulesFileException(fileName, exception.Message, exception);
+        }
+
+        if (file == null)
+        {
+            throw new RulesFileException(fileName, "the file holds null instead of an object with Rules, DefaultRule and CustomRule");
+        }
+
+        return BuildContainer(file, fileName);
+    }
+
+    private static CheckersRulesContainer BuildContainer(CheckersRulesFile file, string fileName)
+    {
+        if (file.Rules.Count == 0)
+        {
+            throw new RulesFileException(fileName, "Rules lists no rule set");
+        }
+
+        for (int i = 0; i < file.Rules.Count; i++)
+        {
+            CheckRule(file.Rules[i], i, fileName);
+        }
+
+        CheckDistinct(file.Rules, fileName);
+        CheckersRule defaultRule = FindDefault(file, fileName);
+        CustomRuleText custom = file.CustomRule;
+        if (string.IsNullOrWhiteSpace(custom.Label))
+        {
+            throw new RulesFileException(fileName, "CustomRule has an empty Label");
+        }
+
+        return new CheckersRulesContainer
+        {
+            Rules = file.Rules,
+            DefaultRule = defaultRule,
+            CustomRule = new CheckersRule
+            {
+                Type = CheckersRuleType.Custom,
+                Label = custom.Label,
+                Info = custom.Info,
+                Preview = custom.Preview,
+                Options = defaultRule.Options.Clone(),
+            },
+        };
+    }
+
+    private static void CheckRule(CheckersRule rule, int index, string fileName)
+    {
+        string name = $"Rules[{index}]";
+        if (!Enum.IsDefined(rule.Type) || rule.Type == CheckersRuleType.Unknown || rule.Type == CheckersRuleType.Custom)
+        {
+            throw new RulesFileException(fileName, $"{name}.Type must be American, Russian, Brazilian or Portuguese, not {rule.Type}");
+        }
+
+        if (string.IsNullOrWhiteSpace(rule.Label))
+        {
+            throw new RulesFileException(fileName, $"{name} ({rule.Type}) has an empty Label");
+        }
+
+        if (string.IsNullOrWhiteSpace(rule.Info))
+        {
+            throw new RulesFileException(fileName, $"{name} ({rule.Type}) has an empty Info text");
+        }
+
+        CheckersRuleOptions options = rule.Options;
+        CheckOption(options.DiagonalMoveRule, nameof(options.DiagonalMoveRule), DiagonalMoves.Unknown, name, fileName);
+        CheckOption(options.BeatingRule, nameof(options.BeatingRule), Beating.Unknown, name, fileName);
+        CheckOption(options.BackBeatingRule, nameof(options.BackBeatingRule), SimpleCheckersBackBeating.Unknown, name, fileName);
+        CheckOption(options.ContinueBeatingLastRowRule, nameof(options.ContinueBeatingLastRowRule), ContinueBeatAfterLastRowAchieve.Unknown, name, fileName);
+    }
+
+    // A named rule set states each option outright; Unknown only stands in for values the game does not know.
+    private static void CheckOption<T>(T value, string optionName, T unknown, string ruleName, string fileName)
+        where T : struct, Enum
+    {
+        if (!Enum.IsDefined(value) || value.Equals(unknown))
+        {
+            string allowed = string.Join(", ", Enum.GetValues<T>().Where(v => !v.Equals(unknown)));
+            throw new RulesFileException(fileName, $"{ruleName}.Options.{optionName} must be one of {allowed}, not {value}");
+        }
+    }
+
+    // The rule selection tells the named sets apart by their four options, and finds a set by its type.
+    private static void CheckDistinct(List<CheckersRule> rules, string fileName)
+    {
+        for (int i = 0; i < rules.Count; i++)
+        {
+            for (int j = 0; j < i; j++)
+            {
+                if (rules[i].Type == rules[j].Type)
+                {
+                    throw new RulesFileException(fileName, $"Rules[{j}] and Rules[{i}] are both of type {rules[i].Type}");
+                }
+
+                if (rules[i].Options.HasSameMoveOptions(rules[j].Options))
+                {
+                    throw new RulesFileException(fileName, $"{rules[j].Type} and {rules[i].Type} have the same four options, so the game could not tell them apart");
+                }
+            }
+        }
+    }
+
+    private static CheckersRule FindDefault(CheckersRulesFile file, string fileName)
+    {
+        CheckersRule? found = file.Rules.Find(rule => string.Equals(rule.Type.ToString(), file.DefaultRule.Trim(), StringComparison.OrdinalIgnoreCase));
+        if (found == null)
+        {
+            string known = string.Join(", ", file.Rules.Select(rule => rule.Type));
+            throw new RulesFileException(fileName, $"DefaultRule '{file.DefaultRule}' names none of the rule sets ({known})");
+        }
+
+        return found;
+    }
+
+    private static JsonSerializerOptions CreateJsonOptions()
+    {
+        var resolver = new DefaultJsonTypeInfoResolver();
+        resolver.Modifiers.Add(RequireEveryMember);
+        return new JsonSerializerOptions
+        {
+            IncludeFields = true,
+            AllowTrailingCommas = true,
+            ReadCommentHandling = JsonCommentHandling.Skip,
+            UnmappedMemberHandling = JsonUnmappedMemberHandling.Disallow,
+            RespectNullableAnnotations = true,
+            Converters = { new JsonStringEnumConverter() },
+            TypeInfoResolver = resolver,
+        };
+    }
+
+    // Authored data states every key: a forgotten option must not quietly become a default value.
+    private static void RequireEveryMember(JsonTypeInfo typeInfo)
+    {
+        if (typeInfo.Kind != JsonTypeInfoKind.Object)
+        {
+            return;
+        }
+
+        foreach (JsonPropertyInfo property in typeInfo.Properties)
+        {
+            // Computed predicates are written out but never read back.
+            if (property.Set != null)
+            {
+                property.IsRequired = true;
+            }
+        }
+    }
+}

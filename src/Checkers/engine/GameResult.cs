@@ -1,0 +1,9 @@
+namespace Checkers;
+
+/// <summary>The result of a game, from White's point of view.</summary>
+public enum GameResult
+{
+    None = 0,
+    Won = 1,
+    Lose = 2,
+}

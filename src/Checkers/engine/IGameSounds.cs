@@ -1,0 +1,14 @@
+namespace Checkers;
+
+/// <summary>The one-shot sound effects the rules and the opponent's turns ask for.</summary>
+public interface IGameSounds
+{
+    public void PlayMove();
+
+    public void PlayWin();
+
+    public void PlayLose();
+
+    /// <summary>A man has been crowned.</summary>
+    public void PlaySuperChecker();
+}

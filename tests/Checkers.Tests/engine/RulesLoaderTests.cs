@@ -1,0 +1,117 @@
+using System.IO;
+using System.Linq;
+
+namespace Checkers.Tests.RulesEngine;
+
+public class RulesLoaderTests
+{
+    private const string ValidRule = """
+        { "Type": "American", "Label": "American", "Info": "Text.", "Preview": "Preview.American",
+          "Options": { "IsReverseBoard": false, "DiagonalMoveRule": "NoDiagonalMoves", "BeatingRule": "RequiredBeatAnything",
+                       "BackBeatingRule": "CanNotBeatBack", "ContinueBeatingLastRowRule": "CanNotBeat" } }
+        """;
+
+    private const string Custom = """ "CustomRule": { "Label": "Custom", "Info": "Yours.", "Preview": "Preview.Custom" } """;
+
+    [Fact]
+    public void GamesRulesFileHoldsTheFourVariantsWithTheDefaultAndACustomCopy()
+    {
+        CheckersRulesContainer rules = CheckersRulesLoader.Load(CheckersRulesLoader.DefaultPath);
+
+        Assert.Equal(new[] { CheckersRuleType.American, CheckersRuleType.Russian, CheckersRuleType.Brazilian, CheckersRuleType.Portuguese }, rules.Rules.Select(r => r.Type));
+        Assert.Same(rules.Rules[0], rules.DefaultRule);
+        Assert.Equal("Custom", rules.CustomRule.Label);
+        Assert.Equal(CheckersRuleType.Custom, rules.CustomRule.Type);
+        Assert.True(rules.CustomRule.Options.HasSameMoveOptions(rules.DefaultRule.Options));
+        Assert.NotSame(rules.DefaultRule.Options, rules.CustomRule.Options);
+        Assert.All(rules.Rules, r => Assert.Equal("Preview." + r.Type, r.Preview));
+        Assert.All(rules.Rules, r => Assert.True(r.Info.Length > 100, r.Label));
+        Assert.True(rules.FindByType(CheckersRuleType.Portuguese)!.Options.IsReverseBoard);
+    }
+
+    [Theory]
+    [InlineData("American", DiagonalMoves.NoDiagonalMoves, Beating.RequiredBeatAnything, SimpleCheckersBackBeating.CanNotBeatBack, ContinueBeatAfterLastRowAchieve.CanNotBeat)]
+    [InlineData("Russian", DiagonalMoves.DiagonalMoves, Beating.RequiredBeatAnything, SimpleCheckersBackBeating.CanBeatBack, ContinueBeatAfterLastRowAchieve.CanBeatLikeCrownedChecker)]
+    [InlineData("Brazilian", DiagonalMoves.DiagonalMoves, Beating.RequiredBeatMaximum, SimpleCheckersBackBeating.CanBeatBack, ContinueBeatAfterLastRowAchieve.CanBeatLikeSimpleChecker)]
+    [InlineData("Portuguese", DiagonalMoves.DiagonalMoves, Beating.RequiredBeatMaximum, SimpleCheckersBackBeating.CanNotBeatBack, ContinueBeatAfterLastRowAchieve.CanNotBeat)]
+    public void EachVariantHasItsOptions(string name, DiagonalMoves kings, Beating beating, SimpleCheckersBackBeating back, ContinueBeatAfterLastRowAchieve lastRow)
+    {
+        CheckersRuleOptions options = CheckersRulesLoader.Load(CheckersRulesLoader.DefaultPath).Rules.Single(r => r.Label == name).Options;
+
+        Assert.Equal((kings, beating, back, lastRow), (options.DiagonalMoveRule, options.BeatingRule, options.BackBeatingRule, options.ContinueBeatingLastRowRule));
+    }
+
+    [Theory]
+    [InlineData("{", "")]
+    [InlineData("null", "null")]
+    [InlineData("""{ "Rules": [], "DefaultRule": "American", __CUSTOM__ }""", "Rules lists no rule set")]
+    [InlineData("""{ "Rules": [ __RULE__ ], "DefaultRule": "Russian", __CUSTOM__ }""", "DefaultRule 'Russian' names none")]
+    [InlineData("""{ "Rules": [ __RULE__ ], __CUSTOM__ }""", "DefaultRule")]
+    [InlineData("""{ "Rules": [ __RULE__, __RULE__ ], "DefaultRule": "American", __CUSTOM__ }""", "both of type American")]
+    [InlineData("""{ "Rules": [ __RULE__ ], "DefaultRule": "American", __CUSTOM__, "Extra": 1 }""", "Extra")]
+    [InlineData("""{ "Rules": [ __RULE__ ], "DefaultRule": "American", "CustomRule": { "Label": "", "Info": "", "Preview": "" } }""", "CustomRule has an empty Label")]
+    public void MalformedFileIsAnErrorNamingTheFileAndTheProblem(string text, string problem)
+    {
+        string json = text.Replace("__RULE__", ValidRule).Replace("__CUSTOM__", Custom);
+
+        RulesFileException error = Assert.Throws<RulesFileException>(() => CheckersRulesLoader.Parse(json, "assets/rules.json"));
+
+        Assert.StartsWith("assets/rules.json: ", error.Message);
+        Assert.Contains(problem, error.Problem);
+        Assert.Equal("assets/rules.json", error.FileName);
+    }
+
+    [Theory]
+    [InlineData("\"DiagonalMoveRule\": \"NoDiagonalMoves\"", "\"DiagonalMoveRule\": \"Sideways\"", "DiagonalMoveRule")]
+    [InlineData("\"BeatingRule\": \"RequiredBeatAnything\",", "", "BeatingRule")]
+    [InlineData("\"BackBeatingRule\": \"CanNotBeatBack\"", "\"BackBeatingRule\": 7", "BackBeatingRule must be one of")]
+    [InlineData("\"ContinueBeatingLastRowRule\": \"CanNotBeat\"", "\"ContinueBeatingLastRowRule\": \"Unknown\"", "ContinueBeatingLastRowRule must be one of")]
+    [InlineData("\"Type\": \"American\"", "\"Type\": \"Custom\"", "Type must be")]
+    [InlineData("\"Info\": \"Text.\"", "\"Info\": \" \"", "empty Info")]
+    public void BadRuleSetIsNamedInTheError(string original, string replacement, string problem)
+    {
+        string json = $$"""{ "Rules": [ {{ValidRule.Replace(original, replacement)}} ], "DefaultRule": "American", {{Custom}} }""";
+
+        RulesFileException error = Assert.Throws<RulesFileException>(() => CheckersRulesLoader.Parse(json, "rules.json"));
+
+        Assert.Contains(problem, error.Message);
+    }
+
+    [Fact]
+    public void TwoNamedSetsWithTheSameOptionsCannotBeToldApart()
+    {
+        string russianCopy = ValidRule.Replace("\"Type\": \"American\"", "\"Type\": \"Russian\"");
+        string json = $$"""{ "Rules": [ {{ValidRule}}, {{russianCopy}} ], "DefaultRule": "American", {{Custom}} }""";
+
+        RulesFileException error = Assert.Throws<RulesFileException>(() => CheckersRulesLoader.Parse(json, "rules.json"));
+
+        Assert.Contains("same four options", error.Message);
+    }
+
+    [Fact]
+    public void OptionsMayBeWrittenAsNumbers()
+    {
+        string numbered = ValidRule.Replace("\"NoDiagonalMoves\"", "1").Replace("\"Type\": \"American\"", "\"Type\": 2");
+        string json = $$"""{ "Rules": [ {{numbered}} ], "DefaultRule": "russian", {{Custom}} }""";
+
+        CheckersRulesContainer rules = CheckersRulesLoader.Parse(json, "rules.json");
+
+        Assert.Equal(CheckersRuleType.Russian, rules.DefaultRule.Type);
+        Assert.Equal(DiagonalMoves.DiagonalMoves, rules.DefaultRule.Options.DiagonalMoveRule);
+    }
+
+    [Fact]
+    public void MissingFileFallsBackOnTheBuiltInAmericanSet()
+    {
+        string path = Path.Combine(Path.GetTempPath(), "no-such-dir-for-checkers", "rules.json");
+
+        CheckersRulesContainer rules = CheckersRulesLoader.LoadOrBuiltIn(path, out RulesFileException? error);
+
+        Assert.NotNull(error);
+        Assert.Equal($"{path}: the file does not exist", error!.Message);
+        CheckersRule american = Assert.Single(rules.Rules);
+        Assert.Same(american, rules.DefaultRule);
+        Assert.True(american.Options.HasSameMoveOptions(CheckersRulesLoader.Load(CheckersRulesLoader.DefaultPath).DefaultRule.Options));
+        Assert.True(rules.CustomRule.Options.HasSameMoveOptions(american.Options));
+    }
+}
