@@ -23,7 +23,14 @@ public static class Program
             return ExitOk;
         }
 
-        Console.Error.WriteLine("The desktop host is not built yet.");
-        return ExitFailure;
+        try
+        {
+            return DesktopHost.Run(parsed.Options);
+        }
+        catch (InvalidOperationException e)
+        {
+            Console.Error.WriteLine($"Checkers: {e.Message}");
+            return ExitFailure;
+        }
     }
 }

@@ -1,0 +1,255 @@
+using System;
+using System.IO;
+using Raylib_cs;
+
+namespace Checkers.Desktop;
+
+/// <summary>
+/// The main loop: reads input (live or scripted), advances the game one frame, draws it, and
+/// takes care of the host's own duties (full screen, screenshots, the benchmark, exit).
+/// </summary>
+internal sealed class DesktopHost : IDisposable
+{
+    /// <summary>Game time of one frame with the fixed step, in seconds.</summary>
+    public const float FixedStepSeconds = 1f / HostWindow.TargetFrameRate;
+
+    /// <summary>Longest frame the game is told about, in seconds, so a stall does not throw animations to their end.</summary>
+    public const float MaximumFrameSeconds = 0.25f;
+
+    private readonly HostOptions _options;
+    private readonly string _dataFolder;
+    private readonly HostLog _log;
+    private readonly HostWindow _window;
+    private readonly AudioOutput _audio;
+    private readonly FontCache _fonts;
+    private readonly GameSession _session;
+    private readonly RaylibInputDevice _device = new RaylibInputDevice();
+    private readonly InputTracker _tracker = new InputTracker();
+    private readonly ScriptPlayer? _script;
+    private readonly FrameTimeRecorder? _recorder;
+    private bool _scriptWasRunning;
+    private bool _screenshotKeyPressed;
+    private int _screenshotCounter;
+    private int _frame;
+
+    private DesktopHost(HostOptions options, string dataFolder, ScriptPlayer? script, HostLog log)
+    {
+        _options = options;
+        _dataFolder = dataFolder;
+        _script = script;
+        _scriptWasRunning = script != null;
+        _log = log;
+        _recorder = options.BenchmarkFrames is int frames ? new FrameTimeRecorder(frames) : null;
+        _window = new HostWindow(options);
+        _audio = AudioOutput.Open(!options.NoAudio, log.Info);
+        _fonts = new FontCache(FontFinder.Find());
+        if (!_fonts.IsTrueType)
+        {
+            log.Warning("no TrueType font was found on this system; using raylib's own font");
+        }
+
+        _session = new GameSession(_window, _fonts, _audio, log);
+    }
+
+    /// <summary>Runs the game with <paramref name="options"/> and returns the process exit code.</summary>
+    public static int Run(HostOptions options)
+    {
+        var log = new HostLog();
+        if (!TryLoadScript(options.ScriptPath, out ScriptPlayer? script, out string scriptError))
+        {
+            log.Error(scriptError);
+            return Program.ExitBadArguments;
+        }
+
+        string dataFolder = DataFolder.Resolve(options.DataDirectory, Environment.GetEnvironmentVariable);
+        try
+        {
+            Directory.CreateDirectory(dataFolder);
+        }
+        catch (Exception e) when (e is IOException || e is UnauthorizedAccessException || e is ArgumentException || e is NotSupportedException)
+        {
+            log.Error($"the data folder '{dataFolder}' cannot be used: {e.Message}");
+            return Program.ExitBadArguments;
+        }
+
+        using var host = new DesktopHost(options, dataFolder, script, log);
+        return host.Loop();
+    }
+
+    public void Dispose()
+    {
+        _session.Dispose();
+        _fonts.Dispose();
+        _audio.Dispose();
+        _window.Dispose();
+    }
+
+    private static bool TryLoadScript(string? path, out ScriptPlayer? player, out string error)
+    {
+        player = null;
+        error = "";
+        if (path == null)
+        {
+            return true;
+        }
+
+        string text;
+        try
+        {
+            text = File.ReadAllText(path);
+        }
+        catch (Exception e) when (e is IOException || e is UnauthorizedAccessException || e is ArgumentException || e is NotSupportedException)
+        {
+            error = $"the script '{path}' cannot be read: {e.Message}";
+            return false;
+        }
+
+        ScriptParseResult parsed = ScriptParser.Parse(text);
+        if (!parsed.IsSuccess)
+        {
+            error = $"script '{path}', {parsed.Error}";
+            return false;
+        }
+
+        player = new ScriptPlayer(parsed.Steps!);
+        return true;
+    }
+
+    private int Loop()
+    {
+        while (!_window.CloseRequested)
+        {
+            _recorder?.MarkFrameStart();
+            FrameOutcome outcome = RunFrame();
+            _frame++;
+            if (outcome == FrameOutcome.Failed)
+            {
+                return Program.ExitFailure;
+            }
+
+            if (outcome == FrameOutcome.Exit || BenchmarkIsOver() || AfterFramesReached())
+            {
+                break;
+            }
+        }
+
+        if (_recorder != null)
+        {
+            _recorder.MarkFrameStart();
+            Console.Out.WriteLine(_recorder.Report());
+        }
+
+        return Program.ExitOk;
+    }
+
+    private bool BenchmarkIsOver() => _options.BenchmarkFrames is int frames && _frame >= frames;
+
+    private bool AfterFramesReached() => _options.AfterFrames is int frames && _frame >= frames;
+
+    private FrameOutcome RunFrame()
+    {
+        float delta = _options.UsesFixedStep ? FixedStepSeconds : Math.Min(Raylib.GetFrameTime(), MaximumFrameSeconds);
+        ScriptFrame? scripted = NextScriptFrame(delta);
+        InputFrame live = _device.Read();
+        _tracker.Advance(scripted?.Input ?? live);
+        HandleHostKeys();
+
+        (bool focusChanged, bool pauseChanged) = _window.PollFocus();
+        if (pauseChanged)
+        {
+            _session.NotifyPause(_window.IsPaused);
+        }
+
+        if (focusChanged)
+        {
+            _session.NotifyFocus(_window.IsFocused);
+        }
+
+        _session.Update(delta, _tracker, (scripted?.Input ?? live).TypedText);
+
+        Raylib.BeginDrawing();
+        _session.Draw();
+        bool saved = SaveRequestedScreenshots(scripted);
+        Raylib.EndDrawing();
+        if (!saved)
+        {
+            return FrameOutcome.Failed;
+        }
+
+        return scripted?.ExitRequested == true || _session.QuitRequested ? FrameOutcome.Exit : FrameOutcome.Continue;
+    }
+
+    private ScriptFrame? NextScriptFrame(float delta)
+    {
+        if (_script == null || _script.IsFinished)
+        {
+            if (_scriptWasRunning)
+            {
+                // The live devices take over from where they really are, not from the script's last point.
+                _scriptWasRunning = false;
+                _tracker.Reset();
+            }
+
+            return null;
+        }
+
+        return _script.NextFrame(_window.Width, _window.Height, delta);
+    }
+
+    private void HandleHostKeys()
+    {
+        foreach (KeyboardKey key in _tracker.KeysPressed)
+        {
+            if (key == KeyboardKey.F11)
+            {
+                _window.ToggleFullscreen();
+            }
+            else if (key == KeyboardKey.F12)
+            {
+                _screenshotKeyPressed = true;
+            }
+        }
+    }
+
+    /// <summary>Saves the screenshots this frame asks for; false when one asked for on the command line or in a script failed.</summary>
+    private bool SaveRequestedScreenshots(ScriptFrame? scripted)
+    {
+        bool ok = true;
+        if (scripted?.ScreenshotPath is string scriptShot)
+        {
+            ok &= Save(scriptShot, $"script line {scripted.LineNumber}");
+        }
+
+        if (_options.ScreenshotPath is string shot && _options.AfterFrames is int frames && _frame + 1 == frames)
+        {
+            ok &= Save(shot, "--screenshot");
+        }
+
+        if (_screenshotKeyPressed)
+        {
+            _screenshotKeyPressed = false;
+            Save(NextKeyScreenshotPath(), "F12");
+        }
+
+        return ok;
+    }
+
+    private bool Save(string path, string origin)
+    {
+        if (ScreenCapture.TrySave(path, out string error))
+        {
+            _log.Info($"screenshot saved: {Path.GetFullPath(path)}");
+            return true;
+        }
+
+        _log.Error($"{origin}: the screenshot '{path}' could not be saved: {error}");
+        return false;
+    }
+
+    private string NextKeyScreenshotPath()
+    {
+        string stamp = DateTime.Now.ToString("yyyyMMdd-HHmmss", System.Globalization.CultureInfo.InvariantCulture);
+        _screenshotCounter++;
+        return Path.Combine(_dataFolder, "screenshots", $"checkers-{stamp}-{_screenshotCounter}.png");
+    }
+}
