@@ -17,7 +17,9 @@ internal sealed class HostWindow : IDisposable
 
     public HostWindow(HostOptions options)
     {
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        // raylib's own chatter stays quiet; the host says itself what a player needs to know
+        // (no audio device, a shader that failed, a font that was not found).
+        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         RaylibFileGuard.Install();
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
         Raylib.InitWindow(options.WindowWidth, options.WindowHeight, Title);
