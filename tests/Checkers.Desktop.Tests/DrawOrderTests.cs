@@ -17,7 +17,7 @@ public class DrawOrderTests
             ("middle", new Vector3(0, 0, 0)),
         };
 
-        DrawOrder.SortBackToFront(items, i => i.Position, camera);
+        DrawOrder.SortBackToFront(items, _ => 0, i => i.Position, camera);
 
         Assert.Equal(new[] { "far", "middle", "near" }, items.ConvertAll(i => i.Name));
     }
@@ -34,8 +34,24 @@ public class DrawOrderTests
             ("d", new Vector3(0, 0, -1)),
         };
 
-        DrawOrder.SortBackToFront(items, i => i.Position, Vector3.Zero);
+        DrawOrder.SortBackToFront(items, _ => 0, i => i.Position, Vector3.Zero);
 
         Assert.Equal(new[] { "a", "b", "c", "d" }, items.ConvertAll(i => i.Name));
+    }
+
+    [Fact]
+    public void AHigherSortingOrderDrawsLaterWhateverTheDistance()
+    {
+        var items = new List<(string Name, int Order, Vector3 Position)>
+        {
+            ("crown", 2, new Vector3(0, 0, 9)),
+            ("highlight", 1, new Vector3(0, 0, 1)),
+            ("shadow", 0, new Vector3(0, 0, 2)),
+            ("far shadow", 0, new Vector3(0, 0, 5)),
+        };
+
+        DrawOrder.SortBackToFront(items, i => i.Order, i => i.Position, Vector3.Zero);
+
+        Assert.Equal(new[] { "far shadow", "shadow", "highlight", "crown" }, items.ConvertAll(i => i.Name));
     }
 }

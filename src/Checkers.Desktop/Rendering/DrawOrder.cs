@@ -11,21 +11,32 @@ public static class DrawOrder
     public const float OpaqueAlpha = 0.999f;
 
     /// <summary>
-    /// Sorts see-through objects back to front (farthest from the camera first), so each blends
-    /// over what lies behind it; objects at the same distance keep their scene order.
+    /// Sorts see-through objects for drawing: by sorting order (higher later), then back to front
+    /// (farthest from the camera first) so each blends over what lies behind it; objects with the
+    /// same order at the same distance keep their scene order.
     /// </summary>
-    public static void SortBackToFront<T>(List<T> items, Func<T, Vector3> position, Vector3 cameraPosition)
+    public static void SortBackToFront<T>(List<T> items, Func<T, int> sortingOrder, Func<T, Vector3> position, Vector3 cameraPosition)
     {
-        var keyed = new (float Distance, int Index, T Item)[items.Count];
+        var keyed = new (int Order, float Distance, int Index, T Item)[items.Count];
         for (int i = 0; i < items.Count; i++)
         {
-            keyed[i] = (Vector3.DistanceSquared(position(items[i]), cameraPosition), i, items[i]);
+            keyed[i] = (sortingOrder(items[i]), Vector3.DistanceSquared(position(items[i]), cameraPosition), i, items[i]);
         }
 
-        Array.Sort(keyed, (a, b) => a.Distance != b.Distance ? b.Distance.CompareTo(a.Distance) : a.Index.CompareTo(b.Index));
+        Array.Sort(keyed, Compare);
         for (int i = 0; i < keyed.Length; i++)
         {
             items[i] = keyed[i].Item;
         }
+    }
+
+    private static int Compare<T>((int Order, float Distance, int Index, T Item) a, (int Order, float Distance, int Index, T Item) b)
+    {
+        if (a.Order != b.Order)
+        {
+            return a.Order.CompareTo(b.Order);
+        }
+
+        return a.Distance != b.Distance ? b.Distance.CompareTo(a.Distance) : a.Index.CompareTo(b.Index);
     }
 }
