@@ -1,0 +1,8 @@
+namespace Checkers.Runtime;
+
+public enum LogLevel
+{
+    Info,
+    Warning,
+    Error,
+}

@@ -1,0 +1,11 @@
+namespace Checkers.Runtime;
+
+internal enum InputEventKind
+{
+    PointerMove,
+    PointerPress,
+    PointerRelease,
+    KeyPress,
+    KeyRelease,
+    Character,
+}

@@ -1,0 +1,81 @@
+using System;
+using System.Numerics;
+
+namespace Checkers.Runtime;
+
+/// <summary>
+/// What the game may ask of the system: which platform it is, the window's size and dots per
+/// inch, the frame rate and anti-aliasing it asks for (the host reads them), memory statistics,
+/// and opening a web address. The host keeps the screen values up to date; tests set what they need.
+/// </summary>
+public sealed class Platform
+{
+    private readonly Log _log;
+
+    internal Platform(Log log)
+    {
+        _log = log;
+    }
+
+    public RuntimePlatform Kind { get; set; } =
+        OperatingSystem.IsWindows() ? RuntimePlatform.Windows : OperatingSystem.IsMacOS() ? RuntimePlatform.MacOS : RuntimePlatform.Linux;
+
+    public bool IsMobile => Kind is RuntimePlatform.Android or RuntimePlatform.IPhone;
+
+    /// <summary>Size of the window's drawing area in pixels.</summary>
+    public Vector2 ScreenSize { get; private set; } = new(1280f, 800f);
+
+    public int ScreenWidth => (int)ScreenSize.X;
+
+    public int ScreenHeight => (int)ScreenSize.Y;
+
+    /// <summary>Dots per inch of the screen.</summary>
+    public float Dpi { get; set; } = 96f;
+
+    /// <summary>Frames per second the game asks for; -1 leaves it to the host.</summary>
+    public int TargetFrameRate { get; set; } = -1;
+
+    /// <summary>Anti-aliasing samples per pixel the game asks for; 0 switches it off.</summary>
+    public int AntiAliasing { get; set; } = 4;
+
+    /// <summary>Where <see cref="AllocatedMemoryBytes"/> comes from; the managed heap unless replaced.</summary>
+    public Func<long> AllocatedMemoryProbe { get; set; } = () => GC.GetTotalMemory(false);
+
+    /// <summary>Where <see cref="TotalMemoryMegabytes"/> comes from; the memory the runtime may use unless replaced.</summary>
+    public Func<long> TotalMemoryProbe { get; set; } = () => GC.GetGCMemoryInfo().TotalAvailableMemoryBytes / (1024 * 1024);
+
+    /// <summary>Memory the game has allocated, in bytes.</summary>
+    public long AllocatedMemoryBytes => AllocatedMemoryProbe();
+
+    /// <summary>Memory of the device, in megabytes.</summary>
+    public long TotalMemoryMegabytes => TotalMemoryProbe();
+
+    public IUrlOpener UrlOpener { get; set; } = new SystemUrlOpener();
+
+    /// <summary>The host reports the window's drawing size in pixels.</summary>
+    public void SetScreenSize(int width, int height) => ScreenSize = new Vector2(Math.Max(0, width), Math.Max(0, height));
+
+    /// <summary>
+    /// Opens a web page. Only absolute http and https addresses are opened; anything else, or a
+    /// failure of the opener, is logged and returns false.
+    /// </summary>
+    public bool OpenUrl(string address)
+    {
+        if (!Uri.TryCreate(address, UriKind.Absolute, out Uri? uri) || (uri.Scheme != Uri.UriSchemeHttp && uri.Scheme != Uri.UriSchemeHttps))
+        {
+            _log.Warning($"Not opening \"{address}\": only http and https addresses are opened.");
+            return false;
+        }
+
+        try
+        {
+            UrlOpener.Open(uri);
+            return true;
+        }
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+            _log.Warning($"Could not open {uri.AbsoluteUri}: {e.Message}");
+            return false;
+        }
+    }
+}
