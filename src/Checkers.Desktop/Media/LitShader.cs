@@ -1,0 +1,187 @@
+namespace Checkers.Desktop;
+
+/// <summary>
+/// The board's lit shader for raylib (GLSL 330): a directional key light with Blinn-Phong
+/// highlights, a soft fill light, a sky/ground ambient, the material colour (<c>colDiffuse</c>,
+/// its alpha included) times the main texture (<c>texture0</c>) and the vertex colour, lighting
+/// worked in linear light with a gentle filmic roll-off, and soft round shadows of the pieces on
+/// the board. Textures are straight alpha; draw with raylib's default alpha blending.
+/// </summary>
+/// <remarks>
+/// raylib binds <c>mvp</c>, <c>matModel</c>, <c>matNormal</c>, <c>colDiffuse</c> and
+/// <c>texture0</c> itself when drawing a mesh. The renderer sets the rest (all in world
+/// space, scene units): <see cref="ViewPosition"/> every frame, <see cref="ShadowCasters"/> and
+/// <see cref="ShadowCasterCount"/> every frame, the surface uniforms before each kind of
+/// surface (<see cref="SurfaceLook"/>), and the light uniforms once (defaults in <see cref="LightRig"/>).
+/// </remarks>
+public static class LitShader
+{
+    /// <summary>vec3: the camera's position.</summary>
+    public const string ViewPosition = "viewPos";
+
+    /// <summary>vec3: the direction the key light travels (from the light into the scene), unit length.</summary>
+    public const string LightDirection = "lightDirection";
+
+    /// <summary>vec3: the key light's colour and strength (linear).</summary>
+    public const string LightColor = "lightColor";
+
+    /// <summary>vec3: the direction the fill light travels, unit length.</summary>
+    public const string FillDirection = "fillDirection";
+
+    /// <summary>vec3: the fill light's colour (linear).</summary>
+    public const string FillColor = "fillColor";
+
+    /// <summary>vec3: ambient light from above (linear).</summary>
+    public const string SkyColor = "skyColor";
+
+    /// <summary>vec3: ambient light from below (linear).</summary>
+    public const string GroundColor = "groundColor";
+
+    /// <summary>float: world height of the board plane (0 unless the board is moved).</summary>
+    public const string BoardHeight = "boardHeight";
+
+    /// <summary>float: strength of the highlight.</summary>
+    public const string SpecularStrength = "specularStrength";
+
+    /// <summary>float: Blinn-Phong exponent.</summary>
+    public const string Shininess = "shininess";
+
+    /// <summary>float: 1 draws unlit (texture × colour), 0 lit.</summary>
+    public const string Unlit = "unlit";
+
+    /// <summary>float: 1 on surfaces that show the pieces' shadows.</summary>
+    public const string ReceiveShadows = "receiveShadows";
+
+    /// <summary>float: darkening of a surface where it touches the board plane.</summary>
+    public const string ContactShade = "contactShade";
+
+    /// <summary>vec4[<see cref="MaxShadowCasters"/>]: per piece (x, z, height of its underside above the board, radius).</summary>
+    public const string ShadowCasters = "shadowCasters";
+
+    /// <summary>int: how many entries of <see cref="ShadowCasters"/> are in use.</summary>
+    public const string ShadowCasterCount = "shadowCasterCount";
+
+    public const int MaxShadowCasters = 32;
+
+    public const string VertexSource = @"#version 330
+in vec3 vertexPosition;
+in vec2 vertexTexCoord;
+in vec3 vertexNormal;
+in vec4 vertexColor;
+
+uniform mat4 mvp;
+uniform mat4 matModel;
+uniform mat4 matNormal;
+
+out vec3 fragPosition;
+out vec2 fragTexCoord;
+out vec4 fragColor;
+out vec3 fragNormal;
+
+void main()
+{
+    fragPosition = vec3(matModel * vec4(vertexPosition, 1.0));
+    fragTexCoord = vertexTexCoord;
+    fragColor = vertexColor;
+    fragNormal = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
+    gl_Position = mvp * vec4(vertexPosition, 1.0);
+}
+";
+
+    public const string FragmentSource = @"#version 330
+in vec3 fragPosition;
+in vec2 fragTexCoord;
+in vec4 fragColor;
+in vec3 fragNormal;
+
+uniform sampler2D texture0;
+uniform vec4 colDiffuse;
+
+uniform vec3 viewPos;
+uniform vec3 lightDirection;
+uniform vec3 lightColor;
+uniform vec3 fillDirection;
+uniform vec3 fillColor;
+uniform vec3 skyColor;
+uniform vec3 groundColor;
+uniform float boardHeight;
+
+uniform float specularStrength;
+uniform float shininess;
+uniform float unlit;
+uniform float receiveShadows;
+uniform float contactShade;
+
+uniform vec4 shadowCasters[32];
+uniform int shadowCasterCount;
+
+out vec4 finalColor;
+
+// A piece casts a soft round shadow along the key light and darkens the board right under it;
+// both grow fainter and blurrier as the piece is lifted.
+vec2 pieceShadows(vec3 p, vec3 toLight)
+{
+    float direct = 1.0;
+    float ambient = 1.0;
+    vec2 slant = -toLight.xz / max(toLight.y, 0.2);
+    for (int i = 0; i < shadowCasterCount; i++)
+    {
+        vec4 c = shadowCasters[i];
+        float lift = max(c.z - (p.y - boardHeight), 0.0);
+        float fade = 1.0 - smoothstep(0.0, 1.2, lift);
+        vec2 centre = c.xy - slant * (lift + 0.09);
+        float blur = 0.06 + lift * 0.35;
+        float cast = 1.0 - smoothstep(c.w - blur, c.w + blur, distance(p.xz, centre));
+        direct *= 1.0 - 0.85 * cast * fade;
+        float under = 1.0 - smoothstep(c.w * 0.7, c.w * 1.25 + lift, distance(p.xz, c.xy));
+        ambient *= 1.0 - 0.55 * under * fade;
+    }
+    return vec2(direct, ambient);
+}
+
+vec3 filmic(vec3 x)
+{
+    return clamp((x * (2.51 * x + 0.03)) / (x * (2.43 * x + 0.59) + 0.14), 0.0, 1.0);
+}
+
+void main()
+{
+    vec4 base = texture(texture0, fragTexCoord) * colDiffuse * fragColor;
+    if (unlit > 0.5)
+    {
+        finalColor = base;
+        return;
+    }
+    vec3 albedo = pow(base.rgb, vec3(2.2));
+    vec3 n = normalize(fragNormal);
+    if (!gl_FrontFacing)
+    {
+        n = -n;
+    }
+    vec3 toView = normalize(viewPos - fragPosition);
+    vec3 toLight = normalize(-lightDirection);
+    vec3 toFill = normalize(-fillDirection);
+
+    vec2 shade = vec2(1.0);
+    if (receiveShadows > 0.5)
+    {
+        shade = pieceShadows(fragPosition, toLight);
+    }
+    float contact = mix(1.0 - contactShade, 1.0, smoothstep(0.0, 0.07, fragPosition.y - boardHeight));
+
+    float key = max(dot(n, toLight), 0.0);
+    float fill = max(dot(n, toFill), 0.0);
+    vec3 ambient = mix(groundColor, skyColor, 0.5 + 0.5 * n.y);
+
+    vec3 halfway = normalize(toLight + toView);
+    float fresnel = 0.04 + 0.96 * pow(1.0 - max(dot(halfway, toView), 0.0), 5.0);
+    float highlight = pow(max(dot(n, halfway), 0.0), shininess) * (shininess + 8.0) / 32.0;
+    float specular = specularStrength * highlight * (0.3 + 0.7 * fresnel) * step(0.0, dot(n, toLight)) * key;
+    float sheen = specularStrength * 0.25 * pow(1.0 - max(dot(n, toView), 0.0), 4.0);
+
+    vec3 light = ambient * shade.y * contact + lightColor * key * shade.x * contact + fillColor * fill * contact;
+    vec3 color = albedo * light + lightColor * specular * shade.x + skyColor * sheen * contact;
+    finalColor = vec4(pow(filmic(color), vec3(1.0 / 2.2)), base.a);
+}
+";
+}

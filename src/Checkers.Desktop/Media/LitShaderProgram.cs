@@ -1,0 +1,136 @@
+using System;
+using System.Numerics;
+using Raylib_cs;
+
+namespace Checkers.Desktop;
+
+/// <summary>
+/// The lit shader on the GPU with its uniform locations looked up once. Set the view position
+/// and the shadow casters every frame and the surface before drawing each kind of surface.
+/// </summary>
+public sealed class LitShaderProgram : IDisposable
+{
+    private readonly int _viewPosition;
+    private readonly int _lightDirection;
+    private readonly int _lightColor;
+    private readonly int _fillDirection;
+    private readonly int _fillColor;
+    private readonly int _skyColor;
+    private readonly int _groundColor;
+    private readonly int _boardHeight;
+    private readonly int _specularStrength;
+    private readonly int _shininess;
+    private readonly int _unlit;
+    private readonly int _receiveShadows;
+    private readonly int _contactShade;
+    private readonly int _shadowCasters;
+    private readonly int _shadowCasterCount;
+    private readonly Vector4[] _casters = new Vector4[LitShader.MaxShadowCasters];
+    private bool _disposed;
+
+    private LitShaderProgram(Shader shader)
+    {
+        Shader = shader;
+        _viewPosition = Raylib.GetShaderLocation(shader, LitShader.ViewPosition);
+        _lightDirection = Raylib.GetShaderLocation(shader, LitShader.LightDirection);
+        _lightColor = Raylib.GetShaderLocation(shader, LitShader.LightColor);
+        _fillDirection = Raylib.GetShaderLocation(shader, LitShader.FillDirection);
+        _fillColor = Raylib.GetShaderLocation(shader, LitShader.FillColor);
+        _skyColor = Raylib.GetShaderLocation(shader, LitShader.SkyColor);
+        _groundColor = Raylib.GetShaderLocation(shader, LitShader.GroundColor);
+        _boardHeight = Raylib.GetShaderLocation(shader, LitShader.BoardHeight);
+        _specularStrength = Raylib.GetShaderLocation(shader, LitShader.SpecularStrength);
+        _shininess = Raylib.GetShaderLocation(shader, LitShader.Shininess);
+        _unlit = Raylib.GetShaderLocation(shader, LitShader.Unlit);
+        _receiveShadows = Raylib.GetShaderLocation(shader, LitShader.ReceiveShadows);
+        _contactShade = Raylib.GetShaderLocation(shader, LitShader.ContactShade);
+        _shadowCasters = Raylib.GetShaderLocation(shader, LitShader.ShadowCasters);
+        _shadowCasterCount = Raylib.GetShaderLocation(shader, LitShader.ShadowCasterCount);
+        unsafe
+        {
+            Shader.Locs[(int)ShaderLocationIndex.VectorView] = _viewPosition;
+        }
+        SetLight(LightRig.Default);
+        SetBoardHeight(0f);
+        SetShadowCasters(ReadOnlySpan<Vector4>.Empty);
+        UseSurface(SurfaceKind.Piece);
+    }
+
+    /// <summary>The raylib shader, to put into a material's <c>Shader</c>.</summary>
+    public Shader Shader { get; }
+
+    /// <summary>Compiles the shader; null (and the reason) when the driver refuses it.</summary>
+    public static LitShaderProgram? TryLoad(out string? error)
+    {
+        Shader shader = Raylib.LoadShaderFromMemory(LitShader.VertexSource, LitShader.FragmentSource);
+        if (!Raylib.IsShaderValid(shader) || shader.Id == Rlgl.GetShaderIdDefault())
+        {
+            error = "The lit shader did not compile; raylib's log says why.";
+            return null;
+        }
+        error = null;
+        return new LitShaderProgram(shader);
+    }
+
+    /// <summary>The camera's world position, every frame.</summary>
+    public void SetViewPosition(Vector3 position)
+    {
+        Raylib.SetShaderValue(Shader, _viewPosition, position, ShaderUniformDataType.Vec3);
+    }
+
+    public void SetLight(LightRig rig)
+    {
+        Raylib.SetShaderValue(Shader, _lightDirection, Vector3.Normalize(rig.KeyDirection), ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(Shader, _lightColor, rig.KeyColor, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(Shader, _fillDirection, Vector3.Normalize(rig.FillDirection), ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(Shader, _fillColor, rig.FillColor, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(Shader, _skyColor, rig.Sky, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(Shader, _groundColor, rig.Ground, ShaderUniformDataType.Vec3);
+    }
+
+    /// <summary>World height of the board plane; 0 unless the board is moved.</summary>
+    public void SetBoardHeight(float height)
+    {
+        Raylib.SetShaderValue(Shader, _boardHeight, height, ShaderUniformDataType.Float);
+    }
+
+    /// <summary>
+    /// The pieces that cast shadows, every frame: per piece (world x, world z, height of its
+    /// underside above the board, radius). Entries past <see cref="LitShader.MaxShadowCasters"/> are left out.
+    /// </summary>
+    public void SetShadowCasters(ReadOnlySpan<Vector4> casters)
+    {
+        int count = Math.Min(casters.Length, _casters.Length);
+        casters[..count].CopyTo(_casters);
+        Raylib.SetShaderValue(Shader, _shadowCasterCount, count, ShaderUniformDataType.Int);
+        if (count > 0)
+        {
+            Raylib.SetShaderValueV(Shader, _shadowCasters, _casters, ShaderUniformDataType.Vec4, count);
+        }
+    }
+
+    /// <summary>Sets the surface uniforms; call before drawing each kind of surface.</summary>
+    public void UseSurface(SurfaceKind kind)
+    {
+        UseSurface(SurfaceLook.For(kind));
+    }
+
+    public void UseSurface(SurfaceLook look)
+    {
+        Raylib.SetShaderValue(Shader, _specularStrength, look.SpecularStrength, ShaderUniformDataType.Float);
+        Raylib.SetShaderValue(Shader, _shininess, look.Shininess, ShaderUniformDataType.Float);
+        Raylib.SetShaderValue(Shader, _unlit, look.Unlit, ShaderUniformDataType.Float);
+        Raylib.SetShaderValue(Shader, _receiveShadows, look.ReceiveShadows, ShaderUniformDataType.Float);
+        Raylib.SetShaderValue(Shader, _contactShade, look.ContactShade, ShaderUniformDataType.Float);
+    }
+
+    public void Dispose()
+    {
+        if (_disposed)
+        {
+            return;
+        }
+        _disposed = true;
+        Raylib.UnloadShader(Shader);
+    }
+}
