@@ -1,5 +1,6 @@
 using System;
 using System.IO;
+using Checkers.Runtime;
 using Raylib_cs;
 
 namespace Checkers.Desktop;
@@ -16,11 +17,18 @@ internal sealed class DesktopHost : IDisposable
     /// <summary>Longest frame the game is told about, in seconds, so a stall does not throw animations to their end.</summary>
     public const float MaximumFrameSeconds = 0.25f;
 
+    /// <summary>The log file beside the preference store, in the data folder.</summary>
+    public const string LogFileName = "checkers.log";
+
     private readonly HostOptions _options;
     private readonly string _dataFolder;
     private readonly HostLog _log;
+    private readonly Engine _engine;
+    private readonly IDisposable _engineScope;
+    private readonly FileLogSink _logFile;
     private readonly HostWindow _window;
     private readonly AudioOutput _audio;
+    private readonly MediaLibrary _media;
     private readonly FontCache _fonts;
     private readonly GameSession _session;
     private readonly RaylibInputDevice _device = new RaylibInputDevice();
@@ -32,23 +40,34 @@ internal sealed class DesktopHost : IDisposable
     private int _screenshotCounter;
     private int _frame;
 
-    private DesktopHost(HostOptions options, string dataFolder, ScriptPlayer? script, HostLog log)
+    private DesktopHost(HostOptions options, string dataFolder, ScriptPlayer? script, HostLog log, Engine engine, string firstScene)
     {
         _options = options;
         _dataFolder = dataFolder;
         _script = script;
         _scriptWasRunning = script != null;
         _log = log;
+        _engine = engine;
+        _engineScope = engine.MakeCurrent();
+        _logFile = new FileLogSink(Path.Combine(dataFolder, LogFileName));
+        engine.Log.AddSink(new StandardErrorLogSink());
+        engine.Log.AddSink(_logFile);
+        log.Sink = (level, message) => WriteToGameLog(engine, level, message);
         _recorder = options.BenchmarkFrames is int frames ? new FrameTimeRecorder(frames) : null;
+
         _window = new HostWindow(options);
         _audio = AudioOutput.Open(!options.NoAudio, log.Info);
-        _fonts = new FontCache(FontFinder.Find());
+        _media = LoadMedia(log);
+        AddSounds(_audio, _media);
+        engine.Sound = new RaylibSoundOutput(_audio);
+        _fonts = new FontCache(FontLocator.FindRegular());
         if (!_fonts.IsTrueType)
         {
-            log.Warning("no TrueType font was found on this system; using raylib's own font");
+            log.Warning("no TrueType font was found on this system; the interface uses raylib's own font");
         }
 
-        _session = new GameSession(_window, _fonts, _audio, log);
+        _session = new GameSession(engine, _window, _fonts, _media, log, _window.FrameRateCap);
+        engine.LoadScene(firstScene);
     }
 
     /// <summary>Runs the game with <paramref name="options"/> and returns the process exit code.</summary>
@@ -58,6 +77,15 @@ internal sealed class DesktopHost : IDisposable
         if (!TryLoadScript(options.ScriptPath, out ScriptPlayer? script, out string scriptError))
         {
             log.Error(scriptError);
+            return Program.ExitBadArguments;
+        }
+
+        var engine = new Engine();
+        HostScenes.RegisterAll(engine);
+        string firstScene = HostScenes.ChooseFirst(engine, options.SceneName, options.SkipLoading);
+        if (!engine.HasScene(firstScene))
+        {
+            log.Error($"there is no scene named '{firstScene}' (registered: {HostScenes.Available(engine)})");
             return Program.ExitBadArguments;
         }
 
@@ -72,16 +100,76 @@ internal sealed class DesktopHost : IDisposable
             return Program.ExitBadArguments;
         }
 
-        using var host = new DesktopHost(options, dataFolder, script, log);
+        using var host = new DesktopHost(options, dataFolder, script, log, engine, firstScene);
         return host.Loop();
     }
 
     public void Dispose()
     {
+        _engine.Dispose();
         _session.Dispose();
         _fonts.Dispose();
+        _audio.Voices.Dispose();
+        _media.Dispose();
         _audio.Dispose();
         _window.Dispose();
+        _log.Sink = null;
+        _logFile.Dispose();
+        _engineScope.Dispose();
+    }
+
+    /// <summary>
+    /// Uploads the media with raylib's warnings on, so that a shader the driver refuses comes
+    /// with the driver's reason; afterwards raylib is quiet again.
+    /// </summary>
+    private static MediaLibrary LoadMedia(HostLog log)
+    {
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        try
+        {
+            return new MediaLibrary(MediaCatalog.Create(), log.Warning);
+        }
+        finally
+        {
+            Raylib.SetTraceLogLevel(TraceLogLevel.Error);
+        }
+    }
+
+    private static void WriteToGameLog(Engine engine, string level, string message)
+    {
+        switch (level)
+        {
+            case "error":
+                engine.Log.Error(message);
+                break;
+            case "warning":
+                engine.Log.Warning(message);
+                break;
+            default:
+                engine.Log.Info(message);
+                break;
+        }
+    }
+
+    private static void AddSounds(AudioOutput audio, MediaLibrary media)
+    {
+        if (!audio.IsReady)
+        {
+            return;
+        }
+
+        string[] clips =
+        {
+            MediaNames.SoundMove, MediaNames.SoundWin, MediaNames.SoundLose,
+            MediaNames.SoundClickButton, MediaNames.SoundRandom, MediaNames.SoundSuperChecker,
+        };
+        foreach (string clip in clips)
+        {
+            if (media.TryGetSound(clip, out Sound sound))
+            {
+                audio.Voices.Add(clip, sound, owned: false);
+            }
+        }
     }
 
     private static bool TryLoadScript(string? path, out ScriptPlayer? player, out string error)
@@ -165,7 +253,7 @@ internal sealed class DesktopHost : IDisposable
             _session.NotifyFocus(_window.IsFocused);
         }
 
-        _session.Update(delta, _tracker, (scripted?.Input ?? live).TypedText);
+        _session.Update(delta, _tracker, (scripted?.Input ?? live).TypedText, _recorder != null);
 
         Raylib.BeginDrawing();
         _session.Draw();

@@ -34,7 +34,8 @@ internal sealed class HostWindow : IDisposable
 
         // Escape belongs to the game (it opens the menu); the window closes by its close button.
         Raylib.SetExitKey(KeyboardKey.Null);
-        Raylib.SetTargetFPS(options.BenchmarkFrames == null ? TargetFrameRate : 0);
+        FrameRateCap = options.BenchmarkFrames == null ? TargetFrameRate : 0;
+        Raylib.SetTargetFPS(FrameRateCap);
         if (options.Fullscreen)
         {
             ToggleFullscreen();
@@ -42,6 +43,9 @@ internal sealed class HostWindow : IDisposable
 
         IsFocused = true;
     }
+
+    /// <summary>The frame rate the window was opened with; 0 for none (the benchmark runs uncapped).</summary>
+    public int FrameRateCap { get; }
 
     /// <summary>Width in screen pixels (the units of pointer positions and of the interface layout).</summary>
     public int Width => Raylib.GetScreenWidth();

@@ -13,6 +13,7 @@ public sealed class InputTracker
 {
     private readonly HashSet<KeyboardKey> _keysHeld = new HashSet<KeyboardKey>();
     private readonly List<KeyboardKey> _keysPressed = new List<KeyboardKey>();
+    private readonly List<KeyboardKey> _keysReleased = new List<KeyboardKey>();
     private readonly List<PointerChange> _changes = new List<PointerChange>();
     private Vector2 _position;
     private bool _held;
@@ -22,6 +23,9 @@ public sealed class InputTracker
 
     /// <summary>Keys that are down in this frame and were not in the previous one.</summary>
     public IReadOnlyList<KeyboardKey> KeysPressed => _keysPressed;
+
+    /// <summary>Keys that were down in the previous frame and are not any more.</summary>
+    public IReadOnlyList<KeyboardKey> KeysReleased => _keysReleased;
 
     public IReadOnlyCollection<KeyboardKey> KeysHeld => _keysHeld;
 
@@ -34,6 +38,7 @@ public sealed class InputTracker
     {
         _changes.Clear();
         _keysPressed.Clear();
+        _keysReleased.Clear();
 
         Vector2 delta = _hasPosition ? frame.PointerPosition - _position : Vector2.Zero;
         if (_hasPosition && delta != Vector2.Zero)
@@ -59,6 +64,14 @@ public sealed class InputTracker
             }
         }
 
+        foreach (KeyboardKey key in _keysHeld)
+        {
+            if (!frame.KeysHeld.Contains(key))
+            {
+                _keysReleased.Add(key);
+            }
+        }
+
         _keysHeld.Clear();
         _keysHeld.UnionWith(frame.KeysHeld);
     }
@@ -71,5 +84,6 @@ public sealed class InputTracker
         _keysHeld.Clear();
         _changes.Clear();
         _keysPressed.Clear();
+        _keysReleased.Clear();
     }
 }
