@@ -26,7 +26,7 @@ public static class BoardTextures
     public const int WoodPixels = 512;
 
     /// <summary>Maple of the light squares (sRGB, 0..1).</summary>
-    public static readonly Vector3 LightSquare = new Vector3(0.87f, 0.74f, 0.55f);
+    public static readonly Vector3 LightSquare = new Vector3(0.86f, 0.71f, 0.5f);
 
     /// <summary>Walnut of the dark squares, where the pieces stand (sRGB, 0..1).</summary>
     public static readonly Vector3 DarkSquare = new Vector3(0.47f, 0.29f, 0.17f);
@@ -37,7 +37,7 @@ public static class BoardTextures
     /// </summary>
     public static PixelImage CreateBoard(bool reversed)
     {
-        var light = new WoodGrain(LightSquare, LightSquare * new Vector3(0.86f, 0.8f, 0.74f), 9f, 11);
+        var light = new WoodGrain(LightSquare, LightSquare * new Vector3(0.88f, 0.83f, 0.76f), 9f, 11);
         var dark = new WoodGrain(DarkSquare, DarkSquare * new Vector3(0.72f, 0.66f, 0.62f), 8f, 23);
         var image = new PixelImage(BoardPixels, BoardPixels);
         Parallel.For(0, BoardPixels, row =>
@@ -60,7 +60,7 @@ public static class BoardTextures
     /// </summary>
     public static PixelImage CreateFrameWood()
     {
-        var grain = new WoodGrain(new Vector3(0.42f, 0.24f, 0.13f), new Vector3(0.25f, 0.13f, 0.07f), 22f, 37);
+        var grain = new WoodGrain(new Vector3(0.36f, 0.21f, 0.12f), new Vector3(0.2f, 0.11f, 0.06f), 22f, 37);
         var image = new PixelImage(WoodPixels, WoodPixels);
         Parallel.For(0, WoodPixels, row =>
         {

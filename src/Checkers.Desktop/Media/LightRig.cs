@@ -10,10 +10,10 @@ namespace Checkers.Desktop;
 public readonly record struct LightRig(Vector3 KeyDirection, Vector3 KeyColor, Vector3 FillDirection, Vector3 FillColor, Vector3 Sky, Vector3 Ground)
 {
     public static LightRig Default { get; } = new LightRig(
-        Vector3.Normalize(new Vector3(-0.45f, -1f, -0.5f)),
-        new Vector3(2.1f, 1.95f, 1.75f),
+        Vector3.Normalize(new Vector3(-0.55f, -0.9f, -0.6f)),
+        new Vector3(1.2f, 1.12f, 1.0f),
         Vector3.Normalize(new Vector3(0.6f, -0.5f, 0.7f)),
-        new Vector3(0.22f, 0.26f, 0.34f),
-        new Vector3(0.36f, 0.37f, 0.42f),
-        new Vector3(0.12f, 0.1f, 0.09f));
+        new Vector3(0.14f, 0.16f, 0.21f),
+        new Vector3(0.27f, 0.28f, 0.31f),
+        new Vector3(0.08f, 0.07f, 0.06f));
 }

@@ -117,8 +117,16 @@ uniform int shadowCasterCount;
 
 out vec4 finalColor;
 
-// A piece casts a soft round shadow along the key light and darkens the board right under it;
-// both grow fainter and blurrier as the piece is lifted.
+// A piece casts a soft shadow along the key light (the sweep of its disc from its underside
+// upwards, a little longer than the piece is tall, which reads as a soft penumbra) and darkens the board right under it; both grow fainter and blurrier as the
+// piece is lifted.
+float segmentDistance(vec2 p, vec2 a, vec2 b)
+{
+    vec2 ab = b - a;
+    float t = clamp(dot(p - a, ab) / max(dot(ab, ab), 1e-6), 0.0, 1.0);
+    return distance(p, a + t * ab);
+}
+
 vec2 pieceShadows(vec3 p, vec3 toLight)
 {
     float direct = 1.0;
@@ -129,12 +137,13 @@ vec2 pieceShadows(vec3 p, vec3 toLight)
         vec4 c = shadowCasters[i];
         float lift = max(c.z - (p.y - boardHeight), 0.0);
         float fade = 1.0 - smoothstep(0.0, 1.2, lift);
-        vec2 centre = c.xy - slant * (lift + 0.09);
-        float blur = 0.06 + lift * 0.35;
-        float cast = 1.0 - smoothstep(c.w - blur, c.w + blur, distance(p.xz, centre));
-        direct *= 1.0 - 0.85 * cast * fade;
-        float under = 1.0 - smoothstep(c.w * 0.7, c.w * 1.25 + lift, distance(p.xz, c.xy));
-        ambient *= 1.0 - 0.55 * under * fade;
+        vec2 near = c.xy + slant * lift;
+        vec2 far = c.xy + slant * (lift + 0.42);
+        float blur = 0.1 + lift * 0.3;
+        float dropped = 1.0 - smoothstep(c.w - blur, c.w + blur, segmentDistance(p.xz, near, far));
+        direct *= 1.0 - 0.9 * dropped * fade;
+        float under = 1.0 - smoothstep(c.w * 0.8, c.w * 1.45 + lift, distance(p.xz, c.xy));
+        ambient *= 1.0 - 0.65 * under * fade;
     }
     return vec2(direct, ambient);
 }

@@ -23,7 +23,7 @@ public static class RulePreviews
         Piece(canvas, 5, 3, true, true);
         foreach ((int dx, int dy) in new[] { (-1, -1), (1, -1), (-1, 1), (1, 1) })
         {
-            Arrow(canvas, Centre(5, 3), Centre(5 + dx, 3 + dy), MoveColor, 0.62f);
+            Arrow(canvas, Centre(5, 3), Centre(5 + dx, 3 + dy), MoveColor, 0.9f);
         }
         Piece(canvas, 1, 1, true, false);
         Piece(canvas, 2, 2, false, false);
@@ -101,7 +101,7 @@ public static class RulePreviews
             for (int x = 0; x < 8; x++)
             {
                 bool isDark = ((x + y) % 2 == 0) != reversed;
-                Vector3 color = isDark ? BoardTextures.DarkSquare : BoardTextures.LightSquare;
+                Vector3 color = isDark ? BoardTextures.DarkSquare * 1.12f : BoardTextures.LightSquare;
                 color *= 0.96f + 0.08f * Noise.Hash(x, y, 3);
                 canvas.Fill(Sdf.RoundedBox(Centre(x, y), new Vector2(Cell * 0.5f), 0f), new Vector4(color, 1f));
             }
@@ -117,11 +117,14 @@ public static class RulePreviews
     private static void Piece(Canvas canvas, int x, int y, bool white, bool king)
     {
         Vector2 c = Centre(x, y);
+        float radius = Cell * 0.42f;
         Vector3 body = white ? SpriteTextures.Ivory : SpriteTextures.Ebony;
-        canvas.Fill(Sdf.Circle(c + new Vector2(1.5f, 2.5f), Cell * 0.4f), new Vector4(0f, 0f, 0f, 0.35f));
-        canvas.Fill(Sdf.Circle(c, Cell * 0.4f), new Vector4(white ? new Vector3(0.55f, 0.48f, 0.38f) : new Vector3(0.05f, 0.03f, 0.02f), 1f));
-        canvas.Fill(Sdf.Circle(c, Cell * 0.4f - 1.5f), new Vector4(body, 1f));
-        canvas.Fill(Sdf.Ring(c, Cell * 0.26f, 1.2f), new Vector4(body * (white ? 0.75f : 2.2f), 1f));
+        canvas.Fill(Sdf.Circle(c + new Vector2(1.5f, 2.5f), radius), new Vector4(0f, 0f, 0f, 0.4f));
+        // The edge is what makes a dark piece stand out on a dark square, and a light one on a light square.
+        Vector3 edge = white ? new Vector3(0.36f, 0.27f, 0.18f) : new Vector3(0.86f, 0.78f, 0.66f);
+        canvas.Fill(Sdf.Circle(c, radius), new Vector4(edge, 1f));
+        canvas.Fill(Sdf.Circle(c, radius - 2f), p => new Vector4(body * (1.1f - 0.2f * Math.Clamp((p.Y - c.Y + radius) / (2f * radius), 0f, 1f)), 1f));
+        canvas.Fill(Sdf.Ring(c, radius * 0.62f, 1.3f), new Vector4(white ? body * 0.75f : edge * 0.7f, 1f));
         if (king)
         {
             Vector4 crown = white ? new Vector4(0.2f, 0.13f, 0.08f, 1f) : new Vector4(0.98f, 0.84f, 0.45f, 1f);
@@ -161,9 +164,11 @@ public static class RulePreviews
     {
         Vector2 direction = Vector2.Normalize(tip - start);
         var across = new Vector2(-direction.Y, direction.X);
-        Vector2 neck = tip - direction * 15f;
-        var shaft = Sdf.Line(start, neck, 7f);
-        var head = Sdf.Polygon(new[] { tip, neck + across * 10f, neck - across * 10f });
+        // Short arrows (a king's single steps) get a smaller head so they do not crowd the piece.
+        float headLength = MathF.Min(15f, Vector2.Distance(start, tip) * 0.5f);
+        Vector2 neck = tip - direction * headLength;
+        var shaft = Sdf.Line(start, neck, headLength < 15f ? 5f : 7f);
+        var head = Sdf.Polygon(new[] { tip, neck + across * headLength * 0.66f, neck - across * headLength * 0.66f });
         var arrow = Sdf.Union(shaft, head);
         canvas.Fill(Sdf.Grow(arrow, 1.5f), new Vector4(0f, 0f, 0f, 0.3f));
         canvas.Fill(arrow, color);

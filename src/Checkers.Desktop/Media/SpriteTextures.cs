@@ -22,7 +22,7 @@ public static class SpriteTextures
     public const float HighlightRingRadius = 0.86f;
 
     /// <summary>Ivory of a piece drawn white (sRGB, 0..1).</summary>
-    public static readonly Vector3 Ivory = new Vector3(0.95f, 0.91f, 0.82f);
+    public static readonly Vector3 Ivory = new Vector3(0.95f, 0.88f, 0.74f);
 
     /// <summary>Ebony of a piece drawn black (sRGB, 0..1).</summary>
     public static readonly Vector3 Ebony = new Vector3(0.16f, 0.11f, 0.09f);
@@ -65,8 +65,8 @@ public static class SpriteTextures
         {
             float d = Vector2.Distance(p, centre) - ring;
             float core = Math.Clamp(1f - (MathF.Abs(d) - 3f) / 3f, 0f, 1f);
-            float spread = d > 0f ? 7f : 12f;
-            float glow = 0.75f * MathF.Exp(-(d * d) / (2f * spread * spread));
+            float spread = d > 0f ? 9f : 12f;
+            float glow = 0.8f * MathF.Exp(-(d * d) / (2f * spread * spread));
             float fade = Math.Clamp((half - 2f - Vector2.Distance(p, centre)) / 6f, 0f, 1f);
             return MathF.Max(core, glow) * fade;
         }, Vector3.One);

@@ -38,7 +38,7 @@ public sealed class WoodGrain
         float rings = across * _ringsPerUnit + warp * 1.6f;
         float band = rings - MathF.Floor(rings);
         // Late wood is a narrow darker band that fades softly into the next year's early wood.
-        float late = Bump(band, 0.8f, 0.07f) + 0.35f * Bump(band, 0.72f, 0.2f);
+        float late = 0.75f * Bump(band, 0.8f, 0.09f) + 0.4f * Bump(band, 0.7f, 0.25f);
         float fibre = Noise.Fractal(along * 4f, across * 180f, 3, _seed + 7, periodAlong * 4, periodAcross * 180);
         float pores = Noise.Value(along * 48f, across * 300f, _seed + 13, periodAlong * 48, periodAcross * 300);
         float tone = Noise.Fractal(along * 2f, across * 2f, 2, _seed + 29, periodAlong * 2, periodAcross * 2);
