@@ -53,7 +53,7 @@ public class ScriptPlayerTests
         Assert.Equal(33, screenshotFrame);
         Assert.Equal("a.png", frames[screenshotFrame].ScreenshotPath);
         Assert.True(frames[34].ExitRequested);
-        Assert.False(frames.Take(34).Any(f => f.ExitRequested));
+        Assert.DoesNotContain(frames.Take(34), f => f.ExitRequested);
     }
 
     [Fact]
