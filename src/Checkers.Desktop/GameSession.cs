@@ -13,6 +13,7 @@ internal sealed class GameSession : IDisposable
 {
     private readonly Engine _engine;
     private readonly HostWindow _window;
+    private readonly FontCache _fonts;
     private readonly AssetLookup _assets;
     private readonly SceneRenderer _sceneRenderer;
     private readonly CanvasRenderer _canvasRenderer;
@@ -22,6 +23,7 @@ internal sealed class GameSession : IDisposable
     {
         _engine = engine;
         _window = window;
+        _fonts = fonts;
         _assets = new AssetLookup(media, log);
         _sceneRenderer = new SceneRenderer(_assets, new SceneShader(media.Shader), fonts);
         _canvasRenderer = new CanvasRenderer(_assets, fonts);
@@ -52,6 +54,7 @@ internal sealed class GameSession : IDisposable
     public void Draw()
     {
         Scene scene = _engine.Scene;
+        _fonts.Density = _window.PixelDensity;
         _sceneRenderer.Draw(scene);
         _canvasRenderer.Draw(scene, _window.Height, _engine.Clock.UnscaledTime);
     }

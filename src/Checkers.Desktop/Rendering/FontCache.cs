@@ -30,6 +30,12 @@ internal sealed class FontCache : IDisposable
         _fontPath = fontPath != null && File.Exists(fontPath) ? fontPath : null;
     }
 
+    /// <summary>
+    /// Framebuffer pixels per screen pixel. On a high-dpi screen text is rasterised this much
+    /// finer than its size in screen pixels, so it stays sharp when the screen is scaled up.
+    /// </summary>
+    public float Density { get; set; } = 1f;
+
     /// <summary>True when a TrueType file is in use rather than raylib's bitmap font.</summary>
     public bool IsTrueType => _fontPath != null;
 
@@ -38,7 +44,7 @@ internal sealed class FontCache : IDisposable
     /// <summary>Spacing between glyphs, in pixels at size <paramref name="pixelSize"/>.</summary>
     public float SpacingFor(float pixelSize) => IsTrueType ? 0 : pixelSize / 10;
 
-    /// <summary>The font to draw <paramref name="pixelSize"/>-pixel text with.</summary>
+    /// <summary>The font to draw <paramref name="pixelSize"/>-pixel text with (screen pixels).</summary>
     public Font Get(float pixelSize)
     {
         if (_fontPath == null)
@@ -46,7 +52,7 @@ internal sealed class FontCache : IDisposable
             return Raylib.GetFontDefault();
         }
 
-        int bucket = FontSizeBuckets.For(pixelSize);
+        int bucket = FontSizeBuckets.For(pixelSize * Math.Max(1f, Density));
         if (!_fonts.TryGetValue(bucket, out Font font))
         {
             font = Load(bucket, mipmaps: false);
