@@ -25,12 +25,16 @@ namespace Checkers.Runtime;
 /// </summary>
 public sealed class Engine : IDisposable
 {
+    /// <summary>The name of the log file in the data folder.</summary>
+    public const string LogFileName = "checkers.log";
+
     private static readonly AsyncLocal<Engine?> _current = new();
 
     private readonly Dictionary<string, Action<Scene>> _sceneBuilders = new(StringComparer.Ordinal);
     private readonly Dictionary<object, object?> _locals = new(ReferenceEqualityComparer.Instance);
     private readonly PointerRouter _pointer;
     private IDisposable? _ownCurrentScope;
+    private FileLogSink? _fileLog;
     private string? _pendingSceneLoad;
 
     public Engine()
@@ -105,6 +109,32 @@ public sealed class Engine : IDisposable
     {
         Engine? previous = _current.Value;
         _current.Value = this;
+        return new CurrentScope(previous);
+    }
+
+    /// <summary>
+    /// Keeps the player's data in <paramref name="folder"/>: the log is also written to
+    /// "checkers.log" there (the previous run's log stays as "checkers.log.previous"), and the
+    /// preference store becomes the file-backed one of that folder.
+    /// </summary>
+    public void UseDataFolder(string folder)
+    {
+        _fileLog?.Dispose();
+        if (_fileLog != null)
+        {
+            Log.RemoveSink(_fileLog);
+        }
+
+        _fileLog = new FileLogSink(System.IO.Path.Combine(folder, LogFileName));
+        Log.AddSink(_fileLog);
+        Preferences = PreferenceStore.Open(folder, Log);
+    }
+
+    /// <summary>Makes no engine current for the calling flow until the returned scope is disposed, as when plain logic runs without one.</summary>
+    public static IDisposable SuspendCurrent()
+    {
+        Engine? previous = _current.Value;
+        _current.Value = null;
         return new CurrentScope(previous);
     }
 
@@ -229,6 +259,7 @@ public sealed class Engine : IDisposable
             Scene.Unload();
         }
 
+        _fileLog?.Dispose();
         _ownCurrentScope?.Dispose();
         _ownCurrentScope = null;
     }

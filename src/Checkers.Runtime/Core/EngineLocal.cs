@@ -12,4 +12,11 @@ public sealed class EngineLocal<T>
         get => Engine.Current.GetLocal<T>(this);
         set => Engine.Current.SetLocal(this, value);
     }
+
+    /// <summary>The value for the current engine, or the default when no engine is current (plain logic running without one).</summary>
+    public T? GetValueOrDefault()
+    {
+        Engine? engine = Engine.CurrentOrNull;
+        return engine == null ? default : engine.GetLocal<T>(this);
+    }
 }

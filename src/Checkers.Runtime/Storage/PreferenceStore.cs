@@ -1,22 +1,246 @@
 using System;
 using System.Collections.Generic;
+using System.IO;
+using System.Text;
 
 namespace Checkers.Runtime;
 
-/// <summary>Placeholder store kept in memory; the file-backed store follows.</summary>
+/// <summary>
+/// The game's key-value store: texts and integers under text keys (any text, also as keys).
+/// A store made with <see cref="Open"/> lives in one JSON file and writes it on every change,
+/// atomically: the new content goes to a temporary file that is flushed to disk and then renamed
+/// over the old one, so a crash at any moment leaves either the old or the new file, whole. A
+/// file that cannot be read is moved aside (its name gets ".unreadable-" and a time), the reason
+/// is logged, and the store starts empty. A failed write is logged and the values stay in
+/// memory. A store made with <c>new PreferenceStore()</c> keeps its values in memory only.
+/// </summary>
 public sealed class PreferenceStore
 {
+    /// <summary>The name of the store's file in the data folder.</summary>
+    public const string FileName = "preferences.json";
+
+    private const int FormatVersion = 1;
+    private static readonly UTF8Encoding _utf8 = new(encoderShouldEmitUTF8Identifier: false);
     private readonly SortedDictionary<string, object> _values = new(StringComparer.Ordinal);
+    private readonly Log? _log;
+    private bool _lastWriteFailed;
 
-    public bool HasKey(string key) => _values.ContainsKey(key);
+    /// <summary>A store in memory only.</summary>
+    public PreferenceStore()
+    {
+    }
 
-    public string GetString(string key, string defaultValue = "") => _values.TryGetValue(key, out object? v) && v is string s ? s : defaultValue;
+    private PreferenceStore(string path, Log log)
+    {
+        FilePath = path;
+        _log = log;
+        Load();
+    }
 
-    public void SetString(string key, string value) => _values[key] = value;
+    /// <summary>The file the store lives in, or null for a store in memory.</summary>
+    public string? FilePath { get; }
 
-    public int GetInt(string key, int defaultValue = 0) => _values.TryGetValue(key, out object? v) && v is int i ? i : defaultValue;
+    public IReadOnlyCollection<string> Keys => _values.Keys;
 
-    public void SetInt(string key, int value) => _values[key] = value;
+    /// <summary>Opens (or begins) the store in <paramref name="folder"/>, creating the folder when needed.</summary>
+    public static PreferenceStore Open(string folder, Log log) => new(Path.Combine(folder, FileName), log);
 
-    public void DeleteKey(string key) => _values.Remove(key);
+    public bool HasKey(string key) => _values.ContainsKey(Checked(key));
+
+    /// <summary>The text under <paramref name="key"/>, or <paramref name="defaultValue"/> when there is none or the key holds an integer.</summary>
+    public string GetString(string key, string defaultValue = "") =>
+        _values.TryGetValue(Checked(key), out object? value) && value is string text ? text : defaultValue;
+
+    public void SetString(string key, string value)
+    {
+        _values[Checked(key)] = value ?? throw new ArgumentNullException(nameof(value));
+        Save();
+    }
+
+    /// <summary>The integer under <paramref name="key"/>, or <paramref name="defaultValue"/> when there is none or the key holds a text.</summary>
+    public int GetInt(string key, int defaultValue = 0) =>
+        _values.TryGetValue(Checked(key), out object? value) && value is int number ? number : defaultValue;
+
+    public void SetInt(string key, int value)
+    {
+        _values[Checked(key)] = value;
+        Save();
+    }
+
+    public void DeleteKey(string key)
+    {
+        if (_values.Remove(Checked(key)))
+        {
+            Save();
+        }
+    }
+
+    public void DeleteAll()
+    {
+        _values.Clear();
+        Save();
+    }
+
+    private static string Checked(string key) => key ?? throw new ArgumentNullException(nameof(key));
+
+    private void Load()
+    {
+        string path = FilePath!;
+        DeleteLeftoverTemporaryFile(path);
+        if (!File.Exists(path))
+        {
+            return;
+        }
+
+        string text;
+        try
+        {
+            text = File.ReadAllText(path, _utf8);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            _log!.Error($"The preference file {path} cannot be opened ({e.Message}); the game starts with no stored preferences.");
+            return;
+        }
+
+        if (!TryRead(text, out string? reason))
+        {
+            _values.Clear();
+            MoveAside(path, reason!);
+        }
+    }
+
+    private bool TryRead(string text, out string? reason)
+    {
+        JsonNode root;
+        try
+        {
+            root = JsonParser.Parse(text);
+        }
+        catch (JsonFormatException e)
+        {
+            reason = e.Message;
+            return false;
+        }
+
+        if (root is not JsonObjectNode file || !file.TryGet("values", out JsonNode valuesNode) || valuesNode is not JsonObjectNode values)
+        {
+            reason = "it does not hold a \"values\" object";
+            return false;
+        }
+
+        foreach (string key in values.Names)
+        {
+            switch (values[key])
+            {
+                case JsonStringNode s:
+                    _values[key] = s.Value;
+                    break;
+                case JsonNumberNode n when int.TryParse(n.Text, System.Globalization.NumberStyles.AllowLeadingSign, System.Globalization.CultureInfo.InvariantCulture, out int number):
+                    _values[key] = number;
+                    break;
+                default:
+                    _log!.Warning($"The preference \"{key}\" holds {values[key].Describe()}, which is neither a text nor an integer; it was left out.");
+                    break;
+            }
+        }
+
+        reason = null;
+        return true;
+    }
+
+    private void MoveAside(string path, string reason)
+    {
+        string stamp = (_log?.UtcNow() ?? DateTime.UtcNow).ToString("yyyyMMdd-HHmmss", System.Globalization.CultureInfo.InvariantCulture);
+        string aside = $"{path}.unreadable-{stamp}";
+        for (int n = 1; File.Exists(aside); n++)
+        {
+            aside = $"{path}.unreadable-{stamp}-{n}";
+        }
+
+        try
+        {
+            File.Move(path, aside);
+            _log!.Error($"The preference file {path} could not be read: {reason} It was moved to {aside}, and the game starts with no stored preferences.");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            _log!.Error($"The preference file {path} could not be read: {reason} It could not be moved aside either ({e.Message}); the game starts with no stored preferences.");
+        }
+    }
+
+    private void Save()
+    {
+        if (FilePath == null)
+        {
+            return;
+        }
+
+        string temporary = FilePath + ".tmp";
+        try
+        {
+            Directory.CreateDirectory(Path.GetDirectoryName(FilePath)!);
+            byte[] bytes = _utf8.GetBytes(Render());
+            using (var stream = new FileStream(temporary, FileMode.Create, FileAccess.Write, FileShare.None))
+            {
+                stream.Write(bytes);
+                stream.Flush(flushToDisk: true);
+            }
+
+            // rename(2) replaces the old file in one step: a reader sees the old content or the new, never a mix.
+            File.Move(temporary, FilePath, overwrite: true);
+            if (_lastWriteFailed)
+            {
+                _lastWriteFailed = false;
+                _log!.Info($"The preferences are saved to {FilePath} again.");
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            if (!_lastWriteFailed)
+            {
+                _log!.Error($"The preferences could not be saved to {FilePath} ({e.Message}); they are kept until the game ends.");
+            }
+
+            _lastWriteFailed = true;
+        }
+    }
+
+    private string Render()
+    {
+        var writer = new JsonTextWriter(pretty: true);
+        writer.BeginObject();
+        writer.Name("format");
+        writer.Number(FormatVersion.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        writer.Name("values");
+        writer.BeginObject();
+        foreach (KeyValuePair<string, object> entry in _values)
+        {
+            writer.Name(entry.Key);
+            if (entry.Value is int number)
+            {
+                writer.Number(number.ToString(System.Globalization.CultureInfo.InvariantCulture));
+            }
+            else
+            {
+                writer.String((string)entry.Value);
+            }
+        }
+
+        writer.EndObject();
+        writer.EndObject();
+        return writer.ToString();
+    }
+
+    private static void DeleteLeftoverTemporaryFile(string path)
+    {
+        try
+        {
+            File.Delete(path + ".tmp");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // A temporary file we cannot remove is overwritten by the next save anyway.
+        }
+    }
 }

@@ -1,0 +1,60 @@
+using Checkers.Runtime;
+
+namespace Checkers;
+
+/// <summary>
+/// The game scene's one sound player: plays the effect of a kind once on <see cref="SFXAudioSource"/>,
+/// overlapping whatever still plays. With no player in the scene, or no source, or no sound
+/// output, nothing is played and nothing fails.
+/// </summary>
+public class AudioController : Component
+{
+    // The class-wide reference, kept per engine like the singletons' instances.
+    private static readonly EngineLocal<AudioController> _instance = new();
+
+    public SoundSource? SFXAudioSource;
+    public string? MoveAudioClip;
+    public string? WinAudioClip;
+    public string? LoseAudioClip;
+    public string? ClickAudioClip;
+    public string? RandomAudioClip;
+    public string? SuperCheckerAudioClip;
+
+    public enum AudioType
+    {
+        Move = 0,
+        Win = 1,
+        Lose = 2,
+        ClickButton = 3,
+        Random = 4,
+        SuperChecker = 5,
+    }
+
+    /// <summary>The scene's sound player, set when it is created; null before that, after it is removed, or with no engine at all.</summary>
+    public static AudioController? Instance
+    {
+        get
+        {
+            AudioController? instance = _instance.GetValueOrDefault();
+            return instance != null && !instance.IsDestroyed && instance.Scene.IsLoaded ? instance : null;
+        }
+    }
+
+    /// <summary>Plays the clip of <paramref name="type"/> once; a value that is no kind plays nothing.</summary>
+    public void PlayOneShotAudio(AudioType type)
+    {
+        string? clip = type switch
+        {
+            AudioType.Move => MoveAudioClip,
+            AudioType.Win => WinAudioClip,
+            AudioType.Lose => LoseAudioClip,
+            AudioType.ClickButton => ClickAudioClip,
+            AudioType.Random => RandomAudioClip,
+            AudioType.SuperChecker => SuperCheckerAudioClip,
+            _ => null,
+        };
+        SFXAudioSource?.PlayOneShot(clip);
+    }
+
+    protected override void OnCreate() => _instance.Value = this;
+}
