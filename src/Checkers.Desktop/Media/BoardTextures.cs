@@ -97,11 +97,6 @@ public static class BoardTextures
 
     private static Rgba32 Opaque(Vector3 color)
     {
-        return new Rgba32(ToByte(color.X), ToByte(color.Y), ToByte(color.Z), 255);
-    }
-
-    private static byte ToByte(float value)
-    {
-        return (byte)Math.Clamp((int)MathF.Round(value * 255f), 0, 255);
+        return new Rgba32(UnitByte.From(color.X), UnitByte.From(color.Y), UnitByte.From(color.Z), 255);
     }
 }

@@ -79,9 +79,9 @@ public sealed class Canvas
         {
             Vector4 p = _premultiplied[i];
             float alpha = Math.Clamp(p.W, 0f, 1f);
-            byte a = ToByte(alpha);
+            byte a = UnitByte.From(alpha);
             Vector3 rgb = a == 0 ? matte : new Vector3(p.X, p.Y, p.Z) / alpha;
-            image.SetPixel(i % Width, i / Width, new Rgba32(ToByte(rgb.X), ToByte(rgb.Y), ToByte(rgb.Z), a));
+            image.SetPixel(i % Width, i / Width, new Rgba32(UnitByte.From(rgb.X), UnitByte.From(rgb.Y), UnitByte.From(rgb.Z), a));
         }
         return image;
     }
@@ -89,10 +89,5 @@ public sealed class Canvas
     private static float Coverage(float distance)
     {
         return Math.Clamp(0.5f - distance, 0f, 1f);
-    }
-
-    private static byte ToByte(float value)
-    {
-        return (byte)Math.Clamp((int)MathF.Round(value * 255f), 0, 255);
     }
 }

@@ -42,10 +42,10 @@ public sealed class MeshBuilder
         {
             _hasColors = true;
         }
-        _colors.Add(ToByte(color.X));
-        _colors.Add(ToByte(color.Y));
-        _colors.Add(ToByte(color.Z));
-        _colors.Add(ToByte(color.W));
+        _colors.Add(UnitByte.From(color.X));
+        _colors.Add(UnitByte.From(color.Y));
+        _colors.Add(UnitByte.From(color.Z));
+        _colors.Add(UnitByte.From(color.W));
         return VertexCount - 1;
     }
 
@@ -101,10 +101,5 @@ public sealed class MeshBuilder
     private Vector3 NormalOf(int vertex)
     {
         return new Vector3(_normals[3 * vertex], _normals[3 * vertex + 1], _normals[3 * vertex + 2]);
-    }
-
-    private static byte ToByte(float value)
-    {
-        return (byte)Math.Clamp((int)MathF.Round(value * 255f), 0, 255);
     }
 }

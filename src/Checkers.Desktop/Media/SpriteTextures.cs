@@ -21,6 +21,18 @@ public static class SpriteTextures
     /// </summary>
     public const float HighlightRingRadius = 0.86f;
 
+    /// <summary>
+    /// Side of the "Quad" that carries a crown, in scene units: it fits the piece's inset top.
+    /// Lay it at the piece's local height <see cref="PieceMeshes.InsetTopY"/> + 0.002.
+    /// </summary>
+    public const float CrownQuadSize = 0.6f;
+
+    /// <summary>
+    /// Side of the "Quad" that carries the highlight, in scene units. Lay it just above the
+    /// board under the piece, at the piece's local height <see cref="PieceMeshes.BottomY"/> + 0.004.
+    /// </summary>
+    public const float HighlightQuadSize = 1f;
+
     /// <summary>Ivory of a piece drawn white (sRGB, 0..1).</summary>
     public static readonly Vector3 Ivory = new Vector3(0.95f, 0.88f, 0.74f);
 
@@ -111,7 +123,7 @@ public static class SpriteTextures
                 float grain = Noise.Fractal(r * 6f + MathF.Cos(angle) * 2f, MathF.Sin(angle) * 2f, 3, white ? 5 : 6);
                 float strength = white ? 0.05f : 0.16f;
                 Vector3 color = body * (1f - strength * 0.5f + strength * (0.6f * turning + 0.4f * grain));
-                image.SetPixel(column, row, new Rgba32(ToByte(color.X), ToByte(color.Y), ToByte(color.Z), 255));
+                image.SetPixel(column, row, new Rgba32(UnitByte.From(color.X), UnitByte.From(color.Y), UnitByte.From(color.Z), 255));
             }
         }
         return image;
@@ -147,10 +159,5 @@ public static class SpriteTextures
         Vector2 d = (p - centre) / radius;
         float light = 1.08f - 0.22f * Math.Clamp((d.X + d.Y) * 0.5f + 0.5f, 0f, 1f);
         return Vector3.Clamp(body * light, Vector3.Zero, Vector3.One);
-    }
-
-    private static byte ToByte(float value)
-    {
-        return (byte)Math.Clamp((int)MathF.Round(value * 255f), 0, 255);
     }
 }
