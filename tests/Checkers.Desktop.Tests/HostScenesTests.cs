@@ -1,5 +1,6 @@
 using System;
 using System.IO;
+using System.Linq;
 using Checkers.Desktop;
 using Checkers.Runtime;
 
@@ -46,8 +47,10 @@ public sealed class HostScenesTests : IDisposable
     }
 
     [Fact]
-    public void TheButtonWalksItsPieceOneSquareUpTheBoard()
+    public void TheButtonWalksItsPieceOneSquareUpTheBoardWithAClick()
     {
+        var sounds = new SoundRecorder(_engine.Clock);
+        _engine.Sound = sounds;
         HostScenes.RegisterAll(_engine);
         _engine.LoadScene(HostScenes.HostTest);
         HostTestController controller = _engine.Scene.FindObjectOfType<HostTestController>()!;
@@ -58,6 +61,7 @@ public sealed class HostScenesTests : IDisposable
         Assert.Equal((4, 2), controller.MovingSquare);
         Assert.Equal(HostTestScene.PiecePosition(4, 2), controller.MovingPiece!.Transform.Position);
         Assert.Equal(HostTestController.MovedColor, controller.MovingPiece.Material!.Color);
+        Assert.Equal(new[] { MediaNames.SoundClickButton }, sounds.Played.Select(p => p.Clip));
     }
 
     [Theory]

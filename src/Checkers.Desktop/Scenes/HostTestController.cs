@@ -20,6 +20,9 @@ public sealed class HostTestController : Component
 
     public SpriteRenderer? Highlight { get; set; }
 
+    /// <summary>Plays the click of the button and the knock of a touched piece.</summary>
+    public SoundSource? Sounds { get; set; }
+
     public int Presses { get; private set; }
 
     /// <summary>The square the moving piece stands on, in board columns and rows.</summary>
@@ -28,6 +31,7 @@ public sealed class HostTestController : Component
     public void OnButtonClicked()
     {
         Presses++;
+        Sounds?.PlayOneShot(MediaNames.SoundClickButton);
         if (StatusLabel != null)
         {
             StatusLabel.Text = $"<color=#7CFC8A>Button pressed</color> {Presses} time{(Presses == 1 ? "" : "s")}";
@@ -53,6 +57,7 @@ public sealed class HostTestController : Component
             return;
         }
 
+        Sounds?.PlayOneShot(MediaNames.SoundMove);
         Vector3 p = piece.Position;
         Highlight.Transform.Position = new Vector3(p.X, HostTestScene.HighlightHeight, p.Z);
         Highlight.Enabled = true;

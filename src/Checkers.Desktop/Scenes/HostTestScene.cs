@@ -31,6 +31,7 @@ public static class HostTestScene
         AddCamera(scene);
         SceneObject controllerObject = scene.CreateObject("HostTestController");
         HostTestController controller = controllerObject.AddComponent<HostTestController>();
+        controller.Sounds = controllerObject.AddComponent<SoundSource>();
         AddBoard(scene);
 
         SceneObject pieces = scene.CreateObject("Pieces");
