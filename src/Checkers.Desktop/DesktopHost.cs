@@ -57,7 +57,7 @@ internal sealed class DesktopHost : IDisposable
 
         _window = new HostWindow(options);
         _audio = AudioOutput.Open(!options.NoAudio, log.Info);
-        _media = LoadMedia(log);
+        _media = LoadMedia(log, _audio.IsReady);
         AddSounds(_audio, _media);
         engine.Sound = new RaylibSoundOutput(_audio);
         _fonts = new FontCache(FontLocator.FindRegular());
@@ -122,12 +122,21 @@ internal sealed class DesktopHost : IDisposable
     /// Uploads the media with raylib's warnings on, so that a shader the driver refuses comes
     /// with the driver's reason; afterwards raylib is quiet again.
     /// </summary>
-    private static MediaLibrary LoadMedia(HostLog log)
+    private static MediaLibrary LoadMedia(HostLog log, bool audioReady)
     {
+        // Without a device the audio output has already said that the game is silent; the
+        // library's own line about it would only say it a second time.
+        Action<string> warn = message =>
+        {
+            if (audioReady || !message.StartsWith("No audio device", StringComparison.Ordinal))
+            {
+                log.Warning(message);
+            }
+        };
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         try
         {
-            return new MediaLibrary(MediaCatalog.Create(), log.Warning);
+            return new MediaLibrary(MediaCatalog.Create(), warn);
         }
         finally
         {
@@ -264,7 +273,7 @@ internal sealed class DesktopHost : IDisposable
             return FrameOutcome.Failed;
         }
 
-        return scripted?.ExitRequested == true || _session.QuitRequested ? FrameOutcome.Exit : FrameOutcome.Continue;
+        return scripted?.ExitRequested == true ? FrameOutcome.Exit : FrameOutcome.Continue;
     }
 
     private ScriptFrame? NextScriptFrame(float delta)

@@ -31,10 +31,6 @@ internal sealed class GameSession : IDisposable
         SyncScreenSize();
     }
 
-    public bool QuitRequested => false;
-
-    public Engine Engine => _engine;
-
     public void NotifyPause(bool paused) => _engine.SetApplicationPaused(paused);
 
     public void NotifyFocus(bool focused) => _engine.SetApplicationFocus(focused);

@@ -29,7 +29,8 @@ public static class CommandLineParser
         "  --benchmark-frames N       run N frames without the frame cap, print the median, 95th\n" +
         "                             percentile and worst frame time and the peak memory, then exit\n" +
         "  --skip-loading             open the game scene at once, without the loading scene's wait\n" +
-        "  --scene NAME               open the registered scene NAME first\n" +
+        "  --scene NAME               open the registered scene NAME first (HostTest, the host's\n" +
+        "                             test scene; the game's Loading and Checkers once they exist)\n" +
         "  --fixed-step               advance the game clock by exactly 1/60 s per frame\n" +
         "                             (implied by --script and --screenshot, so runs are reproducible)\n" +
         "  --no-audio                 do not open the audio device\n" +
