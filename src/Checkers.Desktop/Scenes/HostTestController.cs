@@ -68,4 +68,24 @@ public sealed class HostTestController : Component
     }
 
     public void OnShadowToggled(bool on, MeshRenderer shadow) => shadow.Enabled = on;
+
+    /// <summary>The board rig that a horizontal drag turns.</summary>
+    public Transform? Rig { get; set; }
+
+    /// <summary>
+    /// Turns the board by a horizontal drag: <see cref="DegreesPerPixel"/> a pixel, the other way
+    /// round in the upper half of the window (where the far side of the board moves with the hand).
+    /// </summary>
+    public void OnDrag(PointerEventData data)
+    {
+        if (Rig == null)
+        {
+            return;
+        }
+
+        float sign = data.Position.Y > Engine.Platform.ScreenHeight / 2 ? -1f : 1f;
+        Rig.Rotate(Vector3.UnitY, sign * DegreesPerPixel * data.Delta.X, Space.World);
+    }
+
+    public const float DegreesPerPixel = 0.25f;
 }

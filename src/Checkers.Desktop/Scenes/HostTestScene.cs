@@ -32,9 +32,11 @@ public static class HostTestScene
         SceneObject controllerObject = scene.CreateObject("HostTestController");
         HostTestController controller = controllerObject.AddComponent<HostTestController>();
         controller.Sounds = controllerObject.AddComponent<SoundSource>();
-        AddBoard(scene);
+        SceneObject rig = scene.CreateObject("Board rig");
+        controller.Rig = rig.Transform;
+        AddBoard(scene, rig.Transform);
 
-        SceneObject pieces = scene.CreateObject("Pieces");
+        SceneObject pieces = scene.CreateObject("Pieces", rig.Transform);
         (int, int)[] white = { (0, 0), (2, 0), (4, 0), (6, 0), (1, 1), MovingPieceStart };
         (int, int)[] black = { (1, 7), (3, 7), (5, 7), (7, 7), (0, 6), (2, 6) };
         foreach ((int x, int y) in white)
@@ -52,9 +54,9 @@ public static class HostTestScene
             AddPiece(scene, pieces.Transform, controller, x, y, isWhite: false, crowned: (x, y) == (3, 7));
         }
 
-        controller.Highlight = AddSprite(scene, "Highlight", MediaNames.Highlight, new Vector3(-1.5f, HighlightHeight, -3.5f), 1.05f, new Color(0f, 0.48f, 1f), 1);
-        MeshRenderer shadow = AddShadowPiece(scene, 2, 2);
-        AddTitle(scene);
+        controller.Highlight = AddSprite(scene, rig.Transform, "Highlight", MediaNames.Highlight, new Vector3(-1.5f, HighlightHeight, -3.5f), 1.05f, new Color(0f, 0.48f, 1f), 1);
+        MeshRenderer shadow = AddShadowPiece(scene, rig.Transform, 2, 2);
+        AddTitle(scene, rig.Transform);
         AddInterface(scene, controller, shadow);
     }
 
@@ -68,9 +70,9 @@ public static class HostTestScene
         cameraObject.Transform.LookAt(new Vector3(0f, 0f, 0.3f), Vector3.UnitY);
     }
 
-    private static void AddBoard(Scene scene)
+    private static void AddBoard(Scene scene, Transform rig)
     {
-        SceneObject board = scene.CreateObject("Board");
+        SceneObject board = scene.CreateObject("Board", rig);
         MeshRenderer body = board.AddComponent<MeshRenderer>();
         body.Mesh = MediaNames.Board;
         body.Material = new Material("Board", Color.White, MediaNames.Wood);
@@ -108,9 +110,9 @@ public static class HostTestScene
         return renderer;
     }
 
-    private static SpriteRenderer AddSprite(Scene scene, string name, string picture, Vector3 position, float size, Color colour, int sortingOrder)
+    private static SpriteRenderer AddSprite(Scene scene, Transform rig, string name, string picture, Vector3 position, float size, Color colour, int sortingOrder)
     {
-        SceneObject sprite = scene.CreateObject(name);
+        SceneObject sprite = scene.CreateObject(name, rig);
         sprite.Transform.Position = position;
         sprite.Transform.LocalEulerAngles = FacingUp;
         SpriteRenderer renderer = sprite.AddComponent<SpriteRenderer>();
@@ -121,9 +123,9 @@ public static class HostTestScene
         return renderer;
     }
 
-    private static MeshRenderer AddShadowPiece(Scene scene, int x, int y)
+    private static MeshRenderer AddShadowPiece(Scene scene, Transform rig, int x, int y)
     {
-        SceneObject marker = scene.CreateObject("Reachable square");
+        SceneObject marker = scene.CreateObject("Reachable square", rig);
         marker.Transform.Position = new Vector3(x - 3.5f, 0.002f, y - 3.5f);
         MeshRenderer renderer = marker.AddComponent<MeshRenderer>();
         renderer.Mesh = MediaNames.ShadowPiece;
@@ -131,9 +133,9 @@ public static class HostTestScene
         return renderer;
     }
 
-    private static void AddTitle(Scene scene)
+    private static void AddTitle(Scene scene, Transform rig)
     {
-        SceneObject title = scene.CreateObject("Title");
+        SceneObject title = scene.CreateObject("Title", rig);
         title.Transform.Position = new Vector3(0f, 0.01f, 5.05f);
         title.Transform.LocalEulerAngles = FacingUp;
         TextMesh text = title.AddComponent<TextMesh>();
@@ -148,6 +150,14 @@ public static class HostTestScene
         Checkers.Runtime.Canvas canvas = canvasObject.AddComponent<Checkers.Runtime.Canvas>();
         canvas.ReferenceResolution = new Vector2(1280f, 800f);
         Transform root = canvasObject.Transform;
+
+        // Behind every control: an invisible area that turns the board when dragged and lets
+        // presses through to the pieces.
+        SceneObject dragObject = scene.CreateUiObject("Drag area", root);
+        dragObject.AddComponent<Image>().Color = Color.Clear;
+        dragObject.RectTransform!.StretchToParent();
+        DragArea drag = dragObject.AddComponent<DragArea>();
+        drag.Drag.AddListener(controller.OnDrag);
 
         Label title = AddLabel(scene, root, "Heading", "Host test: <color=#FFD54A>click the button</color> or a piece", 30f, TextAnchor.MiddleCenter);
         Place(title.RectTransform!, new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -16f), new Vector2(1000f, 56f));
