@@ -4,6 +4,18 @@ using System.Globalization;
 
 namespace Checkers.Desktop;
 
+// An input script, for example (the full format is FormatHelp below, also printed by --help):
+//
+//     # open the menu, take a look, and leave
+//     wait 0.5s
+//     click 0.5,0.92        # the button at the bottom centre, at any window size
+//     wait 30
+//     drag 200,600 600,600  # turn the board
+//     key Ctrl+Z
+//     type Ann
+//     screenshot shots/after.png
+//     exit
+
 /// <summary>
 /// Reads input scripts (the format is <see cref="FormatHelp"/>). The first bad line stops the
 /// reading with a message that names its line number.
