@@ -1,3 +1,4 @@
+using System;
 using System.Collections.Generic;
 using System.Numerics;
 
@@ -293,30 +294,18 @@ internal sealed class PointerRouter
         return null;
     }
 
-    private static Component? FindPressHandler(SceneObject start)
-    {
-        for (Transform? t = start.Transform; t != null; t = t.Parent)
-        {
-            foreach (Component component in t.SceneObject.Components)
-            {
-                if (component is IPointerClickHandler or IPointerDownHandler && component.IsActiveAndEnabled)
-                {
-                    return component;
-                }
-            }
-        }
+    private static Component? FindPressHandler(SceneObject start) =>
+        FindInParents<Component>(start, c => c is IPointerClickHandler or IPointerDownHandler);
 
-        return null;
-    }
-
-    private static T? FindInParents<T>(SceneObject start)
+    /// <summary>The first running component of type <typeparamref name="T"/> (that also passes <paramref name="also"/>) on this object or the nearest parent.</summary>
+    private static T? FindInParents<T>(SceneObject start, Func<Component, bool>? also = null)
         where T : class
     {
         for (Transform? t = start.Transform; t != null; t = t.Parent)
         {
             foreach (Component component in t.SceneObject.Components)
             {
-                if (component is T match && component.IsActiveAndEnabled)
+                if (component is T match && component.IsActiveAndEnabled && (also == null || also(component)))
                 {
                     return match;
                 }

@@ -52,6 +52,14 @@ public sealed class Canvas : Component
     /// <summary>Size of the canvas in canvas units.</summary>
     public Vector2 Size => Engine.Platform.ScreenSize / ScaleFactor;
 
+    protected override void OnCreate()
+    {
+        if (RectTransform == null)
+        {
+            Engine.Log.Warning($"The canvas on {Name} is on a 3D object; interface objects under it are not scaled. Make it with Scene.CreateUiObject.", SceneObject);
+        }
+    }
+
     /// <summary>Every visible graphic of this canvas in drawing order, into <paramref name="into"/> (cleared first).</summary>
     public void CollectGraphics(List<Graphic> into)
     {

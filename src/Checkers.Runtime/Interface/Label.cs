@@ -31,6 +31,9 @@ public sealed class Label : Graphic
     /// <summary>Height of the font in canvas units.</summary>
     public float FontSize { get; set; } = 24f;
 
+    /// <summary>Height of the font in screen pixels: <see cref="FontSize"/> scaled like the rectangle.</summary>
+    public float ScreenFontSize => FontSize * (RectTransform?.ScreenScale.Y ?? 1f);
+
     public TextAnchor Alignment { get; set; } = TextAnchor.MiddleCenter;
 
     /// <summary>Read colour tags in the text.</summary>

@@ -35,24 +35,15 @@ internal sealed class RoutineRunner
         return routine;
     }
 
-    public void StepDue()
+    public void StepDue() => StepWhere(r => r.IsDueInRoutineStep(_engine.Clock));
+
+    public void StepEndOfFrame() => StepWhere(r => r.IsDueAtEndOfFrame(_engine.Clock));
+
+    private void StepWhere(System.Func<Routine, bool> isDue)
     {
         foreach (Routine routine in _routines.ToArray())
         {
-            if (routine.IsDueInRoutineStep(_engine.Clock))
-            {
-                routine.Step(_engine);
-            }
-        }
-
-        _routines.RemoveAll(r => !r.IsRunning);
-    }
-
-    public void StepEndOfFrame()
-    {
-        foreach (Routine routine in _routines.ToArray())
-        {
-            if (routine.IsDueAtEndOfFrame(_engine.Clock))
+            if (isDue(routine))
             {
                 routine.Step(_engine);
             }

@@ -75,4 +75,22 @@ public sealed class LayoutTests : EngineTest
         panel.OffsetMax = new Vector2(-20f, -10f);
         Assert.Equal(new Rect(100f, 50f, 1160f, 740f), panel.ScreenRect);
     }
+
+    [Fact]
+    public void Graphics_are_collected_in_drawing_order_without_hidden_or_disabled_ones()
+    {
+        var canvas = Scene.CreateUiObject("canvas").AddComponent<Canvas>();
+        SceneObject panel = Scene.CreateUiObject("panel", canvas.Transform);
+        panel.AddComponent<Image>();
+        Scene.CreateUiObject("title", panel.Transform).AddComponent<Label>();
+        SceneObject closed = Scene.CreateUiObject("closed popup", canvas.Transform);
+        closed.AddComponent<Image>();
+        closed.SetActive(false);
+        Scene.CreateUiObject("off", canvas.Transform).AddComponent<Image>().Enabled = false;
+        Scene.CreateUiObject("last", canvas.Transform).AddComponent<Image>();
+
+        var graphics = new System.Collections.Generic.List<Graphic>();
+        canvas.CollectGraphics(graphics);
+        Assert.Equal(new[] { "panel", "title", "last" }, graphics.ConvertAll(g => g.Name));
+    }
 }

@@ -176,6 +176,7 @@ public sealed class PointerRoutingTests : EngineTest
         Engine.Step(0.1f);
         Assert.Equal(SelectableState.Pressed, button.State);
         Assert.Equal(button.PressedColor, button.Tint);
+        Assert.Equal(button.PressedColor, button.TargetGraphic!.DrawColor);
         Engine.Input.ReleasePointer(Centre + new Vector2(300f, 0f));
         Engine.Step(0.1f);
         Assert.Equal(SelectableState.Normal, button.State);
