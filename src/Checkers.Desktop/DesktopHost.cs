@@ -17,15 +17,11 @@ internal sealed class DesktopHost : IDisposable
     /// <summary>Longest frame the game is told about, in seconds, so a stall does not throw animations to their end.</summary>
     public const float MaximumFrameSeconds = 0.25f;
 
-    /// <summary>The log file beside the preference store, in the data folder.</summary>
-    public const string LogFileName = "checkers.log";
-
     private readonly HostOptions _options;
     private readonly string _dataFolder;
     private readonly HostLog _log;
     private readonly Engine _engine;
     private readonly IDisposable _engineScope;
-    private readonly FileLogSink _logFile;
     private readonly HostWindow _window;
     private readonly AudioOutput _audio;
     private readonly MediaLibrary _media;
@@ -49,9 +45,8 @@ internal sealed class DesktopHost : IDisposable
         _log = log;
         _engine = engine;
         _engineScope = engine.MakeCurrent();
-        _logFile = new FileLogSink(Path.Combine(dataFolder, LogFileName));
         engine.Log.AddSink(new StandardErrorLogSink());
-        engine.Log.AddSink(_logFile);
+        engine.UseDataFolder(dataFolder);
         log.Sink = (level, message) => WriteToGameLog(engine, level, message);
         _recorder = options.BenchmarkFrames is int frames ? new FrameTimeRecorder(frames) : null;
 
@@ -89,7 +84,7 @@ internal sealed class DesktopHost : IDisposable
             return Program.ExitBadArguments;
         }
 
-        string dataFolder = DataFolder.Resolve(options.DataDirectory, Environment.GetEnvironmentVariable);
+        string dataFolder = DataFolder.Resolve(options.DataDirectory);
         try
         {
             Directory.CreateDirectory(dataFolder);
@@ -114,7 +109,6 @@ internal sealed class DesktopHost : IDisposable
         _audio.Dispose();
         _window.Dispose();
         _log.Sink = null;
-        _logFile.Dispose();
         _engineScope.Dispose();
     }
 

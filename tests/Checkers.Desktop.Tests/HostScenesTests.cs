@@ -1,5 +1,4 @@
 using System;
-using System.IO;
 using System.Linq;
 using Checkers.Desktop;
 using Checkers.Runtime;
@@ -62,22 +61,5 @@ public sealed class HostScenesTests : IDisposable
         Assert.Equal(HostTestScene.PiecePosition(4, 2), controller.MovingPiece!.Transform.Position);
         Assert.Equal(HostTestController.MovedColor, controller.MovingPiece.Material!.Color);
         Assert.Equal(new[] { MediaNames.SoundClickButton }, sounds.Played.Select(p => p.Clip));
-    }
-
-    [Theory]
-    [InlineData("/given", "/xdg", "/home/ann", "/given")]
-    [InlineData(null, "/xdg", "/home/ann", "/xdg/checkers")]
-    [InlineData(null, "relative/xdg", "/home/ann", "/home/ann/.local/share/checkers")]
-    [InlineData(null, null, "/home/ann", "/home/ann/.local/share/checkers")]
-    public void TheDataFolderIsTheGivenOneOrTheXdgDataHome(string? given, string? xdg, string home, string expected)
-    {
-        if (OperatingSystem.IsWindows())
-        {
-            return;
-        }
-
-        string folder = DataFolder.Resolve(given, name => name == "XDG_DATA_HOME" ? xdg : name == "HOME" ? home : null);
-
-        Assert.Equal(Path.GetFullPath(expected), folder);
     }
 }

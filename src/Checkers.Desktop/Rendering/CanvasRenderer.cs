@@ -192,7 +192,7 @@ internal sealed class CanvasRenderer
 
     private void DrawLabel(Label label, Rect box, Color colour, bool withCaret)
     {
-        float pixelSize = label.FontSize * label.RectTransform!.ScreenScale.Y;
+        float pixelSize = label.ScreenFontSize;
         if (pixelSize < 1f)
         {
             return;
