@@ -17,7 +17,9 @@ internal sealed class GameSession : IDisposable
     private readonly AssetLookup _assets;
     private readonly SceneRenderer _sceneRenderer;
     private readonly CanvasRenderer _canvasRenderer;
+    private readonly HostLog _log;
     private int _appliedFrameRate;
+    private int _appliedAntiAliasing;
 
     public GameSession(Engine engine, HostWindow window, FontCache fonts, MediaLibrary media, HostLog log, int initialFrameRate)
     {
@@ -27,7 +29,9 @@ internal sealed class GameSession : IDisposable
         _assets = new AssetLookup(media, log);
         _sceneRenderer = new SceneRenderer(_assets, new SceneShader(media.Shader), fonts);
         _canvasRenderer = new CanvasRenderer(_assets, fonts);
+        _log = log;
         _appliedFrameRate = initialFrameRate;
+        _appliedAntiAliasing = engine.Platform.AntiAliasing;
         SyncScreenSize();
     }
 
@@ -45,6 +49,8 @@ internal sealed class GameSession : IDisposable
         {
             ApplyTargetFrameRate();
         }
+
+        ApplyAntiAliasing();
     }
 
     public void Draw()
@@ -114,6 +120,23 @@ internal sealed class GameSession : IDisposable
         if (typedText.Length > 0)
         {
             queue.TypeText(typedText);
+        }
+    }
+
+    /// <summary>The game switches anti-aliasing off at its start (and may switch it on again).</summary>
+    private void ApplyAntiAliasing()
+    {
+        int wanted = _engine.Platform.AntiAliasing;
+        if (wanted == _appliedAntiAliasing)
+        {
+            return;
+        }
+
+        _appliedAntiAliasing = wanted;
+        Rlgl.DrawRenderBatchActive();
+        if (!Multisampling.TryApply(wanted))
+        {
+            _log.Warning("anti-aliasing cannot be switched here; the window keeps the multisampling it was opened with");
         }
     }
 
