@@ -104,6 +104,7 @@ internal sealed class DesktopHost : IDisposable
         _engine.Dispose();
         _session.Dispose();
         _fonts.Dispose();
+        // The voices share the clips' samples, so they go before the media library unloads the clips.
         _audio.Voices.Dispose();
         _media.Dispose();
         _audio.Dispose();

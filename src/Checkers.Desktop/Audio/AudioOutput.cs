@@ -46,9 +46,9 @@ internal sealed class AudioOutput : IDisposable
         }
     }
 
+    /// <summary>Closes the device; dispose <see cref="Voices"/> before the clips they share are unloaded.</summary>
     public void Dispose()
     {
-        Voices.Dispose();
         if (IsReady)
         {
             Raylib.CloseAudioDevice();
