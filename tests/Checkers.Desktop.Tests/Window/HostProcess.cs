@@ -19,46 +19,28 @@ public static class HostProcess
     public static string HostAssembly => Path.Combine(AppContext.BaseDirectory, "Checkers.Desktop.dll");
 
     /// <summary>Runs the host in a window with <paramref name="arguments"/> and waits for it to end.</summary>
-    public static HostRun RunInWindow(IEnumerable<string> arguments, TimeSpan timeout)
+    public static HostRun RunInWindow(IEnumerable<string> arguments, TimeSpan timeout) =>
+        DisplayMode == DisplayMode.VirtualServer
+            ? Run("xvfb-run", new[] { "-a", "-s", VirtualScreen, DotnetHost(), HostAssembly }, arguments, timeout)
+            : RunHeadless(arguments, timeout);
+
+    /// <summary>Runs the host on the display at hand, if any (enough for --help and argument errors).</summary>
+    public static HostRun RunHeadless(IEnumerable<string> arguments, TimeSpan timeout) =>
+        Run(DotnetHost(), new[] { HostAssembly }, arguments, timeout);
+
+    private static HostRun Run(string program, IEnumerable<string> prefix, IEnumerable<string> arguments, TimeSpan timeout)
     {
-        var start = new ProcessStartInfo
+        var start = new ProcessStartInfo(program)
         {
             RedirectStandardOutput = true,
             RedirectStandardError = true,
             UseShellExecute = false,
         };
-        if (DisplayMode == DisplayMode.VirtualServer)
-        {
-            start.FileName = "xvfb-run";
-            start.ArgumentList.Add("-a");
-            start.ArgumentList.Add("-s");
-            start.ArgumentList.Add(VirtualScreen);
-            start.ArgumentList.Add(DotnetHost());
-        }
-        else
-        {
-            start.FileName = DotnetHost();
-        }
-
-        start.ArgumentList.Add(HostAssembly);
-        foreach (string argument in arguments)
+        foreach (string argument in prefix)
         {
             start.ArgumentList.Add(argument);
         }
 
-        return Run(start, timeout);
-    }
-
-    /// <summary>Runs the host without a window (for --help and argument errors).</summary>
-    public static HostRun RunHeadless(IEnumerable<string> arguments, TimeSpan timeout)
-    {
-        var start = new ProcessStartInfo(DotnetHost())
-        {
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            UseShellExecute = false,
-        };
-        start.ArgumentList.Add(HostAssembly);
         foreach (string argument in arguments)
         {
             start.ArgumentList.Add(argument);
