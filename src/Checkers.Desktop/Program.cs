@@ -1,10 +1,36 @@
+using System;
+
 namespace Checkers.Desktop;
 
 public static class Program
 {
+    public const int ExitOk = 0;
+    public const int ExitFailure = 1;
+    public const int ExitBadArguments = 2;
+
     public static int Main(string[] args)
     {
-        System.Console.Error.WriteLine("The desktop host is not built yet.");
-        return 1;
+        CommandLineResult parsed = CommandLineParser.Parse(args);
+        if (!parsed.IsSuccess)
+        {
+            Console.Error.WriteLine($"Checkers: {parsed.Error}");
+            return ExitBadArguments;
+        }
+
+        if (parsed.Options!.HelpRequested)
+        {
+            Console.Out.Write(CommandLineParser.HelpText);
+            return ExitOk;
+        }
+
+        try
+        {
+            return DesktopHost.Run(parsed.Options);
+        }
+        catch (InvalidOperationException e)
+        {
+            Console.Error.WriteLine($"Checkers: {e.Message}");
+            return ExitFailure;
+        }
     }
 }

@@ -1,0 +1,347 @@
+using System;
+using System.IO;
+using Checkers.Runtime;
+using Raylib_cs;
+
+namespace Checkers.Desktop;
+
+/// <summary>
+/// The main loop: reads input (live or scripted), advances the game one frame, draws it, and
+/// takes care of the host's own duties (full screen, screenshots, the benchmark, exit).
+/// </summary>
+internal sealed class DesktopHost : IDisposable
+{
+    /// <summary>Game time of one frame with the fixed step, in seconds.</summary>
+    public const float FixedStepSeconds = 1f / HostWindow.TargetFrameRate;
+
+    /// <summary>Longest frame the game is told about, in seconds, so a stall does not throw animations to their end.</summary>
+    public const float MaximumFrameSeconds = 0.25f;
+
+    private readonly HostOptions _options;
+    private readonly string _dataFolder;
+    private readonly HostLog _log;
+    private readonly Engine _engine;
+    private readonly IDisposable _engineScope;
+    private readonly HostWindow _window;
+    private readonly AudioOutput _audio;
+    private readonly MediaLibrary _media;
+    private readonly FontCache _fonts;
+    private readonly GameSession _session;
+    private readonly RaylibInputDevice _device = new RaylibInputDevice();
+    private readonly InputTracker _tracker = new InputTracker();
+    private readonly ScriptPlayer? _script;
+    private readonly FrameTimeRecorder? _recorder;
+    private bool _scriptWasRunning;
+    private bool _screenshotKeyPressed;
+    private int _screenshotCounter;
+    private int _frame;
+
+    private DesktopHost(HostOptions options, string dataFolder, ScriptPlayer? script, HostLog log, Engine engine, string firstScene)
+    {
+        _options = options;
+        _dataFolder = dataFolder;
+        _script = script;
+        _scriptWasRunning = script != null;
+        _log = log;
+        _engine = engine;
+        _engineScope = engine.MakeCurrent();
+        engine.Log.AddSink(new StandardErrorLogSink());
+        engine.UseDataFolder(dataFolder);
+        log.Sink = (level, message) => WriteToGameLog(engine, level, message);
+        _recorder = options.BenchmarkFrames is int frames ? new FrameTimeRecorder(frames) : null;
+
+        _window = new HostWindow(options);
+        _audio = AudioOutput.Open(!options.NoAudio, log.Info);
+        _media = LoadMedia(log, _audio.IsReady);
+        AddSounds(_audio, _media);
+        engine.Sound = new RaylibSoundOutput(_audio);
+        _fonts = new FontCache(FontLocator.FindRegular());
+        if (!_fonts.IsTrueType)
+        {
+            log.Warning("no TrueType font was found on this system; the interface uses raylib's own font");
+        }
+
+        _session = new GameSession(engine, _window, _fonts, _media, log, _window.FrameRateCap);
+        engine.LoadScene(firstScene);
+    }
+
+    /// <summary>Runs the game with <paramref name="options"/> and returns the process exit code.</summary>
+    public static int Run(HostOptions options)
+    {
+        var log = new HostLog();
+        if (!TryLoadScript(options.ScriptPath, out ScriptPlayer? script, out string scriptError))
+        {
+            log.Error(scriptError);
+            return Program.ExitBadArguments;
+        }
+
+        var engine = new Engine();
+        HostScenes.RegisterAll(engine);
+        string firstScene = HostScenes.ChooseFirst(engine, options.SceneName, options.SkipLoading);
+        if (!engine.HasScene(firstScene))
+        {
+            log.Error($"there is no scene named '{firstScene}' (registered: {HostScenes.Available(engine)})");
+            return Program.ExitBadArguments;
+        }
+
+        string dataFolder = DataFolder.Resolve(options.DataDirectory);
+        try
+        {
+            Directory.CreateDirectory(dataFolder);
+        }
+        catch (Exception e) when (e is IOException || e is UnauthorizedAccessException || e is ArgumentException || e is NotSupportedException)
+        {
+            log.Error($"the data folder '{dataFolder}' cannot be used: {e.Message}");
+            return Program.ExitBadArguments;
+        }
+
+        using var host = new DesktopHost(options, dataFolder, script, log, engine, firstScene);
+        return host.Loop();
+    }
+
+    public void Dispose()
+    {
+        _engine.Dispose();
+        _session.Dispose();
+        _fonts.Dispose();
+        // The voices share the clips' samples, so they go before the media library unloads the clips.
+        _audio.Voices.Dispose();
+        _media.Dispose();
+        _audio.Dispose();
+        _window.Dispose();
+        _log.Sink = null;
+        _engineScope.Dispose();
+    }
+
+    /// <summary>
+    /// Uploads the media with raylib's warnings on, so that a shader the driver refuses comes
+    /// with the driver's reason; afterwards raylib is quiet again.
+    /// </summary>
+    private static MediaLibrary LoadMedia(HostLog log, bool audioReady)
+    {
+        // Without a device the audio output has already said that the game is silent; the
+        // library's own line about it would only say it a second time.
+        Action<string> warn = message =>
+        {
+            if (audioReady || !message.StartsWith("No audio device", StringComparison.Ordinal))
+            {
+                log.Warning(message);
+            }
+        };
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        try
+        {
+            return new MediaLibrary(MediaCatalog.Create(), warn);
+        }
+        finally
+        {
+            Raylib.SetTraceLogLevel(TraceLogLevel.Error);
+        }
+    }
+
+    private static void WriteToGameLog(Engine engine, string level, string message)
+    {
+        switch (level)
+        {
+            case "error":
+                engine.Log.Error(message);
+                break;
+            case "warning":
+                engine.Log.Warning(message);
+                break;
+            default:
+                engine.Log.Info(message);
+                break;
+        }
+    }
+
+    private static void AddSounds(AudioOutput audio, MediaLibrary media)
+    {
+        if (!audio.IsReady)
+        {
+            return;
+        }
+
+        string[] clips =
+        {
+            MediaNames.SoundMove, MediaNames.SoundWin, MediaNames.SoundLose,
+            MediaNames.SoundClickButton, MediaNames.SoundRandom, MediaNames.SoundSuperChecker,
+        };
+        foreach (string clip in clips)
+        {
+            if (media.TryGetSound(clip, out Sound sound))
+            {
+                audio.Voices.Add(clip, sound, owned: false);
+            }
+        }
+    }
+
+    private static bool TryLoadScript(string? path, out ScriptPlayer? player, out string error)
+    {
+        player = null;
+        error = "";
+        if (path == null)
+        {
+            return true;
+        }
+
+        string text;
+        try
+        {
+            text = File.ReadAllText(path);
+        }
+        catch (Exception e) when (e is IOException || e is UnauthorizedAccessException || e is ArgumentException || e is NotSupportedException)
+        {
+            error = $"the script '{path}' cannot be read: {e.Message}";
+            return false;
+        }
+
+        ScriptParseResult parsed = ScriptParser.Parse(text);
+        if (!parsed.IsSuccess)
+        {
+            error = $"script '{path}', {parsed.Error}";
+            return false;
+        }
+
+        player = new ScriptPlayer(parsed.Steps!);
+        return true;
+    }
+
+    private int Loop()
+    {
+        while (!_window.CloseRequested)
+        {
+            _recorder?.MarkFrameStart();
+            FrameOutcome outcome = RunFrame();
+            _frame++;
+            if (outcome == FrameOutcome.Failed)
+            {
+                return Program.ExitFailure;
+            }
+
+            if (outcome == FrameOutcome.Exit || BenchmarkIsOver() || AfterFramesReached())
+            {
+                break;
+            }
+        }
+
+        if (_recorder != null)
+        {
+            _recorder.MarkFrameStart();
+            Console.Out.WriteLine(_recorder.Report());
+        }
+
+        return Program.ExitOk;
+    }
+
+    private bool BenchmarkIsOver() => _options.BenchmarkFrames is int frames && _frame >= frames;
+
+    private bool AfterFramesReached() => _options.AfterFrames is int frames && _frame >= frames;
+
+    private FrameOutcome RunFrame()
+    {
+        float delta = _options.UsesFixedStep ? FixedStepSeconds : Math.Min(Raylib.GetFrameTime(), MaximumFrameSeconds);
+        ScriptFrame? scripted = NextScriptFrame(delta);
+        InputFrame live = _device.Read();
+        _tracker.Advance(scripted?.Input ?? live);
+        HandleHostKeys();
+
+        (bool focusChanged, bool pauseChanged) = _window.PollFocus();
+        if (pauseChanged)
+        {
+            _session.NotifyPause(_window.IsPaused);
+        }
+
+        if (focusChanged)
+        {
+            _session.NotifyFocus(_window.IsFocused);
+        }
+
+        _session.Update(delta, _tracker, (scripted?.Input ?? live).TypedText, _recorder != null);
+
+        Raylib.BeginDrawing();
+        _session.Draw();
+        bool saved = SaveRequestedScreenshots(scripted);
+        Raylib.EndDrawing();
+        if (!saved)
+        {
+            return FrameOutcome.Failed;
+        }
+
+        return scripted?.ExitRequested == true ? FrameOutcome.Exit : FrameOutcome.Continue;
+    }
+
+    private ScriptFrame? NextScriptFrame(float delta)
+    {
+        if (_script == null || _script.IsFinished)
+        {
+            if (_scriptWasRunning)
+            {
+                // The live devices take over from where they really are, not from the script's last point.
+                _scriptWasRunning = false;
+                _tracker.Reset();
+            }
+
+            return null;
+        }
+
+        return _script.NextFrame(_window.Width, _window.Height, delta);
+    }
+
+    private void HandleHostKeys()
+    {
+        foreach (KeyboardKey key in _tracker.KeysPressed)
+        {
+            if (key == KeyboardKey.F11)
+            {
+                _window.ToggleFullscreen();
+            }
+            else if (key == KeyboardKey.F12)
+            {
+                _screenshotKeyPressed = true;
+            }
+        }
+    }
+
+    /// <summary>Saves the screenshots this frame asks for; false when one asked for on the command line or in a script failed.</summary>
+    private bool SaveRequestedScreenshots(ScriptFrame? scripted)
+    {
+        bool ok = true;
+        if (scripted?.ScreenshotPath is string scriptShot)
+        {
+            ok &= Save(scriptShot, $"script line {scripted.LineNumber}");
+        }
+
+        if (_options.ScreenshotPath is string shot && _options.AfterFrames is int frames && _frame + 1 == frames)
+        {
+            ok &= Save(shot, "--screenshot");
+        }
+
+        if (_screenshotKeyPressed)
+        {
+            _screenshotKeyPressed = false;
+            Save(NextKeyScreenshotPath(), "F12");
+        }
+
+        return ok;
+    }
+
+    private bool Save(string path, string origin)
+    {
+        if (ScreenCapture.TrySave(path, out string error))
+        {
+            _log.Info($"screenshot saved: {Path.GetFullPath(path)}");
+            return true;
+        }
+
+        _log.Error($"{origin}: the screenshot '{path}' could not be saved: {error}");
+        return false;
+    }
+
+    private string NextKeyScreenshotPath()
+    {
+        string stamp = DateTime.Now.ToString("yyyyMMdd-HHmmss", System.Globalization.CultureInfo.InvariantCulture);
+        _screenshotCounter++;
+        return Path.Combine(_dataFolder, "screenshots", $"checkers-{stamp}-{_screenshotCounter}.png");
+    }
+}

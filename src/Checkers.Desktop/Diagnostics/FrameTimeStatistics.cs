@@ -1,0 +1,59 @@
+using System;
+using System.Collections.Generic;
+using System.Globalization;
+using System.Linq;
+
+namespace Checkers.Desktop;
+
+/// <summary>Summary of measured frame times for the benchmark report.</summary>
+public sealed class FrameTimeStatistics
+{
+    private FrameTimeStatistics(int count, double median, double percentile95, double worst)
+    {
+        Count = count;
+        MedianMilliseconds = median;
+        Percentile95Milliseconds = percentile95;
+        WorstMilliseconds = worst;
+    }
+
+    public int Count { get; }
+
+    public double MedianMilliseconds { get; }
+
+    /// <summary>The nearest-rank 95th percentile: 95 % of the frames took at most this long.</summary>
+    public double Percentile95Milliseconds { get; }
+
+    public double WorstMilliseconds { get; }
+
+    /// <summary>Summarises frame durations given in milliseconds; at least one is needed.</summary>
+    public static FrameTimeStatistics FromMilliseconds(IReadOnlyCollection<double> frameMilliseconds)
+    {
+        if (frameMilliseconds.Count == 0)
+        {
+            throw new ArgumentException("at least one frame time is needed", nameof(frameMilliseconds));
+        }
+
+        double[] sorted = frameMilliseconds.OrderBy(t => t).ToArray();
+        int n = sorted.Length;
+        double median = n % 2 == 1 ? sorted[n / 2] : (sorted[n / 2 - 1] + sorted[n / 2]) / 2;
+        int rank = (int)Math.Ceiling(0.95 * n);
+        double percentile95 = sorted[Math.Clamp(rank, 1, n) - 1];
+        return new FrameTimeStatistics(n, median, percentile95, sorted[n - 1]);
+    }
+
+    /// <summary>The report line printed by --benchmark-frames.</summary>
+    public string Format(long peakProcessBytes, long peakManagedBytes)
+    {
+        CultureInfo c = CultureInfo.InvariantCulture;
+        return string.Format(
+            c,
+            "benchmark: {0} frames, median {1:0.00} ms, 95th percentile {2:0.00} ms, worst {3:0.00} ms, " +
+            "peak memory {4:0.0} MB (managed heap peak {5:0.0} MB)",
+            Count,
+            MedianMilliseconds,
+            Percentile95Milliseconds,
+            WorstMilliseconds,
+            peakProcessBytes / 1048576.0,
+            peakManagedBytes / 1048576.0);
+    }
+}

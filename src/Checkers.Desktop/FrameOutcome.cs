@@ -1,0 +1,8 @@
+namespace Checkers.Desktop;
+
+internal enum FrameOutcome
+{
+    Continue,
+    Exit,
+    Failed,
+}

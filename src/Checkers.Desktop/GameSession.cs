@@ -1,0 +1,153 @@
+using System;
+using System.Numerics;
+using Checkers.Runtime;
+using Raylib_cs;
+
+namespace Checkers.Desktop;
+
+/// <summary>
+/// The game side of the host: feeds the frame's input into the runtime engine, steps it, and
+/// draws its scene (3D world first, interface over it).
+/// </summary>
+internal sealed class GameSession : IDisposable
+{
+    private readonly Engine _engine;
+    private readonly HostWindow _window;
+    private readonly FontCache _fonts;
+    private readonly AssetLookup _assets;
+    private readonly SceneRenderer _sceneRenderer;
+    private readonly CanvasRenderer _canvasRenderer;
+    private readonly HostLog _log;
+    private int _appliedFrameRate;
+    private int _appliedAntiAliasing;
+
+    public GameSession(Engine engine, HostWindow window, FontCache fonts, MediaLibrary media, HostLog log, int initialFrameRate)
+    {
+        _engine = engine;
+        _window = window;
+        _fonts = fonts;
+        _assets = new AssetLookup(media, log);
+        _sceneRenderer = new SceneRenderer(_assets, new SceneShader(media.Shader), fonts);
+        _canvasRenderer = new CanvasRenderer(_assets, fonts);
+        _log = log;
+        _appliedFrameRate = initialFrameRate;
+        _appliedAntiAliasing = engine.Platform.AntiAliasing;
+        SyncScreenSize();
+    }
+
+    public void NotifyPause(bool paused) => _engine.SetApplicationPaused(paused);
+
+    public void NotifyFocus(bool focused) => _engine.SetApplicationFocus(focused);
+
+    /// <summary>Queues the frame's input for the engine and runs one engine frame of <paramref name="deltaSeconds"/>.</summary>
+    public void Update(float deltaSeconds, InputTracker input, string typedText, bool frameRateIsFree)
+    {
+        SyncScreenSize();
+        QueueInput(input, typedText);
+        _engine.Step(deltaSeconds);
+        if (!frameRateIsFree)
+        {
+            ApplyTargetFrameRate();
+        }
+
+        ApplyAntiAliasing();
+    }
+
+    public void Draw()
+    {
+        Scene scene = _engine.Scene;
+        _fonts.Density = _window.PixelDensity;
+        _sceneRenderer.Draw(scene);
+        _canvasRenderer.Draw(scene, _window.Height, _engine.Clock.UnscaledTime);
+    }
+
+    public void Dispose()
+    {
+        _sceneRenderer.Dispose();
+        _assets.Dispose();
+    }
+
+    private void SyncScreenSize()
+    {
+        Vector2 size = _engine.Platform.ScreenSize;
+        if ((int)size.X != _window.Width || (int)size.Y != _window.Height)
+        {
+            _engine.Platform.SetScreenSize(_window.Width, _window.Height);
+        }
+    }
+
+    /// <summary>Window pixels (top-left origin, y down) become the runtime's screen points (bottom-left origin, y up).</summary>
+    private Vector2 ToScreenPoint(Vector2 windowPosition) => new Vector2(windowPosition.X, _window.Height - windowPosition.Y);
+
+    private void QueueInput(InputTracker input, string typedText)
+    {
+        Input queue = _engine.Input;
+        foreach (PointerChange change in input.PointerChanges)
+        {
+            Vector2 point = ToScreenPoint(change.Position);
+            switch (change.Kind)
+            {
+                case PointerChangeKind.Moved:
+                    queue.MovePointer(point);
+                    break;
+                case PointerChangeKind.Pressed:
+                    queue.PressPointer(point);
+                    break;
+                case PointerChangeKind.Released:
+                    queue.ReleasePointer(point);
+                    break;
+            }
+        }
+
+        foreach (KeyboardKey key in input.KeysPressed)
+        {
+            Key mapped = KeyMapping.ToRuntime(key);
+            if (mapped != Key.None)
+            {
+                queue.PressKey(mapped);
+            }
+        }
+
+        foreach (KeyboardKey key in input.KeysReleased)
+        {
+            Key mapped = KeyMapping.ToRuntime(key);
+            if (mapped != Key.None)
+            {
+                queue.ReleaseKey(mapped);
+            }
+        }
+
+        if (typedText.Length > 0)
+        {
+            queue.TypeText(typedText);
+        }
+    }
+
+    /// <summary>The game switches anti-aliasing off at its start (and may switch it on again).</summary>
+    private void ApplyAntiAliasing()
+    {
+        int wanted = _engine.Platform.AntiAliasing;
+        if (wanted == _appliedAntiAliasing)
+        {
+            return;
+        }
+
+        _appliedAntiAliasing = wanted;
+        Rlgl.DrawRenderBatchActive();
+        if (!Multisampling.TryApply(wanted))
+        {
+            _log.Warning("anti-aliasing cannot be switched here; the window keeps the multisampling it was opened with");
+        }
+    }
+
+    /// <summary>The game may ask for another frame rate (it asks for 60); -1 means the host's choice.</summary>
+    private void ApplyTargetFrameRate()
+    {
+        int wanted = _engine.Platform.TargetFrameRate > 0 ? _engine.Platform.TargetFrameRate : HostWindow.TargetFrameRate;
+        if (wanted != _appliedFrameRate)
+        {
+            Raylib.SetTargetFPS(wanted);
+            _appliedFrameRate = wanted;
+        }
+    }
+}

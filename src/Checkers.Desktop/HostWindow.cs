@@ -1,0 +1,114 @@
+using System;
+using System.Numerics;
+using Raylib_cs;
+
+namespace Checkers.Desktop;
+
+/// <summary>The game's one window: opening, full screen, size and the focus the game is told about.</summary>
+internal sealed class HostWindow : IDisposable
+{
+    public const string Title = "Checkers";
+
+    /// <summary>The frame rate the game asks for.</summary>
+    public const int TargetFrameRate = 60;
+
+    private int _windowedWidth;
+    private int _windowedHeight;
+
+    public HostWindow(HostOptions options)
+    {
+        // raylib's own chatter stays quiet; the host says itself what a player needs to know
+        // (no audio device, a shader that failed, a font that was not found).
+        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
+        RaylibFileGuard.Install();
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.HighDpiWindow);
+        Raylib.InitWindow(options.WindowWidth, options.WindowHeight, Title);
+        if (!Raylib.IsWindowReady())
+        {
+            throw new InvalidOperationException("the window could not be opened (is a display available?)");
+        }
+
+        _windowedWidth = options.WindowWidth;
+        _windowedHeight = options.WindowHeight;
+        Raylib.SetWindowMinSize(CommandLineParser.MinWindowSide, CommandLineParser.MinWindowSide);
+
+        // Escape belongs to the game (it opens the menu); the window closes by its close button.
+        Raylib.SetExitKey(KeyboardKey.Null);
+        FrameRateCap = options.BenchmarkFrames == null ? TargetFrameRate : 0;
+        Raylib.SetTargetFPS(FrameRateCap);
+        if (options.Fullscreen)
+        {
+            ToggleFullscreen();
+        }
+
+        IsFocused = true;
+    }
+
+    /// <summary>The frame rate the window was opened with; 0 for none (the benchmark runs uncapped).</summary>
+    public int FrameRateCap { get; }
+
+    /// <summary>Width in screen pixels (the units of pointer positions and of the interface layout).</summary>
+    public int Width => Raylib.GetScreenWidth();
+
+    public int Height => Raylib.GetScreenHeight();
+
+    /// <summary>Framebuffer pixels per screen pixel: above 1 on high-dpi screens, where text is rasterised finer.</summary>
+    public float PixelDensity
+    {
+        get
+        {
+            int screen = Math.Max(1, Raylib.GetScreenWidth());
+            float fromFramebuffer = Raylib.GetRenderWidth() / (float)screen;
+            Vector2 dpi = Raylib.GetWindowScaleDPI();
+            return Math.Max(1f, Math.Max(fromFramebuffer, dpi.X));
+        }
+    }
+
+    public bool CloseRequested => Raylib.WindowShouldClose();
+
+    /// <summary>The last focus state reported to the game.</summary>
+    public bool IsFocused { get; private set; }
+
+    /// <summary>The last pause state (minimised) reported to the game.</summary>
+    public bool IsPaused { get; private set; }
+
+    /// <summary>
+    /// Reads focus and minimisation; returns which of the two changed since the last call, so
+    /// the game is told once per change and never at start.
+    /// </summary>
+    public (bool FocusChanged, bool PauseChanged) PollFocus()
+    {
+        bool minimised = Raylib.IsWindowMinimized();
+        bool focused = Raylib.IsWindowFocused() && !minimised;
+        bool focusChanged = focused != IsFocused;
+        bool pauseChanged = minimised != IsPaused;
+        IsFocused = focused;
+        IsPaused = minimised;
+        return (focusChanged, pauseChanged);
+    }
+
+    /// <summary>Switches between the window and borderless full screen on the current monitor.</summary>
+    public void ToggleFullscreen()
+    {
+        bool leaving = Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
+        if (!leaving)
+        {
+            _windowedWidth = Raylib.GetScreenWidth();
+            _windowedHeight = Raylib.GetScreenHeight();
+        }
+
+        Raylib.ToggleBorderlessWindowed();
+        if (leaving)
+        {
+            Raylib.SetWindowSize(_windowedWidth, _windowedHeight);
+        }
+    }
+
+    public void Dispose()
+    {
+        if (Raylib.IsWindowReady())
+        {
+            Raylib.CloseWindow();
+        }
+    }
+}

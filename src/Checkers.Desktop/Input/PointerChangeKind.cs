@@ -1,0 +1,8 @@
+namespace Checkers.Desktop;
+
+public enum PointerChangeKind
+{
+    Moved,
+    Pressed,
+    Released,
+}

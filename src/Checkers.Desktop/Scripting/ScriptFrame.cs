@@ -1,0 +1,21 @@
+namespace Checkers.Desktop;
+
+/// <summary>What an input script asks of one frame: its input, and maybe a screenshot or the end.</summary>
+public sealed class ScriptFrame
+{
+    public ScriptFrame(InputFrame input)
+    {
+        Input = input;
+    }
+
+    public InputFrame Input { get; }
+
+    /// <summary>PNG file to save once this frame is drawn; null for none.</summary>
+    public string? ScreenshotPath { get; set; }
+
+    /// <summary>True when the game should close after this frame.</summary>
+    public bool ExitRequested { get; set; }
+
+    /// <summary>The script line that produced this frame (0 once the script is over).</summary>
+    public int LineNumber { get; set; }
+}

@@ -1,0 +1,106 @@
+using Checkers.Desktop;
+
+namespace Checkers.Desktop.Tests;
+
+public class CommandLineParserTests
+{
+    [Fact]
+    public void NoArgumentsGiveThePlainStart()
+    {
+        CommandLineResult result = CommandLineParser.Parse(new string[0]);
+
+        Assert.True(result.IsSuccess);
+        HostOptions options = result.Options!;
+        Assert.Equal((1280, 800), (options.WindowWidth, options.WindowHeight));
+        Assert.False(options.Fullscreen);
+        Assert.False(options.UsesFixedStep);
+        Assert.Null(options.DataDirectory);
+        Assert.Null(options.SceneName);
+    }
+
+    [Fact]
+    public void EveryOptionIsRead()
+    {
+        CommandLineResult result = CommandLineParser.Parse(new[]
+        {
+            "--data-dir", "/tmp/d", "--window=1024x768", "--fullscreen", "--screenshot", "a.png",
+            "--after-frames", "30", "--script", "s.txt", "--benchmark-frames=600", "--skip-loading",
+            "--scene", "HostTest", "--no-audio",
+        });
+
+        Assert.True(result.IsSuccess, result.Error);
+        HostOptions o = result.Options!;
+        Assert.Equal("/tmp/d", o.DataDirectory);
+        Assert.Equal((1024, 768), (o.WindowWidth, o.WindowHeight));
+        Assert.True(o.Fullscreen && o.SkipLoading && o.NoAudio);
+        Assert.Equal("a.png", o.ScreenshotPath);
+        Assert.Equal(30, o.AfterFrames);
+        Assert.Equal("s.txt", o.ScriptPath);
+        Assert.Equal(600, o.BenchmarkFrames);
+        Assert.Equal("HostTest", o.SceneName);
+    }
+
+    [Theory]
+    [InlineData(new[] { "--fixed-step" }, true)]
+    [InlineData(new[] { "--script", "s.txt" }, true)]
+    [InlineData(new[] { "--screenshot", "a.png", "--after-frames", "5" }, true)]
+    [InlineData(new[] { "--after-frames", "5" }, false)]
+    [InlineData(new[] { "--benchmark-frames", "5" }, false)]
+    public void ScriptsAndScreenshotsImplyTheFixedStep(string[] args, bool fixedStep)
+    {
+        Assert.Equal(fixedStep, CommandLineParser.Parse(args).Options!.UsesFixedStep);
+    }
+
+    [Theory]
+    [InlineData(new[] { "--window", "1024X600" }, 1024, 600)]
+    [InlineData(new[] { "--window", "200x200" }, 200, 200)]
+    [InlineData(new[] { "--window=16384x9000" }, 16384, 9000)]
+    public void WindowSizesAreRead(string[] args, int width, int height)
+    {
+        HostOptions options = CommandLineParser.Parse(args).Options!;
+        Assert.Equal((width, height), (options.WindowWidth, options.WindowHeight));
+    }
+
+    [Theory]
+    [InlineData(new[] { "--window", "1280" }, "--window expects WIDTHxHEIGHT")]
+    [InlineData(new[] { "--window", "axb" }, "--window expects WIDTHxHEIGHT")]
+    [InlineData(new[] { "--window", "-5x100" }, "--window expects WIDTHxHEIGHT")]
+    [InlineData(new[] { "--window", "100x100" }, "between 200 and 16384")]
+    [InlineData(new[] { "--window", "20000x800" }, "between 200 and 16384")]
+    [InlineData(new[] { "--window" }, "--window needs a value")]
+    [InlineData(new[] { "--data-dir", "--fullscreen" }, "--data-dir needs a value")]
+    [InlineData(new[] { "--data-dir=" }, "empty")]
+    [InlineData(new[] { "--after-frames", "0" }, "--after-frames expects a whole number")]
+    [InlineData(new[] { "--after-frames", "ten" }, "--after-frames expects a whole number")]
+    [InlineData(new[] { "--benchmark-frames", "-3" }, "--benchmark-frames expects a whole number")]
+    [InlineData(new[] { "--benchmark-frames", "1.5" }, "--benchmark-frames expects a whole number")]
+    [InlineData(new[] { "--benchmark-frames", "99999999999" }, "--benchmark-frames expects a whole number")]
+    [InlineData(new[] { "--screenshot", "a.png" }, "--screenshot needs --after-frames")]
+    [InlineData(new[] { "--fullscreen=yes" }, "--fullscreen takes no value")]
+    [InlineData(new[] { "--frobnicate" }, "unknown option '--frobnicate'")]
+    [InlineData(new[] { "--frobnicate=1" }, "unknown option '--frobnicate'")]
+    [InlineData(new[] { "-h" }, "use --help")]
+    [InlineData(new[] { "HostTest" }, "unexpected argument 'HostTest'")]
+    [InlineData(new[] { "--scene", "A", "--scene", "B" }, "--scene is given more than once")]
+    public void WrongArgumentsAreNamedInTheMessage(string[] args, string expected)
+    {
+        CommandLineResult result = CommandLineParser.Parse(args);
+
+        Assert.False(result.IsSuccess);
+        Assert.Contains(expected, result.Error);
+    }
+
+    [Fact]
+    public void HelpListsEveryOptionAndTheScriptFormat()
+    {
+        Assert.True(CommandLineParser.Parse(new[] { "--help" }).Options!.HelpRequested);
+        foreach (string option in new[]
+        {
+            "--data-dir", "--window", "--fullscreen", "--screenshot", "--after-frames", "--script",
+            "--benchmark-frames", "--skip-loading", "--scene", "--fixed-step", "--no-audio", "drag X1,Y1",
+        })
+        {
+            Assert.Contains(option, CommandLineParser.HelpText);
+        }
+    }
+}

@@ -1,0 +1,48 @@
+using System.Linq;
+using Checkers.Desktop;
+
+namespace Checkers.Desktop.Tests;
+
+public class FrameTimeStatisticsTests
+{
+    [Theory]
+    [InlineData(new[] { 5.0 }, 5.0, 5.0, 5.0)]
+    [InlineData(new[] { 3.0, 1.0, 2.0 }, 2.0, 3.0, 3.0)]
+    [InlineData(new[] { 4.0, 1.0, 3.0, 2.0 }, 2.5, 4.0, 4.0)]
+    public void SmallSamples(double[] times, double median, double p95, double worst)
+    {
+        FrameTimeStatistics stats = FrameTimeStatistics.FromMilliseconds(times);
+
+        Assert.Equal(median, stats.MedianMilliseconds);
+        Assert.Equal(p95, stats.Percentile95Milliseconds);
+        Assert.Equal(worst, stats.WorstMilliseconds);
+    }
+
+    [Fact]
+    public void NinetyFifthPercentileIsTheNearestRankAndIgnoresTheSlowestTwentieth()
+    {
+        // 1..100 ms shuffled: 95 % of the frames took at most 95 ms.
+        double[] times = Enumerable.Range(1, 100).Select(i => (double)(i * 37 % 100 + 1)).ToArray();
+
+        FrameTimeStatistics stats = FrameTimeStatistics.FromMilliseconds(times);
+
+        Assert.Equal(100, stats.Count);
+        Assert.Equal(95.0, stats.Percentile95Milliseconds);
+        Assert.Equal(50.5, stats.MedianMilliseconds);
+        Assert.Equal(100.0, stats.WorstMilliseconds);
+    }
+
+    [Fact]
+    public void ReportNamesEveryFigure()
+    {
+        string line = FrameTimeStatistics.FromMilliseconds(new[] { 1.0, 2.0 }).Format(200L * 1048576, 12L * 1048576);
+
+        Assert.Equal("benchmark: 2 frames, median 1.50 ms, 95th percentile 2.00 ms, worst 2.00 ms, peak memory 200.0 MB (managed heap peak 12.0 MB)", line);
+    }
+
+    [Fact]
+    public void NoFramesIsRefused()
+    {
+        Assert.Throws<System.ArgumentException>(() => FrameTimeStatistics.FromMilliseconds(new double[0]));
+    }
+}

@@ -1,0 +1,65 @@
+using System;
+using System.Linq;
+using Checkers.Desktop;
+using Checkers.Runtime;
+
+namespace Checkers.Desktop.Tests;
+
+public sealed class HostScenesTests : IDisposable
+{
+    private readonly Engine _engine = Engine.CreateCurrent();
+
+    public void Dispose() => _engine.Dispose();
+
+    [Theory]
+    [InlineData(false, false, null, false, "HostTest")]
+    [InlineData(true, false, null, false, "Checkers")]
+    [InlineData(true, true, null, false, "Loading")]
+    [InlineData(true, true, null, true, "Checkers")]
+    [InlineData(true, true, "HostTest", false, "HostTest")]
+    [InlineData(false, false, "Nowhere", false, "Nowhere")]
+    public void TheFirstSceneIsTheGameOnceItExists(bool hasGame, bool hasLoading, string? requested, bool skipLoading, string expected)
+    {
+        HostScenes.RegisterAll(_engine);
+        if (hasGame)
+        {
+            _engine.RegisterScene(HostScenes.Game, _ => { });
+        }
+
+        if (hasLoading)
+        {
+            _engine.RegisterScene(HostScenes.Loading, _ => { });
+        }
+
+        Assert.Equal(expected, HostScenes.ChooseFirst(_engine, requested, skipLoading));
+    }
+
+    [Fact]
+    public void TheTestSceneHasACameraABoardPiecesAndAButton()
+    {
+        HostScenes.RegisterAll(_engine);
+        _engine.LoadScene(HostScenes.HostTest);
+
+        Assert.NotNull(_engine.Scene.MainCamera);
+        Assert.Equal(12, _engine.Scene.FindObjectsOfType<MeshRenderer>().FindAll(r => r.Mesh == MediaNames.Piece).Count);
+        Assert.NotNull(_engine.Scene.FindObjectOfType<Button>());
+    }
+
+    [Fact]
+    public void TheButtonWalksItsPieceOneSquareUpTheBoardWithAClick()
+    {
+        var sounds = new SoundRecorder(_engine.Clock);
+        _engine.Sound = sounds;
+        HostScenes.RegisterAll(_engine);
+        _engine.LoadScene(HostScenes.HostTest);
+        HostTestController controller = _engine.Scene.FindObjectOfType<HostTestController>()!;
+
+        _engine.Scene.FindObjectOfType<Button>()!.Press();
+        _engine.RunFor(HostTestController.MoveSeconds + 0.1f);
+
+        Assert.Equal((4, 2), controller.MovingSquare);
+        Assert.Equal(HostTestScene.PiecePosition(4, 2), controller.MovingPiece!.Transform.Position);
+        Assert.Equal(HostTestController.MovedColor, controller.MovingPiece.Material!.Color);
+        Assert.Equal(new[] { MediaNames.SoundClickButton }, sounds.Played.Select(p => p.Clip));
+    }
+}

@@ -1,0 +1,69 @@
+using System;
+using System.Numerics;
+using Checkers.Desktop;
+using Checkers.Runtime;
+
+namespace Checkers.Desktop.Tests;
+
+public sealed class CameraMatricesTests : IDisposable
+{
+    private readonly Engine _engine = Engine.CreateCurrent();
+
+    public void Dispose() => _engine.Dispose();
+
+    public static TheoryData<bool, float> Cameras => new TheoryData<bool, float>
+    {
+        { false, 50f },
+        { false, 90f },
+        { true, 6f },
+    };
+
+    [Theory]
+    [MemberData(nameof(Cameras))]
+    public void WhatIsDrawnWhereIsWhereThePointerHitsIt(bool orthographic, float fieldOfViewOrSize)
+    {
+        _engine.Platform.SetScreenSize(1024, 768);
+        Camera camera = MakeCamera(orthographic, fieldOfViewOrSize);
+        Matrix4x4 viewProjection = CameraMatrices.View(camera) * CameraMatrices.Projection(camera);
+
+        foreach (Vector3 point in new[] { new Vector3(-3.5f, 0.28f, -3.5f), new Vector3(3.5f, 0f, 3.5f), new Vector3(1f, 0.5f, -2f) })
+        {
+            Vector2 drawn = CameraMatrices.ToScreen(point, viewProjection, _engine.Platform.ScreenSize);
+            Vector3 runtime = camera.WorldToScreenPoint(point);
+            Assert.Equal(runtime.X, drawn.X, 2);
+            Assert.Equal(runtime.Y, drawn.Y, 2);
+
+            Checkers.Runtime.Ray ray = camera.ScreenPointToRay(drawn);
+            float along = Vector3.Dot(point - ray.Origin, ray.Direction);
+            Assert.True(Vector3.Distance(ray.GetPoint(along), point) < 1e-3f, $"the pointer ray misses {point}");
+        }
+    }
+
+    [Fact]
+    public void DepthRunsFromMinusOneAtTheNearPlaneToOneAtTheFar()
+    {
+        Matrix4x4 projection = CameraMatrices.Perspective(60f, 1.6f, 0.5f, 100f);
+
+        Assert.Equal(-1f, Depth(projection, 0.5f), 4);
+        Assert.Equal(1f, Depth(projection, 100f), 4);
+        Assert.Equal(-1f, Depth(CameraMatrices.Orthographic(10f, 6f, 0.5f, 100f), 0.5f), 4);
+    }
+
+    private static float Depth(Matrix4x4 projection, float distance)
+    {
+        Vector4 clip = Vector4.Transform(new Vector4(0f, 0f, -distance, 1f), projection);
+        return clip.Z / clip.W;
+    }
+
+    private Camera MakeCamera(bool orthographic, float fieldOfViewOrSize)
+    {
+        SceneObject holder = _engine.Scene.CreateObject("Camera");
+        Camera camera = holder.AddComponent<Camera>();
+        camera.Orthographic = orthographic;
+        camera.FieldOfView = fieldOfViewOrSize;
+        camera.OrthographicSize = fieldOfViewOrSize;
+        holder.Transform.Position = new Vector3(0.5f, 9f, -8f);
+        holder.Transform.LookAt(new Vector3(0f, 0f, 0.5f), Vector3.UnitY);
+        return camera;
+    }
+}

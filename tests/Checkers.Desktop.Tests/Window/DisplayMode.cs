@@ -1,0 +1,8 @@
+namespace Checkers.Desktop.Tests;
+
+public enum DisplayMode
+{
+    None,
+    ExistingDisplay,
+    VirtualServer,
+}

@@ -1,0 +1,108 @@
+using System;
+using System.Collections.Generic;
+using System.Diagnostics;
+using System.IO;
+using System.Text;
+
+namespace Checkers.Desktop.Tests;
+
+/// <summary>Starts the built host, under xvfb-run when no display is at hand.</summary>
+public static class HostProcess
+{
+    public const string VirtualScreen = "-screen 0 1280x800x24";
+
+    private static readonly Lazy<DisplayMode> Mode = new Lazy<DisplayMode>(FindDisplayMode);
+
+    public static DisplayMode DisplayMode => Mode.Value;
+
+    /// <summary>The host's assembly, copied next to the tests by the project reference.</summary>
+    public static string HostAssembly => Path.Combine(AppContext.BaseDirectory, "Checkers.Desktop.dll");
+
+    /// <summary>Runs the host in a window with <paramref name="arguments"/> and waits for it to end.</summary>
+    public static HostRun RunInWindow(IEnumerable<string> arguments, TimeSpan timeout) =>
+        DisplayMode == DisplayMode.VirtualServer
+            ? Run("xvfb-run", new[] { "-a", "-s", VirtualScreen, DotnetHost(), HostAssembly }, arguments, timeout)
+            : RunHeadless(arguments, timeout);
+
+    /// <summary>Runs the host on the display at hand, if any (enough for --help and argument errors).</summary>
+    public static HostRun RunHeadless(IEnumerable<string> arguments, TimeSpan timeout) =>
+        Run(DotnetHost(), new[] { HostAssembly }, arguments, timeout);
+
+    private static HostRun Run(string program, IEnumerable<string> prefix, IEnumerable<string> arguments, TimeSpan timeout)
+    {
+        var start = new ProcessStartInfo(program)
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+        };
+        foreach (string argument in prefix)
+        {
+            start.ArgumentList.Add(argument);
+        }
+
+        foreach (string argument in arguments)
+        {
+            start.ArgumentList.Add(argument);
+        }
+
+        return Run(start, timeout);
+    }
+
+    private static HostRun Run(ProcessStartInfo start, TimeSpan timeout)
+    {
+        using var process = new Process { StartInfo = start };
+        var output = new StringBuilder();
+        var error = new StringBuilder();
+        process.OutputDataReceived += (_, e) => { if (e.Data != null) { lock (output) { output.AppendLine(e.Data); } } };
+        process.ErrorDataReceived += (_, e) => { if (e.Data != null) { lock (error) { error.AppendLine(e.Data); } } };
+        process.Start();
+        process.BeginOutputReadLine();
+        process.BeginErrorReadLine();
+        bool finished = process.WaitForExit((int)timeout.TotalMilliseconds);
+        if (!finished)
+        {
+            process.Kill(entireProcessTree: true);
+            process.WaitForExit();
+        }
+        else
+        {
+            process.WaitForExit();
+        }
+
+        lock (output)
+        {
+            lock (error)
+            {
+                return new HostRun(finished ? process.ExitCode : -1, output.ToString(), error.ToString(), !finished);
+            }
+        }
+    }
+
+    private static string DotnetHost() =>
+        Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } path && File.Exists(path) ? path : "dotnet";
+
+    private static DisplayMode FindDisplayMode()
+    {
+        if (!string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
+        {
+            return DisplayMode.ExistingDisplay;
+        }
+
+        return IsOnPath("xvfb-run") ? DisplayMode.VirtualServer : DisplayMode.None;
+    }
+
+    private static bool IsOnPath(string program)
+    {
+        string[] folders = (Environment.GetEnvironmentVariable("PATH") ?? "").Split(Path.PathSeparator, StringSplitOptions.RemoveEmptyEntries);
+        foreach (string folder in folders)
+        {
+            if (File.Exists(Path.Combine(folder, program)))
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+}

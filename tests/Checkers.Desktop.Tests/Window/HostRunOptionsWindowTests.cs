@@ -1,0 +1,45 @@
+using System;
+using System.IO;
+using System.Text.RegularExpressions;
+using Xunit.Abstractions;
+
+namespace Checkers.Desktop.Tests;
+
+/// <summary>The command line's automation options, run in a real window.</summary>
+public sealed class HostRunOptionsWindowTests : IDisposable
+{
+    private readonly ITestOutputHelper _output;
+    private readonly string _folder = Path.Combine(Path.GetTempPath(), $"checkers-options-{Guid.NewGuid():N}");
+
+    public HostRunOptionsWindowTests(ITestOutputHelper output)
+    {
+        _output = output;
+        Directory.CreateDirectory(_folder);
+    }
+
+    public void Dispose() => Directory.Delete(_folder, recursive: true);
+
+    [RealWindowFact]
+    public void AScreenshotAfterFramesIsSavedAndTheBenchmarkReportsItsFigures()
+    {
+        string shot = Path.Combine(_folder, "shots", "frame.png");
+
+        HostRun run = HostProcess.RunInWindow(
+            new[]
+            {
+                "--screenshot", shot, "--after-frames", "20", "--benchmark-frames", "600",
+                "--window", "800x600", "--data-dir", Path.Combine(_folder, "data"), "--no-audio",
+            },
+            TimeSpan.FromSeconds(60));
+        _output.WriteLine(run.ToString());
+
+        Assert.True(run.ExitCode == 0, run.ToString());
+        PngImage image = PngImage.Load(shot);
+        Assert.Equal((800, 600), (image.Width, image.Height));
+        Assert.True(ScreenCheck.DistinctColours(image) > 500, "the saved frame looks blank");
+        Match report = Regex.Match(run.StandardOutput, @"benchmark: (\d+) frames, median [\d.]+ ms, 95th percentile [\d.]+ ms, worst [\d.]+ ms, peak memory [\d.]+ MB");
+        Assert.True(report.Success, run.StandardOutput);
+        Assert.Equal("20", report.Groups[1].Value);
+        Assert.True(File.Exists(Path.Combine(_folder, "data", "checkers.log")), "no log file in the data folder");
+    }
+}

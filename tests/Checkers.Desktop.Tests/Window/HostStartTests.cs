@@ -1,0 +1,51 @@
+using System;
+using System.IO;
+
+namespace Checkers.Desktop.Tests;
+
+/// <summary>The built host's answers to --help and to wrong arguments: no window is needed for them.</summary>
+public class HostStartTests
+{
+    private static readonly TimeSpan Timeout = TimeSpan.FromSeconds(60);
+
+    [Fact]
+    public void HelpListsTheOptionsAndExitsCleanly()
+    {
+        HostRun run = HostProcess.RunHeadless(new[] { "--help" }, Timeout);
+
+        Assert.True(run.ExitCode == 0, run.ToString());
+        Assert.Contains("--benchmark-frames N", run.StandardOutput);
+        Assert.Contains("screenshot FILE", run.StandardOutput);
+    }
+
+    [Theory]
+    [InlineData("--window", "12x12", "--window sides must lie between")]
+    [InlineData("--after-frames", "soon", "--after-frames expects a whole number")]
+    [InlineData("--colour", "red", "unknown option '--colour'")]
+    [InlineData("--scene", "Nowhere", "there is no scene named 'Nowhere' (registered: HostTest)")]
+    public void AWrongArgumentIsExplainedWithExitCodeTwo(string option, string value, string message)
+    {
+        HostRun run = HostProcess.RunHeadless(new[] { option, value }, Timeout);
+
+        Assert.True(run.ExitCode == 2, run.ToString());
+        Assert.Contains(message, run.StandardError);
+    }
+
+    [Fact]
+    public void ABadScriptLineIsNamedBeforeAnyWindowOpens()
+    {
+        string script = Path.Combine(Path.GetTempPath(), $"checkers-bad-script-{Guid.NewGuid():N}.txt");
+        File.WriteAllText(script, "wait 2\nclick 10,10\npress the button\n");
+        try
+        {
+            HostRun run = HostProcess.RunHeadless(new[] { "--script", script }, Timeout);
+
+            Assert.True(run.ExitCode == 2, run.ToString());
+            Assert.Contains("line 3: unknown step 'press'", run.StandardError);
+        }
+        finally
+        {
+            File.Delete(script);
+        }
+    }
+}
