@@ -8,12 +8,10 @@ public sealed class PuzzleVerifier
     /// <summary>How far beyond the stated number the search goes before it calls a puzzle unsolvable.</summary>
     public const int Slack = 4;
 
-    private readonly SearchRules _rules;
     private readonly PuzzleSolver _solver;
 
-    public PuzzleVerifier(SearchRules rules, int tableSizeLog2 = 20)
+    public PuzzleVerifier(int tableSizeLog2 = 20)
     {
-        _rules = rules;
         _solver = new PuzzleSolver(tableSizeLog2);
     }
 
@@ -55,6 +53,4 @@ public sealed class PuzzleVerifier
         SolverResult result = _solver.Solve(position, limit);
         return new PuzzleVerdict(puzzle.PuzzleId, puzzle.OptimalMoves, result.IsWin ? result.Steps : null, limit, result);
     }
-
-    public SearchRules Rules => _rules;
 }

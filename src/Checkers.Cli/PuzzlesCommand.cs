@@ -80,7 +80,7 @@ internal sealed class PuzzlesCommand : ICommand
             positions.Add(position);
         }
 
-        var verifier = new PuzzleVerifier(rules);
+        var verifier = new PuzzleVerifier();
         SolverProgressDisplay? display = isProgressShown ? new SolverProgressDisplay(errors) : null;
         if (display != null)
         {
