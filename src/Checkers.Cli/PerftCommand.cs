@@ -19,7 +19,7 @@ internal sealed class PerftCommand : ICommand
     private readonly IReadOnlyList<IPerftCounter> _counters;
 
     public PerftCommand()
-        : this(new IPerftCounter[] { new CorePerftCounter() })
+        : this(new IPerftCounter[] { new CorePerftCounter(), new FastPerftCounter() })
     {
     }
 

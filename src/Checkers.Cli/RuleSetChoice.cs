@@ -24,7 +24,7 @@ internal static class RuleSetChoice
         return rule;
     }
 
-    private static CheckersRulesContainer LoadRules(TextWriter error)
+    internal static CheckersRulesContainer LoadRules(TextWriter error)
     {
         CheckersRulesContainer rules = CheckersRulesLoader.LoadOrBuiltIn(CheckersRulesLoader.DefaultPath, out RulesFileException? problem);
         if (problem != null)

@@ -49,7 +49,7 @@ public class CommandLineTests
 
     [Theory]
     [InlineData("no command given")]
-    [InlineData("unknown command 'solve'", "solve")]
+    [InlineData("unknown command 'solver'", "solver")]
     [InlineData("--rules is required", "perft", "--depth", "3")]
     [InlineData("--depth must be a whole number from 1 to 20, not 'deep'", "perft", "--rules", "american", "--depth", "deep")]
     [InlineData("--depth must be a whole number from 1 to 20, not '0'", "perft", "--rules", "american", "--depth", "0")]
@@ -58,7 +58,7 @@ public class CommandLineTests
     [InlineData("bad position 'W:W21,21:B1': square 21 holds two pieces", "moves", "--rules", "american", "--position", "W:W21,21:B1")]
     [InlineData("bad position 'X:W21:B1': the side to move must be W or B", "moves", "--rules", "american", "--position", "X:W21:B1")]
     [InlineData("unknown option --fast", "moves", "--rules", "american", "--fast")]
-    [InlineData("unknown engine 'fast' (known: core)", "perft", "--rules", "american", "--depth", "1", "--engine", "fast")]
+    [InlineData("unknown engine 'fastest' (known: core, fast)", "perft", "--rules", "american", "--depth", "1", "--engine", "fastest")]
     [InlineData("--rules is given twice", "moves", "--rules", "american", "--rules", "russian")]
     [InlineData("unexpected argument 'american'", "moves", "american")]
     public void BadArgumentsSayWhatIsWrongAndExitWithTwo(string message, params string[] args)

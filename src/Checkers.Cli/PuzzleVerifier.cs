@@ -1,0 +1,56 @@
+using System.Collections.Generic;
+
+namespace Checkers.Cli;
+
+/// <summary>Sets each puzzle of a collection on a search position and proves its least number of White moves.</summary>
+public sealed class PuzzleVerifier
+{
+    /// <summary>How far beyond the stated number the search goes before it calls a puzzle unsolvable.</summary>
+    public const int Slack = 4;
+
+    private readonly PuzzleSolver _solver;
+
+    public PuzzleVerifier(int tableSizeLog2 = 20)
+    {
+        _solver = new PuzzleSolver(tableSizeLog2);
+    }
+
+    public PuzzleSolver Solver => _solver;
+
+    /// <summary>
+    /// The puzzle as the game sets it up: on a reversed board every column is mirrored, a man on its
+    /// crowning row is crowned, and White moves first.
+    /// </summary>
+    public static bool TryPlace(PuzzleFileEntry puzzle, SearchRules rules, out SearchPosition position, out string error)
+    {
+        var pieces = new List<(int, CheckerColor, bool)>();
+        foreach (PuzzleFilePiece piece in puzzle.Checkers)
+        {
+            if (piece.X < 0 || piece.X > 7 || piece.Y < 0 || piece.Y > 7)
+            {
+                position = SearchPosition.Start(rules);
+                error = $"puzzle {puzzle.PuzzleId}: piece at ({piece.X}, {piece.Y}) is off the board";
+                return false;
+            }
+
+            int x = rules.IsReverseBoard ? 7 - piece.X : piece.X;
+            pieces.Add((SearchGeometry.SquareAt(x, piece.Y), piece.Color, piece.IsCrown));
+        }
+
+        if (!SearchPosition.TryCreate(rules, pieces, CheckerColor.White, out position, out string problem))
+        {
+            error = $"puzzle {puzzle.PuzzleId}: {problem}";
+            return false;
+        }
+
+        error = "";
+        return true;
+    }
+
+    public PuzzleVerdict Verify(PuzzleFileEntry puzzle, SearchPosition position)
+    {
+        int limit = System.Math.Max(puzzle.OptimalMoves, 0) + Slack;
+        SolverResult result = _solver.Solve(position, limit);
+        return new PuzzleVerdict(puzzle.PuzzleId, puzzle.OptimalMoves, result.IsWin ? result.Steps : null, limit, result);
+    }
+}

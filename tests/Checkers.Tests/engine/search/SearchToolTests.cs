@@ -1,0 +1,226 @@
+using System;
+using System.IO;
+using Checkers.Cli;
+
+namespace Checkers.Tests.RulesEngine.Search;
+
+/// <summary>The tool's search commands, run through its dispatcher with captured output.</summary>
+public class SearchToolTests
+{
+    private const string TwoPuzzles =
+        "{\"Puzzles\":[" +
+        "{\"PuzzleId\":1,\"OptimalMoves\":1,\"Checkers\":[{\"Pos\":{\"X\":2,\"Y\":2,\"Direction\":0},\"Color\":0,\"IsCrown\":false},{\"Pos\":{\"X\":3,\"Y\":3,\"Direction\":0},\"Color\":1,\"IsCrown\":false}]}," +
+        "{\"PuzzleId\":2,\"OptimalMoves\":STATED,\"Checkers\":[{\"Pos\":{\"X\":5,\"Y\":1,\"Direction\":0},\"Color\":0,\"IsCrown\":false},{\"Pos\":{\"X\":4,\"Y\":2,\"Direction\":0},\"Color\":1,\"IsCrown\":false},{\"Pos\":{\"X\":4,\"Y\":4,\"Direction\":0},\"Color\":1,\"IsCrown\":false}]}]}";
+
+    [Fact]
+    public void FastPerftPrintsEveryDepthAndTheSpeed()
+    {
+        (int code, string output, _) = Run("perft", "--engine", "fast", "--rules", "american", "--depth", "3");
+
+        Assert.Equal(0, code);
+        Assert.Contains("perft(1) = 7\n", output);
+        Assert.Contains("perft(2) = 49\n", output);
+        Assert.Contains("perft(3) = 302\n", output);
+        Assert.Contains("nodes per second:", output);
+    }
+
+    [Theory]
+    [InlineData("american", "")]
+    [InlineData("russian", "W:WK12:B6,7,16,22,28")]
+    [InlineData("brazilian", "W:W21,22,23,K30:B9,10,11,K14")]
+    [InlineData("portuguese", "W:W22,24,K31:B10,18,20,K5")]
+    public void FastAndCorePerftPrintTheSameDivide(string rules, string fen)
+    {
+        string[] position = fen.Length == 0 ? Array.Empty<string>() : new[] { "--position", fen };
+        string[] common = { "perft", "--rules", rules, "--depth", "4", "--divide" };
+
+        (int fastCode, string fast, _) = Run([.. common, "--engine", "fast", .. position]);
+        (int coreCode, string core, _) = Run([.. common, "--engine", "core", .. position]);
+
+        Assert.Equal(0, fastCode);
+        Assert.Equal(0, coreCode);
+        Assert.Equal(WithoutSpeed(core), WithoutSpeed(fast));
+    }
+
+    [Fact]
+    public void FastPerftDividesByFirstMove()
+    {
+        (int code, string output, _) = Run("perft", "--engine", "fast", "--rules", "american", "--depth", "2", "--divide", "--position", "W:W27:B23,15,1");
+
+        Assert.Equal(0, code);
+        Assert.Contains("27x18x11: ", output);
+        Assert.DoesNotContain("27-24", output);
+    }
+
+    [Theory]
+    [InlineData("--position", "W:W33:B1", "square 33 is off the board")]
+    [InlineData("--position", "W:W21,21:B1", "holds two pieces")]
+    [InlineData("--position", "W:W1,2,3,4,5,6,7,8,9,10,11,12,13:B32", "more than 12 pieces")]
+    public void FastPerftRefusesBadPositionsWithAReason(string option, string value, string reason)
+    {
+        (int code, _, string errors) = Run("perft", "--engine", "fast", "--rules", "american", "--depth", "2", option, value);
+
+        Assert.Equal(2, code);
+        Assert.Contains(reason, errors);
+    }
+
+    [Fact]
+    public void SolvePrintsTheLeastMovesAndTheMainLine()
+    {
+        (int code, string output, _) = Run("solve", "--rules", "american", "--position", "W:W27:B23,15");
+
+        Assert.Equal(0, code);
+        Assert.Contains("White wins in 2 moves", output);
+        Assert.Contains("main line: 1. 27x18x11", output);
+    }
+
+    [Theory]
+    // The flying king takes both pieces in one turn...
+    [InlineData("russian", "White wins in 2 moves", "main line: 1. 29x15x6")]
+    // ... unless its turn ends with the first capture: then the man left can run or take it back.
+    [InlineData("russian,DiagonalMovesStopAfterBeating", "White wins in 3 moves", "main line: 1. 29x11 ")]
+    public void SolveTakesRuleChanges(string rules, string result, string line)
+    {
+        (int code, string output, _) = Run("solve", "--rules", rules, "--position", "W:WK29:B18,10");
+
+        Assert.Equal(0, code);
+        Assert.Contains(result, output);
+        Assert.Contains(line, output);
+    }
+
+    [Fact]
+    public void SolveSaysSoWhenThereIsNoWin()
+    {
+        (int code, string output, _) = Run("solve", "--position", "W:W29:B25,22", "--max-moves", "3");
+
+        Assert.Equal(1, code);
+        Assert.Contains("no forced win within 3 moves", output);
+    }
+
+    [Theory]
+    [InlineData("--position", "W:W21:B", "--max-moves", "0", "--max-moves must be")]
+    [InlineData("--position", "X:W21:B1", "--rules", "american", "side to move must be W or B")]
+    [InlineData("--position", "W:W21:B1", "--rules", "chess", "'chess' in --rules")]
+    [InlineData("--rules", "american", "--max-moves", "5", "--position is required")]
+    [InlineData("--position", "W:W21:B1", "--deep", "5", "unknown option --deep")]
+    public void SolveRefusesBadArguments(string a, string b, string c, string d, string reason)
+    {
+        (int code, _, string errors) = Run("solve", a, b, c, d);
+
+        Assert.Equal(2, code);
+        Assert.Contains(reason, errors);
+    }
+
+    [Fact]
+    public void VerifyPassesWhenEveryStatedNumberIsTheProvenOne()
+    {
+        string file = WriteTemp(TwoPuzzles.Replace("STATED", "2"));
+
+        (int code, string output, _) = Run("puzzles", "verify", "--file", file);
+
+        Assert.Equal(0, code);
+        Assert.Contains("puzzle 1: stated 1, proven 1", output);
+        Assert.Contains("puzzle 2: stated 2, proven 2", output);
+        Assert.Contains("2 puzzles, 0 mismatches", output);
+    }
+
+    [Fact]
+    public void VerifyFailsOnAMismatch()
+    {
+        string file = WriteTemp(TwoPuzzles.Replace("STATED", "3"));
+
+        (int code, string output, _) = Run("puzzles", "verify", "--file", file);
+
+        Assert.Equal(1, code);
+        Assert.Contains("puzzle 2: stated 3, proven 2  MISMATCH", output);
+    }
+
+    [Theory]
+    [InlineData("{\"Puzzles\":[", "not valid JSON")]
+    [InlineData("{\"Levels\":[]}", "\"Puzzles\" array")]
+    [InlineData("{\"Puzzles\":[{\"PuzzleId\":1,\"Checkers\":[]}]}", "\"OptimalMoves\" is missing")]
+    [InlineData("{\"Puzzles\":[{\"PuzzleId\":1,\"OptimalMoves\":1,\"Checkers\":[{\"Pos\":{\"X\":1,\"Y\":1},\"Color\":2}]}]}", "\"Color\" must be 0 (White) or 1 (Black)")]
+    [InlineData("{\"Puzzles\":[{\"PuzzleId\":4,\"OptimalMoves\":1,\"Checkers\":[{\"Pos\":{\"X\":1,\"Y\":0},\"Color\":0}]}]}", "puzzle 4: square (1, 0) is not a playing square")]
+    [InlineData("{\"Puzzles\":[{\"PuzzleId\":5,\"OptimalMoves\":1,\"Checkers\":[{\"Pos\":{\"X\":9,\"Y\":0},\"Color\":0}]}]}", "puzzle 5: piece at (9, 0) is off the board")]
+    public void VerifyReportsABadFileByNameAndProblem(string text, string problem)
+    {
+        string file = WriteTemp(text);
+
+        (int code, _, string errors) = Run("puzzles", "verify", "--file", file);
+
+        Assert.Equal(2, code);
+        Assert.Contains(file, errors);
+        Assert.Contains(problem, errors);
+    }
+
+    [Fact]
+    public void VerifyMirrorsPuzzlesOnAReversedBoard()
+    {
+        string file = WriteTemp(TwoPuzzles.Replace("STATED", "2"));
+
+        (int code, string output, _) = Run("puzzles", "verify", "--file", file, "--rules", "portuguese");
+
+        Assert.Equal(0, code);
+        Assert.Contains("2 puzzles, 0 mismatches", output);
+    }
+
+    [Theory]
+    [InlineData("puzzles", "verify", "--file")]
+    [InlineData("puzzles", "--file", "x.json")]
+    [InlineData("puzzles", "verify", "--seed", "3")]
+    [InlineData("puzzles", "generate", "build", "--seed")]
+    public void PuzzlesRefusesBadArguments(params string[] args)
+    {
+        (int code, _, string errors) = Run(args);
+
+        Assert.Equal(2, code);
+        Assert.StartsWith("checkers-cli puzzles: ", errors);
+    }
+
+    [Fact]
+    public void VerifyNamesAMissingFile()
+    {
+        string missing = Path.Combine(Path.GetTempPath(), $"no-such-puzzles-{Guid.NewGuid():N}.json");
+
+        (int code, _, string errors) = Run("puzzles", "verify", "--file", missing);
+
+        Assert.Equal(2, code);
+        Assert.Contains(missing, errors);
+    }
+
+    [Fact]
+    public void GenerateIsTheSameForTheSameSeedAndBuildProvesWhatItWrites()
+    {
+        (int first, string candidates, _) = Run("puzzles", "generate", "--seed", "7", "--tries", "300", "--max-moves", "6");
+        (_, string again, _) = Run("puzzles", "generate", "--seed", "7", "--tries", "300", "--max-moves", "6");
+        Assert.Equal(0, first);
+        Assert.Equal(candidates, again);
+        Assert.NotEqual("", candidates);
+
+        string list = Path.Combine(Path.GetTempPath(), $"positions-{Guid.NewGuid():N}.txt");
+        string collection = Path.Combine(Path.GetTempPath(), $"puzzles-{Guid.NewGuid():N}.json");
+        File.WriteAllLines(list, Array.ConvertAll(candidates.TrimEnd().Split('\n'), line => line.Split('\t')[3] + " # candidate"));
+        (int built, _, _) = Run("puzzles", "build", "--positions", list, "--out", collection);
+        (int verified, _, _) = Run("puzzles", "verify", "--file", collection);
+
+        Assert.Equal(0, built);
+        Assert.Equal(0, verified);
+    }
+
+    private static string WithoutSpeed(string output) => output[..output.IndexOf("nodes per second", StringComparison.Ordinal)];
+
+    private static string WriteTemp(string text)
+    {
+        string path = Path.Combine(Path.GetTempPath(), $"puzzles-{Guid.NewGuid():N}.json");
+        File.WriteAllText(path, text);
+        return path;
+    }
+
+    private static (int Code, string Output, string Errors) Run(params string[] args)
+    {
+        var output = new StringWriter { NewLine = "\n" };
+        var errors = new StringWriter { NewLine = "\n" };
+        int code = CommandDispatcher.CreateDefault().Run(args, output, errors);
+        return (code, output.ToString(), errors.ToString());
+    }
+}
