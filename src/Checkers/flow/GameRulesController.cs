@@ -1,3 +1,4 @@
+using System;
 using Checkers.Runtime;
 
 namespace Checkers;
@@ -99,6 +100,13 @@ public class GameRulesController : Singleton<GameRulesController>
         CheckersRulesContainer rules = Rules;
         if (record.Type == CheckersRuleType.Custom)
         {
+            if (!HasKnownOptions(record))
+            {
+                Engine.Log.Warning($"The saved game's custom rules hold options the game does not know; the default rule set \"{rules.DefaultRule.Label}\" is chosen instead.");
+                SetDefaultRule();
+                return;
+            }
+
             CheckersRuleOptions custom = rules.CustomRule.Options;
             custom.DiagonalMoveRule = record.DiagonalMoveRule;
             custom.BeatingRule = record.BeatingRule;
@@ -152,6 +160,12 @@ public class GameRulesController : Singleton<GameRulesController>
             MakeCurrent(Rules.DefaultRule);
         }
     }
+
+    private static bool HasKnownOptions(RuleRecord record) =>
+        Enum.IsDefined(record.DiagonalMoveRule)
+        && Enum.IsDefined(record.BeatingRule)
+        && Enum.IsDefined(record.BackBeatingRule)
+        && Enum.IsDefined(record.ContinueBeatingLastRowRule);
 
     private void StepTo(int index)
     {

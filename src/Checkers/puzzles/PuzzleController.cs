@@ -48,6 +48,9 @@ public class PuzzleController : Singleton<PuzzleController>, IPuzzleSession
     /// <summary>The record in memory; null before <see cref="GetProgress"/>.</summary>
     public PuzzleProgress? Progress => _progress;
 
+    /// <summary>The collection could be read; while it cannot, nothing about puzzles is rewritten or discarded.</summary>
+    public bool IsCollectionReadable => LoadedContainer.LoadProblem == null;
+
     /// <summary>The preference key of the progress record.</summary>
     public string ProgressKey => _progressKey;
 
