@@ -82,6 +82,28 @@ internal sealed class FlowScene
         Core.TryToMoveChecker(squareId);
     }
 
+    /// <summary>One step of the person: the first White piece, in the engine's order, that has an offered square moves to its first one.</summary>
+    public void TouchAnyMove()
+    {
+        if (Core.IsBeatProcessActive)
+        {
+            TouchSquare(Core.OfferedSquares[0].Id);
+            return;
+        }
+
+        foreach (Checker piece in Core.AllCheckers.Where(c => c.Color == CheckerColor.White && !c.IsBeat).ToList())
+        {
+            Core.FindAvailableSquares(piece.Id);
+            if (Core.OfferedSquares.Count > 0)
+            {
+                Core.TryToMoveChecker(Core.OfferedSquares[0].Id);
+                return;
+            }
+        }
+
+        throw new System.InvalidOperationException("White has no move.");
+    }
+
     /// <summary>The person's next capture of a sequence in progress: a touch on the offered square.</summary>
     public void TouchSquare(int squareId) => Core.TryToMoveChecker(squareId);
 
