@@ -37,11 +37,12 @@ internal sealed class FlowScene
     public Core Core => Game.CoreInstance!;
 
     /// <summary>Builds the scene and runs the start-up: rule set from the saved game, puzzle collection and progress.</summary>
-    public static FlowScene Start(Engine engine, PuzzlesContainer? puzzles = null, CheckersRulesContainer? rules = null)
+    public static FlowScene Start(Engine engine, PuzzlesContainer? puzzles = null, CheckersRulesContainer? rules = null, System.Action<FlowScene>? configure = null)
     {
         var flow = new FlowScene(engine);
         engine.RegisterScene("Checkers", scene => flow.Build(scene, puzzles, rules));
         engine.LoadScene("Checkers");
+        configure?.Invoke(flow);
         flow.Rules.SetRuleFromProgress();
         flow.Puzzles.GetPuzzlles();
         flow.Puzzles.GetProgress();

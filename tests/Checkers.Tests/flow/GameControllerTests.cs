@@ -167,4 +167,13 @@ public sealed class GameControllerTests : IDisposable
         Assert.Equal(PuzzleStatus.PassedWell, _flow.Views.MenuItems[2]!.Status);
         Assert.False(_flow.Undo.IsHasGame());
     }
+
+    [Fact]
+    public void The_engines_own_reports_reach_the_games_log()
+    {
+        _flow.Game.ChooseMode(GameMode.Puzzle);
+        _flow.Game.StartGame();
+
+        Assert.Contains("Puzzle equals null!", _engine.Log.MessagesOf(LogLevel.Error));
+    }
 }
