@@ -160,23 +160,8 @@ public sealed class ContinueTests : IDisposable
         Assert.Equal(CheckersRuleType.American, _flow.Core.GameRule.Type);
     }
 
-    private static PuzzlesContainer Puzzles(params Puzzle[] puzzles)
-    {
-        var container = new PuzzlesContainer();
-        if (puzzles.Length == 0)
-        {
-            for (int id = 1; id <= 3; id++)
-            {
-                container.Data.Puzzles.Add(FlowScene.Puzzle(id, 3, (0, 0, White, false), (2, 0, White, false), (7, 7, Black, false), (5, 7, Black, false)));
-            }
-        }
-        else
-        {
-            container.Data.Puzzles.AddRange(puzzles);
-        }
-
-        return container;
-    }
+    private static PuzzlesContainer Puzzles(params Puzzle[] puzzles) =>
+        FlowScene.Collection(puzzles.Length > 0 ? puzzles : Enumerable.Range(1, 3).Select(id => FlowScene.QuietPuzzle(id, 3)).ToArray());
 
     private Engine Launch(int seed)
     {

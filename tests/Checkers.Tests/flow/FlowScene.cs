@@ -65,6 +65,18 @@ internal sealed class FlowScene
         Core.FindAvailableSquaresForColor();
     }
 
+    /// <summary>A collection of puzzles, in the order given.</summary>
+    public static PuzzlesContainer Collection(params Puzzle[] puzzles)
+    {
+        var container = new PuzzlesContainer();
+        container.Data.Puzzles.AddRange(puzzles);
+        return container;
+    }
+
+    /// <summary>A puzzle that lasts: two white men on row 0, two black men on row 7, far apart. White's men 1 and 3 open it.</summary>
+    public static Puzzle QuietPuzzle(int id, int optimalMoves) =>
+        Puzzle(id, optimalMoves, (0, 0, CheckerColor.White, false), (2, 0, CheckerColor.White, false), (7, 7, CheckerColor.Black, false), (5, 7, CheckerColor.Black, false));
+
     public static Puzzle Puzzle(int id, int optimalMoves, params (int X, int Y, CheckerColor Color, bool IsCrown)[] pieces)
     {
         var puzzle = new Puzzle { PuzzleId = id, OptimalMoves = optimalMoves };

@@ -23,16 +23,7 @@ public sealed class PuzzleProgressTests : IDisposable
     private string StoredText => _engine.Preferences.GetString("PuzzleProgress");
 
     /// <summary>Puzzles with the ids given, each with 5 optimal moves.</summary>
-    private static PuzzlesContainer Collection(params int[] ids)
-    {
-        var container = new PuzzlesContainer();
-        foreach (int id in ids)
-        {
-            container.Data.Puzzles.Add(FlowScene.Puzzle(id, 5, (0, 0, White, false), (2, 0, White, false), (7, 7, Black, false), (5, 7, Black, false)));
-        }
-
-        return container;
-    }
+    private static PuzzlesContainer Collection(params int[] ids) => FlowScene.Collection(ids.Select(id => FlowScene.QuietPuzzle(id, 5)).ToArray());
 
     private static int[] Ids(int count) => Enumerable.Range(1, count).ToArray();
 
