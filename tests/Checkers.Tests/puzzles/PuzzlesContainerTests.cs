@@ -144,4 +144,23 @@ public sealed class PuzzlesContainerTests : IDisposable
         Assert.NotSame(before, container.Data.Puzzles[1].Checkers);
         Assert.Equal(2, container.Data.Puzzles[0].Checkers.Count);
     }
+
+    [Fact]
+    public void A_puzzle_controller_without_a_collection_in_the_scene_reads_its_collection_file()
+    {
+        File.WriteAllText(_path, Fixture);
+        PuzzleController? puzzles = null;
+        _engine.Scene.Build(scene =>
+        {
+            puzzles = scene.CreateObject("PuzzleController").AddComponent<PuzzleController>();
+            puzzles.PuzzlesPath = _path;
+        });
+
+        puzzles!.GetPuzzlles();
+        puzzles.GetProgress();
+
+        Assert.Same(puzzles.Container!.Data, puzzles.Data);
+        Assert.Equal(new[] { 1, 2 }, puzzles.Progress!.Results.Select(r => r.Id));
+        Assert.True(puzzles.IsCollectionReadable);
+    }
 }
