@@ -39,9 +39,9 @@ public static class EditorSceneBuilder
     private const float PanelLeft = 800f;
     private const float PanelWidth = 440f;
     private const float HalfWidth = 212f;
-    private const float ControlHeight = 50f;
+    private const float ControlHeight = 44f;
     private const float RowGap = 8f;
-    private const float SectionGap = 18f;
+    private const float SectionGap = 16f;
 
     private static readonly Color Background = new(0.13f, 0.14f, 0.17f);
     private static readonly Color Heading = new(0.62f, 0.66f, 0.72f);
@@ -183,12 +183,12 @@ public static class EditorSceneBuilder
         {
             // The clear tool shows an empty dark square.
             iconImage.Color = DarkSquare;
-            Place(icon.RectTransform!, 20f, 9f, 32f, 32f);
+            Place(icon.RectTransform!, 20f, 9f, ControlHeight - 18f, ControlHeight - 18f);
         }
         else
         {
             iconImage.Sprite = piece;
-            Place(icon.RectTransform!, 14f, 3f, 44f, 44f);
+            Place(icon.RectTransform!, 15f, 4f, ControlHeight - 8f, ControlHeight - 8f);
         }
 
         if (crown != null)

@@ -47,7 +47,7 @@ public sealed class PuzzleCollectionFile
         if (!File.Exists(path))
         {
             return Directory.Exists(path)
-                ? new PuzzleCollectionFile(path, new PuzzleData(), false, $"{path} is a folder, not a puzzle collection file")
+                ? new PuzzleCollectionFile(path, new PuzzleData(), false, "the collection file is a folder")
                 : new PuzzleCollectionFile(path, new PuzzleData(), true, null);
         }
 
@@ -58,12 +58,12 @@ public sealed class PuzzleCollectionFile
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException or ArgumentException)
         {
-            return new PuzzleCollectionFile(path, new PuzzleData(), false, $"{path} cannot be read ({e.Message})");
+            return new PuzzleCollectionFile(path, new PuzzleData(), false, $"the collection file cannot be read ({e.Message})");
         }
 
         if (!JsonRecord.TryDeserialize(text, out PuzzleData? data, out string? error) || data == null)
         {
-            return new PuzzleCollectionFile(path, new PuzzleData(), false, $"{path} is not a puzzle collection: {error ?? "it holds null"}");
+            return new PuzzleCollectionFile(path, new PuzzleData(), false, $"the collection file is not a puzzle collection: {error ?? "it holds null"}");
         }
 
         return new PuzzleCollectionFile(path, data, true, null);
@@ -96,7 +96,7 @@ public sealed class PuzzleCollectionFile
         error = "";
         if (!CanSave)
         {
-            error = $"{ReadProblem}; it is not overwritten";
+            error = $"{ReadProblem}, so it is not overwritten";
             return false;
         }
 
@@ -116,7 +116,7 @@ public sealed class PuzzleCollectionFile
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException or ArgumentException)
         {
-            error = $"{Path} could not be written ({e.Message})";
+            error = $"the collection file could not be written ({e.Message})";
             RemoveTemporary(temporary);
             return false;
         }

@@ -321,15 +321,14 @@ public class PuzzleEditor : Singleton<PuzzleEditor>
 
         _hasUnsavedChanges = false;
         ShowFile();
-        string saved = $"Saved {data.Puzzles.Count} puzzles to {CollectionFile.Path}.";
         string? problem = PuzzleDataCheck.FindProblem(data);
         if (problem != null)
         {
-            ShowProblem($"{saved} The game will not read the collection until this is mended: {problem}.");
+            ShowProblem($"Saved {data.Puzzles.Count} puzzles, but the game will not read them until this is mended: {problem}.");
             return;
         }
 
-        ShowStatus(saved);
+        ShowStatus($"Saved {data.Puzzles.Count} puzzles.");
     }
 
     /// <summary>Starts the solver on the current puzzle; its answer shows in <see cref="ProofText"/> when it is found.</summary>
@@ -486,7 +485,8 @@ public class PuzzleEditor : Singleton<PuzzleEditor>
             return;
         }
 
-        SetText(FileText, _hasUnsavedChanges ? $"{CollectionFile.Path} (unsaved changes)" : CollectionFile.Path);
+        string path = ShortenPath(CollectionFile.Path);
+        SetText(FileText, _hasUnsavedChanges ? $"{path}\n(unsaved changes)" : path);
     }
 
     private void ShowOpeningStatus()
@@ -497,21 +497,36 @@ public class PuzzleEditor : Singleton<PuzzleEditor>
         }
         else if (CollectionFile.ReadProblem != null)
         {
-            ShowProblem($"{CollectionFile.ReadProblem}. Saving is off so that the file is not overwritten.");
+            ShowProblem($"{Capitalise(CollectionFile.ReadProblem)}. Saving is off so that the file is not overwritten.");
         }
         else if (CollectionFile.IsNew)
         {
-            ShowStatus($"{CollectionFile.Path} does not exist yet; the first save creates it.");
+            ShowStatus("The collection file does not exist yet; the first save creates it.");
         }
         else if (CollectionFile.GameProblem != null)
         {
-            ShowProblem($"{PuzzlesContainer.Data.Puzzles.Count} puzzles read. The game would not read this collection: {CollectionFile.GameProblem}.");
+            ShowProblem($"{PuzzlesContainer.Data.Puzzles.Count} puzzles read, but the game would not read them: {CollectionFile.GameProblem}.");
         }
         else
         {
             ShowStatus($"{PuzzlesContainer.Data.Puzzles.Count} puzzles read.");
         }
     }
+
+    /// <summary>The end of a long path, so that it fits its line: the file and the folders nearest to it.</summary>
+    private static string ShortenPath(string path)
+    {
+        const int longest = 34;
+        if (path.Length <= longest)
+        {
+            return path;
+        }
+
+        int cut = path.IndexOfAny(new[] { '/', '\\' }, path.Length - longest);
+        return "..." + (cut >= 0 ? path[cut..] : path[^longest..]);
+    }
+
+    private static string Capitalise(string text) => text.Length == 0 ? text : char.ToUpperInvariant(text[0]) + text[1..];
 
     private void ShowStatus(string message) => ShowStatus(message, StatusColor);
 

@@ -134,7 +134,7 @@ public sealed class PuzzleCollectionFileTests : IDisposable
 
         scene.Editor.SaveCollection();
 
-        Assert.Contains("The game will not read the collection until this is mended: Puzzles[81] (id 82): OptimalMoves must be 1 or more, not 0", scene.Editor.Status);
+        Assert.Contains("Saved 82 puzzles, but the game will not read them until this is mended: Puzzles[81] (id 82): OptimalMoves must be 1 or more, not 0.", scene.Editor.Status);
         Assert.Equal(scene.Editor.ProblemColor, scene.Editor.StatusText!.Color);
         Assert.NotNull(PuzzlesContainer.Load(_path).LoadProblem);
         PuzzleCollectionFile reopened = PuzzleCollectionFile.Open(_path);
