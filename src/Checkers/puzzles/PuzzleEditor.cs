@@ -1,6 +1,7 @@
 using System;
 using System.Collections.Generic;
 using System.Globalization;
+using System.Numerics;
 using System.Threading.Tasks;
 using Checkers.Runtime;
 
@@ -414,10 +415,10 @@ public class PuzzleEditor : Singleton<PuzzleEditor>
             return;
         }
 
-        rect.AnchorMin = new System.Numerics.Vector2((float)x / _boardSize.Columns, (float)y / _boardSize.Rows);
-        rect.AnchorMax = new System.Numerics.Vector2((float)(x + 1) / _boardSize.Columns, (float)(y + 1) / _boardSize.Rows);
-        rect.OffsetMin = System.Numerics.Vector2.Zero;
-        rect.OffsetMax = System.Numerics.Vector2.Zero;
+        rect.AnchorMin = new Vector2((float)x / _boardSize.Columns, (float)y / _boardSize.Rows);
+        rect.AnchorMax = new Vector2((float)(x + 1) / _boardSize.Columns, (float)(y + 1) / _boardSize.Rows);
+        rect.OffsetMin = Vector2.Zero;
+        rect.OffsetMax = Vector2.Zero;
     }
 
     private PuzzleCreationSquare? FindSquare(Position pos) => _squares.Find(square => square.Data!.Pos == pos);
@@ -516,7 +517,7 @@ public class PuzzleEditor : Singleton<PuzzleEditor>
     /// <summary>The end of a long path, so that it fits its line: the file and the folders nearest to it.</summary>
     private static string ShortenPath(string path)
     {
-        const int longest = 34;
+        const int longest = 30;
         if (path.Length <= longest)
         {
             return path;
