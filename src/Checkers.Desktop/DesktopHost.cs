@@ -77,7 +77,18 @@ internal sealed class DesktopHost : IDisposable
 
         var engine = new Engine();
         HostScenes.RegisterAll(engine);
-        string firstScene = HostScenes.ChooseFirst(engine, options.SceneName, options.SkipLoading);
+        if (options.Editor)
+        {
+            if (!PuzzleCollectionLocator.TryResolve(options.PuzzlesPath, Directory.GetCurrentDirectory(), AppContext.BaseDirectory, out string collection, out string collectionError))
+            {
+                log.Error(collectionError);
+                return Program.ExitBadArguments;
+            }
+
+            HostScenes.RegisterEditor(engine, collection);
+        }
+
+        string firstScene = HostScenes.ChooseFirst(engine, options.Editor ? HostScenes.Editor : options.SceneName, options.SkipLoading);
         if (!engine.HasScene(firstScene))
         {
             log.Error($"there is no scene named '{firstScene}' (registered: {HostScenes.Available(engine)})");

@@ -34,6 +34,10 @@ public static class CommandLineParser
         "  --fixed-step               advance the game clock by exactly 1/60 s per frame\n" +
         "                             (implied by --script and --screenshot, so runs are reproducible)\n" +
         "  --no-audio                 do not open the audio device\n" +
+        "  --editor                   open the puzzle editor instead of the game\n" +
+        "  --puzzles FILE             the puzzle collection the editor reads and saves (default: the\n" +
+        "                             repository's assets/puzzles.json, found by looking for\n" +
+        "                             Checkers.slnx above the working folder, then above the program)\n" +
         "\n" +
         "Keys: F11 full screen, F12 screenshot into the data folder.\n" +
         "A wrong argument prints a message and exits with code 2.\n" +
@@ -98,6 +102,9 @@ public static class CommandLineParser
             case "--no-audio":
                 options.NoAudio = true;
                 return RefuseValue(name, inlineValue);
+            case "--editor":
+                options.Editor = true;
+                return RefuseValue(name, inlineValue);
         }
 
         if (!TryTakeValue(name, inlineValue, args, ref index, out string value, out string? missing))
@@ -125,6 +132,9 @@ public static class CommandLineParser
             case "--scene":
                 options.SceneName = value;
                 return null;
+            case "--puzzles":
+                options.PuzzlesPath = value;
+                return null;
             default:
                 return $"unknown option '{name}' (see --help)";
         }
@@ -132,7 +142,7 @@ public static class CommandLineParser
 
     private static bool IsValueOption(string name) => name switch
     {
-        "--data-dir" or "--window" or "--screenshot" or "--after-frames" or "--script" or "--benchmark-frames" or "--scene" => true,
+        "--data-dir" or "--window" or "--screenshot" or "--after-frames" or "--script" or "--benchmark-frames" or "--scene" or "--puzzles" => true,
         _ => false,
     };
 
@@ -212,6 +222,16 @@ public static class CommandLineParser
         if (options.ScreenshotPath != null && options.AfterFrames == null)
         {
             return "--screenshot needs --after-frames N (the frame to save)";
+        }
+
+        if (options.PuzzlesPath != null && !options.Editor)
+        {
+            return "--puzzles names the collection the puzzle editor edits; it needs --editor";
+        }
+
+        if (options.Editor && options.SceneName != null)
+        {
+            return "--editor opens the puzzle editor; it cannot be combined with --scene";
         }
 
         return null;

@@ -42,6 +42,12 @@ public sealed class HostOptions
 
     public bool NoAudio { get; set; }
 
+    /// <summary>Set by <c>--editor</c>: open the puzzle editor instead of the game.</summary>
+    public bool Editor { get; set; }
+
+    /// <summary>The puzzle collection file the editor edits (<c>--puzzles</c>); null for the repository's own.</summary>
+    public string? PuzzlesPath { get; set; }
+
     public bool HelpRequested { get; set; }
 
     /// <summary>

@@ -19,12 +19,21 @@ public static class HostScenes
     /// <summary>The host's own test scene, opened while the game scene does not exist.</summary>
     public const string HostTest = HostTestScene.Name;
 
+    /// <summary>The puzzle editor, opened with --editor.</summary>
+    public const string Editor = EditorSceneBuilder.Name;
+
     /// <summary>Every scene name the host registers when it exists, for messages and --help.</summary>
-    public static IReadOnlyList<string> Names { get; } = new[] { Loading, Game, HostTest };
+    public static IReadOnlyList<string> Names { get; } = new[] { Loading, Game, HostTest, Editor };
 
     public static void RegisterAll(Engine engine)
     {
         engine.RegisterScene(HostTest, HostTestScene.Build);
+    }
+
+    /// <summary>Registers the puzzle editor on the collection file at <paramref name="collectionPath"/>.</summary>
+    public static void RegisterEditor(Engine engine, string collectionPath)
+    {
+        engine.RegisterScene(Editor, scene => EditorSceneBuilder.Build(scene, collectionPath));
     }
 
     /// <summary>

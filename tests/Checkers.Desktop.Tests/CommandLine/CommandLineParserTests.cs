@@ -82,12 +82,31 @@ public class CommandLineParserTests
     [InlineData(new[] { "-h" }, "use --help")]
     [InlineData(new[] { "HostTest" }, "unexpected argument 'HostTest'")]
     [InlineData(new[] { "--scene", "A", "--scene", "B" }, "--scene is given more than once")]
+    [InlineData(new[] { "--puzzles", "p.json" }, "--puzzles names the collection the puzzle editor edits; it needs --editor")]
+    [InlineData(new[] { "--editor", "--puzzles" }, "--puzzles needs a value")]
+    [InlineData(new[] { "--editor", "--puzzles=" }, "--puzzles needs a value, got an empty one")]
+    [InlineData(new[] { "--editor=yes" }, "--editor takes no value (got 'yes')")]
+    [InlineData(new[] { "--editor", "--scene", "HostTest" }, "--editor opens the puzzle editor; it cannot be combined with --scene")]
+    [InlineData(new[] { "--editor", "--editor" }, "--editor is given more than once")]
     public void WrongArgumentsAreNamedInTheMessage(string[] args, string expected)
     {
         CommandLineResult result = CommandLineParser.Parse(args);
 
         Assert.False(result.IsSuccess);
         Assert.Contains(expected, result.Error);
+    }
+
+    [Theory]
+    [InlineData(new[] { "--editor" }, true, null)]
+    [InlineData(new[] { "--editor", "--puzzles", "mine.json" }, true, "mine.json")]
+    [InlineData(new[] { "--puzzles=../p q.json", "--editor", "--skip-loading" }, true, "../p q.json")]
+    [InlineData(new[] { "--scene", "HostTest" }, false, null)]
+    public void TheEditorAndItsCollectionAreRead(string[] args, bool editor, string? puzzles)
+    {
+        CommandLineResult result = CommandLineParser.Parse(args);
+
+        Assert.True(result.IsSuccess, result.Error);
+        Assert.Equal((editor, puzzles), (result.Options!.Editor, result.Options.PuzzlesPath));
     }
 
     [Fact]
@@ -97,7 +116,7 @@ public class CommandLineParserTests
         foreach (string option in new[]
         {
             "--data-dir", "--window", "--fullscreen", "--screenshot", "--after-frames", "--script",
-            "--benchmark-frames", "--skip-loading", "--scene", "--fixed-step", "--no-audio", "drag X1,Y1",
+            "--benchmark-frames", "--skip-loading", "--scene", "--fixed-step", "--no-audio", "--editor", "--puzzles FILE", "drag X1,Y1",
         })
         {
             Assert.Contains(option, CommandLineParser.HelpText);

@@ -16,6 +16,8 @@ public class HostStartTests
         Assert.True(run.ExitCode == 0, run.ToString());
         Assert.Contains("--benchmark-frames N", run.StandardOutput);
         Assert.Contains("screenshot FILE", run.StandardOutput);
+        Assert.Contains("--editor ", run.StandardOutput);
+        Assert.Contains("--puzzles FILE", run.StandardOutput);
     }
 
     [Theory]
@@ -29,6 +31,30 @@ public class HostStartTests
 
         Assert.True(run.ExitCode == 2, run.ToString());
         Assert.Contains(message, run.StandardError);
+    }
+
+    [Theory]
+    [InlineData("folder", "--puzzles: '{0}' is a folder; name the collection file in it")]
+    [InlineData("no such folder/puzzles.json", "--puzzles: the folder of '{0}' does not exist")]
+    [InlineData("without editor", "--puzzles names the collection the puzzle editor edits; it needs --editor")]
+    public void AWrongPuzzleCollectionIsExplainedWithExitCodeTwo(string kind, string message)
+    {
+        string folder = Path.Combine(Path.GetTempPath(), $"checkers-bad-puzzles-{Guid.NewGuid():N}");
+        Directory.CreateDirectory(folder);
+        try
+        {
+            string given = kind == "folder" ? folder : Path.Combine(folder, kind == "without editor" ? "puzzles.json" : kind);
+            string[] args = kind == "without editor" ? new[] { "--puzzles", given } : new[] { "--editor", "--puzzles", given };
+
+            HostRun run = HostProcess.RunHeadless(args, Timeout);
+
+            Assert.True(run.ExitCode == 2, run.ToString());
+            Assert.Contains(string.Format(message, given), run.StandardError);
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
     }
 
     [Fact]

@@ -1,0 +1,119 @@
+using System;
+using System.IO;
+using System.Numerics;
+using Checkers.Runtime;
+using Xunit.Abstractions;
+
+namespace Checkers.Desktop.Tests;
+
+/// <summary>
+/// Starts the built host as the puzzle editor on a copy of the game's collection, makes a new
+/// puzzle with every tool by clicks, saves, and reads the file back; the screenshots show the
+/// pieces where the grid puts them.
+/// </summary>
+public sealed class EditorWindowTests : IDisposable
+{
+    private const int Width = 1280;
+    private const int Height = 800;
+    private static readonly TimeSpan Timeout = TimeSpan.FromSeconds(90);
+    private static readonly string s_gameCollection = Path.Combine(AppContext.BaseDirectory, "assets", "puzzles.json");
+
+    private readonly ITestOutputHelper _output;
+    private readonly string _folder = Path.Combine(Path.GetTempPath(), $"checkers-editor-window-{Guid.NewGuid():N}");
+
+    public EditorWindowTests(ITestOutputHelper output)
+    {
+        _output = output;
+        Directory.CreateDirectory(_folder);
+    }
+
+    public void Dispose() => Directory.Delete(_folder, recursive: true);
+
+    [RealWindowFact]
+    public void A_puzzle_made_with_every_tool_is_saved_to_the_collection_file()
+    {
+        string collection = Path.Combine(_folder, "puzzles.json");
+        File.Copy(s_gameCollection, collection);
+        PuzzleData original = PuzzleCollectionFile.Open(collection).Data;
+        EditorScreenLayout layout = EditorScreenLayout.For(Width, Height, collection);
+        string before = Path.Combine(_folder, "before.png");
+        string after = Path.Combine(_folder, "after.png");
+        string script = Path.Combine(_folder, "script.txt");
+        File.WriteAllText(script, string.Join("\n",
+            "# a new puzzle: a white man, a black man, a white king turned black, a piece put and cleared",
+            "wait 5",
+            $"click {layout.Point(EditorSceneBuilder.NewButtonName)}",
+            $"screenshot {before}",
+            $"click {layout.Point(EditorSceneBuilder.WhiteToolName)}",
+            $"click {layout.SquarePoint(2, 2)}",
+            $"click {layout.Point(EditorSceneBuilder.BlackToolName)}",
+            $"click {layout.SquarePoint(5, 5)}",
+            $"click {layout.Point(EditorSceneBuilder.CrownToolName)}",
+            $"click {layout.SquarePoint(4, 4)}",
+            $"click {layout.Point(EditorSceneBuilder.BlackToolName)}",
+            $"click {layout.SquarePoint(4, 4)}",
+            $"click {layout.Point(EditorSceneBuilder.WhiteToolName)}",
+            $"click {layout.SquarePoint(6, 2)}",
+            $"click {layout.Point(EditorSceneBuilder.ClearToolName)}",
+            $"click {layout.SquarePoint(6, 2)}",
+            $"click {layout.SquarePoint(0, 0)}",
+            $"click {layout.Point(EditorSceneBuilder.SaveButtonName)}",
+            "move 5,5",
+            "wait 3",
+            $"screenshot {after}",
+            "exit"));
+
+        HostRun run = HostProcess.RunInWindow(
+            new[] { "--editor", "--puzzles", collection, "--script", script, "--window", $"{Width}x{Height}", "--data-dir", Path.Combine(_folder, "data"), "--no-audio" },
+            Timeout);
+        _output.WriteLine(run.ToString());
+
+        Assert.True(run.ExitCode == 0, run.ToString());
+        PuzzleCollectionFile saved = PuzzleCollectionFile.Open(collection);
+        Assert.Null(saved.ReadProblem);
+        Assert.Equal(original.Puzzles.Count + 1, saved.Data.Puzzles.Count);
+        Puzzle made = saved.Data.Puzzles[^1];
+        Assert.Equal(original.Puzzles.Count + 1, made.PuzzleId);
+        Assert.Equal(
+            new[] { (2, 2, CheckerColor.White, false), (5, 5, CheckerColor.Black, false), (4, 4, CheckerColor.Black, true) },
+            made.Checkers.ConvertAll(p => (p.Pos.X, p.Pos.Y, p.Color, p.IsCrown)).ToArray());
+        saved.Data.Puzzles.RemoveAt(saved.Data.Puzzles.Count - 1);
+        Assert.Equal(JsonRecord.Serialize(original), JsonRecord.Serialize(saved.Data));
+        Assert.False(File.Exists(collection + ".tmp"));
+
+        PngImage first = PngImage.Load(before);
+        PngImage last = PngImage.Load(after);
+        Assert.Equal((Width, Height), (last.Width, last.Height));
+        foreach ((int x, int y) in new[] { (2, 2), (5, 5), (4, 4), (6, 2), (0, 0) })
+        {
+            Assert.True(IsEmptyDarkSquare(first, layout.Square(x, y)), $"square ({x}, {y}) of the new puzzle is not empty at first");
+        }
+
+        Assert.True(Brightness(last, layout.Square(2, 2)) > 170f, "no white piece on (2, 2)");
+        Assert.True(Brightness(last, layout.Square(5, 5)) < 55f, "no black piece on (5, 5)");
+        Assert.True(Brightness(last, layout.Square(4, 4) + new Vector2(0f, 20f)) < 55f, "no black piece on (4, 4)");
+        Assert.True(Brightness(last, layout.Square(4, 4)) > 90f, "no light crown on the black piece on (4, 4)");
+        Assert.True(IsEmptyDarkSquare(last, layout.Square(6, 2)), "the cleared square (6, 2) is not empty");
+        Assert.True(IsEmptyDarkSquare(last, layout.Square(0, 0)), "clearing the empty square (0, 0) left something on it");
+    }
+
+    private static bool IsEmptyDarkSquare(PngImage image, Vector2 centre) => Brightness(image, centre) is > 60f and < 110f;
+
+    /// <summary>The mean of red, green and blue over a 9 × 9 pixel box around <paramref name="centre"/>.</summary>
+    private static float Brightness(PngImage image, Vector2 centre)
+    {
+        float sum = 0f;
+        int count = 0;
+        for (int dy = -4; dy <= 4; dy++)
+        {
+            for (int dx = -4; dx <= 4; dx++)
+            {
+                (byte r, byte g, byte b, _) = image[(int)centre.X + dx, (int)centre.Y + dy];
+                sum += (r + g + b) / 3f;
+                count++;
+            }
+        }
+
+        return sum / count;
+    }
+}
