@@ -22,6 +22,7 @@ internal sealed class HostWindow : IDisposable
         Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         RaylibFileGuard.Install();
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.HighDpiWindow);
+        EnsureDisplayAvailable();
         Raylib.InitWindow(options.WindowWidth, options.WindowHeight, Title);
         if (!Raylib.IsWindowReady())
         {
@@ -42,6 +43,27 @@ internal sealed class HostWindow : IDisposable
         }
 
         IsFocused = true;
+    }
+
+    /// <summary>
+    /// On Linux raylib crashes inside InitWindow when there is no display at all, so the host
+    /// looks for one first and says what is missing instead.
+    /// </summary>
+    private static void EnsureDisplayAvailable()
+    {
+        if (!OperatingSystem.IsLinux())
+        {
+            return;
+        }
+
+        bool hasX = !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
+        bool hasWayland = !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
+        if (!hasX && !hasWayland)
+        {
+            throw new InvalidOperationException(
+                "the window could not be opened: no display (neither DISPLAY nor WAYLAND_DISPLAY is set); "
+                + "run the game on a desktop, or under a virtual X server with xvfb-run");
+        }
     }
 
     /// <summary>The frame rate the window was opened with; 0 for none (the benchmark runs uncapped).</summary>

@@ -28,7 +28,19 @@ public static class HostProcess
     public static HostRun RunHeadless(IEnumerable<string> arguments, TimeSpan timeout) =>
         Run(DotnetHost(), new[] { HostAssembly }, arguments, timeout);
 
-    private static HostRun Run(string program, IEnumerable<string> prefix, IEnumerable<string> arguments, TimeSpan timeout)
+    /// <summary>Runs the host with no display in its environment at all, as on a machine without a desktop.</summary>
+    public static HostRun RunWithoutDisplay(IEnumerable<string> arguments, TimeSpan timeout)
+    {
+        ProcessStartInfo start = StartInfo(DotnetHost(), new[] { HostAssembly }, arguments);
+        start.Environment.Remove("DISPLAY");
+        start.Environment.Remove("WAYLAND_DISPLAY");
+        return Run(start, timeout);
+    }
+
+    private static HostRun Run(string program, IEnumerable<string> prefix, IEnumerable<string> arguments, TimeSpan timeout) =>
+        Run(StartInfo(program, prefix, arguments), timeout);
+
+    private static ProcessStartInfo StartInfo(string program, IEnumerable<string> prefix, IEnumerable<string> arguments)
     {
         var start = new ProcessStartInfo(program)
         {
@@ -46,7 +58,7 @@ public static class HostProcess
             start.ArgumentList.Add(argument);
         }
 
-        return Run(start, timeout);
+        return start;
     }
 
     private static HostRun Run(ProcessStartInfo start, TimeSpan timeout)

@@ -33,6 +33,26 @@ public class HostStartTests
         Assert.Contains(message, run.StandardError);
     }
 
+    [Fact]
+    public void WithoutAnyDisplayTheHostSaysSoInsteadOfCrashing()
+    {
+        string dataFolder = Path.Combine(Path.GetTempPath(), $"checkers-no-display-{Guid.NewGuid():N}");
+        try
+        {
+            HostRun run = HostProcess.RunWithoutDisplay(new[] { "--no-audio", "--data-dir", dataFolder, "--after-frames", "1" }, Timeout);
+
+            Assert.True(run.ExitCode == 1, run.ToString());
+            Assert.Contains("no display", run.StandardError);
+        }
+        finally
+        {
+            if (Directory.Exists(dataFolder))
+            {
+                Directory.Delete(dataFolder, recursive: true);
+            }
+        }
+    }
+
     [Theory]
     [InlineData("folder", "--puzzles: '{0}' is a folder; name the collection file in it")]
     [InlineData("no such folder/puzzles.json", "--puzzles: the folder of '{0}' does not exist")]
