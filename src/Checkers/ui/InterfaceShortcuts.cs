@@ -1,0 +1,133 @@
+using System.Collections.Generic;
+using Checkers.Runtime;
+
+namespace Checkers;
+
+/// <summary>
+/// The keys a desktop player expects, and the menu button's choice of how to open the menu.
+/// Escape presses the back (or resume) button of the topmost open panel, and over a running game
+/// with no panel open it opens the menu; Ctrl+Z presses the undo button; F3 switches the
+/// performance overlay; the arrow and page keys turn the pages of the puzzle menu.
+/// </summary>
+public class InterfaceShortcuts : Component
+{
+    public MenuPopup? Menu;
+    public MetricsController? Metrics;
+    public Button? UndoButton;
+    public PuzzlesPopup? PuzzlesPopup;
+    public PageManager? PuzzlePages;
+
+    /// <summary>The panels in drawing order (lowest first), each with the button Escape presses while it is open.</summary>
+    public List<EscapeRoute> EscapeRoutes = new();
+
+    /// <summary>Switches the performance overlay on and off.</summary>
+    public Key MetricsKey = Key.F3;
+
+    /// <summary>A game has been started and is not over.</summary>
+    public static bool IsGameRunning
+    {
+        get
+        {
+            GameController game = GameController.Instance;
+            return game.IsGameStart && game.CoreInstance != null && !game.CoreInstance.GameEnd;
+        }
+    }
+
+    /// <summary>Some panel of <see cref="EscapeRoutes"/> is open.</summary>
+    public bool IsAnyPopupOpen => FindTopRoute() != null;
+
+    /// <summary>The menu button: over a running game the pieces leave the board while the menu is open.</summary>
+    public void OpenMenu()
+    {
+        if (Menu == null || Menu.IsOpen)
+        {
+            return;
+        }
+
+        if (IsGameRunning)
+        {
+            Menu.OpenWhenGameActive();
+        }
+        else
+        {
+            Menu.Open();
+        }
+    }
+
+    /// <summary>What Escape does: the open panel's button, or the menu over a running game.</summary>
+    public void OnEscape()
+    {
+        EscapeRoute? route = FindTopRoute();
+        if (route != null)
+        {
+            route.Button?.Press();
+            return;
+        }
+
+        if (IsGameRunning)
+        {
+            OpenMenu();
+        }
+    }
+
+    /// <summary>Ctrl+Z: the undo button, when it is shown and usable and no panel covers the board.</summary>
+    public void OnUndoKey()
+    {
+        if (UndoButton != null && !IsAnyPopupOpen)
+        {
+            UndoButton.Press();
+        }
+    }
+
+    protected override void OnUpdate()
+    {
+        Input input = Engine.Input;
+        if (input.WasPressedThisFrame(MetricsKey) && Metrics != null)
+        {
+            Metrics.ActivateMetrics(!Metrics.IsFpsActive);
+        }
+
+        if (input.WasPressedThisFrame(Key.Escape))
+        {
+            OnEscape();
+        }
+
+        if (input.WasPressedThisFrame(Key.Z) && input.IsControlHeld)
+        {
+            OnUndoKey();
+        }
+
+        TurnPuzzlePages(input);
+    }
+
+    private void TurnPuzzlePages(Input input)
+    {
+        if (PuzzlesPopup == null || PuzzlePages == null || !PuzzlesPopup.IsOpen || PuzzlePages.maximumPageIndex < 1)
+        {
+            return;
+        }
+
+        if (input.WasPressedThisFrame(Key.Left) || input.WasPressedThisFrame(Key.PageUp))
+        {
+            PuzzlePages.SetPrevPage();
+        }
+        else if (input.WasPressedThisFrame(Key.Right) || input.WasPressedThisFrame(Key.PageDown))
+        {
+            PuzzlePages.SetNextPage();
+        }
+    }
+
+    private EscapeRoute? FindTopRoute()
+    {
+        for (int i = EscapeRoutes.Count - 1; i >= 0; i--)
+        {
+            EscapeRoute route = EscapeRoutes[i];
+            if (route.Popup != null && route.Popup.IsOpen)
+            {
+                return route;
+            }
+        }
+
+        return null;
+    }
+}
