@@ -1,3 +1,4 @@
+using System;
 using System.Collections.Generic;
 using Checkers.Runtime;
 
@@ -10,15 +11,23 @@ namespace Checkers.Tests.Ui;
 /// </summary>
 internal sealed class InterfaceScene
 {
-    public InterfaceScene(Engine engine)
+    /// <param name="extend">Adds to the scene inside its build, after everything else (so its components are created last).</param>
+    public InterfaceScene(Engine engine, Action<InterfaceScene, Scene>? extend = null)
     {
         Engine = engine;
-        engine.Scene.Build(Build);
+        engine.Scene.Build(scene =>
+        {
+            Build(scene);
+            extend?.Invoke(this, scene);
+        });
     }
 
     public Engine Engine { get; }
 
     public GameController Game { get; private set; } = null!;
+
+    /// <summary>The interface's root object, carrying the canvas and the main interface controller.</summary>
+    public SceneObject Canvas { get; private set; } = null!;
 
     public UiViewController Ui { get; private set; } = null!;
 
@@ -79,6 +88,7 @@ internal sealed class InterfaceScene
         Game.Highlights = Board;
 
         SceneObject canvas = scene.CreateUiObject("Canvas");
+        Canvas = canvas;
         canvas.AddComponent<Checkers.Runtime.Canvas>();
         Ui = canvas.AddComponent<UiViewController>();
         Ui.Alerts = Alerts;
