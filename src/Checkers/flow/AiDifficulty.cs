@@ -20,9 +20,13 @@ public abstract class AiDifficulty
 
     protected IRandomSource Random { get; }
 
-    /// <summary>The strategy that plays at <paramref name="difficulty"/>.</summary>
-    public static AiDifficulty For(Difficulty difficulty, Core core, IRandomSource random) =>
-        difficulty == Difficulty.Easy ? new AiEasy(core, random) : new AiHard(core, random);
+    /// <summary>The strategy that plays at <paramref name="difficulty"/>; null for a strength the game has no strategy for.</summary>
+    public static AiDifficulty? For(Difficulty difficulty, Core core, IRandomSource random) => difficulty switch
+    {
+        Difficulty.Easy => new AiEasy(core, random),
+        Difficulty.Hard => new AiHard(core, random),
+        _ => null,
+    };
 
     /// <summary>
     /// Chooses the move to play.

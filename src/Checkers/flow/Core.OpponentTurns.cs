@@ -7,7 +7,7 @@ namespace Checkers;
 
 public partial class Core
 {
-    /// <summary>Logged when the computer's strategy finds nothing to play although Black has moves.</summary>
+    /// <summary>Logged when no strategy gives a move although Black has moves (a strength without a strategy).</summary>
     public const string HasNoMoveMessage = "Has no move! for difficulty";
 
     /// <summary>
@@ -25,7 +25,7 @@ public partial class Core
         IsAiMove = true;
         _ports.UndoStore.ActivateUndoButton();
         yield return Wait.Seconds(DataConfig.Instance.AIMoveTime);
-        AiDifficulty strategy = AiDifficulty.For(CurrentDifficult, this, Engine.Current.Random);
+        AiDifficulty? strategy = AiDifficulty.For(CurrentDifficult, this, Engine.Current.Random);
         _ports.Sounds.PlayMove();
         if (_currentMoveCollor == CheckerColor.Black)
         {
@@ -81,7 +81,7 @@ public partial class Core
         return candidates;
     }
 
-    private void PlayComputerMove(AiDifficulty strategy)
+    private void PlayComputerMove(AiDifficulty? strategy)
     {
         OrderedDictionary<Checker, List<Square>> candidates = CollectComputerCandidates();
         if (candidates.Count == 0)
@@ -91,7 +91,7 @@ public partial class Core
 
         bool isBeatProcess = FindBeatCheckers(CheckerColor.Black).Count > 0;
         bool isRepeat = IsNeedRepeatMoveByAI && LastAiMoveData != null;
-        AiMove? move = strategy.GetMove(candidates, isBeatProcess, isRepeat, _currentChecker?.Id ?? 0);
+        AiMove? move = strategy?.GetMove(candidates, isBeatProcess, isRepeat, _currentChecker?.Id ?? 0);
         if (move == null)
         {
             _ports.Log.LogError(HasNoMoveMessage);
