@@ -26,6 +26,9 @@ internal sealed class OfflineAdLoad
 
     public bool IsReady(float now) => _isPending && !_isFailing && now >= _readyAt - Tolerance;
 
+    /// <summary>A load has begun and has neither completed nor been used up (a failing load stays here for good).</summary>
+    public bool IsLoading(float now) => _isPending && !IsReady(now);
+
     /// <summary>The loaded advertisement has been shown: the next show needs a new load.</summary>
     public void UseUp() => _isPending = false;
 }

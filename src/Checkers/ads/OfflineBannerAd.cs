@@ -26,6 +26,9 @@ public sealed class OfflineBannerAd : IBannerAd
 
     public bool IsLoaded => _load.IsReady(_provider.Now);
 
+    /// <summary>A request is on its way (or, with failing loads, never arrives).</summary>
+    public bool IsLoading => _load.IsLoading(_provider.Now);
+
     /// <summary>The latest load asked for test advertisements.</summary>
     public bool IsTest => _load.Request?.IsTest ?? false;
 

@@ -16,6 +16,9 @@ public sealed class OfflineInterstitialAd : IInterstitialAd
 
     public bool IsLoaded => _load.IsReady(_provider.Now);
 
+    /// <summary>A request is on its way (or, with failing loads, never arrives).</summary>
+    public bool IsLoading => _load.IsLoading(_provider.Now);
+
     public bool IsShowing { get; private set; }
 
     public void Load(AdRequest request)
