@@ -11,7 +11,7 @@ namespace Checkers;
 /// while it is there nothing is requested or shown, except that <see cref="HideBanner"/> and
 /// the offer itself still work.
 /// </summary>
-public class AdsController : Singleton<AdsController>
+public class AdsController : Singleton<AdsController>, IInterstitialAds
 {
     /// <summary>The preference key of the no-ads flag; it holds the integer 1 while advertisements are off.</summary>
     public const string NoAdsKey = "NoAds";
