@@ -19,12 +19,23 @@ public static class HostScenes
     /// <summary>The host's own test scene, opened while the game scene does not exist.</summary>
     public const string HostTest = HostTestScene.Name;
 
+    /// <summary>A scene for trying the advertisements on their own.</summary>
+    public const string AdsDemo = AdsDemoScene.Name;
+
     /// <summary>Every scene name the host registers when it exists, for messages and --help.</summary>
-    public static IReadOnlyList<string> Names { get; } = new[] { Loading, Game, HostTest };
+    public static IReadOnlyList<string> Names { get; } = new[] { Loading, Game, HostTest, AdsDemo };
 
     public static void RegisterAll(Engine engine)
     {
         engine.RegisterScene(HostTest, HostTestScene.Build);
+        engine.RegisterScene(AdsDemo, AdsDemoScene.Build);
+
+        // The loading scene only leads to the game scene, so it exists once the game scene does
+        // (keep this after the game scene is registered).
+        if (engine.HasScene(Game))
+        {
+            engine.RegisterScene(Loading, LoadingScene.Build);
+        }
     }
 
     /// <summary>
