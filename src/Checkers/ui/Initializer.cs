@@ -20,10 +20,7 @@ public class Initializer : Component
     public IPlayerColorView BoardViewComponent = SilentInterfacePorts.Instance;
 
     /// <summary>The advertising controller (set in the scene).</summary>
-    public IAdsStartUp AdsControllerComponent = SilentInterfacePorts.Instance;
-
-    /// <summary>Where a problem with the game's data files is shown to the player.</summary>
-    public IAlertPopup Alerts = SilentInterfacePorts.Instance;
+    public AdsController? AdsControllerComponent;
 
     private float _warmUpValue;
 
@@ -35,7 +32,7 @@ public class Initializer : Component
         GameRulesController.Instance.SetRuleFromProgress();
         WarmUpTweens();
         BoardViewComponent.InitColor();
-        AdsControllerComponent.InitializeADS();
+        AdsControllerComponent?.InitializeADS();
         PuzzleController puzzles = PuzzleController.Instance;
         puzzles.GetPuzzlles();
         puzzles.GetProgress();
@@ -60,7 +57,7 @@ public class Initializer : Component
         AddProblem(problems, PuzzleController.Instance.Container?.LoadProblem);
         if (problems.Count > 0)
         {
-            Alerts.ShowAlertPopUp(string.Join("\n\n", problems));
+            AlertPopUpController.ShowAlertPopUp(string.Join("\n\n", problems));
         }
     }
 

@@ -1,23 +1,12 @@
-using Checkers.Runtime;
-
 namespace Checkers;
 
-/// <summary>
-/// The stand-in for the board view, the pieces container and the advertising side until the scene
-/// gives the real ones: it does nothing, except that an alert is written to the log so that a
-/// message meant for the player is never lost silently.
-/// </summary>
-public sealed class SilentInterfacePorts : IAlertPopup, IPlayerColorView, IPiecesContainer, IAdsStartUp
+/// <summary>The do-nothing stand-in for the board view and the pieces container until the scene gives the real ones.</summary>
+public sealed class SilentInterfacePorts : IPlayerColorView, IPiecesContainer
 {
     public static readonly SilentInterfacePorts Instance = new();
 
     private SilentInterfacePorts()
     {
-    }
-
-    public void ShowAlertPopUp(string message)
-    {
-        Engine.CurrentOrNull?.Log.Warning($"Alert for the player (no alert popup in the scene): {message}");
     }
 
     public void InitColor()
@@ -33,10 +22,6 @@ public sealed class SilentInterfacePorts : IAlertPopup, IPlayerColorView, IPiece
     }
 
     public void Hide(float time)
-    {
-    }
-
-    public void InitializeADS()
     {
     }
 }

@@ -53,9 +53,6 @@ public class UiViewController : Singleton<UiViewController>, IGameInterface, IGa
     /// <summary>The game's page that the rating button opens: a setting, never taken from the caller.</summary>
     public string StorePageUrl = DefaultStorePageUrl;
 
-    /// <summary>Where the ad-removal explanation is shown.</summary>
-    public IAlertPopup Alerts = SilentInterfacePorts.Instance;
-
     /// <summary>The undo button's object: shown against the computer and in puzzles, where moves can be taken back.</summary>
     public SceneObject? UndoButtonObject;
 
@@ -201,7 +198,7 @@ public class UiViewController : Singleton<UiViewController>, IGameInterface, IGa
     public void ShowNoAdsInfoPopUp()
     {
         float delay = DataConfig.Instance.NoAdsRewardAppearDelay;
-        Alerts.ShowAlertPopUp(NoAdsMessageStart + delay.ToString(CultureInfo.CurrentCulture) + NoAdsMessageEnd);
+        AlertPopUpController.ShowAlertPopUp(NoAdsMessageStart + delay.ToString(CultureInfo.CurrentCulture) + NoAdsMessageEnd);
         StartRoutine(RaiseShowNoAdsActionAfter(delay));
     }
 

@@ -15,6 +15,7 @@ internal sealed class InterfaceScene
     public InterfaceScene(Engine engine, Action<InterfaceScene, Scene>? extend = null)
     {
         Engine = engine;
+        AlertPopUpTemplate.Register(engine.Resources);
         engine.Scene.Build(scene =>
         {
             Build(scene);
@@ -49,7 +50,17 @@ internal sealed class InterfaceScene
 
     public RecordingBoard Board { get; } = new();
 
-    public RecordingAlerts Alerts { get; } = new();
+    /// <summary>The messages of the alert popups open now, oldest first.</summary>
+    public List<string> AlertMessages()
+    {
+        var messages = new List<string>();
+        foreach (AlertPopUpController alert in Engine.Scene.FindObjectsOfType<AlertPopUpController>())
+        {
+            messages.Add(alert.AlertPopUpMessage!.Text);
+        }
+
+        return messages;
+    }
 
     /// <summary>Starts a new game of <paramref name="mode"/> (a puzzle by id when <paramref name="puzzleId"/> is given).</summary>
     public Core Start(GameMode mode, UserColor color = UserColor.White, int puzzleId = 0)
@@ -91,7 +102,6 @@ internal sealed class InterfaceScene
         Canvas = canvas;
         canvas.AddComponent<Checkers.Runtime.Canvas>();
         Ui = canvas.AddComponent<UiViewController>();
-        Ui.Alerts = Alerts;
         Game.GameInterface = Ui;
         Game.Screen = Ui;
 
@@ -203,12 +213,4 @@ internal sealed class RecordingBoard : IPlayerColorView, IPiecesContainer, IBoar
     public void ResetCheckersChoosing() => Calls.Add("ResetCheckersChoosing");
 
     public void ShowAvailableForMoveCheckers() => Calls.Add("ShowAvailableForMoveCheckers");
-}
-
-/// <summary>The alert popup, keeping the messages it was asked to show.</summary>
-internal sealed class RecordingAlerts : IAlertPopup
-{
-    public List<string> Messages { get; } = new();
-
-    public void ShowAlertPopUp(string message) => Messages.Add(message);
 }

@@ -48,7 +48,7 @@ public sealed class StartUpTests : IDisposable
         Assert.Equal(81, _menu.Creator.Items.Count);
         Assert.True(_menu.Creator.Items[2].PuzzleActionButton!.Interactable);
         Assert.False(_menu.Creator.Items[3].PuzzleActionButton!.Interactable);
-        Assert.Empty(_scene.Alerts.Messages);
+        Assert.Empty(_scene.AlertMessages());
     }
 
     [Fact]
@@ -86,7 +86,7 @@ public sealed class StartUpTests : IDisposable
         });
         _engine.RunFrames(3);
 
-        string message = Assert.Single(_scene.Alerts.Messages);
+        string message = Assert.Single(_scene.AlertMessages());
         Assert.Contains("rule sets could not be read", message);
         Assert.Contains("rules.json", message);
         Assert.Contains("puzzles could not be read", message);
@@ -106,10 +106,12 @@ public sealed class StartUpTests : IDisposable
             configure?.Invoke(scene);
             _menu = new PuzzleMenuFixture(scene, built.Canvas.Transform);
             var probe = new StepProbe(_steps, built, _engine);
+            AdsController ads = scene.CreateObject("AdsController").AddComponent<AdsController>();
+            ads.Provider = probe;
+            ads.IsIntersitial = true;
             _initializer = scene.CreateObject("Initializer").AddComponent<Initializer>();
             _initializer.BoardViewComponent = probe;
-            _initializer.AdsControllerComponent = probe;
-            _initializer.Alerts = built.Alerts;
+            _initializer.AdsControllerComponent = ads;
         });
     }
 
@@ -126,9 +128,10 @@ public sealed class StartUpTests : IDisposable
         return other.Preferences.GetString("LastGameKey", "");
     }
 
-    /// <summary>Stands in for the board view and the adverts, noting what the interface shows when each is called.</summary>
-    private sealed class StepProbe : IPlayerColorView, IAdsStartUp
+    /// <summary>Stands in for the board view and the advertising network, noting what the interface shows when each is first called.</summary>
+    private sealed class StepProbe : IPlayerColorView, IAdProvider
     {
+        private readonly Checkers.Tests.Ads.RecordingAdProvider _network = new();
         private readonly List<string> _steps;
         private readonly InterfaceScene _scene;
         private readonly Engine _engine;
@@ -144,7 +147,22 @@ public sealed class StartUpTests : IDisposable
 
         public void SetColorPlayer(UserColor userColor) => Note("colour");
 
-        public void InitializeADS() => Note("ads");
+        public IRewardedVideoAd RewardedVideo => _network.RewardedVideo;
+
+        public void Initialize() => _network.Initialize();
+
+        public IBannerAd CreateBanner(string adUnitId, BannerSize size, BannerPosition position) => _network.CreateBanner(adUnitId, size, position);
+
+        // The advertising start-up asks for its first interstitial.
+        public IInterstitialAd CreateInterstitial(string adUnitId)
+        {
+            if (!_steps.Exists(step => step.StartsWith("ads")))
+            {
+                Note("ads");
+            }
+
+            return _network.CreateInterstitial(adUnitId);
+        }
 
         private void Note(string step)
         {

@@ -144,7 +144,7 @@ public sealed class UiViewControllerTests : IDisposable
 
         Assert.Equal(
             new[] { $"After watching rewarded video Ads will be disappear for one game session. Video start from {written} seconds." },
-            _scene.Alerts.Messages);
+            _scene.AlertMessages());
         _engine.RunFor(delay - 0.05f, 0.01f);
         Assert.Equal(0, raised);
         _engine.RunFor(0.1f, 0.01f);
@@ -161,7 +161,7 @@ public sealed class UiViewControllerTests : IDisposable
         Ui.ShowNoAdsInfoPopUp();
         _engine.RunFor(5f, 0.1f);
         Assert.Equal(2, raised);
-        Assert.Equal(2, _scene.Alerts.Messages.Count);
+        Assert.Equal(2, _scene.AlertMessages().Count);
     }
 
     [Fact]
