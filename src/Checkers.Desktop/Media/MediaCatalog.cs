@@ -70,6 +70,7 @@ public sealed class MediaCatalog
             (MediaNames.IconNoAds, IconTextures.CreateNoAds),
             (MediaNames.IconRate, IconTextures.CreateRate),
         };
+        painters.AddRange(InterfaceTextures.Painters(icon => painters.Find(p => p.Name == icon).Paint()));
         var painted = new PixelImage[painters.Count];
         Parallel.For(0, painters.Count, i => painted[i] = painters[i].Paint());
         var textures = new Dictionary<string, PixelImage>();

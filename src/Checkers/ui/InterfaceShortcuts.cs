@@ -5,8 +5,8 @@ namespace Checkers;
 
 /// <summary>
 /// The keys a desktop player expects, and the menu button's choice of how to open the menu.
-/// Escape presses the back (or resume) button of the topmost open panel, and over a running game
-/// with no panel open it opens the menu; Ctrl+Z presses the undo button; F3 switches the
+/// Escape closes the newest alert, or presses the back (or resume) button of the topmost open
+/// panel, and over a running game with nothing open it opens the menu; Ctrl+Z presses the undo button; F3 switches the
 /// performance overlay; the arrow and page keys turn the pages of the puzzle menu.
 /// </summary>
 public class InterfaceShortcuts : Component
@@ -33,8 +33,8 @@ public class InterfaceShortcuts : Component
         }
     }
 
-    /// <summary>Some panel of <see cref="EscapeRoutes"/> is open.</summary>
-    public bool IsAnyPopupOpen => FindTopRoute() != null;
+    /// <summary>Some panel of <see cref="EscapeRoutes"/>, or an alert, is open.</summary>
+    public bool IsAnyPopupOpen => FindTopRoute() != null || FindNewestAlert() != null;
 
     /// <summary>The menu button: over a running game the pieces leave the board while the menu is open.</summary>
     public void OpenMenu()
@@ -57,6 +57,13 @@ public class InterfaceShortcuts : Component
     /// <summary>What Escape does: the open panel's button, or the menu over a running game.</summary>
     public void OnEscape()
     {
+        AlertPopUpController? alert = FindNewestAlert();
+        if (alert != null)
+        {
+            alert.Close();
+            return;
+        }
+
         EscapeRoute? route = FindTopRoute();
         if (route != null)
         {
@@ -115,6 +122,21 @@ public class InterfaceShortcuts : Component
         {
             PuzzlePages.SetNextPage();
         }
+    }
+
+    // Alerts are made on demand and lie above every panel; one being removed this frame no longer counts.
+    private AlertPopUpController? FindNewestAlert()
+    {
+        AlertPopUpController? newest = null;
+        foreach (AlertPopUpController alert in Scene.FindObjectsOfType<AlertPopUpController>())
+        {
+            if (!alert.SceneObject.IsDestroyPending)
+            {
+                newest = alert;
+            }
+        }
+
+        return newest;
     }
 
     private EscapeRoute? FindTopRoute()

@@ -7,8 +7,9 @@ namespace Checkers;
 /// Lays the children of an interface object out in one line, left to right or top to bottom, each
 /// <see cref="ChildSize"/> large with <see cref="Spacing"/> between them; a size of 0 across the line
 /// stretches the child over the whole width (or height). The line is centred, or starts at the left
-/// (top) edge. It lays out again whenever the number of children changes, so children made after
-/// it (by templates) find their places before they are first drawn.
+/// (top) edge. Only active children take a place, so a hidden button leaves no gap. It lays out
+/// again whenever the number of active children changes, so children made after it (by
+/// templates) find their places before they are first drawn.
 /// </summary>
 public class StackLayout : Component
 {
@@ -29,16 +30,17 @@ public class StackLayout : Component
     /// <summary>Places every child now.</summary>
     public void Layout()
     {
-        Transform parent = Transform;
-        int count = parent.ChildCount;
+        int count = CountActiveChildren();
         _laidOutCount = count;
         float step = (IsVertical ? ChildSize.Y : ChildSize.X) + Spacing;
         float length = count * step - Spacing;
-        for (int i = 0; i < count; i++)
+        int place = 0;
+        foreach (Transform child in Transform.Children)
         {
-            if (parent.GetChild(i) is RectTransform child)
+            if (child.SceneObject.ActiveSelf && child is RectTransform rect)
             {
-                Place(child, i * step, length);
+                Place(rect, place * step, length);
+                place++;
             }
         }
     }
@@ -47,10 +49,24 @@ public class StackLayout : Component
 
     protected override void OnUpdate()
     {
-        if (Transform.ChildCount != _laidOutCount)
+        if (CountActiveChildren() != _laidOutCount)
         {
             Layout();
         }
+    }
+
+    private int CountActiveChildren()
+    {
+        int count = 0;
+        foreach (Transform child in Transform.Children)
+        {
+            if (child.SceneObject.ActiveSelf && child is RectTransform)
+            {
+                count++;
+            }
+        }
+
+        return count;
     }
 
     private void Place(RectTransform child, float offset, float length)
