@@ -56,6 +56,7 @@ public class AlertPopUpController : Component
         if (AlertPopUpMessage != null)
         {
             AlertPopUpMessage.Text = message;
+            GetComponent<AlertCardFit>()?.Fit();
         }
     }
 

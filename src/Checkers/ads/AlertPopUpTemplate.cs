@@ -36,6 +36,9 @@ public static class AlertPopUpTemplate
 
         AlertPopUpController controller = root.AddComponent<AlertPopUpController>();
         controller.AlertPopUpMessage = message;
+        AlertCardFit fit = root.AddComponent<AlertCardFit>();
+        fit.Card = frame.RectTransform;
+        fit.Message = message;
         ok.Click.AddListener(controller.Close);
         return root;
     }

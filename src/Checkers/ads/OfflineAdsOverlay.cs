@@ -37,17 +37,24 @@ public sealed class OfflineAdsOverlay : Component
 
     protected override void OnCreate()
     {
+        Provider ??= OfflineAdProvider.Shared;
+
         // Banners lie under the full-screen view, so that an interstitial covers them.
         SceneObject bannerLayer = Scene.CreateUiObject("Banners", Transform);
         bannerLayer.RectTransform!.StretchToParent();
         _bannerLayer = bannerLayer.Transform;
-        _fullScreen = OfflineFullScreenView.Create(Scene, Transform, Provider!);
+        _fullScreen = OfflineFullScreenView.Create(Scene, Transform, Provider);
         Refresh();
     }
 
     protected override void OnUpdate()
     {
-        Provider?.Advance(Engine.Clock.DeltaTime);
+        // Only the provider's own layer plays the video, so a stray second layer cannot speed it up.
+        if (Provider?.Overlay == this)
+        {
+            Provider.Advance(Engine.Clock.DeltaTime);
+        }
+
         Refresh();
     }
 

@@ -23,7 +23,7 @@ public sealed class OfflineBannerView : Component
 
         SceneObject text = scene.CreateUiObject("Text", face.Transform);
         AdsInterfaceKit.Stretch(text.RectTransform!, Vector2.Zero, Vector2.One, new Vector2(pictureSide + 20f, 6f), new Vector2(-12f, -5f));
-        Label mark = AdsInterfaceKit.Text(scene, text.Transform, "Advertisement", "", size.Y * 0.2f, TextAnchor.UpperLeft, AdsPalette.Signal);
+        Label mark = AdsInterfaceKit.Text(scene, text.Transform, "Advertisement", "", size.Y * 0.22f, TextAnchor.UpperLeft, AdsPalette.Signal);
         AdsInterfaceKit.Stretch(mark.RectTransform!, new Vector2(0f, 1f), Vector2.One, new Vector2(0f, -size.Y * 0.3f), Vector2.Zero);
         Label line = AdsInterfaceKit.Text(scene, text.Transform, "Line", banner.Ad.BannerLine, size.Y * 0.3f, TextAnchor.MiddleLeft, AdsPalette.Cream);
         AdsInterfaceKit.Stretch(line.RectTransform!, Vector2.Zero, Vector2.One, Vector2.Zero, new Vector2(0f, -size.Y * 0.25f));

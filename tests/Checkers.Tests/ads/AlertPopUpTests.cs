@@ -46,6 +46,22 @@ public sealed class AlertPopUpTests : IDisposable
     }
 
     [Fact]
+    public void A_long_message_gets_a_taller_card_that_stays_inside_the_window()
+    {
+        AlertPopUpController.ShowAlertPopUp("short");
+        string paragraph = string.Concat(System.Linq.Enumerable.Repeat("The rules file could not be read, so the built-in rules are used. ", 4));
+        AlertPopUpController.ShowAlertPopUp(paragraph + "\n\n" + paragraph);
+        AlertPopUpController.ShowAlertPopUp(string.Concat(System.Linq.Enumerable.Repeat(paragraph + "\n", 12)));
+
+        Rect[] cards = _stage.Engine.Scene.FindObjectsOfType<AlertCardFit>().ConvertAll(f => f.Card!.ScreenRect).ToArray();
+
+        Assert.Equal(AlertPopUpTemplate.CardSize.Y, cards[0].Height, 3);
+        Assert.True(cards[1].Height > cards[0].Height + 100f, $"a card of {cards[1].Height} pixels for seven lines");
+        Assert.InRange(cards[2].Y, 0f, 800f);
+        Assert.InRange(cards[2].Y + cards[2].Height, 0f, 800f);
+    }
+
+    [Fact]
     public void Without_the_resource_the_alert_is_logged_and_the_game_goes_on()
     {
         _stage.Engine.RethrowCallbackExceptions = false;
