@@ -592,7 +592,8 @@ public static partial class GameSceneBuilder
 
     private static InfoPopup BuildInfoPanel(Scene scene, Transform layer, out Button close)
     {
-        (InfoPopup info, Transform card) = Modal<InfoPopup>(scene, layer, "Information", InfoBox, "How these rules play");
+        (InfoPopup info, Transform card) = Modal<InfoPopup>(scene, layer, "Information", InfoBox, "The rules");
+        info.TitleField = card.Find("Title")!.SceneObject.GetComponent<Label>();
         Label body = Text(scene, card, "Body", "", 24f, TextAnchor.UpperLeft, CreamMuted);
         Stretch(body.RectTransform!, Vector2.Zero, Vector2.One, new Vector2(44f, 100f), new Vector2(-44f, -100f));
         info.InfoField = body;
@@ -611,7 +612,7 @@ public static partial class GameSceneBuilder
         MetricsController metrics = root.AddComponent<MetricsController>();
 
         SceneObject panel = scene.CreateUiObject("Read-out", root.Transform);
-        Place(panel.RectTransform!, new Vector2(1f, 1f), new Vector2(1f, 1f), new Vector2(-108f, -24f), new Vector2(MetricsBox.Width, MetricsBox.Height));
+        Place(panel.RectTransform!, new Vector2(0f, 1f), new Vector2(0f, 1f), new Vector2(108f, -24f), new Vector2(MetricsBox.Width, MetricsBox.Height));
         Image face = Box(scene, panel.Transform, "Face", MetricsBox, PanelFill);
         face.RaycastTarget = false;
         face.RectTransform!.StretchToParent();

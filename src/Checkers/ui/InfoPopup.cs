@@ -14,11 +14,20 @@ public class InfoPopup : GamePopup
         set => _infoField = value;
     }
 
+    /// <summary>Names the rule set explained, as "American rules" (optional).</summary>
+    public Label? TitleField;
+
     protected override void OnEnable()
     {
+        CheckersRule? rule = GameRulesController.Instance.GetRule();
         if (_infoField != null)
         {
-            _infoField.Text = GameRulesController.Instance.GetRule()?.Info ?? "";
+            _infoField.Text = rule?.Info ?? "";
+        }
+
+        if (TitleField != null)
+        {
+            TitleField.Text = string.IsNullOrEmpty(rule?.Label) ? "The rules" : rule.Label + " rules";
         }
     }
 }

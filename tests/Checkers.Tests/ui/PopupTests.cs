@@ -188,9 +188,12 @@ public sealed class PopupTests : IDisposable
     {
         GameRulesController rules = GameRulesController.Instance;
         rules.SetDefaultRule();
+        Label title = _engine.Scene.CreateUiObject("Title", _scene.InfoPanel.Transform).AddComponent<Label>();
+        _scene.InfoPanel.TitleField = title;
         _scene.InfoPanel.Open();
         Assert.Equal(rules.GetRule().Info, _scene.InfoPanel.InfoField!.Text);
         Assert.NotEmpty(_scene.InfoPanel.InfoField.Text);
+        Assert.Equal("American rules", title.Text);
 
         _scene.InfoPanel.Close();
         rules.GetRule().Info = "";
