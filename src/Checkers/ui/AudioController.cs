@@ -5,9 +5,9 @@ namespace Checkers;
 /// <summary>
 /// The game scene's one sound player: plays the effect of a kind once on <see cref="SFXAudioSource"/>,
 /// overlapping whatever still plays. With no player in the scene, or no source, or no sound
-/// output, nothing is played and nothing fails.
+/// output, nothing is played and nothing fails. It is the rules engine's sound port too.
 /// </summary>
-public class AudioController : Component
+public class AudioController : Component, IGameSounds
 {
     // The class-wide reference, kept per engine like the singletons' instances.
     private static readonly EngineLocal<AudioController> _instance = new();
@@ -55,6 +55,14 @@ public class AudioController : Component
         };
         SFXAudioSource?.PlayOneShot(clip);
     }
+
+    public void PlayMove() => PlayOneShotAudio(AudioType.Move);
+
+    public void PlayWin() => PlayOneShotAudio(AudioType.Win);
+
+    public void PlayLose() => PlayOneShotAudio(AudioType.Lose);
+
+    public void PlaySuperChecker() => PlayOneShotAudio(AudioType.SuperChecker);
 
     protected override void OnCreate() => _instance.Value = this;
 }

@@ -1,0 +1,307 @@
+using System.Collections;
+using Checkers.Runtime;
+
+namespace Checkers;
+
+/// <summary>
+/// Owns the game in progress: creates a fresh rules engine for every game with the chosen rule set,
+/// lays out a new game, a puzzle or the saved game, and runs the turn loop that starts the
+/// opponent's routine whenever Black is to move. It protects the game when the application is
+/// paused or loses focus by recording and storing the position.
+/// The collaborators below are set by the scene; each one left unset does nothing.
+/// </summary>
+public class GameController : Singleton<GameController>, IGameSession
+{
+    /// <summary>Raised at the end of every start.</summary>
+    public SceneEvent StartNewGameEvent = new();
+
+    /// <summary>A game has been started; the turn loop runs only while it is set.</summary>
+    public bool IsGameStart;
+
+    /// <summary>The colour the person chose: with White the person's side moves first, with Black the opponent's.</summary>
+    public UserColor CurrentUserColor;
+
+    /// <summary>The rules engine of the game in progress; replaced at every start.</summary>
+    public Core? CoreInstance;
+
+    /// <summary>The board view's animations (the engine's port).</summary>
+    public IBoardView BoardView = SilentPorts.Instance;
+
+    /// <summary>The board view's markings (the engine's port).</summary>
+    public IBoardHighlights Highlights = SilentPorts.Instance;
+
+    /// <summary>The board view's turn indicator (the engine's port).</summary>
+    public ITurnIndicator TurnIndicator = SilentPorts.Instance;
+
+    /// <summary>The score and result panel (the engine's port).</summary>
+    public IGameInterface GameInterface = SilentPorts.Instance;
+
+    /// <summary>The board view's turn objects and captured-piece stacks.</summary>
+    public IBoardGameView BoardGameView = SilentFlowPorts.Instance;
+
+    /// <summary>The main interface's reset and score texts.</summary>
+    public IGameScreen Screen = SilentFlowPorts.Instance;
+
+    /// <summary>The advertising controller, asked for an interstitial at a restart.</summary>
+    public IInterstitialAds Ads = SilentFlowPorts.Instance;
+
+    private Routine? _moveCoroutine;
+    private bool _isPaused;
+    private bool _isUnfocused;
+    private bool _wasAway;
+
+    // The position recorded when the application went away, taken off the history when it comes back.
+    private UndoStates? _awayRecord;
+
+    /// <summary>The kind of game; set by <see cref="ChooseMode"/>, restored when continuing.</summary>
+    public GameMode Mode { get; set; } = GameMode.None;
+
+    /// <summary>The result of the game in progress from White's point of view.</summary>
+    public GameResult Result { get; private set; }
+
+    /// <summary>The next start restores the saved game; cleared once the board has been laid out from it.</summary>
+    public bool IsContinue { get; private set; }
+
+    /// <summary>Set by <see cref="Restart"/>, cleared at the end of the start.</summary>
+    public bool IsRestart { get; private set; }
+
+    /// <summary>The opponent routine started last, or null.</summary>
+    public Routine? MoveCoroutine => _moveCoroutine;
+
+    /// <summary>Starts a game of the current <see cref="Mode"/>: a new one, the current puzzle, or the saved game when continuing.</summary>
+    public void StartGame()
+    {
+        StopOpponentRoutine();
+        _awayRecord = null;
+        Screen.ResetUIView();
+        BoardGameView.ResetRemoveStackPositions();
+        Result = GameResult.None;
+        var core = new Core(CreatePorts()) { GameRule = GameRulesController.Instance.GetRule() };
+        IsGameStart = true;
+        CoreInstance = core;
+        BoardGameView.InitCurrentTurnObjects();
+        if (IsContinue)
+        {
+            LayOutSavedGame(core);
+        }
+        else
+        {
+            LayOutNewGame(core);
+        }
+
+        StartNewGameEvent.Invoke();
+        IsRestart = false;
+    }
+
+    /// <summary>Stops the running game and starts a new one of the same kind, colour and puzzle.</summary>
+    public void Restart()
+    {
+        Ads.ShowInterstitial();
+        IsRestart = true;
+        IsGameStart = false;
+        StopOpponentRoutine();
+        BoardGameView.ResetRemoveStackPositions();
+        UndoPerformer.Instance.ResetUndoStates();
+        StartGame();
+    }
+
+    /// <summary>
+    /// Starts the saved game. When there is none that can be continued (the record vanished, cannot be
+    /// read, or names a puzzle the collection no longer has) a new game starts instead.
+    /// </summary>
+    public void Continue()
+    {
+        if (!UndoPerformer.Instance.IsHasGame())
+        {
+            Engine.Log.Warning("There is no saved game to continue; a new game starts instead.");
+            if (Mode == GameMode.None)
+            {
+                Mode = GameMode.PlayerVsAI;
+            }
+
+            StartGame();
+            return;
+        }
+
+        IsContinue = true;
+        StartGame();
+    }
+
+    public void ChooseMode(GameMode mode)
+    {
+        Mode = mode;
+    }
+
+    public void ChangeGameResult(GameResult result)
+    {
+        Result = result;
+    }
+
+    public void ClearContinue()
+    {
+        IsContinue = false;
+    }
+
+    /// <summary>The collaborators of a new rules engine, from the scene's instances.</summary>
+    public CorePorts CreatePorts() => new()
+    {
+        BoardView = BoardView,
+        Highlights = Highlights,
+        TurnIndicator = TurnIndicator,
+        Interface = GameInterface,
+        Sounds = (IGameSounds?)AudioController.Instance ?? SilentPorts.Instance,
+        UndoStore = UndoPerformer.Instance,
+        Puzzles = PuzzleController.Instance,
+        Session = this,
+        Log = new EngineLogPort(Engine.Log),
+    };
+
+    /// <summary>The turn loop: whenever Black is to move and no opponent routine runs, one is started.</summary>
+    protected override void OnUpdate()
+    {
+        Core? core = CoreInstance;
+        if (!IsGameStart || core == null || core.CurrentMoveColor != CheckerColor.Black || core.IsAiMove)
+        {
+            return;
+        }
+
+        switch (Mode)
+        {
+            case GameMode.PlayerVsAI:
+            case GameMode.Puzzle:
+                StartOpponentRoutine(core.BotMove());
+                break;
+            case GameMode.PlayerVsPlayer:
+                StartOpponentRoutine(core.SecondPlayerMove());
+                break;
+        }
+    }
+
+    protected override void OnApplicationPause(bool paused)
+    {
+        _isPaused = paused;
+        OnPresenceChanged();
+    }
+
+    protected override void OnApplicationFocus(bool focused)
+    {
+        _isUnfocused = !focused;
+        OnPresenceChanged();
+    }
+
+    private bool IsAway => _isPaused || _isUnfocused;
+
+    private static bool IsAgainstComputer(GameMode mode) => mode == GameMode.PlayerVsAI || mode == GameMode.Puzzle;
+
+    private void LayOutSavedGame(Core core)
+    {
+        UndoPerformer undo = UndoPerformer.Instance;
+        PuzzleController puzzles = PuzzleController.Instance;
+        core.CurrentMoveColor = CheckerColor.White;
+        undo.LoadGame();
+        Mode = undo.StatesData.Type;
+        puzzles.SetPuzzleState(Mode == GameMode.Puzzle);
+        if (Mode == GameMode.Puzzle)
+        {
+            PuzzleRecord record = undo.StatesData.PuzzleRec ?? new PuzzleRecord();
+            puzzles.SetPuzzle(record.PuzzleId);
+            core.InitPuzzle(record.PassedMoves);
+            Screen.SetActiveScoreText(false);
+        }
+        else
+        {
+            // A puzzle played before may have hidden them.
+            Screen.SetActiveScoreText(true);
+        }
+
+        undo.Undo();
+    }
+
+    private void LayOutNewGame(Core core)
+    {
+        UndoPerformer undo = UndoPerformer.Instance;
+        PuzzleController puzzles = PuzzleController.Instance;
+        undo.DeleteLastGame();
+        undo.ResetUndoStates();
+
+        // The engine reports wins to the puzzle controller while its flag is set, so it follows the mode.
+        puzzles.SetPuzzleState(Mode == GameMode.Puzzle);
+        if (Mode == GameMode.Puzzle)
+        {
+            CurrentUserColor = UserColor.White;
+            core.CurrentMoveColor = CheckerColor.White;
+            core.PrepareBoard(puzzles.IsPuzzleGameActive, puzzles.CurrentPuzzle);
+            Screen.SetActiveScoreText(false);
+        }
+        else
+        {
+            core.CurrentMoveColor = CurrentUserColor == UserColor.White ? CheckerColor.White : CheckerColor.Black;
+            core.PrepareBoard();
+            Screen.SetActiveScoreText(true);
+        }
+    }
+
+    private void StartOpponentRoutine(IEnumerator routine)
+    {
+        StopOpponentRoutine();
+        _moveCoroutine = StartRoutine(routine);
+    }
+
+    private void StopOpponentRoutine()
+    {
+        StopRoutine(_moveCoroutine);
+        _moveCoroutine = null;
+    }
+
+    /// <summary>
+    /// One record per absence: going away (a pause or a focus loss, whichever comes first) records the
+    /// position, coming back (once neither holds) takes exactly that record off the history again.
+    /// </summary>
+    private void OnPresenceChanged()
+    {
+        if (IsAway && !_wasAway)
+        {
+            _wasAway = true;
+            RecordWhileAway();
+        }
+        else if (!IsAway && _wasAway)
+        {
+            _wasAway = false;
+            TakeBackAwayRecord();
+        }
+    }
+
+    /// <summary>
+    /// A recorded position carries no side to move and is always restored with White to move, so only
+    /// a position with White to move is recorded. While the computer thinks (Black to move) the stored
+    /// record is left as it was at White's last move: continuing from it replays that move.
+    /// </summary>
+    private void RecordWhileAway()
+    {
+        Core? core = CoreInstance;
+        if (core == null || !core.IsUserMadeFirstMove || core.GameEnd || !IsAgainstComputer(Mode))
+        {
+            return;
+        }
+
+        UndoPerformer undo = UndoPerformer.Instance;
+        if (core.CurrentMoveColor == CheckerColor.White && !core.IsAiMove)
+        {
+            int before = undo.StatesData.States.Count;
+            core.WriteUndoStates();
+            _awayRecord = undo.StatesData.States.Count > before ? undo.GetLastState() : null;
+        }
+
+        undo.SaveGame();
+    }
+
+    private void TakeBackAwayRecord()
+    {
+        UndoStates? record = _awayRecord;
+        _awayRecord = null;
+        if (record != null)
+        {
+            UndoPerformer.Instance.TakeBackState(record);
+        }
+    }
+}

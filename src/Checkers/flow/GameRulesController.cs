@@ -1,0 +1,213 @@
+using System;
+using Checkers.Runtime;
+
+namespace Checkers;
+
+/// <summary>
+/// The player's choice of rule set. It is held as a working copy of the four rule options; the rule
+/// set to play is looked up by them, so a combination no named rule set has becomes the custom
+/// rule set. The rule sets come from <see cref="RulesContainer"/>, which the scene may set; otherwise
+/// they are read from the rules file at <see cref="RulesPath"/> (the built-in American set when that
+/// file cannot be read, with the reason in <see cref="LoadProblem"/>).
+/// </summary>
+public class GameRulesController : Singleton<GameRulesController>
+{
+    /// <summary>Raised whenever a rule set becomes the current one.</summary>
+    public SceneEvent<CheckersRule> SetRuleEvent = new();
+
+    /// <summary>Raised when the player steps to the next or previous rule set (after <see cref="SetRuleEvent"/>).</summary>
+    public SceneEvent ChangeRuleEvent = new();
+
+    /// <summary>The rule set made current last.</summary>
+    public CheckersRule? CurrentRule;
+
+    /// <summary>The rule sets offered; read from <see cref="RulesPath"/> when the scene gives none.</summary>
+    public CheckersRulesContainer? RulesContainer;
+
+    /// <summary>The rules file read when the scene gives no <see cref="RulesContainer"/>.</summary>
+    public string RulesPath = CheckersRulesLoader.DefaultPath;
+
+    public DiagonalMoves DiagonalMovesRule;
+    public Beating BeatingRule;
+    public SimpleCheckersBackBeating BackBeatingRule;
+    public ContinueBeatAfterLastRowAchieve ContinueBeatingLastRowRule;
+
+    private int _ruleIndexInContainer;
+
+    /// <summary>Why the rules file could not be read (the file and the problem), or null; for the alert popup.</summary>
+    public string? LoadProblem { get; private set; }
+
+    /// <summary>The rule sets, read on first use when the scene gave none.</summary>
+    public CheckersRulesContainer Rules => RulesContainer ?? LoadRules();
+
+    /// <summary>The first named rule set whose four options equal the working copy; otherwise the custom rule set, given the working copy and made current.</summary>
+    public CheckersRule GetRule()
+    {
+        CheckersRulesContainer rules = Rules;
+        foreach (CheckersRule rule in rules.Rules)
+        {
+            if (HasWorkingOptions(rule))
+            {
+                return rule;
+            }
+        }
+
+        CopyWorkingOptionsTo(rules.CustomRule);
+        SetRule(rules.CustomRule);
+        return rules.CustomRule;
+    }
+
+    /// <summary>Steps to the next rule set of the list, wrapping around; raises both events.</summary>
+    public void SetNextRule()
+    {
+        int count = Rules.Rules.Count;
+        StepTo(_ruleIndexInContainer + 1 >= count ? 0 : _ruleIndexInContainer + 1);
+    }
+
+    /// <summary>Steps to the previous rule set of the list, wrapping around; raises both events.</summary>
+    public void SetPrevRule()
+    {
+        int count = Rules.Rules.Count;
+        StepTo(_ruleIndexInContainer - 1 < 0 ? count - 1 : _ruleIndexInContainer - 1);
+    }
+
+    /// <summary>Makes <paramref name="rule"/> current, takes its options into the working copy and raises <see cref="SetRuleEvent"/>.</summary>
+    public void SetRule(CheckersRule rule)
+    {
+        MakeCurrent(rule);
+        SetRuleEvent.Invoke(rule);
+    }
+
+    public void SetDefaultRule()
+    {
+        SetRule(Rules.DefaultRule);
+    }
+
+    /// <summary>
+    /// Takes the rule set back from the saved game; the default rule set without one. A stored type
+    /// that the list no longer has falls back on the default rule set, with a warning.
+    /// </summary>
+    public void SetRuleFromProgress()
+    {
+        UndoData? lastGame = UndoPerformer.Instance.GetLastGame();
+        RuleRecord? record = lastGame?.RuleRec;
+        if (record == null || record.Type == CheckersRuleType.Unknown || string.IsNullOrEmpty(record.RuleLabel))
+        {
+            SetDefaultRule();
+            return;
+        }
+
+        CheckersRulesContainer rules = Rules;
+        if (record.Type == CheckersRuleType.Custom)
+        {
+            if (!HasKnownOptions(record))
+            {
+                Engine.Log.Warning($"The saved game's custom rules hold options the game does not know; the default rule set \"{rules.DefaultRule.Label}\" is chosen instead.");
+                SetDefaultRule();
+                return;
+            }
+
+            CheckersRuleOptions custom = rules.CustomRule.Options;
+            custom.DiagonalMoveRule = record.DiagonalMoveRule;
+            custom.BeatingRule = record.BeatingRule;
+            custom.BackBeatingRule = record.BackBeatingRule;
+            custom.ContinueBeatingLastRowRule = record.ContinueBeatingLastRowRule;
+            SetRule(rules.CustomRule);
+            return;
+        }
+
+        CheckersRule? named = rules.FindByType(record.Type);
+        if (named == null)
+        {
+            Engine.Log.Warning($"The saved game was played with the rule set \"{record.RuleLabel}\" ({record.Type}), which the game no longer offers; the default rule set \"{rules.DefaultRule.Label}\" is chosen instead.");
+            SetDefaultRule();
+            return;
+        }
+
+        SetRule(named);
+    }
+
+    /// <summary>
+    /// Toggles backward captures by men in the working copy. A named rule set with the new options
+    /// is not made current; otherwise the custom rule set takes them and becomes current.
+    /// </summary>
+    public void ChangeBackBeatAvailability()
+    {
+        BackBeatingRule = BackBeatingRule switch
+        {
+            SimpleCheckersBackBeating.CanBeatBack => SimpleCheckersBackBeating.CanNotBeatBack,
+            SimpleCheckersBackBeating.CanNotBeatBack => SimpleCheckersBackBeating.CanBeatBack,
+            _ => BackBeatingRule,
+        };
+        TakeWorkingOptionsFrom(GetRule());
+    }
+
+    /// <summary>Copies the four options into the working copy and does nothing else.</summary>
+    public void UpdateRulesParameters(CheckersRuleOptions options)
+    {
+        DiagonalMovesRule = options.DiagonalMoveRule;
+        BeatingRule = options.BeatingRule;
+        BackBeatingRule = options.BackBeatingRule;
+        ContinueBeatingLastRowRule = options.ContinueBeatingLastRowRule;
+    }
+
+    /// <summary>Until the start-up restores a choice, the default rule set is current, so that a game never starts with options nobody chose.</summary>
+    protected override void OnCreate()
+    {
+        base.OnCreate();
+        if (CurrentRule == null)
+        {
+            MakeCurrent(Rules.DefaultRule);
+        }
+    }
+
+    private static bool HasKnownOptions(RuleRecord record) =>
+        Enum.IsDefined(record.DiagonalMoveRule)
+        && Enum.IsDefined(record.BeatingRule)
+        && Enum.IsDefined(record.BackBeatingRule)
+        && Enum.IsDefined(record.ContinueBeatingLastRowRule);
+
+    private void StepTo(int index)
+    {
+        CheckersRule rule = Rules.Rules[index];
+        SetRule(rule);
+        TakeWorkingOptionsFrom(rule);
+        ChangeRuleEvent.Invoke();
+    }
+
+    private void MakeCurrent(CheckersRule rule)
+    {
+        CurrentRule = rule;
+        int index = Rules.Rules.IndexOf(rule);
+        _ruleIndexInContainer = index < 0 ? 0 : index;
+        TakeWorkingOptionsFrom(rule);
+    }
+
+    private void TakeWorkingOptionsFrom(CheckersRule rule) => UpdateRulesParameters(rule.Options);
+
+    private bool HasWorkingOptions(CheckersRule rule) =>
+        rule.Options.DiagonalMoveRule == DiagonalMovesRule
+        && rule.Options.BeatingRule == BeatingRule
+        && rule.Options.BackBeatingRule == BackBeatingRule
+        && rule.Options.ContinueBeatingLastRowRule == ContinueBeatingLastRowRule;
+
+    private void CopyWorkingOptionsTo(CheckersRule rule)
+    {
+        rule.Options.DiagonalMoveRule = DiagonalMovesRule;
+        rule.Options.BeatingRule = BeatingRule;
+        rule.Options.BackBeatingRule = BackBeatingRule;
+        rule.Options.ContinueBeatingLastRowRule = ContinueBeatingLastRowRule;
+    }
+
+    private CheckersRulesContainer LoadRules()
+    {
+        RulesContainer = CheckersRulesLoader.LoadOrBuiltIn(RulesPath, out RulesFileException? error);
+        if (error != null)
+        {
+            LoadProblem = $"The rule sets could not be read: {error.Message}. The game goes on with the built-in American rules.";
+            Engine.Log.Error(LoadProblem);
+        }
+
+        return RulesContainer;
+    }
+}

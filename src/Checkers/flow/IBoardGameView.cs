@@ -1,0 +1,11 @@
+namespace Checkers;
+
+/// <summary>What the game controller asks of the 3D board view at every start of a game.</summary>
+public interface IBoardGameView
+{
+    /// <summary>Chooses the turn indicator for the camera state and refreshes it.</summary>
+    public void InitCurrentTurnObjects();
+
+    /// <summary>Sets both captured-piece stack counters (the white and the black stack) to 0.</summary>
+    public void ResetRemoveStackPositions();
+}

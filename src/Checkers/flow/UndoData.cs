@@ -1,0 +1,22 @@
+using System.Collections.Generic;
+
+namespace Checkers;
+
+/// <summary>
+/// The undo history of the game in progress with its header; stored as the saved game. Key
+/// order of the stored text: Type, RuleRec, PuzzleRec, States.
+/// </summary>
+public class UndoData
+{
+    /// <summary>The mode of the recorded game: <see cref="GameMode.PlayerVsAI"/> or <see cref="GameMode.Puzzle"/>.</summary>
+    public GameMode Type;
+
+    /// <summary>The rule set of the game when the latest position was recorded; absent after clearing.</summary>
+    public RuleRecord? RuleRec;
+
+    /// <summary>In a puzzle, the puzzle and its move count; otherwise left as it was.</summary>
+    public PuzzleRecord? PuzzleRec;
+
+    /// <summary>The recorded positions, oldest first.</summary>
+    public List<UndoStates> States = new();
+}

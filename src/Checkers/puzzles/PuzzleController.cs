@@ -1,0 +1,361 @@
+using System.Collections.Generic;
+using System.Globalization;
+using Checkers.Runtime;
+
+namespace Checkers;
+
+/// <summary>
+/// The player's progress through the puzzle collection (which puzzles are open, solved, and how
+/// well), kept as JSON text under "PuzzleProgress" and brought in line with the collection at
+/// start-up; the current puzzle and the flag that a puzzle game is being played; and the start of
+/// puzzle games through the game controller.
+/// </summary>
+public class PuzzleController : Singleton<PuzzleController>, IPuzzleSession
+{
+    /// <summary>Where a stored progress text that cannot be read is kept for inspection.</summary>
+    public const string UnreadableProgressKey = "PuzzleProgress.unreadable";
+
+    /// <summary>The menu of puzzles, refreshed after each change of a result.</summary>
+    public IPuzzleMenu Menu = SilentPuzzleMenu.Instance;
+
+    /// <summary>The puzzle collection; the same object as <see cref="Container"/>'s data.</summary>
+    public PuzzleData? Data;
+
+    /// <summary>The puzzle being played or played last.</summary>
+    public Puzzle? CurrentPuzzle;
+
+    /// <summary>The authored collection; set in the scene, or read from <see cref="PuzzlesPath"/> on first use.</summary>
+    public PuzzlesContainer? Container;
+
+    /// <summary>The collection file read when the scene gives no <see cref="Container"/>.</summary>
+    public string PuzzlesPath = PuzzlesContainer.DefaultPath;
+
+    /// <summary>Opens every puzzle, not only the first <see cref="OpenedPuzzlesAtStartAmount"/>.</summary>
+    public bool OpenAllPuzzles;
+
+    /// <summary>The number of puzzles open from the start (N).</summary>
+    public int OpenedPuzzlesAtStartAmount = 3;
+
+    private readonly string _progressKey = "PuzzleProgress";
+    private readonly string _levelProggressNotFoundDebug = "Can not find result of Puzzle with this id {0}.";
+    private PuzzleProgress? _progress;
+
+    /// <summary>A puzzle game is being played: the engine counts the person's moves and reports a win here.</summary>
+    public bool IsPuzzleGameActive { get; private set; }
+
+    public int CurrentPuzzleOptimalMoves => CurrentPuzzle?.OptimalMoves ?? 0;
+
+    /// <summary>The record in memory; null before <see cref="GetProgress"/>.</summary>
+    public PuzzleProgress? Progress => _progress;
+
+    /// <summary>The collection could be read; while it cannot, nothing about puzzles is rewritten or discarded.</summary>
+    public bool IsCollectionReadable => LoadedContainer.LoadProblem == null;
+
+    /// <summary>The preference key of the progress record.</summary>
+    public string ProgressKey => _progressKey;
+
+    /// <summary>
+    /// Reads or creates the progress record and brings it in line with the collection. A stored text
+    /// that cannot be read is kept under <see cref="UnreadableProgressKey"/> and the statuses that can
+    /// still be read from it are kept. While the collection itself cannot be read, the stored record
+    /// is used as it is and not rewritten, so that no progress is lost.
+    /// </summary>
+    public PuzzleProgress GetProgress()
+    {
+        GetPuzzlles();
+        _progress = ReadStoredProgress();
+        if (LoadedContainer.LoadProblem != null)
+        {
+            Engine.Log.Warning("The puzzle collection could not be read, so the stored puzzle progress is kept as it is until it can.");
+            _progress ??= new PuzzleProgress(0);
+            return _progress;
+        }
+
+        if (_progress == null)
+        {
+            InitProgresses();
+            SaveProgress();
+            return _progress!;
+        }
+
+        var unmatched = new List<PuzzleResult>(_progress.Results);
+        var newPuzzles = new List<Puzzle>();
+        foreach (Puzzle puzzle in Data!.Puzzles)
+        {
+            int index = unmatched.FindIndex(result => result.Id == puzzle.PuzzleId);
+            if (index >= 0)
+            {
+                unmatched.RemoveAt(index);
+            }
+            else
+            {
+                newPuzzles.Add(puzzle);
+            }
+        }
+
+        ValidateProgresses(newPuzzles);
+        UpdateAvailablePuzzles();
+        return _progress;
+    }
+
+    /// <summary>Sets <see cref="Data"/> to the collection's data (the same object).</summary>
+    public void GetPuzzlles()
+    {
+        Data = LoadedContainer.Data;
+    }
+
+    /// <summary>A fresh record: the first N puzzles open (all with <see cref="OpenAllPuzzles"/>), the rest locked.</summary>
+    public void InitProgresses()
+    {
+        int opened = OpenedPuzzlesAtStartAmount;
+        _progress = new PuzzleProgress(opened);
+        List<Puzzle> puzzles = PuzzleList;
+        for (int i = 0; i < puzzles.Count; i++)
+        {
+            PuzzleStatus status = i < opened || OpenAllPuzzles ? PuzzleStatus.Available : PuzzleStatus.NonAvailable;
+            _progress.Results.Add(new PuzzleResult(puzzles[i].PuzzleId, status));
+        }
+    }
+
+    /// <summary>Drops results of puzzles no longer in the collection, appends locked results for <paramref name="newPuzzles"/>, and stores.</summary>
+    public void ValidateProgresses(List<Puzzle> newPuzzles)
+    {
+        if (_progress == null)
+        {
+            return;
+        }
+
+        int removed = _progress.Results.RemoveAll(result => GetPuzzleById(result.Id) == null);
+        if (removed > 0)
+        {
+            Engine.Log.Warning($"Have been removed {removed} old puzzles.");
+        }
+
+        foreach (Puzzle puzzle in newPuzzles)
+        {
+            _progress.Results.Add(new PuzzleResult(puzzle.PuzzleId, PuzzleStatus.NonAvailable));
+        }
+
+        SaveProgress();
+    }
+
+    /// <summary>Opens locked puzzles, first ones first, until N are open and unsolved (all of them with <see cref="OpenAllPuzzles"/>).</summary>
+    public void UpdateAvailablePuzzles()
+    {
+        if (_progress == null)
+        {
+            return;
+        }
+
+        int opened = OpenedPuzzlesAtStartAmount;
+        int available = _progress.Results.FindAll(result => result.Status == PuzzleStatus.Available).Count;
+        if (available >= opened)
+        {
+            return;
+        }
+
+        bool isChanged = false;
+        int running = available;
+        foreach (PuzzleResult result in _progress.Results)
+        {
+            if (result.Status != PuzzleStatus.NonAvailable)
+            {
+                continue;
+            }
+
+            if (opened - running >= 1 || OpenAllPuzzles)
+            {
+                result.Status = PuzzleStatus.Available;
+            }
+
+            running++;
+            isChanged = true;
+        }
+
+        int oldLast = _progress.LastNonAvailablePuzzle;
+        int firstLocked = FirstLockedIndex();
+        if (firstLocked >= 0)
+        {
+            _progress.LastNonAvailablePuzzle = firstLocked;
+        }
+
+        if (isChanged || oldLast != _progress.LastNonAvailablePuzzle)
+        {
+            SaveProgress();
+        }
+    }
+
+    public void SaveProgress()
+    {
+        if (_progress != null)
+        {
+            Engine.Preferences.SetString(_progressKey, JsonRecord.Serialize(_progress));
+        }
+    }
+
+    /// <summary>Deletes the stored record; the record in memory stays until the next start.</summary>
+    public void ClearProgress()
+    {
+        Engine.Preferences.DeleteKey(_progressKey);
+    }
+
+    /// <summary>The first result with that id, or null.</summary>
+    public PuzzleResult? GetPuzzleResultById(int id) => _progress?.Results.Find(result => result.Id == id);
+
+    /// <summary>The first puzzle of the collection with that id, or null.</summary>
+    public Puzzle? GetPuzzleById(int id) => PuzzleList.Find(puzzle => puzzle.PuzzleId == id);
+
+    /// <summary>Sets a result's status, unless it is already <see cref="PuzzleStatus.PassedWell"/>, and stores.</summary>
+    public PuzzleResult? UpdatePuzzleResultById(int id, PuzzleStatus newStatus)
+    {
+        PuzzleResult? result = GetPuzzleResultById(id);
+        if (result == null)
+        {
+            Engine.Log.Error(string.Format(CultureInfo.InvariantCulture, _levelProggressNotFoundDebug, id));
+            return null;
+        }
+
+        if (result.Status != PuzzleStatus.PassedWell)
+        {
+            result.Status = newStatus;
+        }
+
+        SaveProgress();
+        return result;
+    }
+
+    /// <summary>
+    /// Opens the next locked puzzle, the first one in list order, after a first solution of the
+    /// current puzzle; called before its result is recorded. A puzzle solved before opens nothing.
+    /// </summary>
+    public void OpenNextPuzzle()
+    {
+        if (_progress == null)
+        {
+            return;
+        }
+
+        int last = _progress.LastNonAvailablePuzzle;
+        PuzzleResult? current = CurrentPuzzle == null ? null : GetPuzzleResultById(CurrentPuzzle.PuzzleId);
+        if (current != null && (current.Status == PuzzleStatus.Passed || current.Status == PuzzleStatus.PassedWell))
+        {
+            return;
+        }
+
+        if (_progress.Results.Count < last + 1)
+        {
+            return;
+        }
+
+        int firstLocked = FirstLockedIndex();
+        if (firstLocked < 0 || firstLocked != last)
+        {
+            return;
+        }
+
+        PuzzleResult opened = _progress.Results[last];
+        opened.Status = PuzzleStatus.Available;
+        _progress.LastNonAvailablePuzzle = last + 1;
+        SaveProgress();
+        Menu.UpdatePuzzleItemStatus(opened.Id, opened);
+    }
+
+    /// <summary>Records the result of the won current puzzle: within <paramref name="optimalMoves"/> it is passed well.</summary>
+    public void UpdatePuzzleStatus(int passedMoves, int optimalMoves)
+    {
+        PuzzleStatus status = passedMoves <= optimalMoves ? PuzzleStatus.PassedWell : PuzzleStatus.Passed;
+        int id = CurrentPuzzle?.PuzzleId ?? 0;
+        PuzzleResult? result = UpdatePuzzleResultById(id, status);
+        Menu.UpdatePuzzleItemStatus(id, result);
+    }
+
+    /// <summary>Plays the collection's puzzle with the id of <paramref name="puzzle"/>; an id the collection lacks is logged and starts nothing.</summary>
+    public void StartPuzzle(Puzzle puzzle)
+    {
+        Puzzle? found = GetPuzzleById(puzzle.PuzzleId);
+        if (found == null)
+        {
+            Engine.Log.Error($"There is no puzzle {puzzle.PuzzleId} in the collection to start.");
+            return;
+        }
+
+        CurrentPuzzle = found;
+        IsPuzzleGameActive = true;
+        GameController game = GameController.Instance;
+        game.ChooseMode(GameMode.Puzzle);
+        game.StartGame();
+    }
+
+    /// <summary>Plays the puzzle after the current one, the first after the last, whatever its status.</summary>
+    public void StartNextPuzzle()
+    {
+        if (_progress == null || CurrentPuzzle == null)
+        {
+            return;
+        }
+
+        int index = _progress.Results.FindIndex(result => result.Id == CurrentPuzzle.PuzzleId);
+        if (index < 0)
+        {
+            return;
+        }
+
+        List<Puzzle> puzzles = PuzzleList;
+        int next = index == _progress.Results.Count - 1 ? 0 : index + 1;
+        if (next >= puzzles.Count)
+        {
+            next = 0;
+        }
+
+        if (puzzles.Count > 0)
+        {
+            StartPuzzle(puzzles[next]);
+        }
+    }
+
+    /// <summary>Some puzzle is still locked and there is one to open next.</summary>
+    public bool IsHasNotOpenedPuzzles() =>
+        _progress != null
+        && FirstLockedIndex() >= 0
+        && _progress.LastNonAvailablePuzzle < _progress.Results.Count;
+
+    public void SetPuzzle(int puzzleId)
+    {
+        CurrentPuzzle = GetPuzzleById(puzzleId);
+    }
+
+    public void SetPuzzle(PuzzleFormat puzzleFormat)
+    {
+        CurrentPuzzle = PuzzleConverter.ConvertPuzzle(puzzleFormat);
+    }
+
+    public void EnablePuzzleState() => IsPuzzleGameActive = true;
+
+    public void DisablePuzzleState() => IsPuzzleGameActive = false;
+
+    public void SetPuzzleState(bool state) => IsPuzzleGameActive = state;
+
+    private PuzzlesContainer LoadedContainer => Container ??= PuzzlesContainer.Load(PuzzlesPath, Engine.Log);
+
+    private List<Puzzle> PuzzleList => (Data ?? LoadedContainer.Data).Puzzles;
+
+    private int FirstLockedIndex() => _progress?.Results.FindIndex(result => result.Status == PuzzleStatus.NonAvailable) ?? -1;
+
+    private PuzzleProgress? ReadStoredProgress()
+    {
+        string text = Engine.Preferences.GetString(_progressKey, "");
+        if (string.IsNullOrWhiteSpace(text))
+        {
+            return null;
+        }
+
+        var reader = new PuzzleProgressReader(text);
+        if (reader.Problem != null)
+        {
+            Engine.Preferences.SetString(UnreadableProgressKey, text);
+            Engine.Log.Error($"The stored puzzle progress could not be read as it is ({reader.Problem}). The text is kept under \"{UnreadableProgressKey}\"; {reader.KeptCount} puzzle results were kept and the rest is rebuilt from the collection.");
+        }
+
+        return reader.Progress;
+    }
+}

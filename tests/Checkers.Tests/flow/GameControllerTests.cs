@@ -1,0 +1,170 @@
+using System;
+using System.Linq;
+using Checkers.Runtime;
+using static Checkers.CheckerColor;
+
+namespace Checkers.Tests.Flow;
+
+public sealed class GameControllerTests : IDisposable
+{
+    private const float Frame = 0.05f;
+    private readonly Engine _engine = Engine.CreateCurrent();
+    private readonly FlowScene _flow;
+
+    public GameControllerTests()
+    {
+        _engine.RethrowCallbackExceptions = true;
+        _engine.Random = new RandomSource(4);
+        var puzzles = new PuzzlesContainer();
+        puzzles.Data.Puzzles.Add(FlowScene.Puzzle(1, 2, (0, 0, White, false), (2, 0, White, false), (7, 7, Black, false), (5, 7, Black, false)));
+        puzzles.Data.Puzzles.Add(FlowScene.Puzzle(2, 1, (2, 2, White, false), (3, 3, Black, false)));
+        _flow = FlowScene.Start(_engine, puzzles);
+    }
+
+    public void Dispose() => _engine.Dispose();
+
+    [Theory]
+    [InlineData(UserColor.White, 0)]
+    [InlineData(UserColor.Black, 1)]
+    public void Against_the_computer_it_moves_first_about_its_thinking_time_after_the_start_only_when_the_person_chose_Black(UserColor color, int expectedComputerMoves)
+    {
+        _flow.StartGame(GameMode.PlayerVsAI, color);
+
+        _engine.RunFor(1f - 2 * Frame, Frame);
+        Assert.Empty(_flow.Views.MovesOf(Black));
+        _engine.RunFor(3f, Frame);
+
+        var moves = _flow.Views.MovesOf(Black);
+        Assert.Equal(expectedComputerMoves, moves.Count);
+        if (moves.Count > 0)
+        {
+            Assert.InRange(moves[0].Time, 1f, 1f + 2 * Frame);
+        }
+    }
+
+    [Theory]
+    [InlineData(GameMode.PlayerVsAI, true)]
+    [InlineData(GameMode.PlayerVsPlayer, true)]
+    [InlineData(GameMode.Puzzle, false)]
+    public void Every_start_resets_the_interface_and_the_stacks_and_raises_the_start_event(GameMode mode, bool showsScore)
+    {
+        int started = 0;
+        _flow.Game.StartNewGameEvent.AddListener(() => started++);
+        if (mode == GameMode.Puzzle)
+        {
+            _flow.Puzzles.StartPuzzle(_flow.Puzzles.GetPuzzleById(1)!);
+        }
+        else
+        {
+            _flow.StartGame(mode);
+        }
+
+        Assert.Equal(1, started);
+        Assert.Equal(
+            new[] { "ResetUIView", "ResetRemoveStackPositions", "InitCurrentTurnObjects", $"SetActiveScoreText({showsScore})" },
+            _flow.Views.Calls.Where(c => !c.StartsWith("OnBoardPrepared", StringComparison.Ordinal)));
+        Assert.True(_flow.Game.IsGameStart);
+        Assert.Equal(GameResult.None, _flow.Game.Result);
+        Assert.Equal(mode == GameMode.Puzzle, _flow.Puzzles.IsPuzzleGameActive);
+    }
+
+    [Fact]
+    public void A_new_game_started_while_the_computer_thinks_stops_that_routine_and_its_board_is_left_alone()
+    {
+        _flow.StartGame(GameMode.PlayerVsAI, UserColor.Black);
+        _engine.RunFor(0.5f, Frame);
+        Core thinking = _flow.Core;
+        Assert.True(thinking.IsAiMove);
+
+        _flow.StartGame(GameMode.PlayerVsAI, UserColor.White);
+        string fresh = _flow.Position();
+        _engine.RunFor(3f, Frame);
+
+        Assert.NotSame(thinking, _flow.Core);
+        Assert.Empty(_flow.Views.MovesOf(Black));
+        Assert.Equal(fresh, _flow.Position());
+    }
+
+    [Fact]
+    public void A_restart_keeps_the_mode_and_colour_and_asks_for_an_interstitial()
+    {
+        _flow.StartGame(GameMode.PlayerVsAI, UserColor.Black);
+        _flow.WaitForComputer();
+        Core first = _flow.Core;
+        bool wasRestart = false;
+        _flow.Game.StartNewGameEvent.AddListener(() => wasRestart = _flow.Game.IsRestart);
+
+        _flow.Game.Restart();
+
+        Assert.True(wasRestart);
+        Assert.False(_flow.Game.IsRestart);
+        Assert.Equal(1, _flow.Views.Count("ShowInterstitial"));
+        Assert.NotSame(first, _flow.Core);
+        Assert.Equal(GameMode.PlayerVsAI, _flow.Game.Mode);
+        Assert.Equal(UserColor.Black, _flow.Game.CurrentUserColor);
+        Assert.Equal(Black, _flow.Core.CurrentMoveColor);
+        Assert.False(_flow.Undo.HasUndoStates);
+    }
+
+    [Fact]
+    public void A_restart_of_a_puzzle_plays_the_same_puzzle_again_from_its_start()
+    {
+        _flow.Puzzles.StartPuzzle(_flow.Puzzles.GetPuzzleById(1)!);
+        string start = _flow.Position();
+        _flow.Touch(1, 9);
+        _flow.WaitForComputer();
+
+        _flow.Game.Restart();
+
+        Assert.Equal(GameMode.Puzzle, _flow.Game.Mode);
+        Assert.Equal(1, _flow.Puzzles.CurrentPuzzle!.PuzzleId);
+        Assert.True(_flow.Puzzles.IsPuzzleGameActive);
+        Assert.Equal(0, _flow.Core.PassedMoves);
+        Assert.Equal(start, _flow.Position());
+    }
+
+    [Fact]
+    public void A_new_game_between_two_people_leaves_the_saved_game_of_an_earlier_game_against_the_computer()
+    {
+        _flow.StartGame(GameMode.PlayerVsAI);
+        _flow.Touch(21, 29);
+        _flow.WaitForComputer();
+        string stored = _engine.Preferences.GetString("LastGameKey");
+
+        _flow.StartGame(GameMode.PlayerVsPlayer);
+        _flow.Touch(21, 29);
+        _engine.Step(Frame);
+        _flow.Touch(42, 34);
+        _engine.Step(Frame);
+
+        Assert.Equal(stored, _engine.Preferences.GetString("LastGameKey"));
+        Assert.True(_flow.Undo.IsHasGame());
+    }
+
+    [Fact]
+    public void A_new_game_against_the_computer_deletes_the_saved_game()
+    {
+        _flow.StartGame(GameMode.PlayerVsAI);
+        _flow.Touch(21, 29);
+        _flow.WaitForComputer();
+        Assert.True(_flow.Undo.IsHasGame());
+
+        _flow.StartGame(GameMode.PlayerVsAI);
+
+        Assert.False(_engine.Preferences.HasKey("LastGameKey"));
+    }
+
+    [Fact]
+    public void Winning_a_puzzle_reports_the_result_to_the_controller_the_interface_and_the_progress()
+    {
+        _flow.Puzzles.StartPuzzle(_flow.Puzzles.GetPuzzleById(2)!);
+
+        _flow.Touch(_flow.Core.GetCheckerInSquareByPos(2, 2)!.Id, 4 + 8 * 4);
+
+        Assert.Equal(GameResult.Won, _flow.Game.Result);
+        Assert.Equal(new[] { GameResult.Won }, _flow.Views.Results);
+        Assert.Equal(PuzzleStatus.PassedWell, _flow.Puzzles.GetPuzzleResultById(2)!.Status);
+        Assert.Equal(PuzzleStatus.PassedWell, _flow.Views.MenuItems[2]!.Status);
+        Assert.False(_flow.Undo.IsHasGame());
+    }
+}

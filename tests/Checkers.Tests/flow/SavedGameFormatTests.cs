@@ -1,0 +1,106 @@
+using System;
+using System.Collections.Generic;
+using System.Linq;
+using System.Text.Json;
+using Checkers.Runtime;
+using static Checkers.CheckerColor;
+
+namespace Checkers.Tests.Flow;
+
+public sealed class SavedGameFormatTests : IDisposable
+{
+    private static readonly string[] _recordKeys = { "Type", "RuleRec", "PuzzleRec", "States" };
+    private static readonly string[] _ruleKeys = { "RuleLabel", "Type", "DiagonalMoveRule", "BeatingRule", "BackBeatingRule", "ContinueBeatingLastRowRule" };
+    private static readonly string[] _puzzleKeys = { "PuzzleId", "PassedMoves" };
+    private static readonly string[] _stateKeys = { "CurrentCheckerId", "BeatProcessActivity", "CheckersDataPos" };
+
+    // IsBeatInCurrentTurn is the engine's addition: a piece taken in the capture sequence in progress.
+    private static readonly string[] _pieceKeys = { "Id", "Pos", "IsBeat", "IsSuperChecker", "Color", "IsBeatInCurrentTurn" };
+    private static readonly string[] _positionKeys = { "X", "Y", "Direction" };
+
+    private readonly Engine _engine = Engine.CreateCurrent();
+    private readonly FlowScene _flow;
+
+    public SavedGameFormatTests()
+    {
+        _engine.RethrowCallbackExceptions = true;
+        _engine.Random = new RandomSource(2);
+        var puzzles = new PuzzlesContainer();
+        puzzles.Data.Puzzles.Add(FlowScene.Puzzle(7, 2, (0, 0, White, false), (2, 0, White, false), (7, 7, Black, false), (5, 7, Black, false)));
+        _flow = FlowScene.Start(_engine, puzzles);
+    }
+
+    public void Dispose() => _engine.Dispose();
+
+    [Fact]
+    public void A_record_written_by_hand_has_exactly_the_stored_form()
+    {
+        var record = new UndoData { Type = GameMode.PlayerVsAI };
+        var state = new UndoStates { CurrentCheckerId = 5, BeatProcessActivity = true, BoardSquares = new Square[8, 8] };
+        state.CheckersDataPos.Add(new CheckerPositions { Id = 5, Pos = new Position(4, 0, PosDirection.None), IsSuperChecker = true, Color = Black });
+        record.States.Add(state);
+
+        Assert.Equal(
+            "{\"Type\":0,\"RuleRec\":{\"RuleLabel\":\"\",\"Type\":0,\"DiagonalMoveRule\":0,\"BeatingRule\":0,\"BackBeatingRule\":0,\"ContinueBeatingLastRowRule\":0},"
+            + "\"PuzzleRec\":{\"PuzzleId\":0,\"PassedMoves\":0},"
+            + "\"States\":[{\"CurrentCheckerId\":5,\"BeatProcessActivity\":true,\"CheckersDataPos\":[{\"Id\":5,\"Pos\":{\"X\":4,\"Y\":0,\"Direction\":0},\"IsBeat\":false,\"IsSuperChecker\":true,\"Color\":1,\"IsBeatInCurrentTurn\":false}]}]}",
+            JsonRecord.Serialize(record));
+    }
+
+    [Fact]
+    public void The_stored_game_against_the_computer_has_the_keys_in_order_a_never_set_puzzle_record_of_zeros_and_no_board_array()
+    {
+        _flow.StartGame(GameMode.PlayerVsAI);
+        _flow.Touch(21, 29);
+        _flow.WaitForComputer();
+        _flow.Touch(23, 31);
+
+        string text = _engine.Preferences.GetString("LastGameKey");
+
+        Assert.DoesNotContain("BoardSquares", text, StringComparison.Ordinal);
+        Assert.DoesNotContain(" ", text, StringComparison.Ordinal);
+        using JsonDocument document = JsonDocument.Parse(text);
+        JsonElement root = document.RootElement;
+        AssertKeys(_recordKeys, root);
+        Assert.Equal(0, root.GetProperty("Type").GetInt32());
+        AssertKeys(_ruleKeys, root.GetProperty("RuleRec"));
+        Assert.Equal("American", root.GetProperty("RuleRec").GetProperty("RuleLabel").GetString());
+        Assert.Equal(1, root.GetProperty("RuleRec").GetProperty("Type").GetInt32());
+        AssertKeys(_puzzleKeys, root.GetProperty("PuzzleRec"));
+        Assert.Equal(0, root.GetProperty("PuzzleRec").GetProperty("PuzzleId").GetInt32());
+        Assert.Equal(0, root.GetProperty("PuzzleRec").GetProperty("PassedMoves").GetInt32());
+        JsonElement[] states = root.GetProperty("States").EnumerateArray().ToArray();
+        Assert.Equal(2, states.Length);
+        foreach (JsonElement state in states)
+        {
+            AssertKeys(_stateKeys, state);
+            Assert.Equal(JsonValueKind.False, state.GetProperty("BeatProcessActivity").ValueKind);
+            JsonElement[] pieces = state.GetProperty("CheckersDataPos").EnumerateArray().ToArray();
+            Assert.Equal(24, pieces.Length);
+            Assert.All(pieces, piece => AssertKeys(_pieceKeys, piece));
+            Assert.All(pieces, piece => AssertKeys(_positionKeys, piece.GetProperty("Pos")));
+        }
+
+        Assert.Equal(23, states[1].GetProperty("CurrentCheckerId").GetInt32());
+    }
+
+    [Fact]
+    public void A_stored_puzzle_game_names_its_puzzle_and_the_moves_made_before_its_latest_position()
+    {
+        _flow.Puzzles.StartPuzzle(_flow.Puzzles.GetPuzzleById(7)!);
+        _flow.Touch(1, 9);
+        _flow.WaitForComputer();
+        _flow.Touch(3, 11);
+
+        using JsonDocument document = JsonDocument.Parse(_engine.Preferences.GetString("LastGameKey"));
+        JsonElement root = document.RootElement;
+
+        Assert.Equal(2, root.GetProperty("Type").GetInt32());
+        Assert.Equal(7, root.GetProperty("PuzzleRec").GetProperty("PuzzleId").GetInt32());
+        Assert.Equal(1, root.GetProperty("PuzzleRec").GetProperty("PassedMoves").GetInt32());
+        Assert.Equal(2, root.GetProperty("States").GetArrayLength());
+    }
+
+    private static void AssertKeys(IEnumerable<string> expected, JsonElement element) =>
+        Assert.Equal(expected, element.EnumerateObject().Select(property => property.Name));
+}
