@@ -24,6 +24,7 @@ public static class HostScenes
 
     public static void RegisterAll(Engine engine)
     {
+        engine.RegisterScene(Game, GameSceneBuilder.Build);
         engine.RegisterScene(HostTest, HostTestScene.Build);
     }
 
