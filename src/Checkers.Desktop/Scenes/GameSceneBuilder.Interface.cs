@@ -9,18 +9,22 @@ namespace Checkers.Desktop;
 /// <summary>
 /// The interface of the game scene: the buttons around the board, the scores and names, the
 /// panels that lead to a game (menu, mode, rule set, colour, puzzles), the information and result
-/// panels, the performance overlay, the keys, and the start-up. Laid out for 1280 by 800 and
-/// scaled with the window's height; the bottom <see cref="BannerHeight"/> units stay free for the banner.
+/// panels, the performance overlay, the keys, and the start-up. Laid out for 1280 by 800 on the
+/// scene's canvas and scaled with the window's height; the buttons keep to the top band, the
+/// bottom band stays free for the banner.
 /// </summary>
-public static partial class GameSceneBuilder
+public sealed partial class GameSceneBuilder
 {
     /// <summary>Canvas units at the bottom of the window kept free for the advertising banner.</summary>
     public const float BannerHeight = 60f;
 
-    /// <summary>Seconds the key hint stays on screen after the start.</summary>
+    /// <summary>Seconds the key hint stays on screen after the first game starts.</summary>
     public const float KeyHintSeconds = 12f;
 
-    private static readonly Vector2 ReferenceSize = new(1280f, 800f);
+    /// <summary>The game's page that the rating button opens; a harmless placeholder until the game has one.</summary>
+    public const string StorePageUrl = UiViewController.DefaultStorePageUrl;
+
+    private const float HudStep = 76f;
 
     private static readonly Color Backdrop = new(0.03f, 0.02f, 0.02f, 0.58f);
     private static readonly Color PanelFill = new(0.13f, 0.09f, 0.07f, 0.96f);
@@ -31,6 +35,9 @@ public static partial class GameSceneBuilder
     private static readonly Color Ink = new(0.16f, 0.10f, 0.06f);
     private static readonly Color GhostFill = new(0.98f, 0.94f, 0.86f, 0.10f);
     private static readonly Color GhostRim = new(0.98f, 0.94f, 0.86f, 0.32f);
+
+    // Flat on the table, read from the player's side: the text's top points away from the player.
+    private static readonly Vector3 LyingOnTable = new(-90f, 0f, 0f);
 
     private static readonly (int Width, int Height, int Radius) MenuBox = InterfaceTextures.MenuPanel;
     private static readonly (int Width, int Height, int Radius) ModeBox = InterfaceTextures.ModePanel;
@@ -46,38 +53,45 @@ public static partial class GameSceneBuilder
     private static readonly (int Width, int Height, int Radius) PreviewFrame = InterfaceTextures.PreviewFrame;
     private static readonly (int Width, int Height, int Radius) CheckBox = InterfaceTextures.CheckBox;
 
+    /// <summary>The main interface controller, once the interface is built.</summary>
+    public UiViewController Interface { get; private set; } = null!;
+
+    /// <summary>The keys and the menu button's logic.</summary>
+    public InterfaceShortcuts Shortcuts { get; private set; } = null!;
+
     /// <summary>
-    /// Builds the interface into <paramref name="scene"/>, wired to the scene's controllers (which
-    /// must exist already), the board view's colours and the pieces container. Returns the main
-    /// interface controller; its events and the camera buttons are connected by the caller.
+    /// Builds the interface onto the scene's canvas, wired to the flow controllers, the board view,
+    /// the pieces container and the camera made before it. The start-up component comes last, so
+    /// that it runs once everything it calls has been made.
     /// </summary>
-    public static UiViewController BuildInterface(Scene scene, IPlayerColorView boardColors, IPiecesContainer pieces)
+    partial void BuildInterface()
     {
-        SceneObject root = scene.CreateUiObject("Interface");
-        RuntimeCanvas canvas = root.AddComponent<RuntimeCanvas>();
-        canvas.ReferenceResolution = ReferenceSize;
+        // Scaled by the window's height, as the board is (the camera's field of view is vertical), so
+        // the panels always fit between the banner and the top; landscape windows have width to spare.
+        Canvas.MatchWidthOrHeight = 1f;
+        Transform layer = Canvas.Transform;
+        var boardColors = new BoardPlayerColorView(Board);
+        var pieces = new PiecesContainerView(PiecesContainer);
 
-        // Scaled by the window's height, as the board is (the camera's field of view is vertical), so the
-        // panels always fit between the banner and the top; landscape windows have width to spare.
-        canvas.MatchWidthOrHeight = 1f;
-        Transform layer = root.Transform;
+        UiViewController ui = Canvas.SceneObject.AddComponent<UiViewController>();
+        ui.StorePageUrl = StorePageUrl;
+        InterfaceShortcuts keys = Canvas.SceneObject.AddComponent<InterfaceShortcuts>();
+        keys.Pieces = pieces;
+        Interface = ui;
+        Shortcuts = keys;
+        Game.GameInterface = ui;
+        Game.Screen = ui;
 
-        UiViewController ui = root.AddComponent<UiViewController>();
-        GameController game = GameController.Instance;
-        InterfaceShortcuts keys = root.AddComponent<InterfaceShortcuts>();
-        game.GameInterface = ui;
-        game.Screen = ui;
-
-        SceneObject keyHint = BuildHud(scene, layer, ui);
-        BuildScores(scene, ui);
-        WinPopup win = BuildWinPanel(scene, layer, ui);
-        MenuPopup menu = BuildMenu(scene, layer, pieces, out Button resume, out Button newGame);
-        ModePopup modes = BuildModePanel(scene, layer, out Button modesBack, out Action<GamePopup> setNext);
-        RulesPopup rules = BuildRulesPanel(scene, layer, ui, out Button rulesBack, out Button rulesInfo);
-        ChooseColorPopup colours = BuildColourPanel(scene, layer, boardColors, out Button coloursBack);
-        PuzzlesPopup puzzles = BuildPuzzlesPanel(scene, layer, out Button puzzlesBack, out PageManager pages);
-        InfoPopup info = BuildInfoPanel(scene, layer, out Button infoClose);
-        MetricsController metrics = BuildMetrics(scene);
+        SceneObject keyHint = BuildHud(Scene, layer, ui);
+        BuildScores(Scene, ui);
+        WinPopup win = BuildWinPanel(Scene, layer, ui);
+        MenuPopup menu = BuildMenu(Scene, layer, pieces, keys, out Button resume, out Button newGame);
+        ModePopup modes = BuildModePanel(Scene, layer, out Button modesBack, out Action<GamePopup> setNext);
+        RulesPopup rules = BuildRulesPanel(Scene, layer, ui, out Button rulesBack, out Button rulesInfo);
+        ChooseColorPopup colours = BuildColourPanel(Scene, layer, boardColors, out Button coloursBack);
+        PuzzlesPopup puzzles = BuildPuzzlesPanel(Scene, layer, out Button puzzlesBack, out PageManager pages);
+        InfoPopup info = BuildInfoPanel(Scene, layer, out Button infoClose);
+        MetricsController metrics = BuildMetrics(Scene);
 
         ui.WinPanel = win;
         ui.InfoPanel = info;
@@ -93,16 +107,17 @@ public static partial class GameSceneBuilder
         infoClose.Click.AddListener(info.Close);
         Button winMenu = FindButton(win, "Menu");
         winMenu.Click.AddListener(() => Switch(win, menu));
-        game.StartNewGameEvent.AddListener(menu.ForgetRunningGame);
-        game.StartNewGameEvent.AddListener(ui.UpdateGameControls);
-        game.StartNewGameEvent.AddListener(ui.MainButtonActivate);
-        ConnectFirstGameStart(game, ui, keyHint);
-        ui.ReplayRequested.AddListener(game.Restart);
-        ui.StartNextPuzzleCicked.AddListener(PuzzleController.Instance.StartNextPuzzle);
+        Game.StartNewGameEvent.AddListener(menu.ForgetRunningGame);
+        Game.StartNewGameEvent.AddListener(ui.UpdateGameControls);
+        Game.StartNewGameEvent.AddListener(ui.MainButtonActivate);
+        ui.ReplayRequested.AddListener(Game.Restart);
+        ui.StartNextPuzzleCicked.AddListener(Puzzles.StartNextPuzzle);
+        ConnectCamera(ui);
+        ConnectFirstGameStart(ui, keyHint);
 
         keys.Menu = menu;
         keys.Metrics = metrics;
-        keys.UndoButton = UndoPerformer.Instance.UndoButton;
+        keys.UndoButton = Undo.UndoButton;
         keys.PuzzlesPopup = puzzles;
         keys.PuzzlePages = pages;
         keys.EscapeRoutes = new List<EscapeRoute>
@@ -115,31 +130,44 @@ public static partial class GameSceneBuilder
             new() { Popup = puzzles, Button = puzzlesBack },
             new() { Popup = info, Button = infoClose },
         };
-        ConnectMenuButton(ui, keys);
+        ui.MainButttonImage!.SceneObject.GetComponent<Button>()!.Click.AddListener(keys.OpenMenu);
 
-        // The menu greets the player; the start-up comes last, once every controller it calls exists.
+        // The menu greets the player; the start-up comes last, once every controller it calls exists
+        // (the advertising controller, made after the interface, is found when the start-up runs).
         menu.SceneObject.SetActive(true);
-        Initializer initializer = scene.CreateObject("Initializer").AddComponent<Initializer>();
+        Initializer initializer = Scene.CreateObject(nameof(Initializer)).AddComponent<Initializer>();
         initializer.BoardViewComponent = boardColors;
-        initializer.AdsControllerComponent = scene.FindObjectOfType<AdsController>();
-        return ui;
-    }
-
-    /// <summary>Closes one panel and opens the next.</summary>
-    private static void Switch(GamePopup from, GamePopup to)
-    {
-        from.Close();
-        to.Open();
     }
 
     /// <summary>
-    /// The first game of the run swings the camera into the game, brings the replay button and shows
-    /// the key hint for a while; later games keep whatever view the player chose.
+    /// The camera button switches the view, the reset button straightens a spun board and is there
+    /// only in perspective. Under the opening menu the board is seen from above; the first game
+    /// tilts the camera into the perspective view (the first start's change of view).
     /// </summary>
-    private static void ConnectFirstGameStart(GameController game, UiViewController ui, SceneObject keyHint)
+    private void ConnectCamera(UiViewController ui)
+    {
+        ui.ChangeCamera.AddListener(CameraControl.SetCameraState);
+        CameraControl.PerspectiverCameraEvent.AddListener(ui.OnActivateResetCameraButton);
+        CameraControl.NonPerspectiveCameraEvent.AddListener(ui.OnDeactivateResetCameraButton);
+        ui.ResetCameraImage!.SceneObject.GetComponent<Button>()!.Click.AddListener(CameraControl.ResetCamera);
+        SceneStartEvent start = Canvas.SceneObject.AddComponent<SceneStartEvent>();
+        start.Started.AddListener(() =>
+        {
+            if (CameraControl.IsPerspectiveCamera && !Game.IsGameStart)
+            {
+                CameraControl.SetCameraState();
+            }
+        });
+    }
+
+    /// <summary>
+    /// The first game of the run brings the camera into the game, the replay button and, for a
+    /// while, the key hint; later games keep whatever view the player chose.
+    /// </summary>
+    private void ConnectFirstGameStart(UiViewController ui, SceneObject keyHint)
     {
         bool isStarted = false;
-        game.StartNewGameEvent.AddListener(() =>
+        Game.StartNewGameEvent.AddListener(() =>
         {
             if (!isStarted)
             {
@@ -150,10 +178,11 @@ public static partial class GameSceneBuilder
         });
     }
 
-    private static void ConnectMenuButton(UiViewController ui, InterfaceShortcuts keys)
+    /// <summary>Closes one panel and opens the next.</summary>
+    private static void Switch(GamePopup from, GamePopup to)
     {
-        Button menuButton = ui.MainButttonImage!.SceneObject.GetComponent<Button>()!;
-        menuButton.Click.AddListener(keys.OpenMenu);
+        from.Close();
+        to.Open();
     }
 
     private static Button FindButton(GamePopup popup, string name)
@@ -174,12 +203,11 @@ public static partial class GameSceneBuilder
     /// <summary>The buttons at both sides, the puzzle title and the key hint (returned, still hidden).</summary>
     private static SceneObject BuildHud(Scene scene, Transform layer, UiViewController ui)
     {
-        SceneObject left = scene.CreateUiObject("Game buttons", layer);
-        Place(left.RectTransform!, new Vector2(0f, 1f), new Vector2(0f, 1f), new Vector2(24f, -24f), new Vector2(64f, 3 * 76f));
-        AddColumn(left, 76f);
-        Button menu = IconButton(scene, left.Transform, "Menu", MediaNames.IconMenu, "Menu  (Esc)", hintOnRight: true);
-        Button replay = IconButton(scene, left.Transform, "Replay", MediaNames.IconReplay, "Play again", hintOnRight: true);
-        Button undo = IconButton(scene, left.Transform, "Undo", MediaNames.IconUndo, "Take back  (Ctrl+Z)", hintOnRight: true);
+        // The game's own buttons at the top left; the view and the extras at the top right.
+        SceneObject left = ButtonRow(scene, layer, "Game buttons", 3, alignRight: false);
+        Button menu = IconButton(scene, left.Transform, "Menu", MediaNames.IconMenu, "Menu  (Esc)", hintFromLeft: true);
+        Button replay = IconButton(scene, left.Transform, "Replay", MediaNames.IconReplay, "Play again", hintFromLeft: true);
+        Button undo = IconButton(scene, left.Transform, "Undo", MediaNames.IconUndo, "Take back  (Ctrl+Z)", hintFromLeft: true);
         ui.MainButttonImage = (Image)menu.TargetGraphic!;
         ui.ReplayImage = (Image)replay.TargetGraphic!;
         ui.MainButttonImage.Enabled = false;
@@ -191,28 +219,26 @@ public static partial class GameSceneBuilder
         ui.UndoButtonObject = undo.SceneObject;
         undo.SceneObject.SetActive(false);
 
-        SceneObject right = scene.CreateUiObject("View buttons", layer);
-        Place(right.RectTransform!, new Vector2(1f, 1f), new Vector2(1f, 1f), new Vector2(-24f, -24f), new Vector2(64f, 5 * 76f));
-        AddColumn(right, 76f);
-        Button camera = IconButton(scene, right.Transform, "Camera", MediaNames.IconCamera, "Change the view", hintOnRight: false);
-        Button reset = IconButton(scene, right.Transform, "ResetCamera", MediaNames.IconResetCamera, "Straighten the board", hintOnRight: false);
-        Button rules = IconButton(scene, right.Transform, "Info", MediaNames.IconInfo, "About the rules", hintOnRight: false);
-        Button noAds = IconButton(scene, right.Transform, "NoAds", MediaNames.IconNoAds, "No adverts for this session", hintOnRight: false);
-        Button rate = IconButton(scene, right.Transform, "Rate", MediaNames.IconRate, "Rate the game", hintOnRight: false);
+        SceneObject right = ButtonRow(scene, layer, "View buttons", 5, alignRight: true);
+        Button info = IconButton(scene, right.Transform, "Info", MediaNames.IconInfo, "About the rules", hintFromLeft: false);
+        Button noAds = IconButton(scene, right.Transform, "NoAds", MediaNames.IconNoAds, "No adverts for this session", hintFromLeft: false);
+        Button rate = IconButton(scene, right.Transform, "Rate", MediaNames.IconRate, "Rate the game", hintFromLeft: false);
+        Button reset = IconButton(scene, right.Transform, "ResetCamera", MediaNames.IconResetCamera, "Straighten the board", hintFromLeft: false);
+        Button camera = IconButton(scene, right.Transform, "Camera", MediaNames.IconCamera, "Change the view", hintFromLeft: false);
         ui.ResetCameraImage = (Image)reset.TargetGraphic!;
         ui.NoAdsImage = (Image)noAds.TargetGraphic!;
         camera.Click.AddListener(ui.ChangeCameraClicked);
-        rules.Click.AddListener(ui.ShowInfoPanel);
+        info.Click.AddListener(ui.ShowInfoPanel);
         noAds.Click.AddListener(ui.ShowNoAdsInfoPopUp);
         rate.Click.AddListener(() => ui.LikeUs(ui.StorePageUrl));
 
         Label title = Text(scene, layer, "Puzzle title", "", 28f, TextAnchor.MiddleCenter, Cream);
-        Place(title.RectTransform!, new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -22f), new Vector2(700f, 40f));
+        Place(title.RectTransform!, new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -28f), new Vector2(500f, 40f));
         ui.PuzzleTitleText = title;
         title.SceneObject.SetActive(false);
 
         Label hint = Text(scene, layer, "Key hint", "Esc  menu      Ctrl+Z  take back      F3  performance", 18f, TextAnchor.MiddleLeft, CreamMuted.WithAlpha(0.8f));
-        Place(hint.RectTransform!, Vector2.Zero, Vector2.Zero, new Vector2(28f, BannerHeight + 12f), new Vector2(640f, 28f));
+        Place(hint.RectTransform!, Vector2.Zero, Vector2.Zero, new Vector2(24f, BannerHeight + 2f), new Vector2(640f, 24f));
         EnableDisableObject timer = hint.SceneObject.AddComponent<EnableDisableObject>();
         timer.NeedToDisableImmediatly = true;
         timer.TimeToDisable = KeyHintSeconds;
@@ -222,34 +248,41 @@ public static partial class GameSceneBuilder
         return hint.SceneObject;
     }
 
-    private static void AddColumn(SceneObject column, float step)
+    /// <summary>A row of round buttons in the top band, from the left or the right edge.</summary>
+    private static SceneObject ButtonRow(Scene scene, Transform layer, string name, int count, bool alignRight)
     {
-        StackLayout layout = column.AddComponent<StackLayout>();
-        layout.IsVertical = true;
+        SceneObject row = scene.CreateUiObject(name, layer);
+        float corner = alignRight ? 1f : 0f;
+        Place(row.RectTransform!, new Vector2(corner, 1f), new Vector2(corner, 1f), new Vector2(alignRight ? -24f : 24f, -16f),
+            new Vector2(count * HudStep - (HudStep - InterfaceTextures.IconButtonUnits), InterfaceTextures.IconButtonUnits));
+        StackLayout layout = row.AddComponent<StackLayout>();
         layout.IsCentered = false;
         layout.ChildSize = new Vector2(InterfaceTextures.IconButtonUnits, InterfaceTextures.IconButtonUnits);
-        layout.Spacing = step - InterfaceTextures.IconButtonUnits;
+        layout.Spacing = HudStep - InterfaceTextures.IconButtonUnits;
+        return row;
     }
 
     /// <summary>The two scores and names as text lying on the table, beside the near and the far edge of the board.</summary>
+    /// <remarks>The player's plate lies at the near left, the opponent's at the far right, across from the stacks of captured pieces.</remarks>
     private static void BuildScores(Scene scene, UiViewController ui)
     {
         SceneObject holder = scene.CreateObject("Scores");
-        (ui.PlayerNameTextMesh, ui.PlayerScoreTextMesh, ui.PlayerScoreTextContainer) = ScorePlate(scene, holder.Transform, "Player", new Vector3(-5.35f, 0.01f, -2.6f));
-        (ui.EnemyNameTextMesh, ui.EnemyScoreTextMesh, ui.EnemyScoreTextContainer) = ScorePlate(scene, holder.Transform, "Enemy", new Vector3(-5.35f, 0.01f, 2.6f));
+        float y = TableTop + 0.005f;
+        (ui.PlayerNameTextMesh, ui.PlayerScoreTextMesh, ui.PlayerScoreTextContainer) = ScorePlate(scene, holder.Transform, "Player", new Vector3(-WhiteStackBase.X, y, WhiteStackBase.Z));
+        (ui.EnemyNameTextMesh, ui.EnemyScoreTextMesh, ui.EnemyScoreTextContainer) = ScorePlate(scene, holder.Transform, "Enemy", new Vector3(-BlackStackBase.X, y, BlackStackBase.Z));
     }
 
     private static (TextMesh Name, TextMesh Score, SceneObject Container) ScorePlate(Scene scene, Transform parent, string side, Vector3 position)
     {
         SceneObject container = scene.CreateObject(side + " score", parent);
-        container.Transform.LocalPosition = position;
-        container.Transform.LocalEulerAngles = new Vector3(-90f, 180f, 0f);
+        container.Transform.LocalPosition = position + new Vector3(0f, 0f, 0.35f);
+        container.Transform.LocalEulerAngles = LyingOnTable;
         TextMesh score = container.AddComponent<TextMesh>();
         score.Size = 0.9f;
         score.Color = Cream;
         SceneObject name = scene.CreateObject(side + " name", parent);
-        name.Transform.LocalPosition = position + new Vector3(0f, 0f, -0.85f);
-        name.Transform.LocalEulerAngles = new Vector3(-90f, 180f, 0f);
+        name.Transform.LocalPosition = position + new Vector3(0f, 0f, -0.5f);
+        name.Transform.LocalEulerAngles = LyingOnTable;
         TextMesh nameText = name.AddComponent<TextMesh>();
         nameText.Size = 0.42f;
         nameText.Color = CreamMuted;
@@ -279,7 +312,7 @@ public static partial class GameSceneBuilder
         return win;
     }
 
-    private static MenuPopup BuildMenu(Scene scene, Transform layer, IPiecesContainer pieces, out Button resume, out Button newGame)
+    private static MenuPopup BuildMenu(Scene scene, Transform layer, IPiecesContainer pieces, InterfaceShortcuts keys, out Button resume, out Button newGame)
     {
         (MenuPopup menu, Transform card) = Modal<MenuPopup>(scene, layer, "Menu", MenuBox, "Checkers");
         menu.PiecesContainer = pieces;
@@ -289,7 +322,7 @@ public static partial class GameSceneBuilder
         SceneObject stack = ButtonStack(scene, card, new Vector2(0f, -150f), 200f);
         resume = WideTextButton(scene, stack.Transform, "Resume", "Back to the game", isPrimary: true);
         Button resumeButton = resume;
-        resume.Click.AddListener(() => menu.CloseWhenGameActive());
+        resume.Click.AddListener(keys.ResumeGame);
         Button continueButton = WideTextButton(scene, stack.Transform, "Continue", "Continue saved game", isPrimary: true);
         continueButton.Click.AddListener(() =>
         {
@@ -358,9 +391,9 @@ public static partial class GameSceneBuilder
 
         float middle = frameTop - PreviewFrame.Height / 2f;
         float side = PreviewFrame.Width / 2f + 64f;
-        Button previous = IconButton(scene, card, "Previous rule set", InterfaceTextures.PreviousIcon, null, hintOnRight: true);
+        Button previous = IconButton(scene, card, "Previous rule set", InterfaceTextures.PreviousIcon, null, hintFromLeft: true);
         Place(previous.RectTransform!, new Vector2(0.5f, 1f), new Vector2(0.5f, 0.5f), new Vector2(-side, middle), new Vector2(64f, 64f));
-        Button next = IconButton(scene, card, "Next rule set", InterfaceTextures.NextIcon, null, hintOnRight: false);
+        Button next = IconButton(scene, card, "Next rule set", InterfaceTextures.NextIcon, null, hintFromLeft: true);
         Place(next.RectTransform!, new Vector2(0.5f, 1f), new Vector2(0.5f, 0.5f), new Vector2(side, middle), new Vector2(64f, 64f));
         previous.Click.AddListener(() => GameRulesController.Instance.SetPrevRule());
         next.Click.AddListener(() => GameRulesController.Instance.SetNextRule());
@@ -489,9 +522,9 @@ public static partial class GameSceneBuilder
         Place(legend.RectTransform!, new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -100f - grid - 52f), new Vector2(PuzzlesBox.Width - 40f, 28f));
 
         float middle = -100f - grid / 2f;
-        Button previous = IconButton(scene, card, "Previous page", InterfaceTextures.PreviousIcon, null, hintOnRight: true);
+        Button previous = IconButton(scene, card, "Previous page", InterfaceTextures.PreviousIcon, null, hintFromLeft: true);
         Place(previous.RectTransform!, new Vector2(0.5f, 1f), new Vector2(0.5f, 0.5f), new Vector2(-grid / 2f - 52f, middle), new Vector2(56f, 56f));
-        Button next = IconButton(scene, card, "Next page", InterfaceTextures.NextIcon, null, hintOnRight: false);
+        Button next = IconButton(scene, card, "Next page", InterfaceTextures.NextIcon, null, hintFromLeft: true);
         Place(next.RectTransform!, new Vector2(0.5f, 1f), new Vector2(0.5f, 0.5f), new Vector2(grid / 2f + 52f, middle), new Vector2(56f, 56f));
         PageManager pageManager = pages;
         previous.Click.AddListener(pageManager.SetPrevPage);
@@ -606,7 +639,7 @@ public static partial class GameSceneBuilder
     {
         SceneObject root = scene.CreateUiObject("Performance overlay");
         RuntimeCanvas canvas = root.AddComponent<RuntimeCanvas>();
-        canvas.ReferenceResolution = ReferenceSize;
+        canvas.ReferenceResolution = new Vector2(1280f, 800f);
         canvas.MatchWidthOrHeight = 1f;
         canvas.SortOrder = 20;
         MetricsController metrics = root.AddComponent<MetricsController>();
@@ -721,7 +754,7 @@ public static partial class GameSceneBuilder
     }
 
     /// <summary>A round icon button with an optional hint beside it while the pointer rests on it.</summary>
-    private static Button IconButton(Scene scene, Transform parent, string name, string icon, string? hint, bool hintOnRight)
+    private static Button IconButton(Scene scene, Transform parent, string name, string icon, string? hint, bool hintFromLeft)
     {
         Image face = scene.CreateUiObject(name, parent).AddComponent<Image>();
         face.Sprite = InterfaceTextures.IconButtonName(icon);
@@ -734,16 +767,17 @@ public static partial class GameSceneBuilder
         AddClickSound(face.SceneObject, button);
         if (hint != null)
         {
-            AddHoverHint(scene, face, button, hint, hintOnRight);
+            AddHoverHint(scene, face, button, hint, hintFromLeft);
         }
 
         return button;
     }
 
-    private static void AddHoverHint(Scene scene, Image face, Button button, string text, bool onRight)
+    private static void AddHoverHint(Scene scene, Image face, Button button, string text, bool isLeft)
     {
-        Label hint = Text(scene, face.Transform, "Hint", text, 20f, onRight ? TextAnchor.MiddleLeft : TextAnchor.MiddleRight, Cream);
-        Place(hint.RectTransform!, new Vector2(onRight ? 1f : 0f, 0.5f), new Vector2(onRight ? 0f : 1f, 0.5f), new Vector2(onRight ? 14f : -14f, 0f), new Vector2(320f, 30f));
+
+        Label hint = Text(scene, face.Transform, "Hint", text, 20f, isLeft ? TextAnchor.UpperLeft : TextAnchor.UpperRight, Cream);
+        Place(hint.RectTransform!, new Vector2(isLeft ? 0f : 1f, 0f), new Vector2(isLeft ? 0f : 1f, 1f), new Vector2(0f, -8f), new Vector2(340f, 28f));
         hint.SceneObject.SetActive(false);
         HoverHint hover = face.SceneObject.AddComponent<HoverHint>();
         hover.Target = button;

@@ -1,3 +1,4 @@
+using System.Collections;
 using System.Collections.Generic;
 using Checkers.Runtime;
 
@@ -8,6 +9,8 @@ namespace Checkers;
 /// Escape closes the newest alert, or presses the back (or resume) button of the topmost open
 /// panel, and over a running game with nothing open it opens the menu; Ctrl+Z presses the undo button; F3 switches the
 /// performance overlay; the arrow and page keys turn the pages of the puzzle menu.
+/// The menu over a running game opens and closes only between the pieces' passes: a pass still
+/// running would refuse the next one and leave the pieces hidden, so the request waits for it.
 /// </summary>
 public class InterfaceShortcuts : Component
 {
@@ -19,6 +22,11 @@ public class InterfaceShortcuts : Component
 
     /// <summary>The panels in drawing order (lowest first), each with the button Escape presses while it is open.</summary>
     public List<EscapeRoute> EscapeRoutes = new();
+
+    /// <summary>The pieces the menu hides over a running game.</summary>
+    public IPiecesContainer Pieces = SilentInterfacePorts.Instance;
+
+    private Routine? _menuRequest;
 
     /// <summary>Switches the performance overlay on and off.</summary>
     public Key MetricsKey = Key.F3;
@@ -39,19 +47,30 @@ public class InterfaceShortcuts : Component
     /// <summary>The menu button: over a running game the pieces leave the board while the menu is open.</summary>
     public void OpenMenu()
     {
-        if (Menu == null || Menu.IsOpen)
+        if (Menu == null || Menu.IsOpen || _menuRequest != null)
         {
             return;
         }
 
         if (IsGameRunning)
         {
-            Menu.OpenWhenGameActive();
+            WhenPiecesAreStill(Menu.OpenWhenGameActive);
         }
         else
         {
             Menu.Open();
         }
+    }
+
+    /// <summary>The menu's button back to the running game.</summary>
+    public void ResumeGame()
+    {
+        if (Menu == null || !Menu.IsOpenedFromMainGame || _menuRequest != null)
+        {
+            return;
+        }
+
+        WhenPiecesAreStill(Menu.CloseWhenGameActive);
     }
 
     /// <summary>What Escape does: the open panel's button, or the menu over a running game.</summary>
@@ -122,6 +141,25 @@ public class InterfaceShortcuts : Component
         {
             PuzzlePages.SetNextPage();
         }
+    }
+
+    private void WhenPiecesAreStill(System.Action action)
+    {
+        if (Pieces.IsAnimationActive)
+        {
+            _menuRequest = StartRoutine(AfterPieces(action));
+        }
+        else
+        {
+            action();
+        }
+    }
+
+    private IEnumerator AfterPieces(System.Action action)
+    {
+        yield return Wait.While(() => Pieces.IsAnimationActive);
+        _menuRequest = null;
+        action();
     }
 
     // Alerts are made on demand and lie above every panel; one being removed this frame no longer counts.

@@ -9,6 +9,8 @@ public sealed class SilentInterfacePorts : IPlayerColorView, IPiecesContainer
     {
     }
 
+    public bool IsAnimationActive => false;
+
     public void InitColor()
     {
     }

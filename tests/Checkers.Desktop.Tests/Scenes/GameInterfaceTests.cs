@@ -18,18 +18,10 @@ public sealed class GameInterfaceTests : IDisposable
         _engine.RethrowCallbackExceptions = true;
         _engine.UseDataFolder(_folder);
         AdsScenePart.RegisterResources(_engine);
-        _engine.Scene.Build(scene =>
-        {
-            SceneObject controllers = scene.CreateObject("Controllers");
-            controllers.AddComponent<DataConfig>();
-            controllers.AddComponent<CoroutineHelper>();
-            controllers.AddComponent<GameController>();
-            controllers.AddComponent<GameRulesController>();
-            controllers.AddComponent<UndoPerformer>();
-            controllers.AddComponent<PuzzleController>();
-            _ui = GameSceneBuilder.BuildInterface(scene, SilentInterfacePorts.Instance, SilentInterfacePorts.Instance);
-        });
+        HostScenes.RegisterAll(_engine);
+        _engine.LoadScene(HostScenes.Game);
         _engine.Step(1f / 60f);
+        _ui = UiViewController.Instance;
     }
 
     public void Dispose()
