@@ -219,12 +219,16 @@ public sealed partial class GameSceneBuilder
         ui.UndoButtonObject = undo.SceneObject;
         undo.SceneObject.SetActive(false);
 
-        SceneObject right = ButtonRow(scene, layer, "View buttons", 5, alignRight: true);
+        SceneObject right = ButtonRow(scene, layer, "View buttons", 4, alignRight: true);
         Button info = IconButton(scene, right.Transform, "Info", MediaNames.IconInfo, "About the rules", hintFromLeft: false);
         Button noAds = IconButton(scene, right.Transform, "NoAds", MediaNames.IconNoAds, "No adverts for this session", hintFromLeft: false);
         Button rate = IconButton(scene, right.Transform, "Rate", MediaNames.IconRate, "Rate the game", hintFromLeft: false);
-        Button reset = IconButton(scene, right.Transform, "ResetCamera", MediaNames.IconResetCamera, "Straighten the board", hintFromLeft: false);
         Button camera = IconButton(scene, right.Transform, "Camera", MediaNames.IconCamera, "Change the view", hintFromLeft: false);
+
+        // Under the camera button, there only while the board can be spun (the perspective view).
+        Button reset = IconButton(scene, layer, "ResetCamera", MediaNames.IconResetCamera, "Straighten the board", hintFromLeft: false);
+        Place(reset.RectTransform!, new Vector2(1f, 1f), new Vector2(1f, 1f), new Vector2(-24f, -16f - HudStep),
+            new Vector2(InterfaceTextures.IconButtonUnits, InterfaceTextures.IconButtonUnits));
         ui.ResetCameraImage = (Image)reset.TargetGraphic!;
         ui.NoAdsImage = (Image)noAds.TargetGraphic!;
         camera.Click.AddListener(ui.ChangeCameraClicked);
@@ -262,30 +266,40 @@ public sealed partial class GameSceneBuilder
         return row;
     }
 
-    /// <summary>The two scores and names as text lying on the table, beside the near and the far edge of the board.</summary>
-    /// <remarks>The player's plate lies at the near left, the opponent's at the far right, across from the stacks of captured pieces.</remarks>
+    /// <summary>
+    /// The two scores and names as text lying on the table beside the board: the player's at the
+    /// near left, the opponent's at the far right (across from the stacks of captured pieces), each
+    /// reading outwards from the board's edge so that a long name never runs onto the board.
+    /// </summary>
     private static void BuildScores(Scene scene, UiViewController ui)
     {
         SceneObject holder = scene.CreateObject("Scores");
         float y = TableTop + 0.005f;
-        (ui.PlayerNameTextMesh, ui.PlayerScoreTextMesh, ui.PlayerScoreTextContainer) = ScorePlate(scene, holder.Transform, "Player", new Vector3(-WhiteStackBase.X, y, WhiteStackBase.Z));
-        (ui.EnemyNameTextMesh, ui.EnemyScoreTextMesh, ui.EnemyScoreTextContainer) = ScorePlate(scene, holder.Transform, "Enemy", new Vector3(-BlackStackBase.X, y, BlackStackBase.Z));
+        float edge = BoardMeshes.HalfSide + BoardMeshes.FrameWidth + 0.4f;
+        (ui.PlayerNameTextMesh, ui.PlayerScoreTextMesh, ui.PlayerScoreTextContainer) =
+            ScorePlate(scene, holder.Transform, "Player", new Vector3(-edge, y, WhiteStackBase.Z), TextAnchor.MiddleRight);
+        (ui.EnemyNameTextMesh, ui.EnemyScoreTextMesh, ui.EnemyScoreTextContainer) =
+            ScorePlate(scene, holder.Transform, "Enemy", new Vector3(edge, y, BlackStackBase.Z), TextAnchor.MiddleLeft);
     }
 
-    private static (TextMesh Name, TextMesh Score, SceneObject Container) ScorePlate(Scene scene, Transform parent, string side, Vector3 position)
+    /// <summary>A name over a score; the whole plate is the score group that puzzles hide.</summary>
+    private static (TextMesh Name, TextMesh Score, SceneObject Container) ScorePlate(Scene scene, Transform parent, string side, Vector3 position, TextAnchor anchor)
     {
         SceneObject container = scene.CreateObject(side + " score", parent);
-        container.Transform.LocalPosition = position + new Vector3(0f, 0f, 0.35f);
+        container.Transform.LocalPosition = position;
         container.Transform.LocalEulerAngles = LyingOnTable;
         TextMesh score = container.AddComponent<TextMesh>();
         score.Size = 0.9f;
         score.Color = Cream;
-        SceneObject name = scene.CreateObject(side + " name", parent);
-        name.Transform.LocalPosition = position + new Vector3(0f, 0f, -0.5f);
-        name.Transform.LocalEulerAngles = LyingOnTable;
+        score.Anchor = anchor;
+
+        // In the plate's own plane: up (+y) points away from the player, towards the far side.
+        SceneObject name = scene.CreateObject(side + " name", container.Transform);
+        name.Transform.LocalPosition = new Vector3(0f, 0.8f, 0f);
         TextMesh nameText = name.AddComponent<TextMesh>();
-        nameText.Size = 0.42f;
+        nameText.Size = 0.5f;
         nameText.Color = CreamMuted;
+        nameText.Anchor = anchor;
         return (nameText, score, container);
     }
 

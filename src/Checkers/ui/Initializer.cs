@@ -19,7 +19,7 @@ public class Initializer : Component
     /// <summary>The board view (set in the scene).</summary>
     public IPlayerColorView BoardViewComponent = SilentInterfacePorts.Instance;
 
-    /// <summary>The advertising controller (set in the scene).</summary>
+    /// <summary>The advertising controller (set in the scene); when unset, the scene's one, if it has one.</summary>
     public AdsController? AdsControllerComponent;
 
     private float _warmUpValue;
@@ -32,7 +32,7 @@ public class Initializer : Component
         GameRulesController.Instance.SetRuleFromProgress();
         WarmUpTweens();
         BoardViewComponent.InitColor();
-        AdsControllerComponent?.InitializeADS();
+        (AdsControllerComponent ?? Scene.FindObjectOfType<AdsController>())?.InitializeADS();
         PuzzleController puzzles = PuzzleController.Instance;
         puzzles.GetPuzzlles();
         puzzles.GetProgress();

@@ -196,6 +196,9 @@ internal sealed class RecordingBoard : IPlayerColorView, IPiecesContainer, IBoar
 {
     public List<string> Calls { get; } = new();
 
+    /// <summary>Set by a test to stand for a hide or show pass still running.</summary>
+    public bool IsAnimationActive { get; set; }
+
     public void InitColor() => Calls.Add("InitColor");
 
     public void SetColorPlayer(UserColor userColor) => Calls.Add($"SetColorPlayer {userColor}");

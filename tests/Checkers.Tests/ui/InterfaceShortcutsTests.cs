@@ -26,11 +26,12 @@ public sealed class InterfaceShortcutsTests : IDisposable
             _modes = scene.CreateUiObject("Modes", built.Canvas.Transform).AddComponent<ModePopup>();
             _modes.SceneObject.SetActive(false);
             _keys.Menu = built.Menu;
+            _keys.Pieces = built.Board;
             _keys.Metrics = _metrics;
             _keys.UndoButton = built.UndoButton;
             _keys.EscapeRoutes = new List<EscapeRoute>
             {
-                new() { Popup = built.Menu, Button = AddButton(scene, built.Menu, built.Menu.CloseWhenGameActive) },
+                new() { Popup = built.Menu, Button = AddButton(scene, built.Menu, () => _keys.ResumeGame()) },
                 new() { Popup = _modes, Button = AddButton(scene, _modes, () => { _modes.Close(); built.Menu.Open(); }) },
             };
         });
@@ -49,6 +50,43 @@ public sealed class InterfaceShortcutsTests : IDisposable
         Tap(Key.Escape);
         Assert.False(_scene.Menu.IsOpen);
         Assert.Contains("Show 0.5", _scene.Board.Calls);
+    }
+
+    [Fact]
+    public void Opening_and_closing_the_menu_wait_for_the_pieces_pass_that_is_still_running()
+    {
+        _scene.Start(GameMode.PlayerVsAI);
+        _scene.Board.IsAnimationActive = true;
+        Tap(Key.Escape);
+        Assert.False(_scene.Menu.IsOpen);
+        _scene.Board.IsAnimationActive = false;
+        _engine.Step(0.02f);
+        Assert.True(_scene.Menu.IsOpen && _scene.Menu.IsOpenedFromMainGame);
+
+        // Escape again at once, while the pieces are still leaving: they come back once they have left.
+        _scene.Board.IsAnimationActive = true;
+        Tap(Key.Escape);
+        Tap(Key.Escape);
+        Assert.True(_scene.Menu.IsOpen);
+        _scene.Board.IsAnimationActive = false;
+        _engine.Step(0.02f);
+        Assert.False(_scene.Menu.IsOpen);
+        Assert.Equal(1, _scene.Board.Calls.FindAll(call => call == "Show 0.5").Count);
+    }
+
+    [Fact]
+    public void Escape_closes_the_newest_alert_first()
+    {
+        _scene.Start(GameMode.PlayerVsAI);
+        AlertPopUpController.ShowAlertPopUp("first");
+        AlertPopUpController.ShowAlertPopUp("second");
+        Tap(Key.Escape);
+        Assert.Equal(new[] { "first" }, _scene.AlertMessages());
+        Tap(Key.Escape);
+        Assert.Empty(_scene.AlertMessages());
+        Assert.False(_scene.Menu.IsOpen);
+        Tap(Key.Escape);
+        Assert.True(_scene.Menu.IsOpen);
     }
 
     [Fact]
