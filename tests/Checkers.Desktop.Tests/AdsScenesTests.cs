@@ -18,19 +18,13 @@ public sealed class AdsScenesTests : IDisposable
 
     public void Dispose() => _engine.Dispose();
 
-    [Theory]
-    [InlineData(false)]
-    [InlineData(true)]
-    public void The_loading_scene_is_registered_exactly_when_the_game_scene_is(bool hasGame)
+    [Fact]
+    public void The_loading_scene_is_registered_with_the_game_scene()
     {
-        if (hasGame)
-        {
-            _engine.RegisterScene(HostScenes.Game, _ => { });
-        }
-
         HostScenes.RegisterAll(_engine);
 
-        Assert.Equal(hasGame, _engine.HasScene(HostScenes.Loading));
+        Assert.True(_engine.HasScene(HostScenes.Game));
+        Assert.True(_engine.HasScene(HostScenes.Loading));
         Assert.True(_engine.HasScene(HostScenes.AdsDemo));
     }
 

@@ -6,13 +6,15 @@ using System.Numerics;
 namespace Checkers.Desktop;
 
 /// <summary>
-/// The pictures of the game's interface: rounded boxes (panels, buttons, tiles) painted white for
-/// the interface to tint, their outlines and soft shadows, and round icon buttons with the icon
-/// already on its disc (so that switching the button's one image shows or hides all of it).
-/// The interface scales its canvas by one factor in both directions, so a box painted at the
-/// size it is shown keeps its corners round at every window size; each box is therefore listed
-/// here at its size in canvas units (<see cref="Boxes"/>), and the scene asks for it by
-/// <see cref="BoxName"/>.
+/// The pictures of the game's interface: panels (dark, with a gold rim), rounded boxes for
+/// buttons and tiles painted white for the interface to tint, their outlines and soft shadows,
+/// and round icon buttons with the icon already on its disc (so that switching the button's one
+/// image shows or hides all of it). The interface scales its canvas by one factor in both
+/// directions, so a box painted for the size it is shown keeps its corners round at every window
+/// size: each box is listed here at its size in canvas units (<see cref="Panels"/>,
+/// <see cref="Boxes"/>) and painted into a picture whose sides are powers of two (like every
+/// picture of the game), one to two pixels per unit along each side, stretched to it and
+/// stretched back when it is drawn.
 /// </summary>
 public static class InterfaceTextures
 {
@@ -24,8 +26,8 @@ public static class InterfaceTextures
     public const string PuzzleTilePassed = "Ui.PuzzleTile.Passed";
     public const string Dot = "Ui.Dot";
 
-    /// <summary>Pixels per canvas unit of the boxes; 1.5 keeps the edges crisp up to a window half as large again as the layout's.</summary>
-    public const float BoxPixelsPerUnit = 1.5f;
+    /// <summary>The largest picture side, in pixels.</summary>
+    public const int LargestSide = 1024;
 
     /// <summary>Canvas units of soft shadow around a panel's shadow picture.</summary>
     public const float ShadowReach = 28f;
@@ -57,12 +59,21 @@ public static class InterfaceTextures
     public static readonly (int Width, int Height, int Radius) PreviewFrame = (264, 264, 18);
     public static readonly (int Width, int Height, int Radius) CheckBox = (34, 34, 9);
 
-    /// <summary>Every rounded box the interface uses: width and height in canvas units, corner radius.</summary>
-    public static readonly (int Width, int Height, int Radius)[] Boxes =
+    /// <summary>The panels: width and height in canvas units, corner radius; each has its picture (<see cref="PanelName"/>) and a shadow.</summary>
+    public static readonly (int Width, int Height, int Radius)[] Panels =
     [
         MenuPanel, ModePanel, RulesPanel, ColourPanel, PuzzlesPanel, InfoPanel, ResultPanel, MetricsPanel,
+    ];
+
+    /// <summary>The other rounded boxes, white to be tinted, each with its outline.</summary>
+    public static readonly (int Width, int Height, int Radius)[] Boxes =
+    [
         WideButton, SmallButton, ColourTile, PreviewFrame, CheckBox,
     ];
+
+    /// <summary>Face and rim of the panels (straight alpha): dark and slightly see-through, a thin gold line.</summary>
+    public static readonly Vector4 PanelFillColor = new(0.13f, 0.09f, 0.07f, 0.96f);
+    public static readonly Vector4 PanelRimColor = new(0.96f, 0.78f, 0.33f, 0.40f);
 
     /// <summary>The icons that get a round button, by the media names of their pictures.</summary>
     public static readonly string[] ButtonIcons =
@@ -70,6 +81,9 @@ public static class InterfaceTextures
         MediaNames.IconUndo, MediaNames.IconMenu, MediaNames.IconCamera, MediaNames.IconResetCamera, MediaNames.IconInfo,
         MediaNames.IconReplay, MediaNames.IconNoAds, MediaNames.IconRate,
     ];
+
+    public static string PanelName(int width, int height, int radius) =>
+        string.Create(CultureInfo.InvariantCulture, $"Ui.Panel.{width}x{height}r{radius}");
 
     public static string BoxName(int width, int height, int radius) =>
         string.Create(CultureInfo.InvariantCulture, $"Ui.Box.{width}x{height}r{radius}");
@@ -84,15 +98,23 @@ public static class InterfaceTextures
     public static string IconButtonName(string icon) =>
         IconButtonPrefix + (icon.StartsWith("Icon.", StringComparison.Ordinal) ? icon["Icon.".Length..] : icon);
 
+    /// <summary>The names of every picture of the interface, in the order they are painted.</summary>
+    public static IReadOnlyList<string> Names => Painters(_ => new PixelImage(1, 1)).ConvertAll(painter => painter.Name);
+
     /// <summary>What to paint, by name, given the media's icons already painted (looked up by name).</summary>
     public static List<(string Name, Func<PixelImage> Paint)> Painters(Func<string, PixelImage> icon)
     {
         var painters = new List<(string, Func<PixelImage>)>();
+        foreach ((int width, int height, int radius) in Panels)
+        {
+            painters.Add((PanelName(width, height, radius), () => PaintPanel(width, height, radius)));
+            painters.Add((ShadowName(width, height, radius), () => PaintShadow(width, height, radius)));
+        }
+
         foreach ((int width, int height, int radius) in Boxes)
         {
             painters.Add((BoxName(width, height, radius), () => PaintBox(width, height, radius)));
             painters.Add((OutlineName(width, height, radius), () => PaintOutline(width, height, radius, 2f)));
-            painters.Add((ShadowName(width, height, radius), () => PaintShadow(width, height, radius)));
         }
 
         foreach (string name in ButtonIcons)
@@ -109,10 +131,19 @@ public static class InterfaceTextures
         return painters;
     }
 
+    /// <summary>A panel of <paramref name="width"/> by <paramref name="height"/> canvas units: the dark face with its gold rim.</summary>
+    public static PixelImage PaintPanel(int width, int height, int radius)
+    {
+        (Canvas canvas, Func<Vector2, float> shape, float unit) = BoxCanvas(width, height, radius, 0f, 1);
+        canvas.Fill(shape, PanelFillColor);
+        canvas.Fill(Band(shape, 2f * unit), PanelRimColor);
+        return canvas.ToImage(new Vector3(PanelFillColor.X, PanelFillColor.Y, PanelFillColor.Z));
+    }
+
     /// <summary>A white rounded box of <paramref name="width"/> by <paramref name="height"/> canvas units.</summary>
     public static PixelImage PaintBox(int width, int height, int radius)
     {
-        (Canvas canvas, Func<Vector2, float> shape) = BoxCanvas(width, height, radius, 0f);
+        (Canvas canvas, Func<Vector2, float> shape, _) = BoxCanvas(width, height, radius, 0f, 1);
         canvas.Fill(shape, Vector4.One);
         return canvas.ToImage(Vector3.One);
     }
@@ -120,24 +151,23 @@ public static class InterfaceTextures
     /// <summary>The rim of the same box, <paramref name="thickness"/> canvas units wide, inside its edge.</summary>
     public static PixelImage PaintOutline(int width, int height, int radius, float thickness)
     {
-        (Canvas canvas, Func<Vector2, float> shape) = BoxCanvas(width, height, radius, 0f);
-        float band = thickness * BoxPixelsPerUnit;
-        canvas.Fill(p => MathF.Abs(shape(p) + band / 2f) - band / 2f, Vector4.One);
+        (Canvas canvas, Func<Vector2, float> shape, float unit) = BoxCanvas(width, height, radius, 0f, 1);
+        canvas.Fill(Band(shape, thickness * unit), Vector4.One);
         return canvas.ToImage(Vector3.One);
     }
 
     /// <summary>
     /// A soft black shadow of the box, <see cref="ShadowReach"/> units larger on each side (so it is
-    /// shown that much larger than its box) and a little lower, as if lit from above.
+    /// shown that much larger than its box), as if lit from above. Being soft, it needs only a
+    /// quarter of the box's resolution.
     /// </summary>
     public static PixelImage PaintShadow(int width, int height, int radius)
     {
-        (Canvas canvas, Func<Vector2, float> shape) = BoxCanvas(width, height, radius, ShadowReach);
-        float reach = ShadowReach * BoxPixelsPerUnit;
-        var drop = new Vector2(0f, 6f * BoxPixelsPerUnit);
+        (Canvas canvas, Func<Vector2, float> shape, float unit) = BoxCanvas(width, height, radius, ShadowReach, 4);
+        float reach = ShadowReach * unit;
         canvas.Glow(p =>
         {
-            float outside = MathF.Max(shape(p - drop), 0f) / reach;
+            float outside = MathF.Max(shape(p), 0f) / reach;
             return 0.55f * MathF.Pow(MathF.Max(1f - outside, 0f), 2.2f);
         }, Vector3.Zero);
         return canvas.ToImage(Vector3.Zero);
@@ -178,15 +208,13 @@ public static class InterfaceTextures
     public static PixelImage PaintPuzzleTile(bool passed)
     {
         const int units = PuzzleTileUnits;
-        (Canvas canvas, Func<Vector2, float> shape) = BoxCanvas(units, units, 16, 0f);
+        (Canvas canvas, Func<Vector2, float> shape, float unit) = BoxCanvas(units, units, 16, 0f, 1);
         canvas.Fill(shape, new Vector4(0.98f, 0.94f, 0.86f, 0.16f));
-        float band = 2f * BoxPixelsPerUnit;
-        canvas.Fill(p => MathF.Abs(shape(p) + band / 2f) - band / 2f, new Vector4(0.98f, 0.94f, 0.86f, 0.30f));
+        canvas.Fill(Band(shape, 2f * unit), new Vector4(0.98f, 0.94f, 0.86f, 0.30f));
         if (passed)
         {
-            float s = BoxPixelsPerUnit;
-            var centre = new Vector2((units - 15f) * s, 15f * s);
-            canvas.Fill(Sdf.Polygon(IconTextures.StarPoints(centre, 11f * s, 4.6f * s)), GoldColor);
+            var centre = new Vector2((units - 15f) * unit, 15f * unit);
+            canvas.Fill(Sdf.Polygon(IconTextures.StarPoints(centre, 11f * unit, 4.6f * unit)), GoldColor);
         }
 
         return canvas.ToImage(Vector3.One);
@@ -200,16 +228,38 @@ public static class InterfaceTextures
         return canvas.ToImage(Vector3.One);
     }
 
-    private static (Canvas Canvas, Func<Vector2, float> Shape) BoxCanvas(int width, int height, int radius, float margin)
+    /// <summary>The power of two at or above <paramref name="units"/> (one to two pixels per unit), from 16 up to <see cref="LargestSide"/>.</summary>
+    public static int SideFor(float units)
     {
-        float s = BoxPixelsPerUnit;
-        int pixelsWide = (int)MathF.Round((width + 2f * margin) * s);
-        int pixelsHigh = (int)MathF.Round((height + 2f * margin) * s);
-        var canvas = new Canvas(pixelsWide, pixelsHigh);
-        var centre = new Vector2(pixelsWide / 2f, pixelsHigh / 2f);
-        Func<Vector2, float> shape = Sdf.RoundedBox(centre, new Vector2(width * s / 2f, height * s / 2f), radius * s);
-        return (canvas, shape);
+        int side = 16;
+        while (side < units && side < LargestSide)
+        {
+            side *= 2;
+        }
+
+        return side;
     }
+
+    /// <summary>
+    /// A canvas onto which a box of the given canvas units (and <paramref name="margin"/> units
+    /// around it) is stretched, each side a power of two, <paramref name="coarseness"/> times
+    /// coarser than one to two pixels per unit; with the box's distance function in pixels, and the
+    /// pixels of one canvas unit along the box's coarser axis.
+    /// </summary>
+    private static (Canvas Canvas, Func<Vector2, float> Shape, float Unit) BoxCanvas(int width, int height, int radius, float margin, int coarseness)
+    {
+        float spanX = width + 2f * margin;
+        float spanY = height + 2f * margin;
+        var canvas = new Canvas(Math.Max(16, SideFor(spanX) / coarseness), Math.Max(16, SideFor(spanY) / coarseness));
+        var scale = new Vector2(canvas.Width / spanX, canvas.Height / spanY);
+        float unit = MathF.Min(scale.X, scale.Y);
+        Func<Vector2, float> box = Sdf.RoundedBox(new Vector2(spanX / 2f, spanY / 2f), new Vector2(width / 2f, height / 2f), radius);
+        return (canvas, p => box(p / scale) * unit, unit);
+    }
+
+    // A band just inside a shape's edge, as wide as given (in the shape's distance units).
+    private static Func<Vector2, float> Band(Func<Vector2, float> shape, float width) =>
+        p => MathF.Abs(shape(p) + width / 2f) - width / 2f;
 
     // The icon, scaled about the centre, as cream ink with the icon's own coverage.
     private static Vector4 IconInk(PixelImage icon, Vector2 centre, float scale, Vector2 p)

@@ -27,8 +27,6 @@ public sealed partial class GameSceneBuilder
     private const float HudStep = 76f;
 
     private static readonly Color Backdrop = new(0.03f, 0.02f, 0.02f, 0.58f);
-    private static readonly Color PanelFill = new(0.13f, 0.09f, 0.07f, 0.96f);
-    private static readonly Color PanelRim = new(0.96f, 0.78f, 0.33f, 0.38f);
     private static readonly Color Cream = new(0.98f, 0.94f, 0.86f);
     private static readonly Color CreamMuted = new(0.80f, 0.75f, 0.67f);
     private static readonly Color Gold = new(0.96f, 0.78f, 0.33f);
@@ -660,7 +658,7 @@ public sealed partial class GameSceneBuilder
 
         SceneObject panel = scene.CreateUiObject("Read-out", root.Transform);
         Place(panel.RectTransform!, new Vector2(0f, 1f), new Vector2(0f, 1f), new Vector2(108f, -24f), new Vector2(MetricsBox.Width, MetricsBox.Height));
-        Image face = Box(scene, panel.Transform, "Face", MetricsBox, PanelFill);
+        Image face = Panel(scene, panel.Transform, "Face", MetricsBox);
         face.RaycastTarget = false;
         face.RectTransform!.StretchToParent();
         metrics.MetricsContainer = panel;
@@ -701,10 +699,8 @@ public sealed partial class GameSceneBuilder
         shadow.RaycastTarget = false;
         Place(shadow.RectTransform!, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0f, BannerHeight / 2f), new Vector2(box.Width, box.Height) + new Vector2(2f * InterfaceTextures.ShadowReach));
 
-        Image face = Box(scene, root.Transform, "Card", box, PanelFill);
+        Image face = Panel(scene, root.Transform, "Card", box);
         Place(face.RectTransform!, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0f, BannerHeight / 2f), new Vector2(box.Width, box.Height));
-        Image rim = Outline(scene, face.Transform, box, PanelRim);
-        rim.RectTransform!.StretchToParent();
         if (title != null)
         {
             Label heading = Text(scene, face.Transform, "Title", title, 44f, TextAnchor.MiddleCenter, Cream);
@@ -862,6 +858,15 @@ public sealed partial class GameSceneBuilder
                 });
                 break;
         }
+    }
+
+    /// <summary>A panel's face and gold rim, in one picture drawn as it is.</summary>
+    private static Image Panel(Scene scene, Transform parent, string name, (int Width, int Height, int Radius) box)
+    {
+        Image image = scene.CreateUiObject(name, parent).AddComponent<Image>();
+        image.Sprite = InterfaceTextures.PanelName(box.Width, box.Height, box.Radius);
+        image.RectTransform!.SizeDelta = new Vector2(box.Width, box.Height);
+        return image;
     }
 
     private static Image Box(Scene scene, Transform parent, string name, (int Width, int Height, int Radius) box, Color color)
