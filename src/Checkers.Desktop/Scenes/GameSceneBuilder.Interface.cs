@@ -176,11 +176,14 @@ public sealed partial class GameSceneBuilder
         });
     }
 
-    /// <summary>Closes one panel and opens the next.</summary>
+    /// <summary>Closes one panel and opens the next, unless the panel refuses to close (the colour panel during its random pick).</summary>
     private static void Switch(GamePopup from, GamePopup to)
     {
         from.Close();
-        to.Open();
+        if (!from.IsOpen)
+        {
+            to.Open();
+        }
     }
 
     private static Button FindButton(GamePopup popup, string name)

@@ -108,6 +108,23 @@ public sealed class GameInterfaceTests : IDisposable
         Assert.False(PuzzleController.Instance.IsPuzzleGameActive);
     }
 
+    [Fact]
+    public void Going_back_from_the_colours_waits_for_the_random_pick()
+    {
+        Press("New game");
+        Press("Against the computer");
+        Press("Play");
+        Press("Random");
+        _engine.Input.TapKey(Key.Escape);
+        _engine.Step(1f / 60f);
+        Assert.True(Popup<ChooseColorPopup>().IsOpen);
+        Assert.False(Popup<RulesPopup>().IsOpen);
+
+        _engine.RunFor(6f);
+        Assert.NotNull(GameController.Instance.CoreInstance);
+        Assert.DoesNotContain(_engine.Scene.FindObjectsOfType<GamePopup>(), popup => popup.IsOpen);
+    }
+
     private T Popup<T>()
         where T : GamePopup => _engine.Scene.FindObjectOfType<T>(includeInactive: true)!;
 
