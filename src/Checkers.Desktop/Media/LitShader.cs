@@ -40,6 +40,12 @@ public static class LitShader
     /// <summary>float: world height of the board plane (0 unless the board is moved).</summary>
     public const string BoardHeight = "boardHeight";
 
+    /// <summary>float: world height of the table the board stands on (pieces beside the board rest on it).</summary>
+    public const string TableHeight = "tableHeight";
+
+    /// <summary>float: half the side of the board's footprint; beyond it, surfaces meet the table rather than the board.</summary>
+    public const string BoardHalfSize = "boardHalfSize";
+
     /// <summary>float: strength of the highlight.</summary>
     public const string SpecularStrength = "specularStrength";
 
@@ -105,6 +111,8 @@ uniform vec3 fillColor;
 uniform vec3 skyColor;
 uniform vec3 groundColor;
 uniform float boardHeight;
+uniform float tableHeight;
+uniform float boardHalfSize;
 
 uniform float specularStrength;
 uniform float shininess;
@@ -176,7 +184,9 @@ void main()
     {
         shade = pieceShadows(fragPosition, toLight);
     }
-    float contact = mix(1.0 - contactShade, 1.0, smoothstep(0.0, 0.07, fragPosition.y - boardHeight));
+    // Over the board a piece meets the board plane; beside it (the stacks), the table.
+    float ground = max(abs(fragPosition.x), abs(fragPosition.z)) < boardHalfSize ? boardHeight : tableHeight;
+    float contact = mix(1.0 - contactShade, 1.0, smoothstep(0.0, 0.07, fragPosition.y - ground));
 
     float key = max(dot(n, toLight), 0.0);
     float fill = max(dot(n, toFill), 0.0);

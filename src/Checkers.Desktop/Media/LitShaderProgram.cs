@@ -18,6 +18,8 @@ public sealed class LitShaderProgram : IDisposable
     private readonly int _skyColor;
     private readonly int _groundColor;
     private readonly int _boardHeight;
+    private readonly int _tableHeight;
+    private readonly int _boardHalfSize;
     private readonly int _specularStrength;
     private readonly int _shininess;
     private readonly int _unlit;
@@ -39,6 +41,8 @@ public sealed class LitShaderProgram : IDisposable
         _skyColor = Raylib.GetShaderLocation(shader, LitShader.SkyColor);
         _groundColor = Raylib.GetShaderLocation(shader, LitShader.GroundColor);
         _boardHeight = Raylib.GetShaderLocation(shader, LitShader.BoardHeight);
+        _tableHeight = Raylib.GetShaderLocation(shader, LitShader.TableHeight);
+        _boardHalfSize = Raylib.GetShaderLocation(shader, LitShader.BoardHalfSize);
         _specularStrength = Raylib.GetShaderLocation(shader, LitShader.SpecularStrength);
         _shininess = Raylib.GetShaderLocation(shader, LitShader.Shininess);
         _unlit = Raylib.GetShaderLocation(shader, LitShader.Unlit);
@@ -52,6 +56,7 @@ public sealed class LitShaderProgram : IDisposable
         }
         SetLight(LightRig.Default);
         SetBoardHeight(0f);
+        SetTable(BoardMeshes.Bottom, BoardMeshes.HalfSide + BoardMeshes.FrameWidth);
         SetShadowCasters(ReadOnlySpan<Vector4>.Empty);
         UseSurface(SurfaceKind.Piece);
     }
@@ -92,6 +97,13 @@ public sealed class LitShaderProgram : IDisposable
     public void SetBoardHeight(float height)
     {
         Raylib.SetShaderValue(Shader, _boardHeight, height, ShaderUniformDataType.Float);
+    }
+
+    /// <summary>The table's world height and the half side of the board's footprint on it.</summary>
+    public void SetTable(float height, float boardHalfSize)
+    {
+        Raylib.SetShaderValue(Shader, _tableHeight, height, ShaderUniformDataType.Float);
+        Raylib.SetShaderValue(Shader, _boardHalfSize, boardHalfSize, ShaderUniformDataType.Float);
     }
 
     /// <summary>

@@ -18,6 +18,7 @@ public readonly record struct SurfaceLook(float SpecularStrength, float Shinines
             SurfaceKind.Piece => new SurfaceLook(0.65f, 80f, 0f, 0f, 0.45f),
             SurfaceKind.ShadowPiece => new SurfaceLook(0.3f, 40f, 0f, 0f, 0f),
             SurfaceKind.Decal => new SurfaceLook(0.15f, 40f, 0f, 0f, 0f),
+            SurfaceKind.Table => new SurfaceLook(0.04f, 8f, 0f, 1f, 0f),
             _ => new SurfaceLook(0f, 1f, 1f, 0f, 0f),
         };
     }

@@ -27,6 +27,7 @@ public static class HostScenes
 
     public static void RegisterAll(Engine engine)
     {
+        engine.RegisterScene(Game, GameSceneBuilder.Build);
         engine.RegisterScene(HostTest, HostTestScene.Build);
         engine.RegisterScene(AdsDemo, AdsDemoScene.Build);
 
