@@ -18,21 +18,22 @@ public sealed class AdsScenesTests : IDisposable
 
     public void Dispose() => _engine.Dispose();
 
-    [Fact]
-    public void The_loading_scene_is_registered_with_the_game_scene()
+    [Theory]
+    [InlineData(false, HostScenes.Loading)]
+    [InlineData(true, HostScenes.Game)]
+    public void The_game_opens_through_the_loading_scene_unless_it_is_skipped(bool skipLoading, string expected)
     {
         HostScenes.RegisterAll(_engine);
 
-        Assert.True(_engine.HasScene(HostScenes.Game));
-        Assert.True(_engine.HasScene(HostScenes.Loading));
         Assert.True(_engine.HasScene(HostScenes.AdsDemo));
+        Assert.Equal(expected, HostScenes.ChooseFirst(_engine, null, skipLoading));
     }
 
     [Fact]
     public void The_loading_scene_shows_the_title_fills_its_bar_and_opens_the_game_after_seven_seconds()
     {
-        _engine.RegisterScene(HostScenes.Game, _ => { });
         HostScenes.RegisterAll(_engine);
+        _engine.RegisterScene(HostScenes.Game, _ => { });
         _engine.LoadScene(HostScenes.Loading);
         Image fill = _engine.Scene.Find("Canvas/Progress bar/Fill")!.GetComponent<Image>()!;
         Label title = _engine.Scene.Find("Title")!.GetComponent<Label>()!;
@@ -73,6 +74,25 @@ public sealed class AdsScenesTests : IDisposable
         Assert.True(ads.IsHasKeyNoAds());
         Assert.Contains(demo.Events, e => e.EndsWith("NoAdsRewardSuccessWatchEvent", StringComparison.Ordinal));
         Assert.Contains("No-ads flag: <color=#40D16B>set</color>", demo.StatusLabel!.Text);
+    }
+
+    [Fact]
+    public void The_game_scene_has_one_advertising_controller_wired_to_the_game_and_shows_its_banner()
+    {
+        HostScenes.RegisterAll(_engine);
+        _engine.LoadScene(HostScenes.Game);
+        _engine.Step(Frame);
+
+        AdsController ads = Assert.Single(_engine.Scene.FindObjectsOfType<AdsController>());
+        GameController game = _engine.Scene.FindObjectOfType<GameController>()!;
+        Assert.Same(ads, game.Ads);
+        Assert.IsType<LostGameAdsRelay>(game.GameInterface);
+        Assert.True(_engine.Resources.Contains(AlertPopUpController.ResourcePath));
+
+        _engine.RunFor(OfflineAdProvider.Shared.LoadDelay, Frame);
+        Assert.True(ads.CurrentBanner!.IsVisible);
+        Assert.True(ads.CurrentInterstitial!.IsLoaded);
+        Assert.True(OfflineAdProvider.Shared.RewardedVideo.IsLoaded);
     }
 
     private void Press(string buttonName) => _engine.Scene.Find(buttonName)!.GetComponent<Button>()!.Press();

@@ -112,6 +112,7 @@ public sealed partial class GameSceneBuilder
         ui.StartNextPuzzleCicked.AddListener(Puzzles.StartNextPuzzle);
         ConnectCamera(ui);
         ConnectFirstGameStart(ui, keyHint);
+        ConnectNoAdsOffer(ui);
 
         keys.Menu = menu;
         keys.Metrics = metrics;
@@ -154,6 +155,23 @@ public sealed partial class GameSceneBuilder
             if (CameraControl.IsPerspectiveCamera && !Game.IsGameStart)
             {
                 CameraControl.SetCameraState();
+            }
+        });
+    }
+
+    /// <summary>
+    /// The ad-removal button explains the offer and then asks the advertising controller for its
+    /// video; a video watched to the end takes the button away. The advertising part of the scene
+    /// is built after this one, so its controller is reached when the scene runs.
+    /// </summary>
+    private void ConnectNoAdsOffer(UiViewController ui)
+    {
+        ui.ShowNoAdsAction.AddListener(() => Ads?.ShowRewardNoAdsVideo());
+        Canvas.SceneObject.GetComponent<SceneStartEvent>()!.Started.AddListener(() =>
+        {
+            if (Ads != null)
+            {
+                AdsScenePart.ConnectNoAdsSuccess(Ads, ui.DeactivateNoAdsButton);
             }
         });
     }

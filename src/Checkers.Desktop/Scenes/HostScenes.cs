@@ -29,14 +29,8 @@ public static class HostScenes
     {
         engine.RegisterScene(Game, GameSceneBuilder.Build);
         engine.RegisterScene(HostTest, HostTestScene.Build);
+        engine.RegisterScene(Loading, LoadingScene.Build);
         engine.RegisterScene(AdsDemo, AdsDemoScene.Build);
-
-        // The loading scene only leads to the game scene, so it exists once the game scene does
-        // (keep this after the game scene is registered).
-        if (engine.HasScene(Game))
-        {
-            engine.RegisterScene(Loading, LoadingScene.Build);
-        }
     }
 
     /// <summary>

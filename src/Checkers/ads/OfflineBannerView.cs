@@ -14,7 +14,7 @@ public sealed class OfflineBannerView : Component
     {
         Vector2 size = new Vector2(banner.Size.Width, banner.Size.Height) * scale;
         bool atTop = banner.Position == BannerPosition.Top;
-        (Image frame, Image face) = AdsInterfaceKit.Framed(scene, parent, "Banner " + banner.AdUnitId, AdsPalette.Felt, AdsPalette.GoldDeep, 2f);
+        (Image frame, Image face) = AdsInterfaceKit.Framed(scene, parent, "Banner " + banner.AdUnitId, AdsPalette.FeltDark, AdsPalette.GoldDeep, 2f);
         AdsInterfaceKit.Place(frame.RectTransform!, new Vector2(0.5f, atTop ? 1f : 0f), new Vector2(0.5f, atTop ? 1f : 0f), Vector2.Zero, size);
 
         float pictureSide = size.Y - 16f;

@@ -125,6 +125,22 @@ public sealed class GameInterfaceTests : IDisposable
         Assert.DoesNotContain(_engine.Scene.FindObjectsOfType<GamePopup>(), popup => popup.IsOpen);
     }
 
+    [Fact]
+    public void The_ad_removal_button_explains_itself_plays_the_video_after_the_delay_and_goes_away_once_watched()
+    {
+        Popup<MenuPopup>().Close();
+        _engine.RunFor(2f);
+        Press("NoAds");
+        AlertPopUpController alert = Assert.Single(_engine.Scene.FindObjectsOfType<AlertPopUpController>());
+        Assert.StartsWith("After watching rewarded video Ads will be disappear for one game session. Video start from 3 seconds.", alert.AlertPopUpMessage!.Text);
+        Assert.Null(OfflineAdProvider.Shared.Showing);
+
+        _engine.RunFor(3.1f);
+        Assert.NotNull(OfflineAdProvider.Shared.Showing);
+        _engine.RunFor(OfflineAdProvider.Shared.VideoDuration + 1f);
+        Assert.False(_ui.NoAdsImage!.Enabled);
+    }
+
     private T Popup<T>()
         where T : GamePopup => _engine.Scene.FindObjectOfType<T>(includeInactive: true)!;
 

@@ -56,7 +56,7 @@ public sealed class AdsDemoWindowTests : IDisposable
         Assert.True(Green(second, new WindowBox(Vector2.Zero, new Vector2(Width, Height))) > 2000, "no video with its progress bar over the window");
         Assert.Equal(0, Green(third, _layout.Banner));
         Assert.True(Green(third, _layout.Status) > 20, "the read-out does not show the no-ads flag set");
-        Assert.True(Gold(third, _layout.AlertButton) < _layout.AlertButton.Area * 0.05f, "an alert came up after a video watched to the end");
+        Assert.True(AdsScreenCheck.CountGold(third, _layout.AlertButton) < _layout.AlertButton.Area * 0.05f, "an alert came up after a video watched to the end");
     }
 
     [RealWindowFact]
@@ -76,30 +76,12 @@ public sealed class AdsDemoWindowTests : IDisposable
 
         PngImage first = PngImage.Load(before);
         PngImage second = PngImage.Load(after);
-        Assert.True(Gold(first, _layout.AlertButton) < _layout.AlertButton.Area * 0.05f, "something gold where the alert's button will be");
-        Assert.True(Gold(second, _layout.AlertButton) > _layout.AlertButton.Area * 0.6f, "no alert with its OK button");
+        Assert.True(AdsScreenCheck.CountGold(first, _layout.AlertButton) < _layout.AlertButton.Area * 0.05f, "something gold where the alert's button will be");
+        Assert.True(AdsScreenCheck.CountGold(second, _layout.AlertButton) > _layout.AlertButton.Area * 0.6f, "no alert with its OK button");
         Assert.True(Green(second, _layout.Banner) > 20, "the banner went although the video was closed early");
     }
 
     private static int Green(PngImage image, WindowBox box) => ScreenCheck.CountGreen(image, box.Corner, box.Size);
-
-    private static int Gold(PngImage image, WindowBox box)
-    {
-        int count = 0;
-        for (int y = (int)box.Corner.Y; y < (int)(box.Corner.Y + box.Size.Y); y++)
-        {
-            for (int x = (int)box.Corner.X; x < (int)(box.Corner.X + box.Size.X); x++)
-            {
-                (byte r, byte g, byte b, _) = image[x, y];
-                if (r > 200 && g > 160 && g < 225 && b < 130)
-                {
-                    count++;
-                }
-            }
-        }
-
-        return count;
-    }
 
     private static string Point(Vector2 point) =>
         string.Create(CultureInfo.InvariantCulture, $"{(int)MathF.Round(point.X)},{(int)MathF.Round(point.Y)}");
