@@ -37,7 +37,7 @@ public static class InterfaceTextures
     public const int IconButtonPixels = 128;
 
     /// <summary>Size of a puzzle tile in canvas units.</summary>
-    public const int PuzzleTileUnits = 76;
+    public const int PuzzleTileUnits = 72;
 
     /// <summary>Disc, rim and ink of the round buttons, and the passed mark's gold (straight alpha).</summary>
     public static readonly Vector4 DiscColor = new(0.13f, 0.09f, 0.07f, 0.86f);
@@ -49,7 +49,7 @@ public static class InterfaceTextures
     public static readonly (int Width, int Height, int Radius) ModePanel = (480, 470, 28);
     public static readonly (int Width, int Height, int Radius) RulesPanel = (620, 640, 28);
     public static readonly (int Width, int Height, int Radius) ColourPanel = (620, 470, 28);
-    public static readonly (int Width, int Height, int Radius) PuzzlesPanel = (640, 710, 28);
+    public static readonly (int Width, int Height, int Radius) PuzzlesPanel = (640, 690, 28);
     public static readonly (int Width, int Height, int Radius) InfoPanel = (640, 520, 28);
     public static readonly (int Width, int Height, int Radius) ResultPanel = (700, 320, 28);
     public static readonly (int Width, int Height, int Radius) MetricsPanel = (300, 230, 18);

@@ -10,14 +10,11 @@ namespace Checkers.Desktop;
 /// The interface of the game scene: the buttons around the board, the scores and names, the
 /// panels that lead to a game (menu, mode, rule set, colour, puzzles), the information and result
 /// panels, the performance overlay, the keys, and the start-up. Laid out for 1280 by 800 on the
-/// scene's canvas and scaled with the window's height; the buttons keep to the top band, the
-/// bottom band stays free for the banner.
+/// scene's canvas and scaled with the window's height; the buttons keep to the top band, and the
+/// panels stand above the bottom band, which stays free for the banner.
 /// </summary>
 public sealed partial class GameSceneBuilder
 {
-    /// <summary>Canvas units at the bottom of the window kept free for the advertising banner.</summary>
-    public const float BannerHeight = 60f;
-
     /// <summary>Seconds the key hint stays on screen after the first game starts.</summary>
     public const float KeyHintSeconds = 12f;
 
@@ -25,6 +22,12 @@ public sealed partial class GameSceneBuilder
     public const string StorePageUrl = UiViewController.DefaultStorePageUrl;
 
     private const float HudStep = 76f;
+
+    /// <summary>
+    /// Canvas units below the panels: the board's bottom band and a little more, since the banner's
+    /// own canvas grows faster than this one on very wide windows.
+    /// </summary>
+    private const float PanelFloor = 96f;
 
     private static readonly Color Backdrop = new(0.03f, 0.02f, 0.02f, 0.58f);
     private static readonly Color Cream = new(0.98f, 0.94f, 0.86f);
@@ -260,8 +263,8 @@ public sealed partial class GameSceneBuilder
         ui.PuzzleTitleText = title;
         title.SceneObject.SetActive(false);
 
-        Label hint = Text(scene, layer, "Key hint", "Esc  menu      Ctrl+Z  take back      F3  performance", 18f, TextAnchor.MiddleLeft, CreamMuted.WithAlpha(0.8f));
-        Place(hint.RectTransform!, Vector2.Zero, Vector2.Zero, new Vector2(24f, BannerHeight + 2f), new Vector2(640f, 24f));
+        Label hint = Text(scene, layer, "Key hint", "Esc  menu      Ctrl+Z  take back      F3  performance", 17f, TextAnchor.MiddleCenter, CreamMuted.WithAlpha(0.85f));
+        Place(hint.RectTransform!, new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -70f), new Vector2(500f, 22f));
         EnableDisableObject timer = hint.SceneObject.AddComponent<EnableDisableObject>();
         timer.NeedToDisableImmediatly = true;
         timer.TimeToDisable = KeyHintSeconds;
@@ -718,10 +721,10 @@ public sealed partial class GameSceneBuilder
         Image shadow = scene.CreateUiObject("Shadow", root.Transform).AddComponent<Image>();
         shadow.Sprite = InterfaceTextures.ShadowName(box.Width, box.Height, box.Radius);
         shadow.RaycastTarget = false;
-        Place(shadow.RectTransform!, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0f, BannerHeight / 2f), new Vector2(box.Width, box.Height) + new Vector2(2f * InterfaceTextures.ShadowReach));
+        Place(shadow.RectTransform!, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0f, PanelFloor / 2f), new Vector2(box.Width, box.Height) + new Vector2(2f * InterfaceTextures.ShadowReach));
 
         Image face = Panel(scene, root.Transform, "Card", box);
-        Place(face.RectTransform!, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0f, BannerHeight / 2f), new Vector2(box.Width, box.Height));
+        Place(face.RectTransform!, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0f, PanelFloor / 2f), new Vector2(box.Width, box.Height));
         if (title != null)
         {
             Label heading = Text(scene, face.Transform, "Title", title, 44f, TextAnchor.MiddleCenter, Cream);

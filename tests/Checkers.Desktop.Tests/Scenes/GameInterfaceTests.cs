@@ -49,15 +49,18 @@ public sealed class GameInterfaceTests : IDisposable
     [InlineData(1920, 1080)]
     [InlineData(1280, 720)]
     [InlineData(1280, 1024)]
+    [InlineData(2560, 1080)]
     public void Every_panel_fits_the_window_above_the_banner(int width, int height)
     {
         _engine.Platform.SetScreenSize(width, height);
+        _engine.RunFor(2f);
+        Rect banner = _engine.Scene.FindObjectOfType<OfflineBannerView>()!.RectTransform!.ScreenRect;
+        Assert.True(banner.Height > 0f, "no banner on the screen");
         foreach (GamePopup popup in _engine.Scene.FindObjectsOfType<GamePopup>(includeInactive: true))
         {
             Rect card = popup.SceneObject.RectTransform!.Find("Card")!.SceneObject.RectTransform!.ScreenRect;
-            float banner = GameSceneBuilder.BannerHeight * _engine.Scene.FindObjectOfType<Checkers.Runtime.Canvas>()!.ScaleFactor;
             Assert.True(card.X >= 0 && card.X + card.Width <= width, $"{popup.Name} is wider than the window: {card}");
-            Assert.True(card.Y >= banner - 1f && card.Y + card.Height <= height, $"{popup.Name} does not fit between the banner and the top: {card}");
+            Assert.True(card.Y >= banner.Y + banner.Height && card.Y + card.Height <= height, $"{popup.Name} does not fit between the banner {banner} and the top: {card}");
         }
     }
 
