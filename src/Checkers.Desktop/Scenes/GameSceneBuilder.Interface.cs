@@ -249,7 +249,7 @@ public sealed partial class GameSceneBuilder
 
         // Under the camera button, there only while the board can be spun (the perspective view).
         Button reset = IconButton(scene, layer, "ResetCamera", MediaNames.IconResetCamera, "Straighten the board", hintFromLeft: false);
-        Place(reset.RectTransform!, new Vector2(1f, 1f), new Vector2(1f, 1f), new Vector2(-24f, -16f - HudStep),
+        AdsInterfaceKit.Place(reset.RectTransform!, new Vector2(1f, 1f), new Vector2(1f, 1f), new Vector2(-24f, -16f - HudStep),
             new Vector2(InterfaceTextures.IconButtonUnits, InterfaceTextures.IconButtonUnits));
         ui.ResetCameraImage = (Image)reset.TargetGraphic!;
         ui.NoAdsImage = (Image)noAds.TargetGraphic!;
@@ -258,13 +258,13 @@ public sealed partial class GameSceneBuilder
         noAds.Click.AddListener(ui.ShowNoAdsInfoPopUp);
         rate.Click.AddListener(() => ui.LikeUs(ui.StorePageUrl));
 
-        Label title = Text(scene, layer, "Puzzle title", "", 28f, TextAnchor.MiddleCenter, Cream);
-        Place(title.RectTransform!, new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -28f), new Vector2(500f, 40f));
+        Label title = AdsInterfaceKit.Text(scene, layer, "Puzzle title", "", 28f, TextAnchor.MiddleCenter, Cream);
+        AdsInterfaceKit.Place(title.RectTransform!, new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -28f), new Vector2(500f, 40f));
         ui.PuzzleTitleText = title;
         title.SceneObject.SetActive(false);
 
-        Label hint = Text(scene, layer, "Key hint", "Esc  menu      Ctrl+Z  take back      F3  performance", 17f, TextAnchor.MiddleCenter, CreamMuted.WithAlpha(0.85f));
-        Place(hint.RectTransform!, new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -70f), new Vector2(500f, 22f));
+        Label hint = AdsInterfaceKit.Text(scene, layer, "Key hint", "Esc  menu      Ctrl+Z  take back      F3  performance", 17f, TextAnchor.MiddleCenter, CreamMuted.WithAlpha(0.85f));
+        AdsInterfaceKit.Place(hint.RectTransform!, new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -70f), new Vector2(500f, 22f));
         EnableDisableObject timer = hint.SceneObject.AddComponent<EnableDisableObject>();
         timer.NeedToDisableImmediatly = true;
         timer.TimeToDisable = KeyHintSeconds;
@@ -279,7 +279,7 @@ public sealed partial class GameSceneBuilder
     {
         SceneObject row = scene.CreateUiObject(name, layer);
         float corner = alignRight ? 1f : 0f;
-        Place(row.RectTransform!, new Vector2(corner, 1f), new Vector2(corner, 1f), new Vector2(alignRight ? -24f : 24f, -16f),
+        AdsInterfaceKit.Place(row.RectTransform!, new Vector2(corner, 1f), new Vector2(corner, 1f), new Vector2(alignRight ? -24f : 24f, -16f),
             new Vector2(count * HudStep - (HudStep - InterfaceTextures.IconButtonUnits), InterfaceTextures.IconButtonUnits));
         StackLayout layout = row.AddComponent<StackLayout>();
         layout.IsCentered = false;
@@ -330,12 +330,12 @@ public sealed partial class GameSceneBuilder
     private static WinPopup BuildWinPanel(Scene scene, Transform layer, UiViewController ui)
     {
         (WinPopup win, Transform card) = Modal<WinPopup>(scene, layer, "Result", WinBox, null);
-        Label message = Text(scene, card, "Message", "", 50f, TextAnchor.MiddleCenter, Gold);
-        Place(message.RectTransform!, new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -44f), new Vector2(WinBox.Width - 60f, 130f));
+        Label message = AdsInterfaceKit.Text(scene, card, "Message", "", 50f, TextAnchor.MiddleCenter, Gold);
+        AdsInterfaceKit.Place(message.RectTransform!, new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -44f), new Vector2(WinBox.Width - 60f, 130f));
         ui.WinMessageText = message;
 
         SceneObject row = scene.CreateUiObject("Buttons", card);
-        Place(row.RectTransform!, new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 40f), new Vector2(WinBox.Width - 40f, SmallButton.Height));
+        AdsInterfaceKit.Place(row.RectTransform!, new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 40f), new Vector2(WinBox.Width - 40f, SmallButton.Height));
         StackLayout layout = row.AddComponent<StackLayout>();
         layout.ChildSize = new Vector2(SmallButton.Width, SmallButton.Height);
         layout.Spacing = 16f;
@@ -352,8 +352,8 @@ public sealed partial class GameSceneBuilder
     {
         (MenuPopup menu, Transform card) = Modal<MenuPopup>(scene, layer, "Menu", MenuBox, "Checkers");
         menu.PiecesContainer = pieces;
-        Label subtitle = Text(scene, card, "Subtitle", "American · Russian · Brazilian · Portuguese", 20f, TextAnchor.MiddleCenter, CreamMuted);
-        Place(subtitle.RectTransform!, new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -100f), new Vector2(MenuBox.Width - 40f, 30f));
+        Label subtitle = AdsInterfaceKit.Text(scene, card, "Subtitle", "American · Russian · Brazilian · Portuguese", 20f, TextAnchor.MiddleCenter, CreamMuted);
+        AdsInterfaceKit.Place(subtitle.RectTransform!, new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -100f), new Vector2(MenuBox.Width - 40f, 30f));
 
         SceneObject stack = ButtonStack(scene, card, new Vector2(0f, -150f), 200f);
         resume = WideTextButton(scene, stack.Transform, "Resume", "Back to the game", isPrimary: true);
@@ -417,10 +417,10 @@ public sealed partial class GameSceneBuilder
 
         const float frameTop = -92f;
         Image frame = Box(scene, card, "Preview frame", PreviewFrame, GhostFill);
-        Place(frame.RectTransform!, new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, frameTop), new Vector2(PreviewFrame.Width, PreviewFrame.Height));
+        AdsInterfaceKit.Place(frame.RectTransform!, new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, frameTop), new Vector2(PreviewFrame.Width, PreviewFrame.Height));
         Image preview = scene.CreateUiObject("Preview", frame.Transform).AddComponent<Image>();
         preview.PreserveAspect = true;
-        Place(preview.RectTransform!, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(PreviewFrame.Width - 24f, PreviewFrame.Height - 24f));
+        AdsInterfaceKit.Place(preview.RectTransform!, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(PreviewFrame.Width - 24f, PreviewFrame.Height - 24f));
         Button previewButton = preview.SceneObject.AddComponent<Button>();
         previewButton.HighlightedColor = new Color(1.06f, 1.06f, 1.06f);
         ui.RuleImage = preview;
@@ -428,25 +428,25 @@ public sealed partial class GameSceneBuilder
         float middle = frameTop - PreviewFrame.Height / 2f;
         float side = PreviewFrame.Width / 2f + 64f;
         Button previous = IconButton(scene, card, "Previous rule set", InterfaceTextures.PreviousIcon, null, hintFromLeft: true);
-        Place(previous.RectTransform!, new Vector2(0.5f, 1f), new Vector2(0.5f, 0.5f), new Vector2(-side, middle), new Vector2(64f, 64f));
+        AdsInterfaceKit.Place(previous.RectTransform!, new Vector2(0.5f, 1f), new Vector2(0.5f, 0.5f), new Vector2(-side, middle), new Vector2(64f, 64f));
         Button next = IconButton(scene, card, "Next rule set", InterfaceTextures.NextIcon, null, hintFromLeft: true);
-        Place(next.RectTransform!, new Vector2(0.5f, 1f), new Vector2(0.5f, 0.5f), new Vector2(side, middle), new Vector2(64f, 64f));
+        AdsInterfaceKit.Place(next.RectTransform!, new Vector2(0.5f, 1f), new Vector2(0.5f, 0.5f), new Vector2(side, middle), new Vector2(64f, 64f));
         previous.Click.AddListener(() => GameRulesController.Instance.SetPrevRule());
         next.Click.AddListener(() => GameRulesController.Instance.SetNextRule());
 
         float below = frameTop - PreviewFrame.Height;
-        Label label = Text(scene, card, "Rule", "", 32f, TextAnchor.MiddleCenter, Cream);
-        Place(label.RectTransform!, new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, below - 10f), new Vector2(RulesBox.Width - 60f, 42f));
+        Label label = AdsInterfaceKit.Text(scene, card, "Rule", "", 32f, TextAnchor.MiddleCenter, Cream);
+        AdsInterfaceKit.Place(label.RectTransform!, new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, below - 10f), new Vector2(RulesBox.Width - 60f, 42f));
         ui.RuleLabel = label;
 
         Toggle backCaptures = CheckToggle(scene, card, "Men capture backwards");
-        Place(backCaptures.RectTransform!, new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, below - 60f), new Vector2(300f, 40f));
+        AdsInterfaceKit.Place(backCaptures.RectTransform!, new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, below - 60f), new Vector2(300f, 40f));
         card.SceneObject.AddComponent<RuleOptionsView>().BackBeatToggle = backCaptures;
 
         about = GhostTextButton(scene, card, "About", "About these rules", SmallButton);
-        Place(about.RectTransform!, new Vector2(0.5f, 0f), new Vector2(1f, 0f), new Vector2(-8f, 100f), new Vector2(SmallButton.Width, SmallButton.Height));
+        AdsInterfaceKit.Place(about.RectTransform!, new Vector2(0.5f, 0f), new Vector2(1f, 0f), new Vector2(-8f, 100f), new Vector2(SmallButton.Width, SmallButton.Height));
         Button play = TextButton(scene, card, "Play", "Continue", SmallButton, isPrimary: true);
-        Place(play.RectTransform!, new Vector2(0.5f, 0f), new Vector2(0f, 0f), new Vector2(8f, 100f), new Vector2(SmallButton.Width, SmallButton.Height));
+        AdsInterfaceKit.Place(play.RectTransform!, new Vector2(0.5f, 0f), new Vector2(0f, 0f), new Vector2(8f, 100f), new Vector2(SmallButton.Width, SmallButton.Height));
         back = BackButton(scene, card);
 
         // Going on (the button or the preview itself) closes this panel for the next one.
@@ -463,11 +463,11 @@ public sealed partial class GameSceneBuilder
     {
         (ChooseColorPopup colours, Transform card) = Modal<ChooseColorPopup>(scene, layer, "Colour", ColourBox, "Your colour");
         colours.BoardView = boardColors;
-        Label subtitle = Text(scene, card, "Subtitle", "The side you choose moves first", 20f, TextAnchor.MiddleCenter, CreamMuted);
-        Place(subtitle.RectTransform!, new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -100f), new Vector2(ColourBox.Width - 40f, 30f));
+        Label subtitle = AdsInterfaceKit.Text(scene, card, "Subtitle", "The side you choose moves first", 20f, TextAnchor.MiddleCenter, CreamMuted);
+        AdsInterfaceKit.Place(subtitle.RectTransform!, new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -100f), new Vector2(ColourBox.Width - 40f, 30f));
 
         SceneObject row = scene.CreateUiObject("Choices", card);
-        Place(row.RectTransform!, new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -146f), new Vector2(ColourBox.Width - 40f, ColourTile.Height));
+        AdsInterfaceKit.Place(row.RectTransform!, new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -146f), new Vector2(ColourBox.Width - 40f, ColourTile.Height));
         StackLayout layout = row.AddComponent<StackLayout>();
         layout.ChildSize = new Vector2(ColourTile.Width, ColourTile.Height);
         layout.Spacing = 24f;
@@ -477,8 +477,8 @@ public sealed partial class GameSceneBuilder
         colours.WhiteToggle = ColourToggle(scene, row.Transform, colours, UserColor.White, "White", MediaNames.TurnWhite);
         colours.BlackToggle = ColourToggle(scene, row.Transform, colours, UserColor.Black, "Black", MediaNames.TurnBlack);
         Button random = Tile(scene, row.Transform, "Random", "Random");
-        Label mark = Text(scene, random.Transform, "Mark", "?", 84f, TextAnchor.MiddleCenter, Gold);
-        Stretch(mark.RectTransform!, new Vector2(0f, 0.3f), new Vector2(1f, 1f));
+        Label mark = AdsInterfaceKit.Text(scene, random.Transform, "Mark", "?", 84f, TextAnchor.MiddleCenter, Gold);
+        AdsInterfaceKit.Stretch(mark.RectTransform!, new Vector2(0f, 0.3f), new Vector2(1f, 1f));
         random.Click.AddListener(colours.RandomizeColor);
         back = BackButton(scene, card);
 
@@ -500,7 +500,7 @@ public sealed partial class GameSceneBuilder
         piece.Sprite = picture;
         piece.PreserveAspect = true;
         piece.RaycastTarget = false;
-        Place(piece.RectTransform!, new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -18f), new Vector2(104f, 104f));
+        AdsInterfaceKit.Place(piece.RectTransform!, new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -18f), new Vector2(104f, 104f));
         AddTileCaption(scene, face.Transform, caption);
         Outline(scene, face.Transform, ColourTile, GhostRim).RectTransform!.StretchToParent();
         Image rim = Outline(scene, face.Transform, ColourTile, Gold);
@@ -530,8 +530,8 @@ public sealed partial class GameSceneBuilder
 
     private static void AddTileCaption(Scene scene, Transform tile, string caption)
     {
-        Label label = Text(scene, tile, "Caption", caption, 26f, TextAnchor.MiddleCenter, Cream);
-        Place(label.RectTransform!, new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 14f), new Vector2(ColourTile.Width, 36f));
+        Label label = AdsInterfaceKit.Text(scene, tile, "Caption", caption, 26f, TextAnchor.MiddleCenter, Cream);
+        AdsInterfaceKit.Place(label.RectTransform!, new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 14f), new Vector2(ColourTile.Width, 36f));
     }
 
     private static PuzzlesPopup BuildPuzzlesPanel(Scene scene, Transform layer, out Button back, out PageManager pages)
@@ -541,12 +541,12 @@ public sealed partial class GameSceneBuilder
         const float gap = 14f;
         float grid = 5 * tile + 4 * gap;
         SceneObject holder = scene.CreateUiObject("Pages", card);
-        Place(holder.RectTransform!, new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -100f), new Vector2(grid, grid));
+        AdsInterfaceKit.Place(holder.RectTransform!, new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -100f), new Vector2(grid, grid));
         pages = holder.AddComponent<PageManager>();
         puzzles.PageManager = pages;
 
         SceneObject indicators = scene.CreateUiObject("Page indicators", card);
-        Place(indicators.RectTransform!, new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -100f - grid - 22f), new Vector2(grid, 20f));
+        AdsInterfaceKit.Place(indicators.RectTransform!, new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -100f - grid - 22f), new Vector2(grid, 20f));
         StackLayout dots = indicators.AddComponent<StackLayout>();
         dots.ChildSize = new Vector2(14f, 14f);
         dots.Spacing = 12f;
@@ -554,14 +554,14 @@ public sealed partial class GameSceneBuilder
         group.AllowSwitchOff = true;
         pages.PagesGroup = group;
 
-        Label legend = Text(scene, card, "Legend", "Win a puzzle to open the next one.   <color=#F5C754>★</color> won, but in more moves than needed", 18f, TextAnchor.MiddleCenter, CreamMuted);
-        Place(legend.RectTransform!, new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -100f - grid - 52f), new Vector2(PuzzlesBox.Width - 40f, 28f));
+        Label legend = AdsInterfaceKit.Text(scene, card, "Legend", "Win a puzzle to open the next one.   <color=#F5C754>★</color> won, but in more moves than needed", 18f, TextAnchor.MiddleCenter, CreamMuted);
+        AdsInterfaceKit.Place(legend.RectTransform!, new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -100f - grid - 52f), new Vector2(PuzzlesBox.Width - 40f, 28f));
 
         float middle = -100f - grid / 2f;
         Button previous = IconButton(scene, card, "Previous page", InterfaceTextures.PreviousIcon, null, hintFromLeft: true);
-        Place(previous.RectTransform!, new Vector2(0.5f, 1f), new Vector2(0.5f, 0.5f), new Vector2(-grid / 2f - 52f, middle), new Vector2(56f, 56f));
+        AdsInterfaceKit.Place(previous.RectTransform!, new Vector2(0.5f, 1f), new Vector2(0.5f, 0.5f), new Vector2(-grid / 2f - 52f, middle), new Vector2(56f, 56f));
         Button next = IconButton(scene, card, "Next page", InterfaceTextures.NextIcon, null, hintFromLeft: true);
-        Place(next.RectTransform!, new Vector2(0.5f, 1f), new Vector2(0.5f, 0.5f), new Vector2(grid / 2f + 52f, middle), new Vector2(56f, 56f));
+        AdsInterfaceKit.Place(next.RectTransform!, new Vector2(0.5f, 1f), new Vector2(0.5f, 0.5f), new Vector2(grid / 2f + 52f, middle), new Vector2(56f, 56f));
         PageManager pageManager = pages;
         previous.Click.AddListener(pageManager.SetPrevPage);
         next.Click.AddListener(pageManager.SetNextPage);
@@ -631,7 +631,7 @@ public sealed partial class GameSceneBuilder
         button.HighlightedColor = new Color(1.6f, 1.5f, 1.3f, 1.6f);
         button.PressedColor = new Color(1.2f, 1.1f, 1f, 2.2f);
         button.DisabledColor = new Color(0.8f, 0.8f, 0.8f, 0.55f);
-        Label number = Text(scene, holder.Transform, "Number", "", 30f, TextAnchor.MiddleCenter, Cream);
+        Label number = AdsInterfaceKit.Text(scene, holder.Transform, "Number", "", 30f, TextAnchor.MiddleCenter, Cream);
         number.RectTransform!.StretchToParent();
         item.IdText = number;
         item.PuzzleActionButton = button;
@@ -663,11 +663,11 @@ public sealed partial class GameSceneBuilder
     {
         (InfoPopup info, Transform card) = Modal<InfoPopup>(scene, layer, "Information", InfoBox, "The rules");
         info.TitleField = card.Find("Title")!.SceneObject.GetComponent<Label>();
-        Label body = Text(scene, card, "Body", "", 24f, TextAnchor.UpperLeft, CreamMuted);
-        Stretch(body.RectTransform!, Vector2.Zero, Vector2.One, new Vector2(44f, 100f), new Vector2(-44f, -100f));
+        Label body = AdsInterfaceKit.Text(scene, card, "Body", "", 24f, TextAnchor.UpperLeft, CreamMuted);
+        AdsInterfaceKit.Stretch(body.RectTransform!, Vector2.Zero, Vector2.One, new Vector2(44f, 100f), new Vector2(-44f, -100f));
         info.InfoField = body;
         close = TextButton(scene, card, "Close", "Close", SmallButton, isPrimary: true);
-        Place(close.RectTransform!, new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 28f), new Vector2(SmallButton.Width, SmallButton.Height));
+        AdsInterfaceKit.Place(close.RectTransform!, new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 28f), new Vector2(SmallButton.Width, SmallButton.Height));
         return info;
     }
 
@@ -681,7 +681,7 @@ public sealed partial class GameSceneBuilder
         MetricsController metrics = root.AddComponent<MetricsController>();
 
         SceneObject panel = scene.CreateUiObject("Read-out", root.Transform);
-        Place(panel.RectTransform!, new Vector2(0f, 1f), new Vector2(0f, 1f), new Vector2(108f, -24f), new Vector2(MetricsBox.Width, MetricsBox.Height));
+        AdsInterfaceKit.Place(panel.RectTransform!, new Vector2(0f, 1f), new Vector2(0f, 1f), new Vector2(108f, -24f), new Vector2(MetricsBox.Width, MetricsBox.Height));
         Image face = Panel(scene, panel.Transform, "Face", MetricsBox);
         face.RaycastTarget = false;
         face.RectTransform!.StretchToParent();
@@ -698,8 +698,8 @@ public sealed partial class GameSceneBuilder
 
     private static Label MetricsLine(Scene scene, Transform panel, string name, float top, float size, float height)
     {
-        Label label = Text(scene, panel, name, "", size, TextAnchor.UpperLeft, Cream);
-        Stretch(label.RectTransform!, new Vector2(0f, 1f), new Vector2(1f, 1f), new Vector2(16f, -12f - top - height), new Vector2(-16f, -12f - top));
+        Label label = AdsInterfaceKit.Text(scene, panel, name, "", size, TextAnchor.UpperLeft, Cream);
+        AdsInterfaceKit.Stretch(label.RectTransform!, new Vector2(0f, 1f), new Vector2(1f, 1f), new Vector2(16f, -12f - top - height), new Vector2(-16f, -12f - top));
         return label;
     }
 
@@ -721,14 +721,14 @@ public sealed partial class GameSceneBuilder
         Image shadow = scene.CreateUiObject("Shadow", root.Transform).AddComponent<Image>();
         shadow.Sprite = InterfaceTextures.ShadowName(box.Width, box.Height, box.Radius);
         shadow.RaycastTarget = false;
-        Place(shadow.RectTransform!, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0f, PanelFloor / 2f), new Vector2(box.Width, box.Height) + new Vector2(2f * InterfaceTextures.ShadowReach));
+        AdsInterfaceKit.Place(shadow.RectTransform!, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0f, PanelFloor / 2f), new Vector2(box.Width, box.Height) + new Vector2(2f * InterfaceTextures.ShadowReach));
 
         Image face = Panel(scene, root.Transform, "Card", box);
-        Place(face.RectTransform!, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0f, PanelFloor / 2f), new Vector2(box.Width, box.Height));
+        AdsInterfaceKit.Place(face.RectTransform!, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0f, PanelFloor / 2f), new Vector2(box.Width, box.Height));
         if (title != null)
         {
-            Label heading = Text(scene, face.Transform, "Title", title, 44f, TextAnchor.MiddleCenter, Cream);
-            Place(heading.RectTransform!, new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -26f), new Vector2(box.Width - 40f, 60f));
+            Label heading = AdsInterfaceKit.Text(scene, face.Transform, "Title", title, 44f, TextAnchor.MiddleCenter, Cream);
+            AdsInterfaceKit.Place(heading.RectTransform!, new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -26f), new Vector2(box.Width - 40f, 60f));
         }
 
         root.SetActive(false);
@@ -739,7 +739,7 @@ public sealed partial class GameSceneBuilder
     private static SceneObject ButtonStack(Scene scene, Transform card, Vector2 top, float height)
     {
         SceneObject stack = scene.CreateUiObject("Buttons", card);
-        Place(stack.RectTransform!, new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), top, new Vector2(WideButton.Width, height));
+        AdsInterfaceKit.Place(stack.RectTransform!, new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), top, new Vector2(WideButton.Width, height));
         StackLayout layout = stack.AddComponent<StackLayout>();
         layout.IsVertical = true;
         layout.ChildSize = new Vector2(WideButton.Width, WideButton.Height);
@@ -750,7 +750,7 @@ public sealed partial class GameSceneBuilder
     private static Button BackButton(Scene scene, Transform card)
     {
         Button back = GhostTextButton(scene, card, "Back", "Back", SmallButton);
-        Place(back.RectTransform!, new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 28f), new Vector2(SmallButton.Width, SmallButton.Height));
+        AdsInterfaceKit.Place(back.RectTransform!, new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 28f), new Vector2(SmallButton.Width, SmallButton.Height));
         return back;
     }
 
@@ -768,7 +768,7 @@ public sealed partial class GameSceneBuilder
         Image face = Box(scene, parent, name, box, Gold);
         Button button = face.SceneObject.AddComponent<Button>();
         SetButtonTints(button, isGhost: false);
-        Label label = Text(scene, face.Transform, "Caption", caption, box.Height >= 60 ? 27f : 24f, TextAnchor.MiddleCenter, Ink);
+        Label label = AdsInterfaceKit.Text(scene, face.Transform, "Caption", caption, box.Height >= 60 ? 27f : 24f, TextAnchor.MiddleCenter, Ink);
         label.RectTransform!.StretchToParent();
         AddClickSound(face.SceneObject, button);
         return button;
@@ -781,7 +781,7 @@ public sealed partial class GameSceneBuilder
         SetButtonTints(button, isGhost: true);
         Image rim = Outline(scene, face.Transform, box, GhostRim);
         rim.RectTransform!.StretchToParent();
-        Label label = Text(scene, face.Transform, "Caption", caption, 24f, TextAnchor.MiddleCenter, Cream);
+        Label label = AdsInterfaceKit.Text(scene, face.Transform, "Caption", caption, 24f, TextAnchor.MiddleCenter, Cream);
         label.RectTransform!.StretchToParent();
         AddClickSound(face.SceneObject, button);
         return button;
@@ -810,8 +810,8 @@ public sealed partial class GameSceneBuilder
     private static void AddHoverHint(Scene scene, Image face, Button button, string text, bool isLeft)
     {
 
-        Label hint = Text(scene, face.Transform, "Hint", text, 20f, isLeft ? TextAnchor.UpperLeft : TextAnchor.UpperRight, Cream);
-        Place(hint.RectTransform!, new Vector2(isLeft ? 0f : 1f, 0f), new Vector2(isLeft ? 0f : 1f, 1f), new Vector2(0f, -8f), new Vector2(340f, 28f));
+        Label hint = AdsInterfaceKit.Text(scene, face.Transform, "Hint", text, 20f, isLeft ? TextAnchor.UpperLeft : TextAnchor.UpperRight, Cream);
+        AdsInterfaceKit.Place(hint.RectTransform!, new Vector2(isLeft ? 0f : 1f, 0f), new Vector2(isLeft ? 0f : 1f, 1f), new Vector2(0f, -8f), new Vector2(340f, 28f));
         hint.SceneObject.SetActive(false);
         HoverHint hover = face.SceneObject.AddComponent<HoverHint>();
         hover.Target = button;
@@ -827,7 +827,7 @@ public sealed partial class GameSceneBuilder
         Toggle toggle = row.AddComponent<Toggle>();
         Image box = Box(scene, row.Transform, "Box", CheckBox, GhostFill);
         box.RaycastTarget = false;
-        Place(box.RectTransform!, new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), Vector2.Zero, new Vector2(CheckBox.Width, CheckBox.Height));
+        AdsInterfaceKit.Place(box.RectTransform!, new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), Vector2.Zero, new Vector2(CheckBox.Width, CheckBox.Height));
         Image rim = Outline(scene, box.Transform, CheckBox, GhostRim);
         rim.RectTransform!.StretchToParent();
         Image tick = scene.CreateUiObject("Tick", box.Transform).AddComponent<Image>();
@@ -838,8 +838,8 @@ public sealed partial class GameSceneBuilder
         toggle.TargetGraphic = box;
         toggle.Checkmark = tick;
         SetButtonTints(toggle, isGhost: true);
-        Label label = Text(scene, row.Transform, "Caption", caption, 24f, TextAnchor.MiddleLeft, Cream);
-        Stretch(label.RectTransform!, Vector2.Zero, Vector2.One, new Vector2(CheckBox.Width + 14f, 0f), Vector2.Zero);
+        Label label = AdsInterfaceKit.Text(scene, row.Transform, "Caption", caption, 24f, TextAnchor.MiddleLeft, Cream);
+        AdsInterfaceKit.Stretch(label.RectTransform!, Vector2.Zero, Vector2.One, new Vector2(CheckBox.Width + 14f, 0f), Vector2.Zero);
         AddClickSound(row, toggle);
         return toggle;
     }
@@ -909,35 +909,5 @@ public sealed partial class GameSceneBuilder
         image.Color = color;
         image.RaycastTarget = false;
         return image;
-    }
-
-    private static Label Text(Scene scene, Transform parent, string name, string text, float size, TextAnchor alignment, Color color)
-    {
-        Label label = scene.CreateUiObject(name, parent).AddComponent<Label>();
-        label.Text = text;
-        label.FontSize = size;
-        label.Alignment = alignment;
-        label.Color = color;
-        return label;
-    }
-
-    private static void Place(RectTransform rect, Vector2 anchor, Vector2 pivot, Vector2 position, Vector2 size)
-    {
-        rect.AnchorMin = anchor;
-        rect.AnchorMax = anchor;
-        rect.Pivot = pivot;
-        rect.SizeDelta = size;
-        rect.AnchoredPosition = position;
-    }
-
-    private static void Stretch(RectTransform rect, Vector2 anchorMin, Vector2 anchorMax, Vector2 offsetMin = default, Vector2 offsetMax = default)
-    {
-        rect.AnchorMin = anchorMin;
-        rect.AnchorMax = anchorMax;
-        rect.Pivot = new Vector2(0.5f, 0.5f);
-        rect.SizeDelta = Vector2.Zero;
-        rect.AnchoredPosition = Vector2.Zero;
-        rect.OffsetMin = offsetMin;
-        rect.OffsetMax = offsetMax;
     }
 }
