@@ -59,7 +59,8 @@ public sealed class LoadingWindowTests : IDisposable
         float filled = AdsScreenCheck.CountGold(first, layout.ProgressBar) / layout.ProgressBar.Area;
         Assert.InRange(filled, 0.35f, 0.65f);
         Assert.True(ScreenCheck.CountGreen(second, Vector2.Zero, new Vector2(Width, 100f)) > 200, "no advertisement mark over the window after the wait");
-        Assert.True(AdsScreenCheck.CountGold(third, layout.Title) < title / 4, "the loading scene's title is still on the screen");
+        // The game scene greets with its gold-buttoned menu where the title stood, so the bar tells the scenes apart.
+        Assert.True(AdsScreenCheck.CountGold(third, layout.ProgressBar) < AdsScreenCheck.CountGold(first, layout.ProgressBar) / 4, "the loading scene's bar is still on the screen");
         Assert.True(ScreenCheck.CountGreen(third, layout.Banner.Corner, layout.Banner.Size) > 20, "no banner at the bottom of the game scene");
     }
 }
