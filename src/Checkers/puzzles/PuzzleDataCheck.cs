@@ -65,7 +65,7 @@ public static class PuzzleDataCheck
             // Puzzle coordinates are those of a board that is not reversed, whose playing squares have x + y even.
             if ((x + y) % 2 != 0)
             {
-                return $"{name} is not on a playing (dark) square";
+                return $"{name} is not on a dark (playing) square";
             }
 
             if (!Enum.IsDefined(piece.Color))

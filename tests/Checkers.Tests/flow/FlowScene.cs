@@ -37,11 +37,12 @@ internal sealed class FlowScene
     public Core Core => Game.CoreInstance!;
 
     /// <summary>Builds the scene and runs the start-up: rule set from the saved game, puzzle collection and progress.</summary>
-    public static FlowScene Start(Engine engine, PuzzlesContainer? puzzles = null, CheckersRulesContainer? rules = null)
+    public static FlowScene Start(Engine engine, PuzzlesContainer? puzzles = null, CheckersRulesContainer? rules = null, System.Action<FlowScene>? configure = null)
     {
         var flow = new FlowScene(engine);
         engine.RegisterScene("Checkers", scene => flow.Build(scene, puzzles, rules));
         engine.LoadScene("Checkers");
+        configure?.Invoke(flow);
         flow.Rules.SetRuleFromProgress();
         flow.Puzzles.GetPuzzlles();
         flow.Puzzles.GetProgress();
@@ -64,6 +65,18 @@ internal sealed class FlowScene
         Core.FindAvailableSquaresForColor();
     }
 
+    /// <summary>A collection of puzzles, in the order given.</summary>
+    public static PuzzlesContainer Collection(params Puzzle[] puzzles)
+    {
+        var container = new PuzzlesContainer();
+        container.Data.Puzzles.AddRange(puzzles);
+        return container;
+    }
+
+    /// <summary>A puzzle that lasts: two white men on row 0, two black men on row 7, far apart. White's men 1 and 3 open it.</summary>
+    public static Puzzle QuietPuzzle(int id, int optimalMoves) =>
+        Puzzle(id, optimalMoves, (0, 0, CheckerColor.White, false), (2, 0, CheckerColor.White, false), (7, 7, CheckerColor.Black, false), (5, 7, CheckerColor.Black, false));
+
     public static Puzzle Puzzle(int id, int optimalMoves, params (int X, int Y, CheckerColor Color, bool IsCrown)[] pieces)
     {
         var puzzle = new Puzzle { PuzzleId = id, OptimalMoves = optimalMoves };
@@ -80,6 +93,28 @@ internal sealed class FlowScene
     {
         Core.FindAvailableSquares(checkerId);
         Core.TryToMoveChecker(squareId);
+    }
+
+    /// <summary>One step of the person: the first White piece, in the engine's order, that has an offered square moves to its first one.</summary>
+    public void TouchAnyMove()
+    {
+        if (Core.IsBeatProcessActive)
+        {
+            TouchSquare(Core.OfferedSquares[0].Id);
+            return;
+        }
+
+        foreach (Checker piece in Core.AllCheckers.Where(c => c.Color == CheckerColor.White && !c.IsBeat).ToList())
+        {
+            Core.FindAvailableSquares(piece.Id);
+            if (Core.OfferedSquares.Count > 0)
+            {
+                Core.TryToMoveChecker(Core.OfferedSquares[0].Id);
+                return;
+            }
+        }
+
+        throw new System.InvalidOperationException("White has no move.");
     }
 
     /// <summary>The person's next capture of a sequence in progress: a touch on the offered square.</summary>

@@ -15,10 +15,7 @@ public sealed class GameControllerTests : IDisposable
     {
         _engine.RethrowCallbackExceptions = true;
         _engine.Random = new RandomSource(4);
-        var puzzles = new PuzzlesContainer();
-        puzzles.Data.Puzzles.Add(FlowScene.Puzzle(1, 2, (0, 0, White, false), (2, 0, White, false), (7, 7, Black, false), (5, 7, Black, false)));
-        puzzles.Data.Puzzles.Add(FlowScene.Puzzle(2, 1, (2, 2, White, false), (3, 3, Black, false)));
-        _flow = FlowScene.Start(_engine, puzzles);
+        _flow = FlowScene.Start(_engine, FlowScene.Collection(FlowScene.QuietPuzzle(1, 2), FlowScene.Puzzle(2, 1, (2, 2, White, false), (3, 3, Black, false))));
     }
 
     public void Dispose() => _engine.Dispose();
@@ -166,5 +163,14 @@ public sealed class GameControllerTests : IDisposable
         Assert.Equal(PuzzleStatus.PassedWell, _flow.Puzzles.GetPuzzleResultById(2)!.Status);
         Assert.Equal(PuzzleStatus.PassedWell, _flow.Views.MenuItems[2]!.Status);
         Assert.False(_flow.Undo.IsHasGame());
+    }
+
+    [Fact]
+    public void The_engines_own_reports_reach_the_games_log()
+    {
+        _flow.Game.ChooseMode(GameMode.Puzzle);
+        _flow.Game.StartGame();
+
+        Assert.Contains("Puzzle equals null!", _engine.Log.MessagesOf(LogLevel.Error));
     }
 }

@@ -15,9 +15,7 @@ public sealed class UndoTests : IDisposable
     {
         _engine.RethrowCallbackExceptions = true;
         _engine.Random = new RandomSource(9);
-        var puzzles = new PuzzlesContainer();
-        puzzles.Data.Puzzles.Add(FlowScene.Puzzle(1, 2, (0, 0, White, false), (2, 0, White, false), (7, 7, Black, false), (5, 7, Black, false)));
-        _flow = FlowScene.Start(_engine, puzzles);
+        _flow = FlowScene.Start(_engine, FlowScene.Collection(FlowScene.QuietPuzzle(1, 2)));
     }
 
     public void Dispose() => _engine.Dispose();
