@@ -25,8 +25,10 @@ public sealed class LitShaderProgram : IDisposable
     private readonly int _unlit;
     private readonly int _receiveShadows;
     private readonly int _contactShade;
+    private readonly int _tableShade;
     private readonly int _shadowCasters;
     private readonly int _shadowCasterCount;
+    private readonly int _shadowBounds;
     private readonly Vector4[] _casters = new Vector4[LitShader.MaxShadowCasters];
     private bool _disposed;
 
@@ -48,8 +50,10 @@ public sealed class LitShaderProgram : IDisposable
         _unlit = Raylib.GetShaderLocation(shader, LitShader.Unlit);
         _receiveShadows = Raylib.GetShaderLocation(shader, LitShader.ReceiveShadows);
         _contactShade = Raylib.GetShaderLocation(shader, LitShader.ContactShade);
+        _tableShade = Raylib.GetShaderLocation(shader, LitShader.TableShade);
         _shadowCasters = Raylib.GetShaderLocation(shader, LitShader.ShadowCasters);
         _shadowCasterCount = Raylib.GetShaderLocation(shader, LitShader.ShadowCasterCount);
+        _shadowBounds = Raylib.GetShaderLocation(shader, LitShader.ShadowBounds);
         unsafe
         {
             Shader.Locs[(int)ShaderLocationIndex.VectorView] = _viewPosition;
@@ -118,7 +122,21 @@ public sealed class LitShaderProgram : IDisposable
         if (count > 0)
         {
             Raylib.SetShaderValueV(Shader, _shadowCasters, _casters, ShaderUniformDataType.Vec4, count);
+            Raylib.SetShaderValue(Shader, _shadowBounds, Bounds(_casters.AsSpan(0, count)), ShaderUniformDataType.Vec4);
         }
+    }
+
+    private static Vector4 Bounds(ReadOnlySpan<Vector4> casters)
+    {
+        var bounds = new Vector4(float.MaxValue, float.MaxValue, float.MinValue, float.MinValue);
+        foreach (Vector4 caster in casters)
+        {
+            bounds = new Vector4(
+                MathF.Min(bounds.X, caster.X - caster.W), MathF.Min(bounds.Y, caster.Y - caster.W),
+                MathF.Max(bounds.Z, caster.X + caster.W), MathF.Max(bounds.W, caster.Y + caster.W));
+        }
+
+        return bounds;
     }
 
     /// <summary>Sets the surface uniforms; call before drawing each kind of surface.</summary>
@@ -134,6 +152,7 @@ public sealed class LitShaderProgram : IDisposable
         Raylib.SetShaderValue(Shader, _unlit, look.Unlit, ShaderUniformDataType.Float);
         Raylib.SetShaderValue(Shader, _receiveShadows, look.ReceiveShadows, ShaderUniformDataType.Float);
         Raylib.SetShaderValue(Shader, _contactShade, look.ContactShade, ShaderUniformDataType.Float);
+        Raylib.SetShaderValue(Shader, _tableShade, look.TableShade, ShaderUniformDataType.Float);
     }
 
     public void Dispose()

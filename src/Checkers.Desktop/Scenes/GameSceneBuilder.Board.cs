@@ -80,7 +80,7 @@ public sealed partial class GameSceneBuilder
     private void BuildBoard()
     {
         CreateCameraRig();
-        SceneObject boardObject = CreateTableAndBoard();
+        SceneObject boardObject = CreateBoard();
         SceneObject views = Scene.CreateObject("Board views");
         var darkSquares = new List<SquareVisual>();
         var lightSquares = new List<SquareVisual>();
@@ -88,6 +88,7 @@ public sealed partial class GameSceneBuilder
         CreatePieceViews(views.Transform);
         CreateBoardController(boardObject, darkSquares, lightSquares);
         CreateCameraInterface();
+        CreateTable();
         WireGameController();
     }
 
@@ -164,14 +165,19 @@ public sealed partial class GameSceneBuilder
         }
     }
 
-    private SceneObject CreateTableAndBoard()
+    // Opaque things are drawn in scene order: the table, which the board and pieces mostly cover,
+    // comes last so that the covered part of it is never shaded.
+    private void CreateTable()
     {
         SceneObject table = Scene.CreateObject("Table");
         table.Transform.LocalPosition = new Vector3(0f, TableTop, 0f);
         MeshRenderer cloth = table.AddComponent<MeshRenderer>();
         cloth.Mesh = MediaNames.Table;
         cloth.Material = new Material("Table", Color.White, MediaNames.TableCloth);
+    }
 
+    private SceneObject CreateBoard()
+    {
         SceneObject board = Scene.CreateObject("Board");
         MeshRenderer body = board.AddComponent<MeshRenderer>();
         body.Mesh = MediaNames.Board;

@@ -300,7 +300,8 @@ public partial class BoardController : Singleton<BoardController>, IBoardView, I
         return largest;
     }
 
-    // Views left over from an earlier position keep no piece id, so that no look-up by id finds them.
+    // An animation of the previous game (a move, a capture's lift and drop) must not go on moving a
+    // parked view, nor end by taking the new game's piece of the same id off the board.
     private void ResetCheckersPositionOnBoard()
     {
         Vector3 trash = MarkerPosition(_checkersTrashPosition);
@@ -308,7 +309,6 @@ public partial class BoardController : Singleton<BoardController>, IBoardView, I
         {
             view.Transform.StopTweens();
             view.Transform.LocalPosition = trash;
-            view.Forget();
         }
     }
 

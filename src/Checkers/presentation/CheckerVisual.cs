@@ -37,12 +37,6 @@ public class CheckerVisual : Component, IPointerDownHandler
         Name = NamePrefix + id.ToString(System.Globalization.CultureInfo.InvariantCulture);
     }
 
-    /// <summary>Shows no piece any more (a view parked before a new deal), so that no look-up by id finds it.</summary>
-    public void Forget()
-    {
-        Id = 0;
-    }
-
     public void SetEnableCollider(bool enable)
     {
         if (CheckerCollider != null)
