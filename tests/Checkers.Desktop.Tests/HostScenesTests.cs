@@ -20,7 +20,7 @@ public sealed class HostScenesTests : IDisposable
     [InlineData(false, false, "Nowhere", false, "Nowhere")]
     public void TheFirstSceneIsTheGameOnceItExists(bool hasGame, bool hasLoading, string? requested, bool skipLoading, string expected)
     {
-        HostScenes.RegisterAll(_engine);
+        _engine.RegisterScene(HostScenes.HostTest, _ => { });
         if (hasGame)
         {
             _engine.RegisterScene(HostScenes.Game, _ => { });
@@ -32,6 +32,14 @@ public sealed class HostScenesTests : IDisposable
         }
 
         Assert.Equal(expected, HostScenes.ChooseFirst(_engine, requested, skipLoading));
+    }
+
+    [Fact]
+    public void TheGameSceneIsRegisteredAndOpensFirst()
+    {
+        HostScenes.RegisterAll(_engine);
+
+        Assert.Equal(HostScenes.Game, HostScenes.ChooseFirst(_engine, null, skipLoading: true));
     }
 
     [Fact]

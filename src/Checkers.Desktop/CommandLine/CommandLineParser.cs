@@ -30,7 +30,8 @@ public static class CommandLineParser
         "                             percentile and worst frame time and the peak memory, then exit\n" +
         "  --skip-loading             open the game scene at once, without the loading scene's wait\n" +
         "  --scene NAME               open the registered scene NAME first (HostTest, the host's\n" +
-        "                             test scene; the game's Loading and Checkers once they exist)\n" +
+        "                             test scene; AdsDemo, the advertisements on their own; the\n" +
+        "                             game's Loading and Checkers once they exist)\n" +
         "  --fixed-step               advance the game clock by exactly 1/60 s per frame\n" +
         "                             (implied by --script and --screenshot, so runs are reproducible)\n" +
         "  --no-audio                 do not open the audio device\n" +

@@ -6,7 +6,8 @@ namespace Checkers.Desktop;
 
 /// <summary>
 /// The board body and its playing surface, in scene units: the 8 × 8 squares span x and z from
-/// −4 to 4 with their top at y = 0, so square (X, Y) is centred at (X − 3.5, 0, Y − 3.5).
+/// −4 to 4 with their top at y = 0. Columns run along +x and rows along −z (the player sits on
+/// the +z side), so square (X, Y) is centred at (X − 3.5, 0, 3.5 − Y).
 /// </summary>
 public static class BoardMeshes
 {
@@ -28,16 +29,16 @@ public static class BoardMeshes
 
     /// <summary>
     /// The playing surface: one quad at y = 0 whose texture coordinates run from (0, 0) at
-    /// (−4, 0, −4) to (1, 1) at (4, 0, 4): u = (x + 4) / 8 follows the columns, v = (z + 4) / 8 the rows.
+    /// (−4, 0, 4) to (1, 1) at (4, 0, −4): u = (x + 4) / 8 follows the columns, v = (4 − z) / 8 the rows.
     /// </summary>
     public static MeshData CreateTop()
     {
         var builder = new MeshBuilder();
         Vector3 up = Vector3.UnitY;
-        int a = builder.AddVertex(new Vector3(-HalfSide, 0f, -HalfSide), up, new Vector2(0f, 0f));
-        int b = builder.AddVertex(new Vector3(-HalfSide, 0f, HalfSide), up, new Vector2(0f, 1f));
-        int c = builder.AddVertex(new Vector3(HalfSide, 0f, HalfSide), up, new Vector2(1f, 1f));
-        int d = builder.AddVertex(new Vector3(HalfSide, 0f, -HalfSide), up, new Vector2(1f, 0f));
+        int a = builder.AddVertex(new Vector3(-HalfSide, 0f, -HalfSide), up, new Vector2(0f, 1f));
+        int b = builder.AddVertex(new Vector3(-HalfSide, 0f, HalfSide), up, new Vector2(0f, 0f));
+        int c = builder.AddVertex(new Vector3(HalfSide, 0f, HalfSide), up, new Vector2(1f, 0f));
+        int d = builder.AddVertex(new Vector3(HalfSide, 0f, -HalfSide), up, new Vector2(1f, 1f));
         builder.AddQuad(a, b, c, d);
         return builder.Build();
     }

@@ -11,8 +11,9 @@ namespace Checkers.Desktop;
 /// <remarks>
 /// Texel column c and row r of a board picture (row 0 first in the pixel array, which is
 /// v = 0 on the GPU) show model square X = c / <see cref="SquarePixels"/>, Y = r / <see cref="SquarePixels"/>:
-/// with the texture coordinates of "BoardTop" (u = (x + 4) / 8, v = (z + 4) / 8) that puts
-/// square (X, Y) under scene position (X − 3.5, 0, Y − 3.5).
+/// with the texture coordinates of "BoardTop" (u = (x + 4) / 8, v = (4 − z) / 8) that puts
+/// square (X, Y) under scene position (X − 3.5, 0, 3.5 − Y), the player's bottom-left square
+/// (0, 0) nearest the camera on the left.
 /// </remarks>
 public static class BoardTextures
 {
@@ -73,6 +74,34 @@ public static class BoardTextures
         });
         return image;
     }
+
+    /// <summary>
+    /// The table's cloth: a fine twill of dark green wool with a soft mottle. The picture tiles;
+    /// the table repeats it every <see cref="TableMeshes.ClothRepeat"/> units.
+    /// </summary>
+    public static PixelImage CreateTableCloth()
+    {
+        var cloth = new Vector3(0.13f, 0.25f, 0.21f);
+        var image = new PixelImage(ClothPixels, ClothPixels);
+        Parallel.For(0, ClothPixels, row =>
+        {
+            for (int column = 0; column < ClothPixels; column++)
+            {
+                float u = (column + 0.5f) / ClothPixels;
+                float v = (row + 0.5f) / ClothPixels;
+                // A diagonal twill: threads every 4 texels, offset by one each row.
+                float twill = ((column + row) % 4) < 2 ? 1.03f : 0.97f;
+                float fibre = Noise.Fractal(u * 64f, v * 64f, 2, 41, 64, 64);
+                float mottle = Noise.Fractal(u * 4f, v * 4f, 3, 43, 4, 4);
+                Vector3 color = cloth * twill * (0.9f + 0.2f * fibre) * (0.9f + 0.2f * mottle);
+                image.SetPixel(column, row, Opaque(color));
+            }
+        });
+        return image;
+    }
+
+    /// <summary>Side of the table cloth's picture; it tiles in both directions.</summary>
+    public const int ClothPixels = 256;
 
     // Each square is its own piece of veneer: the grain turns by a quarter from one square to
     // the next, and each starts at a different place in the log.

@@ -40,6 +40,12 @@ public static class LitShader
     /// <summary>float: world height of the board plane (0 unless the board is moved).</summary>
     public const string BoardHeight = "boardHeight";
 
+    /// <summary>float: world height of the table the board stands on (pieces beside the board rest on it).</summary>
+    public const string TableHeight = "tableHeight";
+
+    /// <summary>float: half the side of the board's footprint; beyond it, surfaces meet the table rather than the board.</summary>
+    public const string BoardHalfSize = "boardHalfSize";
+
     /// <summary>float: strength of the highlight.</summary>
     public const string SpecularStrength = "specularStrength";
 
@@ -52,11 +58,17 @@ public static class LitShader
     /// <summary>float: 1 on surfaces that show the pieces' shadows.</summary>
     public const string ReceiveShadows = "receiveShadows";
 
+    /// <summary>float: 1 on the table, which darkens in the board's shadow and towards its edges.</summary>
+    public const string TableShade = "tableShade";
+
     /// <summary>float: darkening of a surface where it touches the board plane.</summary>
     public const string ContactShade = "contactShade";
 
     /// <summary>vec4[<see cref="MaxShadowCasters"/>]: per piece (x, z, height of its underside above the board, radius).</summary>
     public const string ShadowCasters = "shadowCasters";
+
+    /// <summary>vec4: the smallest and largest world x and z of the shadow casters in use (min x, min z, max x, max z).</summary>
+    public const string ShadowBounds = "shadowBounds";
 
     /// <summary>int: how many entries of <see cref="ShadowCasters"/> are in use.</summary>
     public const string ShadowCasterCount = "shadowCasterCount";
@@ -105,15 +117,19 @@ uniform vec3 fillColor;
 uniform vec3 skyColor;
 uniform vec3 groundColor;
 uniform float boardHeight;
+uniform float tableHeight;
+uniform float boardHalfSize;
 
 uniform float specularStrength;
 uniform float shininess;
 uniform float unlit;
 uniform float receiveShadows;
 uniform float contactShade;
+uniform float tableShade;
 
 uniform vec4 shadowCasters[32];
 uniform int shadowCasterCount;
+uniform vec4 shadowBounds;
 
 out vec4 finalColor;
 
@@ -127,16 +143,34 @@ float segmentDistance(vec2 p, vec2 a, vec2 b)
     return distance(p, a + t * ab);
 }
 
+// Shadows fade out completely once a piece is this far above the surface.
+const float shadowFadeHeight = 1.2;
+
 vec2 pieceShadows(vec3 p, vec3 toLight)
 {
     float direct = 1.0;
     float ambient = 1.0;
     vec2 slant = -toLight.xz / max(toLight.y, 0.2);
+    // Nothing reaches further from a piece than the end of its longest shadow; away from every
+    // piece (most of the table) the loop is skipped.
+    float reachLimit = length(slant) * (shadowFadeHeight + 0.42) + 0.9;
+    if (shadowCasterCount == 0
+        || p.x < shadowBounds.x - reachLimit || p.z < shadowBounds.y - reachLimit
+        || p.x > shadowBounds.z + reachLimit || p.z > shadowBounds.w + reachLimit)
+    {
+        return vec2(1.0);
+    }
     for (int i = 0; i < shadowCasterCount; i++)
     {
         vec4 c = shadowCasters[i];
         float lift = max(c.z - (p.y - boardHeight), 0.0);
-        float fade = 1.0 - smoothstep(0.0, 1.2, lift);
+        vec2 away = p.xz - c.xy;
+        float reach = max(length(slant) * (lift + 0.42), lift) + c.w * 1.5 + 0.1 + lift * 0.3;
+        if (lift >= shadowFadeHeight || dot(away, away) > reach * reach)
+        {
+            continue;
+        }
+        float fade = 1.0 - smoothstep(0.0, shadowFadeHeight, lift);
         vec2 near = c.xy + slant * lift;
         vec2 far = c.xy + slant * (lift + 0.42);
         float blur = 0.1 + lift * 0.3;
@@ -146,6 +180,18 @@ vec2 pieceShadows(vec3 p, vec3 toLight)
         ambient *= 1.0 - 0.65 * under * fade;
     }
     return vec2(direct, ambient);
+}
+
+// The table under the board: the board's soft shadow (thrown away from the key light by the
+// board's height above the cloth), and a fall-off into the background far out.
+float tableBrightness(vec3 p, vec3 toLight)
+{
+    vec2 shadowCentre = -toLight.xz / max(toLight.y, 0.2) * (boardHeight - tableHeight) * 0.6;
+    vec2 q = abs(p.xz - shadowCentre) - vec2(boardHalfSize);
+    float outside = length(max(q, 0.0)) + min(max(q.x, q.y), 0.0);
+    float shadow = 1.0 - 0.62 * exp(-max(outside, 0.0) / 0.45);
+    float falloff = 1.0 - smoothstep(7.0, 23.0, length(p.xz)) * 0.82;
+    return shadow * falloff;
 }
 
 vec3 filmic(vec3 x)
@@ -176,7 +222,14 @@ void main()
     {
         shade = pieceShadows(fragPosition, toLight);
     }
-    float contact = mix(1.0 - contactShade, 1.0, smoothstep(0.0, 0.07, fragPosition.y - boardHeight));
+    // Over the board a piece meets the board plane; beside it (the stacks), the table.
+    float ground = max(abs(fragPosition.x), abs(fragPosition.z)) < boardHalfSize ? boardHeight : tableHeight;
+    float contact = mix(1.0 - contactShade, 1.0, smoothstep(0.0, 0.07, fragPosition.y - ground));
+
+    if (tableShade > 0.5)
+    {
+        albedo *= pow(tableBrightness(fragPosition, toLight), 2.2);
+    }
 
     float key = max(dot(n, toLight), 0.0);
     float fill = max(dot(n, toFill), 0.0);

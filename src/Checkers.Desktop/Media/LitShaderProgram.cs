@@ -18,13 +18,17 @@ public sealed class LitShaderProgram : IDisposable
     private readonly int _skyColor;
     private readonly int _groundColor;
     private readonly int _boardHeight;
+    private readonly int _tableHeight;
+    private readonly int _boardHalfSize;
     private readonly int _specularStrength;
     private readonly int _shininess;
     private readonly int _unlit;
     private readonly int _receiveShadows;
     private readonly int _contactShade;
+    private readonly int _tableShade;
     private readonly int _shadowCasters;
     private readonly int _shadowCasterCount;
+    private readonly int _shadowBounds;
     private readonly Vector4[] _casters = new Vector4[LitShader.MaxShadowCasters];
     private bool _disposed;
 
@@ -39,19 +43,24 @@ public sealed class LitShaderProgram : IDisposable
         _skyColor = Raylib.GetShaderLocation(shader, LitShader.SkyColor);
         _groundColor = Raylib.GetShaderLocation(shader, LitShader.GroundColor);
         _boardHeight = Raylib.GetShaderLocation(shader, LitShader.BoardHeight);
+        _tableHeight = Raylib.GetShaderLocation(shader, LitShader.TableHeight);
+        _boardHalfSize = Raylib.GetShaderLocation(shader, LitShader.BoardHalfSize);
         _specularStrength = Raylib.GetShaderLocation(shader, LitShader.SpecularStrength);
         _shininess = Raylib.GetShaderLocation(shader, LitShader.Shininess);
         _unlit = Raylib.GetShaderLocation(shader, LitShader.Unlit);
         _receiveShadows = Raylib.GetShaderLocation(shader, LitShader.ReceiveShadows);
         _contactShade = Raylib.GetShaderLocation(shader, LitShader.ContactShade);
+        _tableShade = Raylib.GetShaderLocation(shader, LitShader.TableShade);
         _shadowCasters = Raylib.GetShaderLocation(shader, LitShader.ShadowCasters);
         _shadowCasterCount = Raylib.GetShaderLocation(shader, LitShader.ShadowCasterCount);
+        _shadowBounds = Raylib.GetShaderLocation(shader, LitShader.ShadowBounds);
         unsafe
         {
             Shader.Locs[(int)ShaderLocationIndex.VectorView] = _viewPosition;
         }
         SetLight(LightRig.Default);
         SetBoardHeight(0f);
+        SetTable(BoardMeshes.Bottom, BoardMeshes.HalfSide + BoardMeshes.FrameWidth);
         SetShadowCasters(ReadOnlySpan<Vector4>.Empty);
         UseSurface(SurfaceKind.Piece);
     }
@@ -94,6 +103,13 @@ public sealed class LitShaderProgram : IDisposable
         Raylib.SetShaderValue(Shader, _boardHeight, height, ShaderUniformDataType.Float);
     }
 
+    /// <summary>The table's world height and the half side of the board's footprint on it.</summary>
+    public void SetTable(float height, float boardHalfSize)
+    {
+        Raylib.SetShaderValue(Shader, _tableHeight, height, ShaderUniformDataType.Float);
+        Raylib.SetShaderValue(Shader, _boardHalfSize, boardHalfSize, ShaderUniformDataType.Float);
+    }
+
     /// <summary>
     /// The pieces that cast shadows, every frame: per piece (world x, world z, height of its
     /// underside above the board, radius). Entries past <see cref="LitShader.MaxShadowCasters"/> are left out.
@@ -106,7 +122,21 @@ public sealed class LitShaderProgram : IDisposable
         if (count > 0)
         {
             Raylib.SetShaderValueV(Shader, _shadowCasters, _casters, ShaderUniformDataType.Vec4, count);
+            Raylib.SetShaderValue(Shader, _shadowBounds, Bounds(_casters.AsSpan(0, count)), ShaderUniformDataType.Vec4);
         }
+    }
+
+    private static Vector4 Bounds(ReadOnlySpan<Vector4> casters)
+    {
+        var bounds = new Vector4(float.MaxValue, float.MaxValue, float.MinValue, float.MinValue);
+        foreach (Vector4 caster in casters)
+        {
+            bounds = new Vector4(
+                MathF.Min(bounds.X, caster.X - caster.W), MathF.Min(bounds.Y, caster.Y - caster.W),
+                MathF.Max(bounds.Z, caster.X + caster.W), MathF.Max(bounds.W, caster.Y + caster.W));
+        }
+
+        return bounds;
     }
 
     /// <summary>Sets the surface uniforms; call before drawing each kind of surface.</summary>
@@ -122,6 +152,7 @@ public sealed class LitShaderProgram : IDisposable
         Raylib.SetShaderValue(Shader, _unlit, look.Unlit, ShaderUniformDataType.Float);
         Raylib.SetShaderValue(Shader, _receiveShadows, look.ReceiveShadows, ShaderUniformDataType.Float);
         Raylib.SetShaderValue(Shader, _contactShade, look.ContactShade, ShaderUniformDataType.Float);
+        Raylib.SetShaderValue(Shader, _tableShade, look.TableShade, ShaderUniformDataType.Float);
     }
 
     public void Dispose()

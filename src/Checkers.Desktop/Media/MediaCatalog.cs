@@ -27,8 +27,11 @@ public sealed class MediaCatalog
     /// <summary>Names of the textures that are seen at a slant and deserve mipmaps and anisotropic filtering.</summary>
     public static IReadOnlyCollection<string> SurfaceTextures { get; } = new[]
     {
-        MediaNames.BoardNormal, MediaNames.BoardReversed, MediaNames.Wood, MediaNames.PieceWhiteTop, MediaNames.PieceBlackTop,
+        MediaNames.BoardNormal, MediaNames.BoardReversed, MediaNames.Wood, MediaNames.TableCloth, MediaNames.PieceWhiteTop, MediaNames.PieceBlackTop,
     };
+
+    /// <summary>Names of the textures that repeat across their surface.</summary>
+    public static IReadOnlyCollection<string> TilingTextures { get; } = new[] { MediaNames.Wood, MediaNames.TableCloth };
 
     /// <summary>Makes everything; the pictures are painted in parallel (a fraction of a second in all).</summary>
     public static MediaCatalog Create()
@@ -40,12 +43,14 @@ public sealed class MediaCatalog
             [MediaNames.Piece] = PieceMeshes.CreatePiece(),
             [MediaNames.ShadowPiece] = PieceMeshes.CreateShadowPiece(),
             [MediaNames.Quad] = QuadMesh.Create(),
+            [MediaNames.Table] = TableMeshes.CreateTable(),
         };
         var painters = new List<(string Name, Func<PixelImage> Paint)>
         {
             (MediaNames.BoardNormal, () => BoardTextures.CreateBoard(false)),
             (MediaNames.BoardReversed, () => BoardTextures.CreateBoard(true)),
             (MediaNames.Wood, BoardTextures.CreateFrameWood),
+            (MediaNames.TableCloth, BoardTextures.CreateTableCloth),
             (MediaNames.CrownWhite, () => SpriteTextures.CreateCrown(true)),
             (MediaNames.CrownBlack, () => SpriteTextures.CreateCrown(false)),
             (MediaNames.Highlight, SpriteTextures.CreateHighlight),
@@ -70,6 +75,7 @@ public sealed class MediaCatalog
             (MediaNames.IconNoAds, IconTextures.CreateNoAds),
             (MediaNames.IconRate, IconTextures.CreateRate),
         };
+        painters.AddRange(InterfaceTextures.Painters(icon => painters.Find(p => p.Name == icon).Paint()));
         var painted = new PixelImage[painters.Count];
         Parallel.For(0, painters.Count, i => painted[i] = painters[i].Paint());
         var textures = new Dictionary<string, PixelImage>();

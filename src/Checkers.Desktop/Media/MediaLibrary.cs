@@ -123,6 +123,7 @@ public sealed class MediaLibrary : IDisposable
     {
         var uploaded = new Dictionary<PixelImage, Texture2D>(ReferenceEqualityComparer.Instance);
         var surfaces = new HashSet<string>(MediaCatalog.SurfaceTextures);
+        var tiling = new HashSet<string>(MediaCatalog.TilingTextures);
         foreach ((string name, PixelImage image) in catalog.Textures)
         {
             if (uploaded.TryGetValue(image, out Texture2D shared))
@@ -144,7 +145,7 @@ public sealed class MediaLibrary : IDisposable
                 // top of the trilinear mipmaps.
                 Raylib.SetTextureFilter(texture, TextureFilter.Anisotropic8X);
             }
-            Raylib.SetTextureWrap(texture, name == MediaNames.Wood ? TextureWrap.Repeat : TextureWrap.Clamp);
+            Raylib.SetTextureWrap(texture, tiling.Contains(name) ? TextureWrap.Repeat : TextureWrap.Clamp);
             uploaded[image] = texture;
             _uploadedTextures.Add(texture);
             _textures[name] = texture;

@@ -8,10 +8,12 @@ public static class MediaNames
     public const string Piece = "Piece";
     public const string ShadowPiece = "ShadowPiece";
     public const string Quad = "Quad";
+    public const string Table = "Table";
 
     public const string BoardNormal = "BoardNormal";
     public const string BoardReversed = "BoardReversed";
     public const string Wood = "Wood";
+    public const string TableCloth = "TableCloth";
     public const string CrownWhite = "CrownWhite";
     public const string CrownBlack = "CrownBlack";
     public const string Highlight = "Highlight";

@@ -30,8 +30,10 @@ public static class PieceMeshes
     /// <summary>Height of the shadow piece; its underside is at local y = 0.</summary>
     public const float ShadowHeight = 0.17f;
 
-    private const int Segments = 64;
-    private const int ShadowSegments = 48;
+    // Smooth normals do the rounding between the stations: at a piece's size on screen a 36-gon's
+    // outline strays from the circle by well under a pixel, and a few steps per arc light as round.
+    private const int Segments = 36;
+    private const int ShadowSegments = 32;
 
     /// <summary>
     /// The piece: rounded foot, two reeded grooves round the side, a rounded raised rim and a
@@ -45,18 +47,18 @@ public static class PieceMeshes
         Profile profile = new Profile()
             .MoveTo(0f, y0)
             .LineTo(r - 0.04f, y0)
-            .Arc(r - 0.04f, y0 + 0.04f, 0.04f, -90f, 0f, 8);
+            .Arc(r - 0.04f, y0 + 0.04f, 0.04f, -90f, 0f, 3);
         AddGroove(profile, r, y0 + 0.072f);
         AddGroove(profile, r, y0 + 0.104f);
         profile
             .LineTo(r, y0 + 0.145f)
-            .Arc(r - 0.035f, y0 + 0.145f, 0.035f, 0f, 90f, 10)
+            .Arc(r - 0.035f, y0 + 0.145f, 0.035f, 0f, 90f, 5)
             .LineTo(0.33f, RimTopY)
-            .Arc(0.33f, RimTopY - 0.015f, 0.015f, 90f, 180f, 5)
+            .Arc(0.33f, RimTopY - 0.015f, 0.015f, 90f, 180f, 2)
             .LineTo(0.315f, InsetTopY + 0.01f)
-            .Arc(InsetRadius, InsetTopY + 0.01f, 0.01f, 0f, -90f, 4)
+            .Arc(InsetRadius, InsetTopY + 0.01f, 0.01f, 0f, -90f, 2)
             .LineTo(0.21f, InsetTopY)
-            .Arc(0.2f, InsetTopY + 0.006f, 0.0117f, -30.9f, -149.1f, 6)
+            .Arc(0.2f, InsetTopY + 0.006f, 0.0117f, -30.9f, -149.1f, 3)
             .LineTo(0f, InsetTopY);
         return Turn(profile, Segments);
     }
@@ -72,9 +74,9 @@ public static class PieceMeshes
         Profile profile = new Profile()
             .MoveTo(0f, 0f)
             .LineTo(r - 0.03f, 0f)
-            .Arc(r - 0.03f, 0.03f, 0.03f, -90f, 0f, 4)
+            .Arc(r - 0.03f, 0.03f, 0.03f, -90f, 0f, 2)
             .LineTo(r, h - 0.04f)
-            .Arc(r - 0.04f, h - 0.04f, 0.04f, 0f, 90f, 8)
+            .Arc(r - 0.04f, h - 0.04f, 0.04f, 0f, 90f, 4)
             .LineTo(0f, h);
         return Turn(profile, ShadowSegments);
     }
@@ -87,7 +89,7 @@ public static class PieceMeshes
         float centre = radius + grooveRadius - inset;
         float reach = MathF.Acos((radius - centre) / grooveRadius) * 180f / MathF.PI;
         profile.LineTo(radius, height - grooveRadius * MathF.Sin(reach * MathF.PI / 180f));
-        profile.Arc(centre, height, grooveRadius, -reach, -360f + reach, 6);
+        profile.Arc(centre, height, grooveRadius, -reach, -360f + reach, 3);
     }
 
     private static MeshData Turn(Profile profile, int segments)

@@ -20,4 +20,7 @@ public enum SurfaceKind
 
     /// <summary>A glowing picture (the selection highlight): not lit, drawn in its own colour.</summary>
     Glow = 5,
+
+    /// <summary>The table's cloth: matte, receives the shadows of the pieces stacked on it.</summary>
+    Table = 6,
 }

@@ -20,6 +20,7 @@ public static class SurfaceKinds
             MediaNames.Board => SurfaceKind.Frame,
             MediaNames.Piece => SurfaceKind.Piece,
             MediaNames.ShadowPiece => SurfaceKind.ShadowPiece,
+            MediaNames.Table => SurfaceKind.Table,
             _ => ForPicture(texture),
         };
     }

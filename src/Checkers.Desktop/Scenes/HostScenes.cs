@@ -22,12 +22,18 @@ public static class HostScenes
     /// <summary>The puzzle editor, opened with --editor.</summary>
     public const string Editor = EditorSceneBuilder.Name;
 
+    /// <summary>A scene for trying the advertisements on their own.</summary>
+    public const string AdsDemo = AdsDemoScene.Name;
+
     /// <summary>Every scene name the host registers when it exists, for messages and --help.</summary>
-    public static IReadOnlyList<string> Names { get; } = new[] { Loading, Game, HostTest, Editor };
+    public static IReadOnlyList<string> Names { get; } = new[] { Loading, Game, HostTest, AdsDemo, Editor };
 
     public static void RegisterAll(Engine engine)
     {
+        engine.RegisterScene(Game, GameSceneBuilder.Build);
         engine.RegisterScene(HostTest, HostTestScene.Build);
+        engine.RegisterScene(Loading, LoadingScene.Build);
+        engine.RegisterScene(AdsDemo, AdsDemoScene.Build);
     }
 
     /// <summary>Registers the puzzle editor on the collection file at <paramref name="collectionPath"/>.</summary>

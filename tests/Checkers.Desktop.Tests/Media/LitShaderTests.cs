@@ -36,12 +36,12 @@ public class LitShaderTests
     }
 
     [Fact]
-    public void Glows_are_drawn_unlit_and_only_board_surfaces_receive_the_pieces_shadows()
+    public void Glows_are_drawn_unlit_and_only_the_board_and_the_table_receive_the_pieces_shadows()
     {
         Assert.Equal(1f, SurfaceLook.For(SurfaceKind.Glow).Unlit);
         foreach (SurfaceKind kind in System.Enum.GetValues<SurfaceKind>())
         {
-            bool isBoard = kind == SurfaceKind.BoardTop || kind == SurfaceKind.Frame;
+            bool isBoard = kind == SurfaceKind.BoardTop || kind == SurfaceKind.Frame || kind == SurfaceKind.Table;
             Assert.Equal(isBoard ? 1f : 0f, SurfaceLook.For(kind).ReceiveShadows);
         }
     }

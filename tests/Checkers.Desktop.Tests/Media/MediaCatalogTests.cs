@@ -18,7 +18,8 @@ public class MediaCatalogTests
             int places = (catalog.Meshes.ContainsKey(name) ? 1 : 0) + (catalog.Textures.ContainsKey(name) ? 1 : 0) + (catalog.Sounds.ContainsKey(name) ? 1 : 0);
             Assert.True(places == 1, $"{name} is in {places} places");
         }
-        Assert.Equal(names.Length, catalog.Meshes.Count + catalog.Textures.Count + catalog.Sounds.Count);
+        Assert.All(InterfaceTextures.Names, name => Assert.True(catalog.Textures.ContainsKey(name), name));
+        Assert.Equal(names.Length + InterfaceTextures.Names.Count, catalog.Meshes.Count + catalog.Textures.Count + catalog.Sounds.Count);
     }
 
     [Fact]

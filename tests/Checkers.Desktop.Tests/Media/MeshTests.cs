@@ -109,7 +109,7 @@ public class MeshTests
     }
 
     [Fact]
-    public void Board_top_is_the_eight_by_eight_surface_with_texture_coordinates_following_x_and_z()
+    public void Board_top_is_the_eight_by_eight_surface_with_columns_along_x_and_rows_along_minus_z()
     {
         MeshData top = SharedCatalog.Instance.Meshes[MediaNames.BoardTop];
         (Vector3 min, Vector3 max) = top.Bounds();
@@ -119,14 +119,14 @@ public class MeshTests
         for (int v = 0; v < top.VertexCount; v++)
         {
             Vector3 p = top.Position(v);
-            Assert.Equal(new Vector2((p.X + 4f) / 8f, (p.Z + 4f) / 8f), top.TexCoord(v));
+            Assert.Equal(new Vector2((p.X + 4f) / 8f, (4f - p.Z) / 8f), top.TexCoord(v));
             Assert.Equal(Vector3.UnitY, top.Normal(v));
         }
         Assert.True(max.Y < SharedCatalog.Instance.Meshes[MediaNames.Board].Bounds().Max.Y);
     }
 
     [Fact]
-    public void Quad_is_a_unit_square_facing_up_with_the_picture_top_towards_plus_z()
+    public void Quad_is_a_unit_square_facing_up_with_the_picture_top_away_from_the_player()
     {
         MeshData quad = SharedCatalog.Instance.Meshes[MediaNames.Quad];
         (Vector3 min, Vector3 max) = quad.Bounds();
@@ -137,7 +137,7 @@ public class MeshTests
         {
             Vector3 p = quad.Position(v);
             Assert.Equal(Vector3.UnitY, quad.Normal(v));
-            Assert.Equal(new Vector2(0.5f - p.X, 0.5f - p.Z), quad.TexCoord(v));
+            Assert.Equal(new Vector2(p.X + 0.5f, p.Z + 0.5f), quad.TexCoord(v));
         }
     }
 }

@@ -45,20 +45,39 @@ public class TextureTests
     [InlineData(7, 0)]
     [InlineData(0, 7)]
     [InlineData(3, 5)]
-    public void Board_top_maps_each_square_of_the_scene_onto_its_own_square_of_the_picture(int x, int y)
+    public void Board_top_shows_each_square_where_the_board_view_puts_it(int x, int y)
     {
         MeshData top = SharedCatalog.Instance.Meshes[MediaNames.BoardTop];
         PixelImage board = SharedCatalog.Instance.Textures[MediaNames.BoardNormal];
-        // Points inside square (X, Y), centred at (X - 3.5, 0, Y - 3.5), land on texels of that square.
+        Vector3 centre = Checkers.BoardController.SquareScreenPosition(new Checkers.Position(x, y, Checkers.PosDirection.None), 8);
         foreach (Vector2 offset in new[] { Vector2.Zero, new Vector2(-0.45f, -0.45f), new Vector2(0.45f, 0.45f), new Vector2(0.45f, -0.45f) })
         {
-            var point = new Vector2(x - 3.5f + offset.X, y - 3.5f + offset.Y);
+            var point = new Vector2(centre.X + offset.X, centre.Z + offset.Y);
             Vector2 uv = InterpolateTexCoord(top, point);
             int column = (int)(uv.X * board.Width);
             int row = (int)(uv.Y * board.Height);
             Assert.Equal(x, column / BoardTextures.SquarePixels);
             Assert.Equal(y, row / BoardTextures.SquarePixels);
         }
+    }
+
+    [Fact]
+    public void The_players_bottom_left_square_is_dark_and_on_the_left_seen_from_the_players_side()
+    {
+        // The player sits on the +z side looking towards −z, so screen right is +x.
+        Vector3 bottomLeft = Checkers.BoardController.SquareScreenPosition(new Checkers.Position(0, 0, Checkers.PosDirection.None), 8);
+        Vector3 bottomRight = Checkers.BoardController.SquareScreenPosition(new Checkers.Position(7, 0, Checkers.PosDirection.None), 8);
+        Vector3 topLeft = Checkers.BoardController.SquareScreenPosition(new Checkers.Position(0, 7, Checkers.PosDirection.None), 8);
+        Assert.True(bottomLeft.X < bottomRight.X, "column 0 is on the left");
+        Assert.True(bottomLeft.Z > topLeft.Z, "row 0 is nearest the player");
+
+        MeshData top = SharedCatalog.Instance.Meshes[MediaNames.BoardTop];
+        PixelImage board = SharedCatalog.Instance.Textures[MediaNames.BoardNormal];
+        float[,] brightness = SquareBrightness(board);
+        Vector2 uv = InterpolateTexCoord(top, new Vector2(bottomLeft.X, bottomLeft.Z));
+        int x = (int)(uv.X * board.Width) / BoardTextures.SquarePixels;
+        int y = (int)(uv.Y * board.Height) / BoardTextures.SquarePixels;
+        Assert.True(brightness[x, y] < brightness[x + 1, y], "the square under the player's left hand is the dark one");
     }
 
     [Fact]

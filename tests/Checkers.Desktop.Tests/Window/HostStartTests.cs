@@ -24,7 +24,7 @@ public class HostStartTests
     [InlineData("--window", "12x12", "--window sides must lie between")]
     [InlineData("--after-frames", "soon", "--after-frames expects a whole number")]
     [InlineData("--colour", "red", "unknown option '--colour'")]
-    [InlineData("--scene", "Nowhere", "there is no scene named 'Nowhere' (registered: HostTest)")]
+    [InlineData("--scene", "Nowhere", "there is no scene named 'Nowhere' (registered: Loading, Checkers, HostTest, AdsDemo)")]
     public void AWrongArgumentIsExplainedWithExitCodeTwo(string option, string value, string message)
     {
         HostRun run = HostProcess.RunHeadless(new[] { option, value }, Timeout);

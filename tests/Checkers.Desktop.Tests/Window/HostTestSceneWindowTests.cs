@@ -49,7 +49,7 @@ public sealed class HostTestSceneWindowTests : IDisposable
             "exit"));
 
         HostRun run = HostProcess.RunInWindow(
-            new[] { "--script", script, "--window", $"{width}x{height}", "--data-dir", Path.Combine(_folder, "data"), "--no-audio" },
+            new[] { "--scene", HostScenes.HostTest, "--script", script, "--window", $"{width}x{height}", "--data-dir", Path.Combine(_folder, "data"), "--no-audio" },
             Timeout);
         _output.WriteLine(run.ToString());
 

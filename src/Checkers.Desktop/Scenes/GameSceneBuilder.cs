@@ -1,0 +1,110 @@
+using Checkers.Runtime;
+using UiCanvas = Checkers.Runtime.Canvas;
+
+namespace Checkers.Desktop;
+
+/// <summary>
+/// Builds the game scene "Checkers": the flow controllers, the interface canvas, the 3D board with
+/// its views and camera, and whatever the other parts of the scene add. Each part lives in its
+/// own file of this partial class and adds its objects in its own step:
+/// <list type="bullet">
+/// <item><c>GameSceneBuilder.cs</c>: this entry, the flow controllers and the canvas;</item>
+/// <item><c>GameSceneBuilder.Board.cs</c>: the board, its views, markers, camera rig and their controllers;</item>
+/// <item><c>GameSceneBuilder.Interface.cs</c>: implements <see cref="BuildInterface"/> (the main interface, popups, puzzle menu, overlay, start-up);</item>
+/// <item><c>GameSceneBuilder.Ads.cs</c>: implements <see cref="BuildAds"/> (the advertising controller and its alert popup);</item>
+/// <item><c>GameSceneBuilder.StartPanel.cs</c>: a plain start control that stands in for the popups; delete the file once they exist.</item>
+/// </list>
+/// A part that has no file yet adds nothing. Every part sees what the parts before it made
+/// through the properties below.
+/// </summary>
+public sealed partial class GameSceneBuilder
+{
+    /// <summary>Canvas units kept free for the interface at the top of the window (scores, names, rule label).</summary>
+    public const float TopBand = 96f;
+
+    /// <summary>Canvas units kept free at the bottom of the window (the banner advertisement and a gap).</summary>
+    public const float BottomBand = 84f;
+
+    /// <summary>Canvas units kept free at the left and right edges of the window (buttons).</summary>
+    public const float SideBand = 120f;
+
+    private GameSceneBuilder(Scene scene)
+    {
+        Scene = scene;
+    }
+
+    public Scene Scene { get; }
+
+    public GameController Game { get; private set; } = null!;
+
+    public GameRulesController Rules { get; private set; } = null!;
+
+    public UndoPerformer Undo { get; private set; } = null!;
+
+    public PuzzleController Puzzles { get; private set; } = null!;
+
+    public DataConfig Config { get; private set; } = null!;
+
+    public CoroutineHelper Routines { get; private set; } = null!;
+
+    public AudioController Audio { get; private set; } = null!;
+
+    /// <summary>The interface's root canvas, laid out for 1280 × 800; the board's drag area is its first child, so everything added later lies above it.</summary>
+    public UiCanvas Canvas { get; private set; } = null!;
+
+    /// <summary>The builder of the scene registered as <see cref="HostScenes.Game"/>.</summary>
+    public static void Build(Scene scene) => new GameSceneBuilder(scene).BuildScene();
+
+    private void BuildScene()
+    {
+        CreateFlowControllers();
+        CreateCanvas();
+        BuildBoard();
+        BuildInterface();
+        BuildAds();
+        BuildStartPanel();
+    }
+
+    /// <summary>The interface part of the scene (GameSceneBuilder.Interface.cs).</summary>
+    partial void BuildInterface();
+
+    /// <summary>The advertising part of the scene (GameSceneBuilder.Ads.cs).</summary>
+    partial void BuildAds();
+
+    /// <summary>The stand-in start control (GameSceneBuilder.StartPanel.cs).</summary>
+    partial void BuildStartPanel();
+
+    private void CreateFlowControllers()
+    {
+        Config = Scene.CreateObject(nameof(DataConfig)).AddComponent<DataConfig>();
+        Routines = Scene.CreateObject(nameof(CoroutineHelper)).AddComponent<CoroutineHelper>();
+
+        SceneObject audioObject = Scene.CreateObject(nameof(AudioController));
+        Audio = audioObject.AddComponent<AudioController>();
+        Audio.SFXAudioSource = audioObject.AddComponent<SoundSource>();
+        Audio.MoveAudioClip = MediaNames.SoundMove;
+        Audio.WinAudioClip = MediaNames.SoundWin;
+        Audio.LoseAudioClip = MediaNames.SoundLose;
+        Audio.ClickAudioClip = MediaNames.SoundClickButton;
+        Audio.RandomAudioClip = MediaNames.SoundRandom;
+        Audio.SuperCheckerAudioClip = MediaNames.SoundSuperChecker;
+
+        Rules = Scene.CreateObject(nameof(GameRulesController)).AddComponent<GameRulesController>();
+        Rules.RulesPath = CheckersRulesLoader.DefaultPath;
+
+        Undo = Scene.CreateObject(nameof(UndoPerformer)).AddComponent<UndoPerformer>();
+
+        Puzzles = Scene.CreateObject(nameof(PuzzleController)).AddComponent<PuzzleController>();
+        Puzzles.Container = PuzzlesContainer.Load(PuzzlesContainer.DefaultPath, Scene.Engine.Log);
+
+        Game = Scene.CreateObject(nameof(GameController)).AddComponent<GameController>();
+    }
+
+    private void CreateCanvas()
+    {
+        SceneObject canvasObject = Scene.CreateUiObject("Canvas");
+        Canvas = canvasObject.AddComponent<UiCanvas>();
+        Canvas.ReferenceResolution = new System.Numerics.Vector2(1280f, 800f);
+        Canvas.MatchWidthOrHeight = 0.5f;
+    }
+}

@@ -1,0 +1,41 @@
+using Checkers.Runtime;
+
+namespace Checkers;
+
+/// <summary>Shows how far the loading scene's wait has come: a bar filling from the left and a percentage.</summary>
+public class LoadingProgressView : Component
+{
+    public Loading? Loading;
+
+    /// <summary>An image filled horizontally.</summary>
+    public Image? Fill;
+
+    public Label? Percentage;
+
+    private int _shownPercent = -1;
+
+    protected override void OnStart() => Show();
+
+    protected override void OnUpdate() => Show();
+
+    private void Show()
+    {
+        if (Loading == null)
+        {
+            return;
+        }
+
+        float progress = Loading.Progress;
+        if (Fill != null)
+        {
+            Fill.FillAmount = progress;
+        }
+
+        int percent = (int)(progress * 100f);
+        if (Percentage != null && percent != _shownPercent)
+        {
+            _shownPercent = percent;
+            Percentage.Text = $"{percent} %";
+        }
+    }
+}

@@ -1,0 +1,196 @@
+using System;
+using System.Collections;
+using System.Collections.Generic;
+using System.Numerics;
+using Checkers.Runtime;
+
+namespace Checkers;
+
+public partial class BoardController
+{
+    /// <summary>Seconds between two steps of the deal; each step deals one piece of each colour.</summary>
+    public const float DealStepTime = 0.1f;
+
+    /// <summary>Seconds a dealt piece flies from its stack to its square.</summary>
+    public const float DealFlightTime = 0.2f;
+
+    /// <summary>Seconds a move takes from square to square.</summary>
+    public const float MoveTime = 0.4f;
+
+    /// <summary>Seconds a captured piece takes to rise above its square.</summary>
+    public const float LiftTime = 1f;
+
+    /// <summary>Seconds a lifted piece takes to drop onto its stack.</summary>
+    public const float DropTime = 0.2f;
+
+    /// <summary>Seconds a refused piece shakes.</summary>
+    public const float ShakeTime = 0.2f;
+
+    /// <summary>Animates the piece to its new square; the person's move is over when it lands.</summary>
+    public void OnMoveChecker(Checker checker)
+    {
+        CheckerVisual? view = ViewOf(checker.Id, nameof(OnMoveChecker));
+        if (view == null)
+        {
+            return;
+        }
+
+        PlayMoveSound();
+        view.Transform.StopTweens();
+        view.Transform.MoveTo(CheckerScreenPosition(checker.Square.Position), MoveTime)
+            .SetEase(Ease.OutSine)
+            .OnComplete(() => Game.CoreInstance?.SetUserMoveState(false));
+    }
+
+    /// <summary>Lifts the captured piece above its square and then drops it onto the stack of its colour.</summary>
+    public void OnRemoveChecker(Checker checker)
+    {
+        CheckerVisual? view = ViewOf(checker.Id, nameof(OnRemoveChecker));
+        if (view == null)
+        {
+            return;
+        }
+
+        Vector3 stackPosition;
+        if (checker.Color == CheckerColor.White)
+        {
+            _blackRemoveStackPosition += StackStep;
+            stackPosition = MarkerPosition(_startPositionForBlack) + new Vector3(0f, _blackRemoveStackPosition, 0f);
+        }
+        else
+        {
+            _whiteRemoveStackPosition += StackStep;
+            stackPosition = MarkerPosition(_startPositionForWhite) + new Vector3(0f, _whiteRemoveStackPosition, 0f);
+        }
+
+        int id = checker.Id;
+        view.Transform.StopTweens(complete: true);
+        view.Transform.MoveTo(LiftedPosition(checker.Square.Position), LiftTime)
+            .SetEase(Ease.OutSine)
+            .OnComplete(() => CompleteRemoveAnimation(view, stackPosition, id));
+        view.SetEnableCollider(false);
+    }
+
+    /// <summary>Shows the crown on the piece, in the picture that contrasts with its drawn colour; nothing for a piece that has left the board.</summary>
+    public void SetCrownChecker(Checker checker)
+    {
+        if (!_checkersViews.TryGetValue(checker.Id, out CheckerVisual? view) || view.SuperCheckerRenderer == null)
+        {
+            return;
+        }
+
+        view.SuperCheckerRenderer.Enabled = true;
+        view.SuperCheckerRenderer.Sprite = IsDrawnWhite(checker.Color) ? _blackCheckerSprite : _whiteCheckerSprite;
+    }
+
+    /// <summary>Shakes a piece the person may not move; it ends where it started.</summary>
+    public void ShakeChecker(Checker checker)
+    {
+        CheckerVisual? view = ViewOf(checker.Id, nameof(ShakeChecker));
+        if (view == null)
+        {
+            return;
+        }
+
+        view.Transform.StopTweens();
+        view.Transform.ShakePosition(ShakeTime, new Vector3(0.05f, 0f, 0.05f), vibrato: 15, randomness: 90f, snapping: false, fadeOut: true);
+    }
+
+    /// <summary>The end of a capture's lift: the piece drops onto its stack and leaves the board's map.</summary>
+    private void CompleteRemoveAnimation(CheckerVisual view, Vector3 stackPosition, int id)
+    {
+        view.Transform.StopTweens();
+        view.Transform.MoveTo(stackPosition, DropTime).SetEase(Ease.InExpo);
+
+        // An undo may have given the id to a view again in the meantime.
+        if (_checkersViews.TryGetValue(id, out CheckerVisual? current) && current == view)
+        {
+            _checkersViews.Remove(id);
+        }
+    }
+
+    /// <summary>
+    /// The deal: from the middle of the list outwards, one piece of each half per step (for a new
+    /// game one of each colour, the top of each waiting stack first), <see cref="DealStepTime"/>
+    /// apart; then the board is ready and the movable pieces are highlighted.
+    /// </summary>
+    private IEnumerator StartAnimation(List<Checker> checkers)
+    {
+        int half = checkers.Count / 2;
+        for (int i = (checkers.Count + 1) / 2; i >= 1; i--)
+        {
+            DealChecker(checkers[half + i - 1]);
+            DealChecker(checkers[i - 1]);
+            yield return Wait.Seconds(DealStepTime);
+        }
+
+        FinishPreparation();
+    }
+
+    /// <summary>The undo: at the end of the frame every piece still on the board glides back to its square at once.</summary>
+    private IEnumerator UndoAnimation(List<Checker> checkers)
+    {
+        yield return Wait.EndOfFrame;
+        List<Checker> white = checkers.FindAll(c => c.Color == CheckerColor.White);
+        List<Checker> black = checkers.FindAll(c => c.Color == CheckerColor.Black);
+        float time = DataConfig.Instance.UndoAnimationTime;
+        for (int i = 0; i < Math.Max(white.Count, black.Count); i++)
+        {
+            if (i < black.Count && !black[i].IsBeat)
+            {
+                GlideBack(black[i], time);
+            }
+
+            if (i < white.Count && !white[i].IsBeat)
+            {
+                GlideBack(white[i], time);
+            }
+        }
+
+        FinishPreparation();
+    }
+
+    private void DealChecker(Checker checker)
+    {
+        // A captured piece of the list has no view by design.
+        if (checker.IsBeat)
+        {
+            return;
+        }
+
+        CheckerVisual? view = ViewOf(checker.Id, "The deal");
+        if (view == null)
+        {
+            return;
+        }
+
+        view.Transform.StopTweens();
+        view.Transform.MoveTo(CheckerScreenPosition(checker.Square.Position), DealFlightTime).SetEase(Ease.OutSine);
+        PlayMoveSound();
+    }
+
+    private void GlideBack(Checker checker, float time)
+    {
+        CheckerVisual? view = ViewOf(checker.Id, "The undo");
+        if (view == null)
+        {
+            return;
+        }
+
+        view.Transform.StopTweens();
+        view.Transform.MoveTo(CheckerScreenPosition(checker.Square.Position), time).SetEase(Ease.Linear);
+        PlayMoveSound();
+    }
+
+    private void FinishPreparation()
+    {
+        _isBoardPreparing = false;
+        _preparationRoutine = null;
+        CurrentCore?.FindAvailableSquaresForColor();
+        ShowAvailableForMoveCheckers();
+    }
+
+    private Vector3 LiftedPosition(Position position) => BoardPoint(position, _squareSize, LiftedHeight);
+
+    private static Vector3 MarkerPosition(Transform? marker) => marker?.Position ?? Vector3.Zero;
+}

@@ -1,0 +1,188 @@
+using System.Collections.Generic;
+using System.Globalization;
+using Checkers.Runtime;
+
+namespace Checkers;
+
+/// <summary>
+/// Builds the puzzle menu once at start-up: one numbered button per puzzle of the collection, in
+/// rows of <see cref="PuzzlesInRow"/> and pages of <see cref="PuzzlesInColumn"/> rows, each page
+/// with its indicator; and refreshes a button whenever its puzzle's result changes. A locked
+/// puzzle's button cannot be pressed and shows its number in <see cref="NotAvailableTextColor"/>;
+/// a puzzle solved in more moves than needed carries <see cref="PassedSprite"/>.
+/// </summary>
+public class PuzzlesMenuCreator : Singleton<PuzzlesMenuCreator>, IPuzzleMenu
+{
+    public PageManager? PageManager;
+
+    /// <summary>The parent of the page indicators.</summary>
+    public ToggleGroup? PagesContainer;
+
+    /// <summary>The parent of the pages.</summary>
+    public Transform? MenuHolder;
+    public PuzzlesPopup? Popup;
+
+    /// <summary>A page; carries a <see cref="Checkers.PageItemView"/>.</summary>
+    public Template? PageItemView;
+
+    /// <summary>The content area placed inside each page.</summary>
+    public Template? PageItem;
+
+    /// <summary>A page indicator; carries a <see cref="PageIndicator"/> whose toggle is set.</summary>
+    public Template? PageIndicatorItem;
+
+    /// <summary>A row of buttons.</summary>
+    public Template? RowItem;
+
+    /// <summary>A puzzle button; carries a <see cref="Checkers.PuzzleItem"/> with its four fields set.</summary>
+    public Template? PuzzleItem;
+
+    public int PuzzlesInRow = 5;
+    public int PuzzlesInColumn = 5;
+    public string? DefaultSprite;
+    public string? PassedSprite;
+    public Color32 AvailableTextColor = new(255, 255, 255, 255);
+    public Color32 NotAvailableTextColor = new(128, 128, 128, 255);
+    public List<Checkers.PuzzleItem> Items = new();
+
+    /// <summary>Builds every page, row, indicator and button afresh from the puzzle controller's collection.</summary>
+    public void Create()
+    {
+        RemoveEarlierBuild();
+        List<Puzzle> puzzles = PuzzleController.Instance.Data?.Puzzles ?? new List<Puzzle>();
+        var pages = new List<Checkers.PageItemView>();
+        var indicators = new List<PageIndicator>();
+        int perPage = PuzzlesInRow * PuzzlesInColumn;
+        Transform? content = null;
+        Transform? row = null;
+        for (int i = 0; i < puzzles.Count; i++)
+        {
+            if (i % perPage == 0)
+            {
+                content = StartPage(pages, indicators);
+            }
+
+            if (i % PuzzlesInRow == 0)
+            {
+                row = Make(RowItem, content)?.Transform;
+            }
+
+            AddButton(puzzles[i], i, row);
+        }
+
+        if (PageManager != null)
+        {
+            PageManager.InitPageIndicators(indicators.ToArray());
+            PageManager.Items = new List<Checkers.PageItemView>(pages);
+            PageManager.SetupPageButtons();
+        }
+    }
+
+    /// <summary>Shows the puzzle's status on its button: colour of the number, status mark, and whether it can be pressed.</summary>
+    public void UpdatePuzzleItemStatus(int itemId, PuzzleResult? result)
+    {
+        Checkers.PuzzleItem? item = Items.Find(candidate => candidate.ElementId == itemId);
+        if (item == null)
+        {
+            Engine.Log.Error($"The puzzle menu has no button for puzzle {itemId}.");
+            return;
+        }
+
+        bool isOpen = result != null && result.Status != PuzzleStatus.NonAvailable;
+        if (item.IdText != null)
+        {
+            item.IdText.Color = isOpen ? AvailableTextColor : NotAvailableTextColor;
+        }
+
+        if (item.StatusImage != null)
+        {
+            item.StatusImage.Sprite = result != null ? GetStatusSprite(result.Status) : DefaultSprite;
+        }
+
+        if (item.PuzzleActionButton != null)
+        {
+            item.PuzzleActionButton.Interactable = isOpen;
+        }
+    }
+
+    /// <summary>Starts the puzzle and closes the menu.</summary>
+    public void OnPuzzleClicked(Puzzle puzzle)
+    {
+        PuzzleController.Instance.StartPuzzle(puzzle);
+        Popup?.Close();
+    }
+
+    public string? GetStatusSprite(PuzzleStatus status) => status == PuzzleStatus.Passed ? PassedSprite : DefaultSprite;
+
+    // Items and indicators of an earlier build would otherwise stay and be found before the new ones.
+    private void RemoveEarlierBuild()
+    {
+        DestroyChildren(MenuHolder);
+        DestroyChildren(PagesContainer?.Transform);
+        Items.Clear();
+    }
+
+    private static void DestroyChildren(Transform? parent)
+    {
+        if (parent == null)
+        {
+            return;
+        }
+
+        foreach (Transform child in parent.Children)
+        {
+            child.SceneObject.Destroy();
+        }
+    }
+
+    private Transform? StartPage(List<Checkers.PageItemView> pages, List<PageIndicator> indicators)
+    {
+        SceneObject? pageObject = Make(PageItemView, MenuHolder);
+        Checkers.PageItemView? page = pageObject?.GetComponent<Checkers.PageItemView>();
+        if (page != null)
+        {
+            page.PageIndex = pages.Count;
+            pages.Add(page);
+        }
+
+        PageIndicator? indicator = Make(PageIndicatorItem, PagesContainer?.Transform)?.GetComponent<PageIndicator>();
+        if (indicator != null)
+        {
+            indicators.Add(indicator);
+        }
+
+        return Make(PageItem, pageObject?.Transform)?.Transform;
+    }
+
+    private void AddButton(Puzzle puzzle, int index, Transform? row)
+    {
+        Checkers.PuzzleItem? item = Make(PuzzleItem, row)?.GetComponent<Checkers.PuzzleItem>();
+        if (item == null)
+        {
+            return;
+        }
+
+        PuzzleResult? result = PuzzleController.Instance.GetPuzzleResultById(puzzle.PuzzleId);
+        string number = (index + 1).ToString(CultureInfo.InvariantCulture);
+        item.ElementId = puzzle.PuzzleId;
+        item.SceneObject.Name = "PuzzleItem: " + number;
+        if (item.IdText != null)
+        {
+            item.IdText.Text = number;
+        }
+
+        item.PuzzleActionButton?.Click.AddListener(() => OnPuzzleClicked(puzzle));
+        Items.Add(item);
+        UpdatePuzzleItemStatus(puzzle.PuzzleId, result);
+    }
+
+    private SceneObject? Make(Template? template, Transform? parent)
+    {
+        if (template == null)
+        {
+            return null;
+        }
+
+        return Scene.Instantiate(template, parent);
+    }
+}

@@ -1,0 +1,268 @@
+using System.Collections;
+using System.Globalization;
+using Checkers.Runtime;
+
+namespace Checkers;
+
+/// <summary>
+/// The in-game interface around the board: the two scores and names, the result panel and its
+/// message, the current rule set's label and preview, and the replay, camera, ad-removal, rating
+/// and information buttons. It holds no game state: the rules engine reports piece counts and
+/// results, the game controller resets it at every start, and button clicks go on through events
+/// that the scene connects to the game, the camera and the advertising controller.
+/// </summary>
+public class UiViewController : Singleton<UiViewController>, IGameInterface, IGameScreen
+{
+    /// <summary>The address the rating button opens unless the scene gives another.</summary>
+    public const string DefaultStorePageUrl = "https://example.org/checkers";
+
+    public GamePopup? WinPanel;
+    public GamePopup? InfoPanel;
+    public Image? ReplayImage;
+    public Image? ResetCameraImage;
+    public Image? NoAdsImage;
+    public Image? MainButttonImage;
+    public Label? WinMessageText;
+    public SceneObject? EnemyScoreTextContainer;
+    public SceneObject? PlayerScoreTextContainer;
+
+    /// <summary>Uncaptured pieces of the opponent's side (model colour Black).</summary>
+    public TextMesh? EnemyScoreTextMesh;
+
+    /// <summary>Uncaptured pieces of the person's side (model colour White).</summary>
+    public TextMesh? PlayerScoreTextMesh;
+    public TextMesh? EnemyNameTextMesh;
+    public TextMesh? PlayerNameTextMesh;
+
+    public SceneEvent ReplayRequested = new();
+    public SceneEvent ChangeCamera = new();
+
+    /// <summary>Starts the rewarded video that removes advertisements (the advertising controller listens).</summary>
+    public SceneEvent ShowNoAdsAction = new();
+
+    /// <summary>Raised by the result panel's next-puzzle button (the puzzle controller listens).</summary>
+    public SceneEvent StartNextPuzzleCicked = new();
+
+    public string PlayerOneName = "Player 1";
+    public string PlayerTwoName = "Player 2";
+    public string YourName = "You";
+    public string AiName = "AI";
+    public Label? RuleLabel;
+    public Image? RuleImage;
+
+    /// <summary>The game's page that the rating button opens: a setting, never taken from the caller.</summary>
+    public string StorePageUrl = DefaultStorePageUrl;
+
+    /// <summary>The undo button's object: shown against the computer and in puzzles, where moves can be taken back.</summary>
+    public SceneObject? UndoButtonObject;
+
+    /// <summary>Names the puzzle being played and its optimal number of moves; hidden outside puzzles.</summary>
+    public Label? PuzzleTitleText;
+
+    private const string PuzzleCompleteFormat = "Puzzle {0} complete!";
+    private const string UserWinSuffix = " Win";
+    private const string OtherWinSuffix = "  Win";
+    private const string NoAdsMessageStart = "After watching rewarded video Ads will be disappear for one game session. Video start from ";
+    private const string NoAdsMessageEnd = " seconds.";
+    private const int PiecesPerSide = 12;
+    private const string PuzzleTitleFormat = "Puzzle {0}   <color=#C8D2DC>win in {1} move{2}</color>";
+
+    private GameRulesController? _subscribedRules;
+
+    /// <summary>From now on the interface follows the chosen rule set (until this controller is destroyed).</summary>
+    public void Iniialize()
+    {
+        if (_subscribedRules != null)
+        {
+            return;
+        }
+
+        _subscribedRules = GameRulesController.Instance;
+        _subscribedRules.SetRuleEvent.AddListener(ChangeRule);
+    }
+
+    /// <summary>Shows "Rule: " and the rule set's label, and its preview picture.</summary>
+    public void ChangeRule(CheckersRule rule)
+    {
+        if (RuleLabel != null)
+        {
+            RuleLabel.Text = "Rule: " + rule.Label;
+        }
+
+        if (RuleImage != null)
+        {
+            RuleImage.Sprite = rule.Preview;
+        }
+    }
+
+    /// <summary>At every start of a game: the result panel closes, the scores read 12 and 12, and the names fit the mode.</summary>
+    public void ResetUIView()
+    {
+        WinPanel?.Close();
+        UpdateGameScore(PiecesPerSide, PiecesPerSide);
+        UpdateUserNames();
+    }
+
+    public void UpdateGameScore(int playerScoreValue, int enemyScoreValue)
+    {
+        SetText(PlayerScoreTextMesh, playerScoreValue.ToString(CultureInfo.InvariantCulture));
+        SetText(EnemyScoreTextMesh, enemyScoreValue.ToString(CultureInfo.InvariantCulture));
+    }
+
+    /// <summary>"You" and "AI" against the computer; "Player 1" and "Player 2" in every other mode.</summary>
+    public void UpdateUserNames()
+    {
+        bool isAgainstComputer = GameController.Instance.Mode == GameMode.PlayerVsAI;
+        SetText(PlayerNameTextMesh, isAgainstComputer ? YourName : PlayerOneName);
+        SetText(EnemyNameTextMesh, isAgainstComputer ? AiName : PlayerTwoName);
+    }
+
+    public void SetActiveScoreText(bool state)
+    {
+        EnemyScoreTextContainer?.SetActive(state);
+        PlayerScoreTextContainer?.SetActive(state);
+    }
+
+    public void ShowGameResultAction(GameResult result)
+    {
+        switch (result)
+        {
+            case GameResult.Lose:
+                ShowAIWinMessage();
+                break;
+            case GameResult.Won:
+                ShowUserWinMessage();
+                break;
+        }
+    }
+
+    /// <summary>The result panel for a win of the person's side (model White).</summary>
+    public void ShowUserWinMessage()
+    {
+        string message = GameController.Instance.Mode switch
+        {
+            GameMode.PlayerVsAI => YourName + UserWinSuffix,
+            GameMode.PlayerVsPlayer => PlayerOneName + UserWinSuffix,
+            GameMode.Puzzle => string.Format(CultureInfo.InvariantCulture, PuzzleCompleteFormat, PuzzleController.Instance.CurrentPuzzle?.PuzzleId ?? 0),
+            _ => "",
+        };
+        ShowWinPanel(message);
+    }
+
+    /// <summary>The result panel for a win of the other side (model Black).</summary>
+    public void ShowAIWinMessage()
+    {
+        string winner = GameController.Instance.Mode == GameMode.PlayerVsAI ? AiName : PlayerTwoName;
+        ShowWinPanel(winner + OtherWinSuffix);
+    }
+
+    /// <summary>Switches the camera's view and, at the first game, brings the replay button.</summary>
+    public void OnGameStarted()
+    {
+        ChangeCamera.Invoke();
+        if (ReplayImage != null && !ReplayImage.Enabled)
+        {
+            ReplayImage.Enabled = true;
+        }
+    }
+
+    /// <summary>After every start of a game: the controls that depend on the kind of game (undo, puzzle title).</summary>
+    public void UpdateGameControls()
+    {
+        GameMode mode = GameController.Instance.Mode;
+        UndoButtonObject?.SetActive(mode == GameMode.PlayerVsAI || mode == GameMode.Puzzle);
+        if (PuzzleTitleText == null)
+        {
+            return;
+        }
+
+        Puzzle? puzzle = PuzzleController.Instance.CurrentPuzzle;
+        bool isPuzzle = mode == GameMode.Puzzle && puzzle != null;
+        PuzzleTitleText.SceneObject.SetActive(isPuzzle);
+        if (isPuzzle)
+        {
+            PuzzleTitleText.Text = string.Format(CultureInfo.InvariantCulture, PuzzleTitleFormat, puzzle!.PuzzleId, puzzle.OptimalMoves, puzzle.OptimalMoves == 1 ? "" : "s");
+        }
+    }
+
+    public void ChangeCameraClicked() => ChangeCamera.Invoke();
+
+    public void OnActivateResetCameraButton() => SetEnabled(ResetCameraImage, true);
+
+    public void OnDeactivateResetCameraButton() => SetEnabled(ResetCameraImage, false);
+
+    /// <summary>The rewarded video has been watched: advertisements are gone for this run.</summary>
+    public void DeactivateNoAdsButton() => SetEnabled(NoAdsImage, false);
+
+    /// <summary>Explains the ad-removal offer, then starts the rewarded video after <see cref="DataConfig.NoAdsRewardAppearDelay"/> seconds.</summary>
+    public void ShowNoAdsInfoPopUp()
+    {
+        float delay = DataConfig.Instance.NoAdsRewardAppearDelay;
+        AlertPopUpController.ShowAlertPopUp(NoAdsMessageStart + delay.ToString(CultureInfo.CurrentCulture) + NoAdsMessageEnd);
+        StartRoutine(RaiseShowNoAdsActionAfter(delay));
+    }
+
+    public void NoAdsRewardedClicked() => ShowNoAdsAction.Invoke();
+
+    public void ShowInfoPanel() => InfoPanel?.Open();
+
+    public void ReplayClicked() => ReplayRequested.Invoke();
+
+    public void StartNextPuzzleClicked() => StartNextPuzzleCicked.Invoke();
+
+    public void MainButtonActivate()
+    {
+        if (MainButttonImage != null && !MainButttonImage.Enabled)
+        {
+            MainButttonImage.Enabled = true;
+        }
+    }
+
+    /// <summary>
+    /// Opens the game's page with the desktop's standard opener. The address is the setting
+    /// <see cref="StorePageUrl"/>; <paramref name="url"/> is not used, so no caller can make the game open
+    /// something else. A failure is logged and the game carries on.
+    /// </summary>
+    public void LikeUs(string url)
+    {
+        Engine.Platform.OpenUrl(StorePageUrl);
+    }
+
+    protected override void OnDestroy()
+    {
+        _subscribedRules?.SetRuleEvent.RemoveListener(ChangeRule);
+        _subscribedRules = null;
+    }
+
+    private static void SetText(TextMesh? text, string value)
+    {
+        if (text != null)
+        {
+            text.Text = value;
+        }
+    }
+
+    private static void SetEnabled(Image? image, bool enabled)
+    {
+        if (image != null)
+        {
+            image.Enabled = enabled;
+        }
+    }
+
+    private void ShowWinPanel(string message)
+    {
+        if (WinMessageText != null)
+        {
+            WinMessageText.Text = message;
+        }
+
+        WinPanel?.Open();
+    }
+
+    private IEnumerator RaiseShowNoAdsActionAfter(float delay)
+    {
+        yield return Wait.Seconds(delay);
+        ShowNoAdsAction.Invoke();
+    }
+}
