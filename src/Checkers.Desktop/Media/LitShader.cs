@@ -85,10 +85,12 @@ uniform mat4 mvp;
 uniform mat4 matModel;
 uniform mat4 matNormal;
 
-out vec3 fragPosition;
-out vec2 fragTexCoord;
-out vec4 fragColor;
-out vec3 fragNormal;
+// Centroid sampling: with multisampling, a pixel on a thin bevel may be shaded at a point
+// outside its triangle, where an extrapolated normal would show as a dark dot.
+centroid out vec3 fragPosition;
+centroid out vec2 fragTexCoord;
+centroid out vec4 fragColor;
+centroid out vec3 fragNormal;
 
 void main()
 {
@@ -101,10 +103,10 @@ void main()
 ";
 
     public const string FragmentSource = @"#version 330
-in vec3 fragPosition;
-in vec2 fragTexCoord;
-in vec4 fragColor;
-in vec3 fragNormal;
+centroid in vec3 fragPosition;
+centroid in vec2 fragTexCoord;
+centroid in vec4 fragColor;
+centroid in vec3 fragNormal;
 
 uniform sampler2D texture0;
 uniform vec4 colDiffuse;
