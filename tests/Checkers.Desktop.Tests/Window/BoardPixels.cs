@@ -1,3 +1,4 @@
+using System;
 using System.Collections.Generic;
 using System.Numerics;
 
@@ -32,6 +33,13 @@ public static class BoardPixels
         }
 
         return reds.Count == 0 ? Vector3.Zero : new Vector3(Median(reds), Median(greens), Median(blues));
+    }
+
+    /// <summary>Fails, naming <paramref name="what"/> and the colour found, unless the spot passes <paramref name="test"/>.</summary>
+    public static void AssertShows(PngImage image, Vector2 spot, Func<Vector3, bool> test, string what)
+    {
+        Vector3 colour = Sample(image, spot);
+        Assert.True(test(colour), $"{what}: {Describe(colour)} at {spot}");
     }
 
     public static float Luminance(Vector3 c) => 0.2126f * c.X + 0.7152f * c.Y + 0.0722f * c.Z;

@@ -1,6 +1,5 @@
 using System;
 using System.Collections.Generic;
-using System.Globalization;
 using System.IO;
 using System.Numerics;
 using Xunit.Abstractions;
@@ -39,35 +38,35 @@ public sealed class BoardScreenshotsWindowTests : IDisposable
         var lines = new List<string>
         {
             "wait 5",
-            $"click {Pixel(perspective.Button("Continue"))}",
+            $"click {GameScreenLayout.ScriptPoint(perspective.Button("Continue"))}",
             "wait 1s",
             $"screenshot {Shot("kings-perspective")}",
-            $"click {Pixel(perspective.Button("Camera"))}",
+            $"click {GameScreenLayout.ScriptPoint(perspective.Button("Camera"))}",
             "wait 1.2s",
             $"screenshot {Shot("kings-topdown")}",
-            $"click {Pixel(topDown.PieceTop(3, 3))}",
+            $"click {GameScreenLayout.ScriptPoint(topDown.PieceTop(3, 3))}",
             "wait 2",
-            $"click {Pixel(topDown.Square(4, 4))}",
+            $"click {GameScreenLayout.ScriptPoint(topDown.Square(4, 4))}",
             "wait 8",
             $"screenshot {Shot("move-in-flight-topdown")}",
             "wait 3s",
-            $"click {Pixel(topDown.Button("Camera"))}",
+            $"click {GameScreenLayout.ScriptPoint(topDown.Button("Camera"))}",
             "wait 1.2s",
-            $"click {Pixel(perspective.Button("White vs computer"))}",
+            $"click {GameScreenLayout.ScriptPoint(perspective.Button("White vs computer"))}",
             "wait 0.6s",
             $"screenshot {Shot("deal-perspective")}",
             "wait 1s",
             $"screenshot {Shot("white-perspective")}",
-            $"click {Pixel(perspective.PieceTop(2, 2))}",
+            $"click {GameScreenLayout.ScriptPoint(perspective.PieceTop(2, 2))}",
             "wait 2",
-            $"click {Pixel(perspective.Square(3, 3))}",
+            $"click {GameScreenLayout.ScriptPoint(perspective.Square(3, 3))}",
             "wait 8",
             $"screenshot {Shot("move-in-flight-perspective")}",
             "wait 2s",
-            $"click {Pixel(perspective.Button("Black vs computer"))}",
+            $"click {GameScreenLayout.ScriptPoint(perspective.Button("Black vs computer"))}",
             "wait 2s",
             $"screenshot {Shot("black-perspective")}",
-            $"click {Pixel(perspective.Button("Camera"))}",
+            $"click {GameScreenLayout.ScriptPoint(perspective.Button("Camera"))}",
             "wait 1.2s",
             $"screenshot {Shot("black-topdown")}",
             "exit",
@@ -89,43 +88,34 @@ public sealed class BoardScreenshotsWindowTests : IDisposable
         foreach ((string name, GameScreenLayout layout) in new[] { ("kings-perspective", perspective), ("kings-topdown", topDown) })
         {
             PngImage kings = PngImage.Load(Shot(name));
-            AssertShows(kings, layout.PieceColourSpot(1, 1), BoardPixels.IsIvory, $"{name}: a White man");
-            AssertShows(kings, layout.PieceTop(6, 0), c => !BoardPixels.IsIvory(c), $"{name}: the dark crown on White's king");
-            AssertShows(kings, layout.PieceColourSpot(7, 7), BoardPixels.IsEbony, $"{name}: a Black man");
-            AssertShows(kings, layout.PieceTop(7, 5), c => !BoardPixels.IsEbony(c), $"{name}: the light crown on Black's king");
+            BoardPixels.AssertShows(kings, layout.PieceColourSpot(1, 1), BoardPixels.IsIvory, $"{name}: a White man");
+            BoardPixels.AssertShows(kings, layout.PieceTop(6, 0), c => !BoardPixels.IsIvory(c), $"{name}: the dark crown on White's king");
+            BoardPixels.AssertShows(kings, layout.PieceColourSpot(7, 7), BoardPixels.IsEbony, $"{name}: a Black man");
+            BoardPixels.AssertShows(kings, layout.PieceTop(7, 5), c => !BoardPixels.IsEbony(c), $"{name}: the light crown on Black's king");
         }
 
         // About 0.17 s into a 0.4 s ease-out move: some 60 % of the way.
         PngImage flight = PngImage.Load(Shot("move-in-flight-topdown"));
         Vector2 from = topDown.PieceTop(3, 3);
         Vector2 to = topDown.PieceTop(4, 4);
-        AssertShows(flight, Vector2.Lerp(from, to, 0.6f), BoardPixels.IsIvory, "the piece in flight");
-        AssertShows(flight, from, c => !BoardPixels.IsIvory(c), "the square it left");
+        BoardPixels.AssertShows(flight, Vector2.Lerp(from, to, 0.6f), BoardPixels.IsIvory, "the piece in flight");
+        BoardPixels.AssertShows(flight, from, c => !BoardPixels.IsIvory(c), "the square it left");
 
         PngImage deal = PngImage.Load(Shot("deal-perspective"));
-        AssertShows(deal, perspective.StackTop(GameSceneBuilder.WhiteStackBase, 6), BoardPixels.IsIvory, "White's waiting stack");
-        AssertShows(deal, perspective.StackTop(GameSceneBuilder.BlackStackBase, 6), BoardPixels.IsEbony, "Black's waiting stack");
+        BoardPixels.AssertShows(deal, perspective.StackTop(GameSceneBuilder.WhiteStackBase, 6), BoardPixels.IsIvory, "White's waiting stack");
+        BoardPixels.AssertShows(deal, perspective.StackTop(GameSceneBuilder.BlackStackBase, 6), BoardPixels.IsEbony, "Black's waiting stack");
 
         PngImage white = PngImage.Load(Shot("white-perspective"));
-        AssertShows(white, perspective.PieceColourSpot(0, 0), BoardPixels.IsIvory, "the player's corner piece, playing White");
-        AssertShows(white, perspective.PieceColourSpot(1, 7), BoardPixels.IsEbony, "the computer's back row, playing White");
+        BoardPixels.AssertShows(white, perspective.PieceColourSpot(0, 0), BoardPixels.IsIvory, "the player's corner piece, playing White");
+        BoardPixels.AssertShows(white, perspective.PieceColourSpot(1, 7), BoardPixels.IsEbony, "the computer's back row, playing White");
 
         foreach ((string name, GameScreenLayout layout) in new[] { ("black-perspective", perspective), ("black-topdown", topDown) })
         {
             PngImage black = PngImage.Load(Shot(name));
-            AssertShows(black, layout.PieceColourSpot(0, 0), BoardPixels.IsEbony, $"{name}: the player's corner piece, playing Black");
-            AssertShows(black, layout.PieceColourSpot(1, 7), BoardPixels.IsIvory, $"{name}: the computer's back row, playing Black");
+            BoardPixels.AssertShows(black, layout.PieceColourSpot(0, 0), BoardPixels.IsEbony, $"{name}: the player's corner piece, playing Black");
+            BoardPixels.AssertShows(black, layout.PieceColourSpot(1, 7), BoardPixels.IsIvory, $"{name}: the computer's back row, playing Black");
         }
     }
 
-    private static void AssertShows(PngImage image, Vector2 spot, Func<Vector3, bool> test, string what)
-    {
-        Vector3 colour = BoardPixels.Sample(image, spot);
-        Assert.True(test(colour), $"{what}: {BoardPixels.Describe(colour)} at {spot}");
-    }
-
     private string Shot(string name) => _folder.File(name + ".png");
-
-    private static string Pixel(Vector2 point) =>
-        string.Create(CultureInfo.InvariantCulture, $"{(int)MathF.Round(point.X)},{(int)MathF.Round(point.Y)}");
 }

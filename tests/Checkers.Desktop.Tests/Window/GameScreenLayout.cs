@@ -64,6 +64,10 @@ public sealed class GameScreenLayout : IDisposable
     public Vector2 StackTop(Vector3 stackBase, int count) =>
         Project(stackBase + new Vector3(0f, BoardController.StackStep * count + PieceMeshes.InsetTopY, 0f));
 
+    /// <summary>A point as an input script writes it: whole window pixels.</summary>
+    public static string ScriptPoint(Vector2 point) =>
+        string.Create(System.Globalization.CultureInfo.InvariantCulture, $"{(int)MathF.Round(point.X)},{(int)MathF.Round(point.Y)}");
+
     public Vector2 Project(Vector3 world)
     {
         Vector3 screen = Camera.WorldToScreenPoint(world);

@@ -1,5 +1,4 @@
 using System;
-using System.Globalization;
 using System.IO;
 using System.Numerics;
 using Xunit.Abstractions;
@@ -47,17 +46,17 @@ public sealed class GameWindowTests : IDisposable
         string script = _folder.File("script.txt");
         File.WriteAllText(script, string.Join("\n",
             "wait 5",
-            $"click {Pixel(layout.Button("Continue"))}",
+            $"click {GameScreenLayout.ScriptPoint(layout.Button("Continue"))}",
             "wait 1s",
             $"screenshot {before}",
-            $"click {Pixel(layout.PieceTop(3, 3))}",
+            $"click {GameScreenLayout.ScriptPoint(layout.PieceTop(3, 3))}",
             "wait 2",
-            $"click {Pixel(layout.Square(4, 4))}",
+            $"click {GameScreenLayout.ScriptPoint(layout.Square(4, 4))}",
             "wait 3s",
             $"screenshot {taken}",
-            $"click {Pixel(layout.PieceTop(2, 2))}",
+            $"click {GameScreenLayout.ScriptPoint(layout.PieceTop(2, 2))}",
             "wait 2",
-            $"click {Pixel(layout.Square(4, 4))}",
+            $"click {GameScreenLayout.ScriptPoint(layout.Square(4, 4))}",
             "wait 2s",
             $"screenshot {after}",
             "exit"));
@@ -67,29 +66,20 @@ public sealed class GameWindowTests : IDisposable
         Assert.True(run.ExitCode == 0, run.ToString());
 
         PngImage first = PngImage.Load(before);
-        AssertShows(first, layout.PieceColourSpot(3, 3), BoardPixels.IsIvory, "the White piece on (3, 3) before");
-        AssertShows(first, layout.PieceTop(6, 0), c => !BoardPixels.IsIvory(c), "the crown on White's king");
-        AssertShows(first, layout.StackTop(GameSceneBuilder.BlackStackBase, 1), BoardPixels.IsCloth, "the empty stack place beside the board");
+        BoardPixels.AssertShows(first, layout.PieceColourSpot(3, 3), BoardPixels.IsIvory, "the White piece on (3, 3) before");
+        BoardPixels.AssertShows(first, layout.PieceTop(6, 0), c => !BoardPixels.IsIvory(c), "the crown on White's king");
+        BoardPixels.AssertShows(first, layout.StackTop(GameSceneBuilder.BlackStackBase, 1), BoardPixels.IsCloth, "the empty stack place beside the board");
 
         PngImage second = PngImage.Load(taken);
-        AssertShows(second, layout.PieceColourSpot(3, 3), BoardPixels.IsEbony, "the computer's piece that took on (3, 3)");
-        AssertShows(second, layout.PieceTop(4, 4), BoardPixels.IsWalnut, "the emptied square (4, 4)");
-        AssertShows(second, layout.StackTop(GameSceneBuilder.BlackStackBase, 1), BoardPixels.IsIvory, "the taken White piece on its stack");
+        BoardPixels.AssertShows(second, layout.PieceColourSpot(3, 3), BoardPixels.IsEbony, "the computer's piece that took on (3, 3)");
+        BoardPixels.AssertShows(second, layout.PieceTop(4, 4), BoardPixels.IsWalnut, "the emptied square (4, 4)");
+        BoardPixels.AssertShows(second, layout.StackTop(GameSceneBuilder.BlackStackBase, 1), BoardPixels.IsIvory, "the taken White piece on its stack");
 
         PngImage third = PngImage.Load(after);
-        AssertShows(third, layout.PieceColourSpot(4, 4), BoardPixels.IsIvory, "White's piece that took back, on (4, 4)");
-        AssertShows(third, layout.PieceTop(2, 2), BoardPixels.IsWalnut, "the square it left");
-        AssertShows(third, layout.StackTop(GameSceneBuilder.WhiteStackBase, 1), BoardPixels.IsEbony, "the taken Black piece on the other stack");
-    }
-
-    private static void AssertShows(PngImage image, Vector2 spot, Func<Vector3, bool> test, string what)
-    {
-        Vector3 colour = BoardPixels.Sample(image, spot);
-        Assert.True(test(colour), $"{what}: {BoardPixels.Describe(colour)} at {spot}");
+        BoardPixels.AssertShows(third, layout.PieceColourSpot(4, 4), BoardPixels.IsIvory, "White's piece that took back, on (4, 4)");
+        BoardPixels.AssertShows(third, layout.PieceTop(2, 2), BoardPixels.IsWalnut, "the square it left");
+        BoardPixels.AssertShows(third, layout.StackTop(GameSceneBuilder.WhiteStackBase, 1), BoardPixels.IsEbony, "the taken Black piece on the other stack");
     }
 
     private string Shot(string name) => _folder.File(name + ".png");
-
-    private static string Pixel(Vector2 point) =>
-        string.Create(CultureInfo.InvariantCulture, $"{(int)MathF.Round(point.X)},{(int)MathF.Round(point.Y)}");
 }
