@@ -59,6 +59,7 @@ public sealed class BoardScreenshotsWindowTests : IDisposable
             $"screenshot {Shot("white-perspective")}",
             $"click {GameScreenLayout.ScriptPoint(perspective.PieceTop(2, 2))}",
             "wait 2",
+            $"screenshot {Shot("chosen-perspective")}",
             $"click {GameScreenLayout.ScriptPoint(perspective.Square(3, 3))}",
             "wait 8",
             $"screenshot {Shot("move-in-flight-perspective")}",
@@ -78,7 +79,7 @@ public sealed class BoardScreenshotsWindowTests : IDisposable
         _output.WriteLine(run.ToString());
         Assert.True(run.ExitCode == 0, run.ToString());
 
-        foreach (string name in new[] { "kings-perspective", "kings-topdown", "move-in-flight-topdown", "deal-perspective", "white-perspective", "move-in-flight-perspective", "black-perspective", "black-topdown" })
+        foreach (string name in new[] { "kings-perspective", "kings-topdown", "move-in-flight-topdown", "deal-perspective", "white-perspective", "chosen-perspective", "move-in-flight-perspective", "black-perspective", "black-topdown" })
         {
             PngImage image = PngImage.Load(Shot(name));
             Assert.Equal((Width, Height), (image.Width, image.Height));
@@ -108,6 +109,13 @@ public sealed class BoardScreenshotsWindowTests : IDisposable
         PngImage white = PngImage.Load(Shot("white-perspective"));
         BoardPixels.AssertShows(white, perspective.PieceColourSpot(0, 0), BoardPixels.IsIvory, "the player's corner piece, playing White");
         BoardPixels.AssertShows(white, perspective.PieceColourSpot(1, 7), BoardPixels.IsEbony, "the computer's back row, playing White");
+
+        // The chosen piece's ring in blue in front of it; the squares it may go to, each with a pale piece on it.
+        PngImage chosen = PngImage.Load(Shot("chosen-perspective"));
+        Vector2 ringFront = perspective.Project(BoardController.SquareScreenPosition(new Checkers.Position(2, 2, Checkers.PosDirection.None), 8) + new Vector3(0f, 0.005f, 0.47f));
+        BoardPixels.AssertShows(chosen, ringFront, c => c.Z > c.X + 0.15f, "the chosen piece's blue ring");
+        BoardPixels.AssertShows(white, perspective.Square(3, 3), BoardPixels.IsWalnut, "square (3, 3) before the choice");
+        BoardPixels.AssertShows(chosen, perspective.Square(3, 3), c => !BoardPixels.IsWalnut(c), "the pale piece on square (3, 3)");
 
         foreach ((string name, GameScreenLayout layout) in new[] { ("black-perspective", perspective), ("black-topdown", topDown) })
         {
