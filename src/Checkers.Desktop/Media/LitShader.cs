@@ -70,6 +70,9 @@ public static class LitShader
     /// <summary>vec4: the smallest and largest world x and z of the shadow casters in use (min x, min z, max x, max z).</summary>
     public const string ShadowBounds = "shadowBounds";
 
+    /// <summary>int: how many of the casters in use, at the start of <see cref="ShadowCasters"/>, stand beside the board (the only ones whose shadows can reach the visible table).</summary>
+    public const string BesideBoardCasterCount = "besideBoardCasterCount";
+
     /// <summary>int: how many entries of <see cref="ShadowCasters"/> are in use.</summary>
     public const string ShadowCasterCount = "shadowCasterCount";
 
@@ -85,10 +88,12 @@ uniform mat4 mvp;
 uniform mat4 matModel;
 uniform mat4 matNormal;
 
-out vec3 fragPosition;
-out vec2 fragTexCoord;
-out vec4 fragColor;
-out vec3 fragNormal;
+// Centroid sampling: with multisampling, a pixel on a thin bevel may be shaded at a point
+// outside its triangle, where an extrapolated normal would show as a dark dot.
+centroid out vec3 fragPosition;
+centroid out vec2 fragTexCoord;
+centroid out vec4 fragColor;
+centroid out vec3 fragNormal;
 
 void main()
 {
@@ -101,10 +106,10 @@ void main()
 ";
 
     public const string FragmentSource = @"#version 330
-in vec3 fragPosition;
-in vec2 fragTexCoord;
-in vec4 fragColor;
-in vec3 fragNormal;
+centroid in vec3 fragPosition;
+centroid in vec2 fragTexCoord;
+centroid in vec4 fragColor;
+centroid in vec3 fragNormal;
 
 uniform sampler2D texture0;
 uniform vec4 colDiffuse;
@@ -129,6 +134,7 @@ uniform float tableShade;
 
 uniform vec4 shadowCasters[32];
 uniform int shadowCasterCount;
+uniform int besideBoardCasterCount;
 uniform vec4 shadowBounds;
 
 out vec4 finalColor;
@@ -160,11 +166,18 @@ vec2 pieceShadows(vec3 p, vec3 toLight)
     {
         return vec2(1.0);
     }
-    for (int i = 0; i < shadowCasterCount; i++)
+    // Pieces over the board throw their shadows on the board; the table around it only sees
+    // those of the pieces beside it.
+    int casters = tableShade > 0.5 ? besideBoardCasterCount : shadowCasterCount;
+    for (int i = 0; i < casters; i++)
     {
         vec4 c = shadowCasters[i];
-        float lift = max(c.z - (p.y - boardHeight), 0.0);
         vec2 away = p.xz - c.xy;
+        if (abs(away.x) > reachLimit || abs(away.y) > reachLimit)
+        {
+            continue;
+        }
+        float lift = max(c.z - (p.y - boardHeight), 0.0);
         float reach = max(length(slant) * (lift + 0.42), lift) + c.w * 1.5 + 0.1 + lift * 0.3;
         if (lift >= shadowFadeHeight || dot(away, away) > reach * reach)
         {
@@ -235,11 +248,17 @@ void main()
     float fill = max(dot(n, toFill), 0.0);
     vec3 ambient = mix(groundColor, skyColor, 0.5 + 0.5 * n.y);
 
-    vec3 halfway = normalize(toLight + toView);
-    float fresnel = 0.04 + 0.96 * pow(1.0 - max(dot(halfway, toView), 0.0), 5.0);
-    float highlight = pow(max(dot(n, halfway), 0.0), shininess) * (shininess + 8.0) / 32.0;
-    float specular = specularStrength * highlight * (0.3 + 0.7 * fresnel) * step(0.0, dot(n, toLight)) * key;
-    float sheen = specularStrength * 0.25 * pow(1.0 - max(dot(n, toView), 0.0), 4.0);
+    // Matte surfaces (the cloth) skip the highlight altogether: it would not show.
+    float specular = 0.0;
+    float sheen = 0.0;
+    if (specularStrength > 0.05)
+    {
+        vec3 halfway = normalize(toLight + toView);
+        float fresnel = 0.04 + 0.96 * pow(1.0 - max(dot(halfway, toView), 0.0), 5.0);
+        float highlight = pow(max(dot(n, halfway), 0.0), shininess) * (shininess + 8.0) / 32.0;
+        specular = specularStrength * highlight * (0.3 + 0.7 * fresnel) * step(0.0, dot(n, toLight)) * key;
+        sheen = specularStrength * 0.25 * pow(1.0 - max(dot(n, toView), 0.0), 4.0);
+    }
 
     vec3 light = ambient * shade.y * contact + lightColor * key * shade.x * contact + fillColor * fill * contact;
     vec3 color = albedo * light + lightColor * specular * shade.x + skyColor * sheen * contact;

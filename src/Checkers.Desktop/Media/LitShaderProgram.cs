@@ -19,7 +19,7 @@ public sealed class LitShaderProgram : IDisposable
     private readonly int _groundColor;
     private readonly int _boardHeight;
     private readonly int _tableHeight;
-    private readonly int _boardHalfSize;
+    private readonly int _boardHalfSizeLocation;
     private readonly int _specularStrength;
     private readonly int _shininess;
     private readonly int _unlit;
@@ -29,6 +29,8 @@ public sealed class LitShaderProgram : IDisposable
     private readonly int _shadowCasters;
     private readonly int _shadowCasterCount;
     private readonly int _shadowBounds;
+    private readonly int _besideBoardCasterCount;
+    private float _boardHalfSize = BoardMeshes.HalfSide + BoardMeshes.FrameWidth;
     private readonly Vector4[] _casters = new Vector4[LitShader.MaxShadowCasters];
     private bool _disposed;
 
@@ -44,7 +46,7 @@ public sealed class LitShaderProgram : IDisposable
         _groundColor = Raylib.GetShaderLocation(shader, LitShader.GroundColor);
         _boardHeight = Raylib.GetShaderLocation(shader, LitShader.BoardHeight);
         _tableHeight = Raylib.GetShaderLocation(shader, LitShader.TableHeight);
-        _boardHalfSize = Raylib.GetShaderLocation(shader, LitShader.BoardHalfSize);
+        _boardHalfSizeLocation = Raylib.GetShaderLocation(shader, LitShader.BoardHalfSize);
         _specularStrength = Raylib.GetShaderLocation(shader, LitShader.SpecularStrength);
         _shininess = Raylib.GetShaderLocation(shader, LitShader.Shininess);
         _unlit = Raylib.GetShaderLocation(shader, LitShader.Unlit);
@@ -54,6 +56,7 @@ public sealed class LitShaderProgram : IDisposable
         _shadowCasters = Raylib.GetShaderLocation(shader, LitShader.ShadowCasters);
         _shadowCasterCount = Raylib.GetShaderLocation(shader, LitShader.ShadowCasterCount);
         _shadowBounds = Raylib.GetShaderLocation(shader, LitShader.ShadowBounds);
+        _besideBoardCasterCount = Raylib.GetShaderLocation(shader, LitShader.BesideBoardCasterCount);
         unsafe
         {
             Shader.Locs[(int)ShaderLocationIndex.VectorView] = _viewPosition;
@@ -107,18 +110,39 @@ public sealed class LitShaderProgram : IDisposable
     public void SetTable(float height, float boardHalfSize)
     {
         Raylib.SetShaderValue(Shader, _tableHeight, height, ShaderUniformDataType.Float);
-        Raylib.SetShaderValue(Shader, _boardHalfSize, boardHalfSize, ShaderUniformDataType.Float);
+        Raylib.SetShaderValue(Shader, _boardHalfSizeLocation, boardHalfSize, ShaderUniformDataType.Float);
+        _boardHalfSize = boardHalfSize;
     }
 
     /// <summary>
     /// The pieces that cast shadows, every frame: per piece (world x, world z, height of its
     /// underside above the board, radius). Entries past <see cref="LitShader.MaxShadowCasters"/> are left out.
+    /// Those beside the board go first, so that the table can stop after them.
     /// </summary>
     public void SetShadowCasters(ReadOnlySpan<Vector4> casters)
     {
         int count = Math.Min(casters.Length, _casters.Length);
-        casters[..count].CopyTo(_casters);
+        int beside = 0;
+        for (int pass = 0; pass < 2; pass++)
+        {
+            int placed = pass == 0 ? 0 : beside;
+            foreach (Vector4 caster in casters[..count])
+            {
+                bool isBeside = MathF.Abs(caster.X) > _boardHalfSize || MathF.Abs(caster.Y) > _boardHalfSize;
+                if (isBeside == (pass == 0))
+                {
+                    _casters[placed++] = caster;
+                }
+            }
+
+            if (pass == 0)
+            {
+                beside = placed;
+            }
+        }
+
         Raylib.SetShaderValue(Shader, _shadowCasterCount, count, ShaderUniformDataType.Int);
+        Raylib.SetShaderValue(Shader, _besideBoardCasterCount, beside, ShaderUniformDataType.Int);
         if (count > 0)
         {
             Raylib.SetShaderValueV(Shader, _shadowCasters, _casters, ShaderUniformDataType.Vec4, count);

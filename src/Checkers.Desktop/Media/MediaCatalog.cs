@@ -27,7 +27,7 @@ public sealed class MediaCatalog
     /// <summary>Names of the textures that are seen at a slant and deserve mipmaps and anisotropic filtering.</summary>
     public static IReadOnlyCollection<string> SurfaceTextures { get; } = new[]
     {
-        MediaNames.BoardNormal, MediaNames.BoardReversed, MediaNames.Wood, MediaNames.TableCloth, MediaNames.PieceWhiteTop, MediaNames.PieceBlackTop,
+        MediaNames.BoardNormal, MediaNames.BoardReversed, MediaNames.Wood, MediaNames.PieceWhiteTop, MediaNames.PieceBlackTop,
     };
 
     /// <summary>Names of the textures that repeat across their surface.</summary>

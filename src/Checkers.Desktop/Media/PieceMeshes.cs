@@ -30,10 +30,10 @@ public static class PieceMeshes
     /// <summary>Height of the shadow piece; its underside is at local y = 0.</summary>
     public const float ShadowHeight = 0.17f;
 
-    // Smooth normals do the rounding between the stations: at a piece's size on screen a 36-gon's
+    // Smooth normals do the rounding between the stations: at a piece's size on screen a 28-gon's
     // outline strays from the circle by well under a pixel, and a few steps per arc light as round.
-    private const int Segments = 36;
-    private const int ShadowSegments = 32;
+    private const int Segments = 28;
+    private const int ShadowSegments = 28;
 
     /// <summary>
     /// The piece: rounded foot, two reeded grooves round the side, a rounded raised rim and a

@@ -10,8 +10,8 @@ namespace Checkers.Desktop;
 /// </summary>
 public static class TableMeshes
 {
-    /// <summary>Half the side of the table, in scene units.</summary>
-    public const float HalfSide = 30f;
+    /// <summary>Half the side of the table, in scene units: its edge lies beyond the view even at the widest field of view.</summary>
+    public const float HalfSide = 150f;
 
     /// <summary>Scene units covered by one repeat of the cloth picture.</summary>
     public const float ClothRepeat = 2.5f;

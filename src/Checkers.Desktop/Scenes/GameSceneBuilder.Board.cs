@@ -59,6 +59,10 @@ public sealed partial class GameSceneBuilder
     // yaw, so that a spun rig comes back the short way when its Euler angles are tweened home.
     private static readonly Vector3 PerspectiveRigAngles = new Vector3(-90f, 180f, 0f);
 
+    // The highlight's ring lies a little further out than the media's default, where it shows round
+    // the piece in the perspective view too, still inside the square.
+    private const float HighlightSize = 1.12f;
+
     // A sprite lies flat facing up, its picture's top towards −z (away from the player).
     private static readonly Vector3 FlatFacingUp = new Vector3(-90f, 0f, 0f);
 
@@ -245,7 +249,7 @@ public sealed partial class GameSceneBuilder
             view.CheckerCollider = collider;
 
             view.ChoosenCheckerRenderer = CreateFlatSprite("Highlight", piece.Transform, MediaNames.Highlight,
-                PieceMeshes.BottomY + 0.004f, SpriteTextures.HighlightQuadSize, sortingOrder: 1);
+                PieceMeshes.BottomY + 0.004f, HighlightSize, sortingOrder: 1);
             view.SuperCheckerRenderer = CreateFlatSprite("Crown", piece.Transform, MediaNames.CrownBlack,
                 PieceMeshes.InsetTopY + 0.002f, SpriteTextures.CrownQuadSize, sortingOrder: 2);
             PieceViews.Add(view);

@@ -21,10 +21,14 @@ public static class HostTestScene
     /// <summary>Where the button's piece starts, in board columns and rows.</summary>
     public static readonly (int X, int Y) MovingPieceStart = (3, 1);
 
-    private static readonly Vector3 FacingUp = new Vector3(-90f, 180f, 0f);
+    // Pictures lie flat with their top away from the camera, which sits on the +z side.
+    private static readonly Vector3 FacingUp = new Vector3(-90f, 0f, 0f);
 
-    /// <summary>The world position of a piece standing on square (x, y): one square is one unit, the board centred on the origin.</summary>
-    public static Vector3 PiecePosition(int x, int y) => new Vector3(x - 3.5f, PieceHeight, y - 3.5f);
+    /// <summary>
+    /// The world position of a piece standing on square (x, y): one square is one unit, the board
+    /// centred on the origin, columns along +x and rows along −z, as the media's board picture has them.
+    /// </summary>
+    public static Vector3 PiecePosition(int x, int y) => new Vector3(x - 3.5f, PieceHeight, 3.5f - y);
 
     public static void Build(Scene scene)
     {
@@ -54,7 +58,7 @@ public static class HostTestScene
             AddPiece(scene, pieces.Transform, controller, x, y, isWhite: false, crowned: (x, y) == (3, 7));
         }
 
-        controller.Highlight = AddSprite(scene, rig.Transform, "Highlight", MediaNames.Highlight, new Vector3(-1.5f, HighlightHeight, -3.5f), 1.05f, new Color(0f, 0.48f, 1f), 1);
+        controller.Highlight = AddSprite(scene, rig.Transform, "Highlight", MediaNames.Highlight, new Vector3(-1.5f, HighlightHeight, 3.5f), 1.05f, new Color(0f, 0.48f, 1f), 1);
         MeshRenderer shadow = AddShadowPiece(scene, rig.Transform, 2, 2);
         AddTitle(scene, rig.Transform);
         AddInterface(scene, controller, shadow);
@@ -66,8 +70,8 @@ public static class HostTestScene
         Camera camera = cameraObject.AddComponent<Camera>();
         camera.FieldOfView = 50f;
         camera.BackgroundColor = new Color(0.16f, 0.18f, 0.22f);
-        cameraObject.Transform.Position = new Vector3(0f, 9.6f, -8.6f);
-        cameraObject.Transform.LookAt(new Vector3(0f, 0f, 0.3f), Vector3.UnitY);
+        cameraObject.Transform.Position = new Vector3(0f, 9.6f, 8.6f);
+        cameraObject.Transform.LookAt(new Vector3(0f, 0f, -0.3f), Vector3.UnitY);
     }
 
     private static void AddBoard(Scene scene, Transform rig)
@@ -126,7 +130,7 @@ public static class HostTestScene
     private static MeshRenderer AddShadowPiece(Scene scene, Transform rig, int x, int y)
     {
         SceneObject marker = scene.CreateObject("Reachable square", rig);
-        marker.Transform.Position = new Vector3(x - 3.5f, 0.002f, y - 3.5f);
+        marker.Transform.Position = new Vector3(x - 3.5f, 0.002f, 3.5f - y);
         MeshRenderer renderer = marker.AddComponent<MeshRenderer>();
         renderer.Mesh = MediaNames.ShadowPiece;
         renderer.Material = new Material("ShadowPiece", new Color(0.95f, 0.95f, 0.9f, 0.45f));
@@ -136,7 +140,7 @@ public static class HostTestScene
     private static void AddTitle(Scene scene, Transform rig)
     {
         SceneObject title = scene.CreateObject("Title", rig);
-        title.Transform.Position = new Vector3(0f, 0.01f, 5.05f);
+        title.Transform.Position = new Vector3(0f, 0.01f, -5.05f);
         title.Transform.LocalEulerAngles = FacingUp;
         TextMesh text = title.AddComponent<TextMesh>();
         text.Text = "HOST TEST";

@@ -1,5 +1,7 @@
 using System;
 using System.Collections.Generic;
+using System.Globalization;
+using System.IO;
 using System.Linq;
 using System.Numerics;
 using Checkers.Desktop;
@@ -8,74 +10,139 @@ using Checkers.Runtime;
 namespace Checkers.Desktop.Tests;
 
 /// <summary>
-/// Where the game scene's buttons and squares appear in a window of a given size, worked out by
-/// the runtime's own camera and interface layout: a headless engine walks the same way into a
-/// game (so the camera has settled in its game view and the puzzle menu is laid out) and reads
-/// the places. A window script that clicks there and finds the effects there shows that the real
-/// game draws and routes input the same way.
+/// Where the game scene's buttons, squares, pieces, stacks and advertisements appear in a window
+/// of a given size, in window pixels from the top left, worked out by the runtime's own camera and
+/// interface layout: a headless engine walks the way a player goes into a game (menu, mode, rule
+/// set, colour), so that the camera has settled in its game view and every panel has been laid
+/// out, and reads the places on the way. A window script that clicks there and finds the effects
+/// there shows that the real game draws and routes input the same way.
 /// </summary>
+/// <remarks>
+/// The board's places are those of the view the layout was taken in: the perspective view of a
+/// game, or, through <see cref="TopDown"/>, the view from straight above.
+/// </remarks>
 public sealed class GameScreenLayout
 {
     private readonly Dictionary<string, Vector2> _buttons;
-    private readonly Vector2[,] _pieceTops;
+    private readonly Matrix4x4 _worldToClip;
+    private readonly int _width;
+    private readonly int _height;
+    private GameScreenLayout? _topDown;
 
-    private GameScreenLayout(Dictionary<string, Vector2> buttons, Vector2[,] pieceTops, Vector2 resultMessage, Vector2 resultSize)
+    private GameScreenLayout(Dictionary<string, Vector2> buttons, Matrix4x4 worldToClip, int width, int height)
     {
         _buttons = buttons;
-        _pieceTops = pieceTops;
-        ResultMessageCorner = resultMessage;
-        ResultMessageSize = resultSize;
+        _worldToClip = worldToClip;
+        _width = width;
+        _height = height;
     }
 
-    /// <summary>Top-left corner and size of the result panel's message, in window pixels.</summary>
-    public Vector2 ResultMessageCorner { get; }
+    /// <summary>The same window with the camera looking straight down on the board (after one click of "Camera" in a game).</summary>
+    public GameScreenLayout TopDown => _topDown ?? throw new InvalidOperationException("this layout is the top-down one");
 
-    public Vector2 ResultMessageSize { get; }
+    /// <summary>Top-left corner and size of the result panel's message.</summary>
+    public WindowBox ResultMessage { get; private set; }
 
-    /// <summary>The centre of the button of that name, in window pixels from the top left.</summary>
+    /// <summary>The banner advertisement at the bottom of the window.</summary>
+    public WindowBox Banner { get; private set; }
+
+    /// <summary>The full-screen advertisement's close control.</summary>
+    public Vector2 AdCloseButton { get; private set; }
+
+    /// <summary>The alert popup's OK button.</summary>
+    public WindowBox AlertButton { get; private set; }
+
+    /// <summary>
+    /// The centre of the button of that name. Buttons of the same name on different panels are told
+    /// apart by the place of the walk: "New game over a game" is the menu's button opened over a
+    /// running game; "Puzzle N" is the N-th tile of the puzzle menu.
+    /// </summary>
     public Vector2 Button(string name) =>
         _buttons.TryGetValue(name, out Vector2 centre) ? centre : throw new ArgumentException($"no button {name} in the layout");
 
-    /// <summary>
-    /// The top of a piece standing on model square (x, y) in the game view, in window pixels from
-    /// the top left. A click there hits the piece, or the square itself when it is empty.
-    /// </summary>
-    public Vector2 PieceTop(int x, int y) => _pieceTops[x, y];
+    /// <summary>The middle of the top of a piece standing on square (x, y). A click there hits the piece, or the square itself when it is empty.</summary>
+    public Vector2 PieceTop(int x, int y) => PieceTop(x, y, 0f);
 
-    public static GameScreenLayout For(int width, int height)
+    /// <summary>
+    /// A point of the top of a piece on square (x, y), <paramref name="towardsPlayer"/> units from its
+    /// middle towards the player: off the middle, where the light's glint on a glossy top is.
+    /// </summary>
+    public Vector2 PieceTop(int x, int y, float towardsPlayer) =>
+        Project(BoardController.CheckerScreenPosition(new Position(x, y, PosDirection.None), 8) + new Vector3(0f, PieceMeshes.InsetTopY, towardsPlayer));
+
+    /// <summary>The near half of a piece's top, which shows its colour rather than the light's glint.</summary>
+    public Vector2 PieceColourSpot(int x, int y) => PieceTop(x, y, 0.18f);
+
+    /// <summary>The middle of square (x, y).</summary>
+    public Vector2 Square(int x, int y) => Project(BoardController.SquareScreenPosition(new Position(x, y, PosDirection.None), 8));
+
+    /// <summary>The top of the <paramref name="count"/>-th piece on a stack standing on <paramref name="stackBase"/>.</summary>
+    public Vector2 StackTop(Vector3 stackBase, int count) =>
+        Project(stackBase + new Vector3(0f, BoardController.StackStep * count + PieceMeshes.InsetTopY, 0f));
+
+    /// <summary>Where a world point appears in the window, as the runtime's camera projects it.</summary>
+    public Vector2 Project(Vector3 world)
+    {
+        Vector4 clip = Vector4.Transform(new Vector4(world, 1f), _worldToClip);
+        float w = clip.W == 0f ? 1e-6f : clip.W;
+        return new Vector2((clip.X / w + 1f) * 0.5f * _width, _height - (clip.Y / w + 1f) * 0.5f * _height);
+    }
+
+    /// <summary>A point as an input script writes it: whole window pixels.</summary>
+    public static string ScriptPoint(Vector2 point) =>
+        string.Create(CultureInfo.InvariantCulture, $"{(int)MathF.Round(point.X)},{(int)MathF.Round(point.Y)}");
+
+    /// <summary>
+    /// The layout of a window <paramref name="width"/> by <paramref name="height"/> pixels. With
+    /// <paramref name="dataFolder"/>, the walk starts from a copy of that folder's store (a saved
+    /// game puts the menu's continue button above "New game"); the folder itself is left alone.
+    /// </summary>
+    public static GameScreenLayout For(int width, int height, string? dataFolder = null)
+    {
+        string walkData = Path.Combine(Path.GetTempPath(), $"checkers-layout-{Guid.NewGuid():N}");
+        CopyStore(dataFolder, walkData);
+        try
+        {
+            return Walk(width, height, walkData);
+        }
+        finally
+        {
+            Directory.Delete(walkData, recursive: true);
+        }
+    }
+
+    private static GameScreenLayout Walk(int width, int height, string data)
     {
         using Engine engine = Engine.CreateCurrent();
         engine.Platform.SetScreenSize(width, height);
-        engine.UseDataFolder(System.IO.Path.Combine(System.IO.Path.GetTempPath(), $"checkers-layout-{Guid.NewGuid():N}"));
+        engine.UseDataFolder(data);
         HostScenes.RegisterAll(engine);
         engine.LoadScene(HostScenes.Game);
         engine.RunFor(1f);
         var buttons = new Dictionary<string, Vector2>();
         Note(engine, buttons, "New game");
+        NoteIfShown(engine, buttons, "Continue");
         Press(engine, "New game");
         Note(engine, buttons, "Against the computer", "Two players", "Puzzles");
         Press(engine, "Against the computer");
         Note(engine, buttons, "Next rule set", "Previous rule set", "Play", "About", "Back");
         Press(engine, "Play");
-        Toggle white = engine.Scene.FindObjectsOfType<Toggle>().Single(toggle => toggle.Name == "White");
-        buttons["White"] = Centre(white.RectTransform!, height);
-        white.IsOn = true;
-        engine.RunFor(3f);
-
-        Camera camera = engine.Scene.MainCamera!;
-        var tops = new Vector2[8, 8];
-        for (int x = 0; x < 8; x++)
+        List<Toggle> colours = engine.Scene.FindObjectsOfType<Toggle>().Where(toggle => toggle.Name is "White" or "Black").ToList();
+        foreach (Toggle colour in colours)
         {
-            for (int y = 0; y < 8; y++)
-            {
-                Vector3 standing = BoardController.CheckerScreenPosition(new Position(x, y, PosDirection.None), 8);
-                Vector3 top = standing + new Vector3(0f, PieceMeshes.RimTopY, 0f);
-                Vector3 screen = camera.WorldToScreenPoint(top);
-                tops[x, y] = new Vector2(screen.X, height - screen.Y);
-            }
+            buttons[colour.Name] = Centre(colour.RectTransform!, height);
         }
 
-        Note(engine, buttons, "Menu", "Undo", "Replay", "Camera");
+        colours.Single(toggle => toggle.Name == "White").IsOn = true;
+        engine.RunFor(3f);
+        Note(engine, buttons, "Menu", "Undo", "Replay", "Camera", "NoAds", "Info", "Rate");
+        Matrix4x4 perspective = WorldToClip(engine);
+        Press(engine, "Camera");
+        engine.RunFor(1.5f);
+        Matrix4x4 topDown = WorldToClip(engine);
+        Press(engine, "Camera");
+        engine.RunFor(1.5f);
+
         MenuPopup menu = engine.Scene.FindObjectOfType<MenuPopup>(includeInactive: true)!;
         menu.OpenWhenGameActive();
         engine.RunFor(2f);
@@ -85,8 +152,10 @@ public sealed class GameScreenLayout
         Press(engine, "Puzzles");
         Press(engine, "Play");
         engine.RunFrames(2);
-        PuzzleItem first = PuzzlesMenuCreator.Instance.Items[0];
-        buttons["Puzzle 1"] = Centre(first.RectTransform!, height);
+        foreach (PuzzleItem item in PuzzlesMenuCreator.Instance.Items.Take(25))
+        {
+            buttons[$"Puzzle {item.ElementId}"] = Centre(item.RectTransform!, height);
+        }
 
         WinPopup win = engine.Scene.FindObjectOfType<WinPopup>(includeInactive: true)!;
         Label message = UiViewController.Instance.WinMessageText!;
@@ -94,8 +163,45 @@ public sealed class GameScreenLayout
         win.Open();
         engine.RunFrames(2);
         Note(engine, buttons, "Next puzzle", "Play again");
-        Rect messageRect = message.RectTransform!.ScreenRect;
-        return new GameScreenLayout(buttons, tops, new Vector2(messageRect.X, height - messageRect.Y - messageRect.Height), messageRect.Size);
+
+        OfflineAdsOverlay overlay = OfflineAdProvider.Shared.Overlay!;
+        AdsController ads = engine.Scene.FindObjectOfType<AdsController>()!;
+        Rect banner = overlay.ViewOf(ads.CurrentBanner!)!.RectTransform!.ScreenRect;
+        Rect close = overlay.FullScreen!.CloseButton!.RectTransform!.ScreenRect;
+        AlertPopUpController.ShowAlertPopUp("Where is OK?");
+        Rect ok = engine.Scene.FindObjectOfType<AlertPopUpController>()!.SceneObject.GetComponentInChildren<Button>()!.RectTransform!.ScreenRect;
+
+        var layout = new GameScreenLayout(buttons, perspective, width, height)
+        {
+            ResultMessage = WindowBox.Of(message.RectTransform!.ScreenRect, height),
+            Banner = WindowBox.Of(banner, height),
+            AdCloseButton = new Vector2(close.Center.X, height - close.Center.Y),
+            AlertButton = WindowBox.Of(ok, height),
+        };
+        layout._topDown = new GameScreenLayout(buttons, topDown, width, height)
+        {
+            ResultMessage = layout.ResultMessage,
+            Banner = layout.Banner,
+            AdCloseButton = layout.AdCloseButton,
+            AlertButton = layout.AlertButton,
+        };
+        return layout;
+    }
+
+    private static void CopyStore(string? from, string to)
+    {
+        Directory.CreateDirectory(to);
+        string store = from == null ? "" : Path.Combine(from, PreferenceStore.FileName);
+        if (File.Exists(store))
+        {
+            File.Copy(store, Path.Combine(to, PreferenceStore.FileName));
+        }
+    }
+
+    private static Matrix4x4 WorldToClip(Engine engine)
+    {
+        Camera camera = engine.Scene.MainCamera!;
+        return camera.ViewMatrix * camera.ProjectionMatrix;
     }
 
     private static void Press(Engine engine, string name)
@@ -106,12 +212,24 @@ public sealed class GameScreenLayout
 
     private static void Note(Engine engine, Dictionary<string, Vector2> buttons, params string[] names)
     {
-        int height = engine.Platform.ScreenHeight;
         foreach (string name in names)
         {
-            Button button = engine.Scene.FindObjectsOfType<Button>().First(candidate => candidate.Name == name);
-            buttons[name] = Centre(button.RectTransform!, height);
+            if (!NoteIfShown(engine, buttons, name))
+            {
+                throw new InvalidOperationException($"no button {name} on the screen");
+            }
         }
+    }
+
+    private static bool NoteIfShown(Engine engine, Dictionary<string, Vector2> buttons, string name)
+    {
+        Button? button = engine.Scene.FindObjectsOfType<Button>().FirstOrDefault(candidate => candidate.Name == name);
+        if (button != null)
+        {
+            buttons[name] = Centre(button.RectTransform!, engine.Platform.ScreenHeight);
+        }
+
+        return button != null;
     }
 
     private static Vector2 Centre(RectTransform rect, int height)

@@ -1,7 +1,4 @@
 using System;
-using System.Collections.Generic;
-using System.Globalization;
-using System.IO;
 using System.Numerics;
 using Xunit.Abstractions;
 
@@ -21,29 +18,16 @@ public sealed class GameWindowTests : IDisposable
     private static readonly TimeSpan Timeout = TimeSpan.FromSeconds(150);
 
     private readonly ITestOutputHelper _output;
-    private readonly string _folder = Path.Combine(Path.GetTempPath(), $"checkers-game-window-{Guid.NewGuid():N}");
-    private readonly List<string> _script = new();
+    private readonly ShotFolder _folder = new("checkers-game-walk");
+    private readonly WindowScript _script;
 
     public GameWindowTests(ITestOutputHelper output)
     {
         _output = output;
-        Directory.CreateDirectory(_folder);
+        _script = new WindowScript(_folder);
     }
 
-    public void Dispose()
-    {
-        string? keep = Environment.GetEnvironmentVariable("CHECKERS_KEEP_SCREENSHOTS");
-        if (!string.IsNullOrEmpty(keep))
-        {
-            Directory.CreateDirectory(keep);
-            foreach (string picture in Directory.GetFiles(_folder, "*.png"))
-            {
-                File.Copy(picture, Path.Combine(keep, Path.GetFileName(picture)), overwrite: true);
-            }
-        }
-
-        Directory.Delete(_folder, recursive: true);
-    }
+    public void Dispose() => _folder.Dispose();
 
     [RealWindowFact]
     public void A_player_goes_from_the_menu_into_a_game_takes_a_move_back_pauses_and_wins_a_puzzle()
@@ -100,15 +84,7 @@ public sealed class GameWindowTests : IDisposable
         Click(layout.Button("Next puzzle"));
         Step("wait 1.5s");
         Shot("16-puzzle-2");
-        Step("exit");
-
-        string script = Path.Combine(_folder, "script.txt");
-        File.WriteAllLines(script, _script);
-        HostRun run = HostProcess.RunInWindow(
-            new[] { "--script", script, "--window", $"{Width}x{Height}", "--data-dir", Path.Combine(_folder, "data"), "--no-audio", "--skip-loading" },
-            Timeout);
-        _output.WriteLine(run.ToString());
-        Assert.True(run.ExitCode == 0, run.ToString());
+        _output.WriteLine(_script.Run(Width, Height, _folder.File("data"), Timeout).ToString());
 
         // The game begins with White's men on their squares and (3,3) empty.
         PngImage game = Picture("06-game");
@@ -130,8 +106,8 @@ public sealed class GameWindowTests : IDisposable
 
         // Puzzle 1 is won in one move and says so in gold.
         Assert.True(IsPieceWhite(Picture("14-puzzle-1"), layout.PieceTop(0, 0)), "puzzle 1 did not set its man on (0,0)");
-        Assert.True(ScreenCheck.CountYellow(Picture("15-puzzle-won"), layout.ResultMessageCorner, layout.ResultMessageSize) > 300, "no result message after winning puzzle 1");
-        Assert.Equal(0, ScreenCheck.CountYellow(Picture("16-puzzle-2"), layout.ResultMessageCorner, layout.ResultMessageSize));
+        Assert.True(ScreenCheck.CountYellow(Picture("15-puzzle-won"), layout.ResultMessage.Corner, layout.ResultMessage.Size) > 300, "no result message after winning puzzle 1");
+        Assert.Equal(0, ScreenCheck.CountYellow(Picture("16-puzzle-2"), layout.ResultMessage.Corner, layout.ResultMessage.Size));
     }
 
     private static bool IsPieceWhite(PngImage image, Vector2 point) => Brightness(image, point) > 170;
@@ -154,15 +130,11 @@ public sealed class GameWindowTests : IDisposable
         return sum / count;
     }
 
-    private PngImage Picture(string name) => PngImage.Load(Path.Combine(_folder, name + ".png"));
+    private PngImage Picture(string name) => PngImage.Load(_folder.Shot(name));
 
-    private void Click(Vector2 point)
-    {
-        Step(string.Create(CultureInfo.InvariantCulture, $"click {(int)MathF.Round(point.X)},{(int)MathF.Round(point.Y)}"));
-        Step("wait 0.4s");
-    }
+    private void Click(Vector2 point) => _script.Click(point);
 
-    private void Shot(string name) => Step($"screenshot {Path.Combine(_folder, name + ".png")}");
+    private void Shot(string name) => _script.Shot(name);
 
-    private void Step(string line) => _script.Add(line);
+    private void Step(string line) => _script.Step(line);
 }
