@@ -195,6 +195,7 @@ public partial class BoardController : Singleton<BoardController>, IBoardView, I
     {
         _isBoardPreparing = true;
         StopRoutine(_preparationRoutine);
+        FollowUserColor();
         if (!undo)
         {
             ResetCheckersPositionOnBoard();
@@ -241,6 +242,22 @@ public partial class BoardController : Singleton<BoardController>, IBoardView, I
     public void SetColorPlayer(UserColor userColor)
     {
         Game.CurrentUserColor = userColor;
+        DrawForUserColor(userColor);
+    }
+
+    /// <summary>
+    /// Takes the user's colour from the game controller, which sets it at every start (a puzzle always
+    /// plays White, whatever colour the game before it was played in): the drawn colours, the marks of
+    /// reachable squares and the turn indicator follow it before the pieces are laid out.
+    /// </summary>
+    private void FollowUserColor()
+    {
+        DrawForUserColor(Game.CurrentUserColor);
+        ChangeCurrentTurnImage();
+    }
+
+    private void DrawForUserColor(UserColor userColor)
+    {
         _choosenCheckerColor = userColor == UserColor.White ? CheckerColor.White : CheckerColor.Black;
         SetMaterialToShadowChecker(userColor);
     }

@@ -9,7 +9,7 @@ namespace Checkers.Desktop.Tests;
 /// One run of the game in a real window, shared by the board's window tests: a saved game
 /// continued from the menu (crowned pieces, a forced exchange played by clicks in both views),
 /// a new game as White (the deal, a chosen piece, a move in flight), a new game as Black in both
-/// views. Every game is started the way a player starts it. The run happens
+/// views, and then a puzzle. Every game is started the way a player starts it. The run happens
 /// once, when the first test asks for it; the screenshots stay until the tests are done.
 /// </summary>
 public sealed class BoardWindowRun : IDisposable
@@ -93,12 +93,16 @@ public sealed class BoardWindowRun : IDisposable
         NewGame(script, layout, "Against the computer", "Black", "2s")
             .Shot("black-perspective")
             .Click(layout.Button("Camera"), "1.5s")
-            .Shot("black-topdown");
+            .Shot("black-topdown")
+            .Click(topDown.Button("Camera"), "1.5s");
+
+        NewGame(script, layout, "Puzzles", "Puzzle 1", "1.5s")
+            .Shot("puzzle-after-black");
 
         return script.Run(Width, Height, data, Timeout).ToString();
     }
 
-    /// <summary>From a running game: the menu over it, "New game", the mode, the rule set as it stands, and the colour.</summary>
+    /// <summary>From a running game: the menu over it, "New game", the mode, the rule set as it stands, and the colour or the puzzle.</summary>
     private static WindowScript NewGame(WindowScript script, GameScreenLayout layout, string mode, string choice, string pause) =>
         script.Click(layout.Button("Menu"), "1.5s")
             .Click(layout.Button("New game over a game"))

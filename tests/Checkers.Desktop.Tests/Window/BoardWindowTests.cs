@@ -7,7 +7,7 @@ namespace Checkers.Desktop.Tests;
 /// The board in a real window, from one shared run (<see cref="BoardWindowRun"/>): a short game
 /// against the computer played by clicks on pieces and squares through the host's input path, with
 /// a capture each way; the board's pictures in both views and both colours, with crowns, the deal
-/// and a move in flight. Each picture is checked at the places
+/// and a move in flight; and a puzzle after a game as Black. Each picture is checked at the places
 /// the runtime's camera says the pieces and stacks are. Set CHECKERS_KEEP_SCREENSHOTS to a folder
 /// to keep the pictures.
 /// </summary>
@@ -95,6 +95,17 @@ public sealed class BoardWindowTests : IClassFixture<BoardWindowRun>
             BoardPixels.AssertShows(black, layout.PieceColourSpot(0, 0), BoardPixels.IsEbony, $"{name}: the player's corner piece, playing Black");
             BoardPixels.AssertShows(black, layout.PieceColourSpot(1, 7), BoardPixels.IsIvory, $"{name}: the computer's back row, playing Black");
         }
+    }
+
+    [RealWindowFact]
+    public void A_puzzle_after_a_game_as_Black_draws_the_player_s_pieces_white()
+    {
+        // Puzzle 1: White men on (0, 0) and (2, 0), a Black man on (0, 2); a puzzle always plays White.
+        PngImage puzzle = Picture("puzzle-after-black");
+        GameScreenLayout layout = _run.Layout;
+        BoardPixels.AssertShows(puzzle, layout.PieceColourSpot(0, 0), BoardPixels.IsIvory, "the player's man on (0, 0)");
+        BoardPixels.AssertShows(puzzle, layout.PieceColourSpot(2, 0), BoardPixels.IsIvory, "the player's man on (2, 0)");
+        BoardPixels.AssertShows(puzzle, layout.PieceColourSpot(0, 2), BoardPixels.IsEbony, "the computer's man on (0, 2)");
     }
 
     private PngImage Picture(string name) => _run.Picture(name, _output);

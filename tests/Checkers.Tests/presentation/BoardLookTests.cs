@@ -49,6 +49,26 @@ public sealed class BoardLookTests : IDisposable
     }
 
     [Fact]
+    public void A_puzzle_after_a_game_as_Black_draws_the_user_white_with_the_white_marks_and_turn_picture()
+    {
+        _board.StartGame(GameMode.PlayerVsAI, UserColor.Black);
+        _board.WaitUntilReady();
+        Assert.Equal("BlackPiece", _board.ViewAt(2, 2).CheckerRenderer!.Material!.Name);
+
+        PuzzleController.Instance.CurrentPuzzle = BoardScene.Puzzle(1, (0, 0, White, false), (2, 0, White, false), (0, 2, Black, false));
+        _board.Game.ChooseMode(GameMode.Puzzle);
+        _board.Game.StartGame();
+        _board.WaitUntilReady();
+
+        Assert.Equal(UserColor.White, _board.Game.CurrentUserColor);
+        Assert.Equal(White, _board.Board.ChoosenCheckerColor);
+        Assert.Equal("WhitePiece", _board.ViewAt(0, 0).CheckerRenderer!.Material!.Name);
+        Assert.Equal("BlackPiece", _board.ViewAt(0, 2).CheckerRenderer!.Material!.Name);
+        Assert.Equal(_board.Board.ShadowWhiteColor, _board.Board.ShadowCheckerMaterial!.Color);
+        Assert.Equal("turn white", _board.TurnPerspective.Sprite);
+    }
+
+    [Fact]
     public void In_the_top_down_view_the_indicator_beside_the_side_to_move_is_shown_in_that_sides_colour()
     {
         _board.StartGame(GameMode.PlayerVsPlayer, UserColor.Black);
