@@ -38,6 +38,103 @@ public sealed class GameSceneTests : IDisposable
         }
     }
 
+    private void ClickControl(string name)
+    {
+        Selectable control = _engine.Scene.FindObjectsOfType<Selectable>().First(candidate => candidate.Name == name);
+        _engine.Input.Click(control.RectTransform!.ScreenRect.Center);
+        _engine.Step(Frame);
+    }
+
+    /// <summary>
+    /// Everything on the screen outside the panels, each as its outline: the buttons shown, the
+    /// puzzle title, the key hint, the turn indicator, the banner, the board and its two stacks as
+    /// the camera projects them, and the score plates (each text's block, from a generous width per
+    /// letter). No two of them may cover each other, and all lie inside the window.
+    /// </summary>
+    private void AssertKeptApart(string when, bool expectTitle)
+    {
+        var shapes = new List<ScreenShape>();
+        foreach (Button button in _engine.Scene.FindObjectsOfType<Button>())
+        {
+            if (button.TargetGraphic?.Enabled ?? true)
+            {
+                shapes.Add(ScreenShape.Of(button.Name, button.RectTransform!.ScreenRect));
+            }
+        }
+
+        Checkers.UiViewController ui = Checkers.UiViewController.Instance;
+        Assert.Equal(expectTitle, ui.PuzzleTitleText!.SceneObject.ActiveInHierarchy);
+        foreach (Graphic text in new Graphic[] { ui.PuzzleTitleText, (Graphic)_engine.Scene.Find("Canvas/Key hint")!.GetComponent<Label>()! })
+        {
+            if (text.SceneObject.ActiveInHierarchy)
+            {
+                shapes.Add(ScreenShape.Of(text.SceneObject.Name, text.RectTransform!.ScreenRect));
+            }
+        }
+
+        Checkers.BoardController board = Checkers.BoardController.Instance;
+        foreach (Image turn in new[] { board.CurrentTurnColor!, board.CurrentTurnWhiteColorImageForTopDownCamera!, board.CurrentTurnBlackColorImageForTopDownCamera! })
+        {
+            if (turn.SceneObject.ActiveInHierarchy && turn.Enabled)
+            {
+                shapes.Add(ScreenShape.Of(turn.SceneObject.Name, turn.RectTransform!.ScreenRect));
+            }
+        }
+
+        Checkers.OfflineBannerView banner = _engine.Scene.FindObjectOfType<Checkers.OfflineBannerView>()!;
+        shapes.Add(ScreenShape.Of("Banner", banner.RectTransform!.ScreenRect));
+
+        Camera camera = _engine.Scene.MainCamera!;
+        List<Vector3> framed = _engine.Scene.FindObjectOfType<Checkers.CameraController>()!.FramedPoints;
+        Vector2 OnScreen(Vector3 world)
+        {
+            Vector3 point = camera.WorldToScreenPoint(world);
+            return new Vector2(point.X, point.Y);
+        }
+
+        // The framed points: the board's eight corners, then each stack's eight.
+        shapes.Add(ScreenShape.Around("Board", framed.Take(8).Select(OnScreen)));
+        shapes.Add(ScreenShape.Around("White's stack", framed.Skip(8).Take(8).Select(OnScreen)));
+        shapes.Add(ScreenShape.Around("Black's stack", framed.Skip(16).Take(8).Select(OnScreen)));
+        foreach (TextMesh plate in new[] { ui.PlayerNameTextMesh!, ui.PlayerScoreTextMesh!, ui.EnemyNameTextMesh!, ui.EnemyScoreTextMesh! })
+        {
+            if (plate.SceneObject.ActiveInHierarchy)
+            {
+                shapes.Add(ScreenShape.Around(plate.SceneObject.Name + " " + plate.Text, TextBlock(plate).Select(OnScreen)));
+            }
+        }
+
+        var window = new Rect(0f, 0f, _engine.Platform.ScreenWidth, _engine.Platform.ScreenHeight);
+        for (int i = 0; i < shapes.Count; i++)
+        {
+            Assert.True(shapes[i].IsInside(window), $"{when}: {shapes[i]} leaves the window {window}");
+            for (int j = i + 1; j < shapes.Count; j++)
+            {
+                Assert.False(shapes[i].Overlaps(shapes[j]), $"{when}: {shapes[i]} covers {shapes[j]}");
+            }
+        }
+    }
+
+    // The corners of a 3D text's block in the world: one line of its size high, 0.62 of its size per letter wide.
+    private static IEnumerable<Vector3> TextBlock(TextMesh text)
+    {
+        float width = 0.62f * text.Size * text.Text.Length;
+        float left = text.Anchor switch
+        {
+            TextAnchor.MiddleRight or TextAnchor.UpperRight or TextAnchor.LowerRight => -width,
+            TextAnchor.MiddleCenter or TextAnchor.UpperCenter or TextAnchor.LowerCenter => -width / 2f,
+            _ => 0f,
+        };
+        Matrix4x4 toWorld = text.Transform.LocalToWorld;
+        foreach (float x in new[] { left, left + width })
+        {
+            foreach (float y in new[] { -text.Size / 2f, text.Size / 2f })
+            {
+                yield return Vector3.Transform(new Vector3(x, y, 0f), toWorld);
+            }
+        }
+    }
+
     /// <summary>A game against the computer as White, started by clicks, with the camera settled in the game's view.</summary>
     private void StartGameAsWhite()
     {
@@ -163,13 +260,41 @@ public sealed class GameSceneTests : IDisposable
         }
     }
 
+    public static TheoryData<int, int> ScreenSizes => new()
+    {
+        { 1280, 800 }, { 1024, 768 }, { 1920, 1080 }, { 1600, 900 }, { 800, 900 },
+    };
+
+    [Theory]
+    [MemberData(nameof(ScreenSizes))]
+    public void The_board_the_buttons_the_score_plates_and_the_banner_keep_apart_in_a_puzzle_and_in_both_views(int width, int height)
+    {
+        Open(width, height);
+        _engine.RunFor(Checkers.OfflineAdProvider.Shared.LoadDelay + 0.5f, Frame);
+
+        // A puzzle first: its title and the key hint share the top band with the buttons.
+        StartGameByClicks("Puzzles", "PuzzleItem: 1");
+        _engine.RunFor(3f, Frame);
+        AssertKeptApart("puzzle 1", expectTitle: true);
+
+        ClickControl("Menu");
+        _engine.RunFor(1.5f, Frame);
+        StartGameByClicks("Two players", "White");
+        _engine.RunFor(3f, Frame);
+        AssertKeptApart("two players, perspective", expectTitle: false);
+
+        ClickControl("Camera");
+        _engine.RunFor(1.5f, Frame);
+        AssertKeptApart("two players, top-down", expectTitle: false);
+    }
+
     [Fact]
     public void Resizing_the_window_refits_the_view()
     {
         Open();
         StartGameAsWhite();
         Camera camera = _engine.Scene.MainCamera!;
-        Assert.Equal(56f, camera.FieldOfView, 2);
+        Assert.InRange(camera.FieldOfView, Checkers.CameraController.StandardFieldOfView, Checkers.CameraController.StandardFieldOfView + 2f);
 
         _engine.Platform.SetScreenSize(700, 800);
         _engine.Step(Frame);

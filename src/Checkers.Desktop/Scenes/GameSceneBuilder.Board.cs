@@ -44,7 +44,7 @@ public sealed partial class GameSceneBuilder
     /// The point the perspective camera looks at: a little in front of the board's centre, so that
     /// the board's near edge, which looks larger, and its far edge sit evenly in the free area.
     /// </summary>
-    public static readonly Vector3 PerspectiveAim = new Vector3(0f, 0f, 2.3f);
+    public static readonly Vector3 PerspectiveAim = new Vector3(0f, 0f, 1.2f);
 
     /// <summary>Where the camera looks straight down from in the top-down view.</summary>
     public static readonly Vector3 TopDownCameraPosition = new Vector3(0f, 11.3f, -0.1f);

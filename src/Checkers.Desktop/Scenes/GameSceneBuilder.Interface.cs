@@ -245,7 +245,10 @@ public sealed partial class GameSceneBuilder
         Button info = IconButton(scene, right.Transform, "Info", MediaNames.IconInfo, "About the rules", hintFromLeft: false);
         Button noAds = IconButton(scene, right.Transform, "NoAds", MediaNames.IconNoAds, "No adverts for this session", hintFromLeft: false);
         Button rate = IconButton(scene, right.Transform, "Rate", MediaNames.IconRate, "Rate the game", hintFromLeft: false);
-        Button camera = IconButton(scene, right.Transform, "Camera", MediaNames.IconCamera, "Change the view", hintFromLeft: false);
+
+        // Its hint keeps to the left of the reset button, which stands right under it in perspective.
+        Button camera = IconButton(scene, right.Transform, "Camera", MediaNames.IconCamera, "Change the view", hintFromLeft: false,
+            hintShift: -(InterfaceTextures.IconButtonUnits + 8f));
 
         // Under the camera button, there only while the board can be spun (the perspective view).
         Button reset = IconButton(scene, layer, "ResetCamera", MediaNames.IconResetCamera, "Straighten the board", hintFromLeft: false);
@@ -258,13 +261,23 @@ public sealed partial class GameSceneBuilder
         noAds.Click.AddListener(ui.ShowNoAdsInfoPopUp);
         rate.Click.AddListener(() => ui.LikeUs(ui.StorePageUrl));
 
+        // Wide enough for the longest title, "Puzzle 81   win in 12 moves".
         Label title = AdsInterfaceKit.Text(scene, layer, "Puzzle title", "", 28f, TextAnchor.MiddleCenter, Cream);
-        AdsInterfaceKit.Place(title.RectTransform!, new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -28f), new Vector2(500f, 40f));
+        AdsInterfaceKit.Place(title.RectTransform!, new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -28f), new Vector2(380f, 40f));
         ui.PuzzleTitleText = title;
         title.SceneObject.SetActive(false);
 
         Label hint = AdsInterfaceKit.Text(scene, layer, "Key hint", "Esc  menu      Ctrl+Z  take back      F3  performance", 17f, TextAnchor.MiddleCenter, CreamMuted.WithAlpha(0.85f));
-        AdsInterfaceKit.Place(hint.RectTransform!, new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -70f), new Vector2(500f, 22f));
+        AdsInterfaceKit.Place(hint.RectTransform!, new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -84f), new Vector2(500f, 18f));
+        TopBandFitter fitter = layer.SceneObject.AddComponent<TopBandFitter>();
+        fitter.LeftRow = left.RectTransform;
+        fitter.RightRow = right.RectTransform;
+        fitter.Title = title.RectTransform;
+        fitter.KeyHint = hint.RectTransform;
+        fitter.TitleUpY = -28f;
+        fitter.TitleDownY = -86f;
+        fitter.KeyHintY = -84f;
+        fitter.KeyHintUnderTitleY = -130f;
         EnableDisableObject timer = hint.SceneObject.AddComponent<EnableDisableObject>();
         timer.NeedToDisableImmediatly = true;
         timer.TimeToDisable = KeyHintSeconds;
@@ -788,7 +801,7 @@ public sealed partial class GameSceneBuilder
     }
 
     /// <summary>A round icon button with an optional hint beside it while the pointer rests on it.</summary>
-    private static Button IconButton(Scene scene, Transform parent, string name, string icon, string? hint, bool hintFromLeft)
+    private static Button IconButton(Scene scene, Transform parent, string name, string icon, string? hint, bool hintFromLeft, float hintShift = 0f)
     {
         Image face = scene.CreateUiObject(name, parent).AddComponent<Image>();
         face.Sprite = InterfaceTextures.IconButtonName(icon);
@@ -801,17 +814,17 @@ public sealed partial class GameSceneBuilder
         AddClickSound(face.SceneObject, button);
         if (hint != null)
         {
-            AddHoverHint(scene, face, button, hint, hintFromLeft);
+            AddHoverHint(scene, face, button, hint, hintFromLeft, hintShift);
         }
 
         return button;
     }
 
-    private static void AddHoverHint(Scene scene, Image face, Button button, string text, bool isLeft)
+    /// <summary>A hint under the button, starting at its left edge or ending at its right edge, moved <paramref name="shift"/> units sideways.</summary>
+    private static void AddHoverHint(Scene scene, Image face, Button button, string text, bool isLeft, float shift)
     {
-
         Label hint = AdsInterfaceKit.Text(scene, face.Transform, "Hint", text, 20f, isLeft ? TextAnchor.UpperLeft : TextAnchor.UpperRight, Cream);
-        AdsInterfaceKit.Place(hint.RectTransform!, new Vector2(isLeft ? 0f : 1f, 0f), new Vector2(isLeft ? 0f : 1f, 1f), new Vector2(0f, -8f), new Vector2(340f, 28f));
+        AdsInterfaceKit.Place(hint.RectTransform!, new Vector2(isLeft ? 0f : 1f, 0f), new Vector2(isLeft ? 0f : 1f, 1f), new Vector2(shift, -8f), new Vector2(340f, 28f));
         hint.SceneObject.SetActive(false);
         HoverHint hover = face.SceneObject.AddComponent<HoverHint>();
         hover.Target = button;

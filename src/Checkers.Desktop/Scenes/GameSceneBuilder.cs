@@ -19,13 +19,13 @@ namespace Checkers.Desktop;
 /// </summary>
 public sealed partial class GameSceneBuilder
 {
-    /// <summary>Canvas units kept free for the interface at the top of the window (scores, names, rule label).</summary>
-    public const float TopBand = 96f;
+    /// <summary>Canvas units kept free for the interface at the top of the window: the two rows of buttons and the key hint under them.</summary>
+    public const float TopBand = 104f;
 
     /// <summary>Canvas units kept free at the bottom of the window (the banner advertisement and a gap).</summary>
     public const float BottomBand = 84f;
 
-    /// <summary>Canvas units kept free at the left and right edges of the window (buttons).</summary>
+    /// <summary>Canvas units kept free at the left and right edges of the window (the turn indicator and the button that straightens the board).</summary>
     public const float SideBand = 120f;
 
     private GameSceneBuilder(Scene scene)

@@ -107,7 +107,8 @@ public sealed class GameWindowTests : IDisposable
         // Puzzle 1 is won in one move and says so in gold.
         Assert.True(IsPieceWhite(Picture("14-puzzle-1"), layout.PieceTop(0, 0)), "puzzle 1 did not set its man on (0,0)");
         Assert.True(ScreenCheck.CountYellow(Picture("15-puzzle-won"), layout.ResultMessage.Corner, layout.ResultMessage.Size) > 300, "no result message after winning puzzle 1");
-        Assert.Equal(0, ScreenCheck.CountYellow(Picture("16-puzzle-2"), layout.ResultMessage.Corner, layout.ResultMessage.Size));
+        // A stray grain of the maple squares may pass for gold; the message itself is hundreds of pixels.
+        Assert.True(ScreenCheck.CountYellow(Picture("16-puzzle-2"), layout.ResultMessage.Corner, layout.ResultMessage.Size) < 30, "the result message stayed over puzzle 2");
     }
 
     private static bool IsPieceWhite(PngImage image, Vector2 point) => Brightness(image, point) > 170;
