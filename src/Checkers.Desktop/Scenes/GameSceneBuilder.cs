@@ -12,7 +12,6 @@ namespace Checkers.Desktop;
 /// <item><c>GameSceneBuilder.Board.cs</c>: the board, its views, markers, camera rig and their controllers;</item>
 /// <item><c>GameSceneBuilder.Interface.cs</c>: implements <see cref="BuildInterface"/> (the main interface, popups, puzzle menu, overlay, start-up);</item>
 /// <item><c>GameSceneBuilder.Ads.cs</c>: implements <see cref="BuildAds"/> (the advertising controller and its alert popup);</item>
-/// <item><c>GameSceneBuilder.StartPanel.cs</c>: a plain start control that stands in for the popups; delete the file once they exist.</item>
 /// </list>
 /// A part that has no file yet adds nothing. Every part sees what the parts before it made
 /// through the properties below.
@@ -62,7 +61,6 @@ public sealed partial class GameSceneBuilder
         BuildBoard();
         BuildInterface();
         BuildAds();
-        BuildStartPanel();
     }
 
     /// <summary>The interface part of the scene (GameSceneBuilder.Interface.cs).</summary>
@@ -70,9 +68,6 @@ public sealed partial class GameSceneBuilder
 
     /// <summary>The advertising part of the scene (GameSceneBuilder.Ads.cs).</summary>
     partial void BuildAds();
-
-    /// <summary>The stand-in start control (GameSceneBuilder.StartPanel.cs).</summary>
-    partial void BuildStartPanel();
 
     private void CreateFlowControllers()
     {
@@ -96,6 +91,7 @@ public sealed partial class GameSceneBuilder
 
         Puzzles = Scene.CreateObject(nameof(PuzzleController)).AddComponent<PuzzleController>();
         Puzzles.Container = PuzzlesContainer.Load(PuzzlesContainer.DefaultPath, Scene.Engine.Log);
+        Puzzles.OpenedPuzzlesAtStartAmount = 3;
 
         Game = Scene.CreateObject(nameof(GameController)).AddComponent<GameController>();
     }

@@ -96,6 +96,10 @@ public sealed class GameInterfaceTests : IDisposable
         Press("Puzzles");
         Press("Play");
         Assert.True(Popup<PuzzlesPopup>().IsOpen);
+
+        // A new player finds the first three puzzles open and the rest locked.
+        Assert.Equal(new[] { true, true, true, false, false },
+            PuzzlesMenuCreator.Instance.Items.Take(5).Select(item => item.PuzzleActionButton!.Interactable));
         PuzzleItem second = PuzzlesMenuCreator.Instance.Items[1];
         Assert.Equal("PuzzleItem: 2", second.Name);
         second.PuzzleActionButton!.Press();
