@@ -29,9 +29,9 @@ public static class CommandLineParser
         "  --benchmark-frames N       run N frames without the frame cap, print the median, 95th\n" +
         "                             percentile and worst frame time and the peak memory, then exit\n" +
         "  --skip-loading             open the game scene at once, without the loading scene's wait\n" +
-        "  --scene NAME               open the registered scene NAME first (HostTest, the host's\n" +
-        "                             test scene; AdsDemo, the advertisements on their own; the\n" +
-        "                             game's Loading and Checkers once they exist)\n" +
+        "  --scene NAME               open the registered scene NAME first: Checkers, the game;\n" +
+        "                             Loading, its loading screen; HostTest, the host's test scene;\n" +
+        "                             AdsDemo, the advertisements on their own\n" +
         "  --fixed-step               advance the game clock by exactly 1/60 s per frame\n" +
         "                             (implied by --script and --screenshot, so runs are reproducible)\n" +
         "  --no-audio                 do not open the audio device\n" +
@@ -40,7 +40,8 @@ public static class CommandLineParser
         "                             repository's assets/puzzles.json, found by looking for\n" +
         "                             Checkers.slnx above the working folder, then above the program)\n" +
         "\n" +
-        "Keys: F11 full screen, F12 screenshot into the data folder.\n" +
+        "Keys: Esc menu, Ctrl+Z take back, F3 performance overlay, F11 full screen,\n" +
+        "F12 screenshot into the data folder.\n" +
         "A wrong argument prints a message and exits with code 2.\n" +
         "\n" +
         ScriptParser.FormatHelp;
