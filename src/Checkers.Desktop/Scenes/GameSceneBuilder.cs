@@ -10,7 +10,14 @@ namespace Checkers.Desktop;
 /// <list type="bullet">
 /// <item><c>GameSceneBuilder.cs</c>: this entry, the flow controllers and the canvas;</item>
 /// <item><c>GameSceneBuilder.Board.cs</c>: the board, its views, markers, camera rig and their controllers;</item>
-/// <item><c>GameSceneBuilder.Interface.cs</c>: implements <see cref="BuildInterface"/> (the main interface, popups, puzzle menu, overlay, start-up);</item>
+/// <item><c>GameSceneBuilder.Interface.cs</c>: implements <see cref="BuildInterface"/> (the main interface and its wiring, the keys, start-up), from pieces built in
+/// <list type="bullet">
+/// <item><c>GameSceneBuilder.Hud.cs</c>: the buttons around the board, the puzzle title, the key hint, the score plates and the performance overlay;</item>
+/// <item><c>GameSceneBuilder.Popups.cs</c>: the modal card and the menu, mode, rule set, colour, information and result panels;</item>
+/// <item><c>GameSceneBuilder.PuzzleMenu.cs</c>: the puzzles panel and the templates of its pages, rows, buttons and page dots;</item>
+/// <item><c>GameSceneBuilder.Widgets.cs</c>: the palette and the buttons, toggles and pictures the others are made of;</item>
+/// </list>
+/// </item>
 /// <item><c>GameSceneBuilder.Ads.cs</c>: implements <see cref="BuildAds"/> (the advertising controller and its alert popup);</item>
 /// </list>
 /// A part that has no file yet adds nothing. Every part sees what the parts before it made
