@@ -1,6 +1,5 @@
 using System.Numerics;
 using Checkers.Runtime;
-using RuntimeCanvas = Checkers.Runtime.Canvas;
 
 namespace Checkers.Desktop;
 
@@ -140,7 +139,7 @@ public sealed partial class GameSceneBuilder
     private static MetricsController BuildMetrics(Scene scene)
     {
         SceneObject root = scene.CreateUiObject("Performance overlay");
-        RuntimeCanvas canvas = root.AddComponent<RuntimeCanvas>();
+        Canvas canvas = root.AddComponent<Canvas>();
         canvas.ReferenceResolution = new Vector2(1280f, 800f);
         canvas.MatchWidthOrHeight = 1f;
         canvas.SortOrder = 20;

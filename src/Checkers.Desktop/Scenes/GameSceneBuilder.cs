@@ -1,5 +1,4 @@
 using Checkers.Runtime;
-using UiCanvas = Checkers.Runtime.Canvas;
 
 namespace Checkers.Desktop;
 
@@ -56,7 +55,7 @@ public sealed partial class GameSceneBuilder
     public AudioController Audio { get; private set; } = null!;
 
     /// <summary>The interface's root canvas, laid out for 1280 × 800; the board's drag area is its first child, so everything added later lies above it.</summary>
-    public UiCanvas Canvas { get; private set; } = null!;
+    public Canvas Canvas { get; private set; } = null!;
 
     /// <summary>The builder of the scene registered as <see cref="HostScenes.Game"/>.</summary>
     public static void Build(Scene scene) => new GameSceneBuilder(scene).BuildScene();
@@ -106,7 +105,7 @@ public sealed partial class GameSceneBuilder
     private void CreateCanvas()
     {
         SceneObject canvasObject = Scene.CreateUiObject("Canvas");
-        Canvas = canvasObject.AddComponent<UiCanvas>();
+        Canvas = canvasObject.AddComponent<Canvas>();
         Canvas.ReferenceResolution = new System.Numerics.Vector2(1280f, 800f);
         Canvas.MatchWidthOrHeight = 0.5f;
     }
