@@ -251,7 +251,7 @@ public sealed class GameSceneTests : IDisposable
 
         _engine.RunFor(1.2f, Frame);
 
-        float scale = _engine.Scene.FindObjectOfType<Checkers.Runtime.Canvas>()!.ScaleFactor;
+        float scale = _engine.Scene.FindObjectOfType<Canvas>()!.ScaleFactor;
         foreach (Vector3 point in camera.FramedPoints)
         {
             Vector3 screen = _engine.Scene.MainCamera!.WorldToScreenPoint(point);

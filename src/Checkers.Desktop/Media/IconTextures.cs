@@ -156,9 +156,9 @@ public static class IconTextures
         return points;
     }
 
-    private static PixelImage Draw(Action<Canvas> paint)
+    private static PixelImage Draw(Action<PixelCanvas> paint)
     {
-        var canvas = new Canvas(IconPixels, IconPixels);
+        var canvas = new PixelCanvas(IconPixels, IconPixels);
         paint(canvas);
         return canvas.ToImage(Vector3.One);
     }

@@ -134,7 +134,7 @@ public static class InterfaceTextures
     /// <summary>A panel of <paramref name="width"/> by <paramref name="height"/> canvas units: the dark face with its gold rim.</summary>
     public static PixelImage PaintPanel(int width, int height, int radius)
     {
-        (Canvas canvas, Func<Vector2, float> shape, float unit) = BoxCanvas(width, height, radius, 0f, 1);
+        (PixelCanvas canvas, Func<Vector2, float> shape, float unit) = BoxCanvas(width, height, radius, 0f, 1);
         canvas.Fill(shape, PanelFillColor);
         canvas.Fill(Band(shape, 2f * unit), PanelRimColor);
         return canvas.ToImage(new Vector3(PanelFillColor.X, PanelFillColor.Y, PanelFillColor.Z));
@@ -143,7 +143,7 @@ public static class InterfaceTextures
     /// <summary>A white rounded box of <paramref name="width"/> by <paramref name="height"/> canvas units.</summary>
     public static PixelImage PaintBox(int width, int height, int radius)
     {
-        (Canvas canvas, Func<Vector2, float> shape, _) = BoxCanvas(width, height, radius, 0f, 1);
+        (PixelCanvas canvas, Func<Vector2, float> shape, _) = BoxCanvas(width, height, radius, 0f, 1);
         canvas.Fill(shape, Vector4.One);
         return canvas.ToImage(Vector3.One);
     }
@@ -151,7 +151,7 @@ public static class InterfaceTextures
     /// <summary>The rim of the same box, <paramref name="thickness"/> canvas units wide, inside its edge.</summary>
     public static PixelImage PaintOutline(int width, int height, int radius, float thickness)
     {
-        (Canvas canvas, Func<Vector2, float> shape, float unit) = BoxCanvas(width, height, radius, 0f, 1);
+        (PixelCanvas canvas, Func<Vector2, float> shape, float unit) = BoxCanvas(width, height, radius, 0f, 1);
         canvas.Fill(Band(shape, thickness * unit), Vector4.One);
         return canvas.ToImage(Vector3.One);
     }
@@ -163,7 +163,7 @@ public static class InterfaceTextures
     /// </summary>
     public static PixelImage PaintShadow(int width, int height, int radius)
     {
-        (Canvas canvas, Func<Vector2, float> shape, float unit) = BoxCanvas(width, height, radius, ShadowReach, 4);
+        (PixelCanvas canvas, Func<Vector2, float> shape, float unit) = BoxCanvas(width, height, radius, ShadowReach, 4);
         float reach = ShadowReach * unit;
         canvas.Glow(p =>
         {
@@ -177,7 +177,7 @@ public static class InterfaceTextures
     public static PixelImage PaintIconButton(PixelImage icon)
     {
         const float size = IconButtonPixels;
-        var canvas = new Canvas(IconButtonPixels, IconButtonPixels);
+        var canvas = new PixelCanvas(IconButtonPixels, IconButtonPixels);
         var centre = new Vector2(size / 2f);
         canvas.Fill(Sdf.Circle(centre, size / 2f - 2f), DiscColor);
         canvas.Fill(Sdf.Ring(centre, size / 2f - 4f, 3f), RimColor);
@@ -189,7 +189,7 @@ public static class InterfaceTextures
     /// <summary>A chevron, white on clear, pointing left or right, drawn like the media's icons.</summary>
     public static PixelImage PaintChevron(bool pointsLeft)
     {
-        var canvas = new Canvas(128, 128);
+        var canvas = new PixelCanvas(128, 128);
         float tip = pointsLeft ? 40f : 88f;
         float back = pointsLeft ? 80f : 48f;
         canvas.Fill(Sdf.Polyline(new[] { new Vector2(back, 24f), new Vector2(tip, 64f), new Vector2(back, 104f) }, 16f), Vector4.One);
@@ -199,7 +199,7 @@ public static class InterfaceTextures
     /// <summary>The tick of a check box, white on clear.</summary>
     public static PixelImage PaintCheck()
     {
-        var canvas = new Canvas(64, 64);
+        var canvas = new PixelCanvas(64, 64);
         canvas.Fill(Sdf.Polyline(new[] { new Vector2(15f, 33f), new Vector2(27f, 45f), new Vector2(49f, 19f) }, 8f), Vector4.One);
         return canvas.ToImage(Vector3.One);
     }
@@ -208,7 +208,7 @@ public static class InterfaceTextures
     public static PixelImage PaintPuzzleTile(bool passed)
     {
         const int units = PuzzleTileUnits;
-        (Canvas canvas, Func<Vector2, float> shape, float unit) = BoxCanvas(units, units, 16, 0f, 1);
+        (PixelCanvas canvas, Func<Vector2, float> shape, float unit) = BoxCanvas(units, units, 16, 0f, 1);
         canvas.Fill(shape, new Vector4(0.98f, 0.94f, 0.86f, 0.16f));
         canvas.Fill(Band(shape, 2f * unit), new Vector4(0.98f, 0.94f, 0.86f, 0.30f));
         if (passed)
@@ -223,7 +223,7 @@ public static class InterfaceTextures
     /// <summary>A white dot, for the page indicators.</summary>
     public static PixelImage PaintDot()
     {
-        var canvas = new Canvas(32, 32);
+        var canvas = new PixelCanvas(32, 32);
         canvas.Fill(Sdf.Circle(new Vector2(16f), 15f), Vector4.One);
         return canvas.ToImage(Vector3.One);
     }
@@ -241,16 +241,16 @@ public static class InterfaceTextures
     }
 
     /// <summary>
-    /// A canvas onto which a box of the given canvas units (and <paramref name="margin"/> units
+    /// A pixel canvas onto which a box of the given canvas units (and <paramref name="margin"/> units
     /// around it) is stretched, each side a power of two, <paramref name="coarseness"/> times
     /// coarser than one to two pixels per unit; with the box's distance function in pixels, and the
     /// pixels of one canvas unit along the box's coarser axis.
     /// </summary>
-    private static (Canvas Canvas, Func<Vector2, float> Shape, float Unit) BoxCanvas(int width, int height, int radius, float margin, int coarseness)
+    private static (PixelCanvas Canvas, Func<Vector2, float> Shape, float Unit) BoxCanvas(int width, int height, int radius, float margin, int coarseness)
     {
         float spanX = width + 2f * margin;
         float spanY = height + 2f * margin;
-        var canvas = new Canvas(Math.Max(16, SideFor(spanX) / coarseness), Math.Max(16, SideFor(spanY) / coarseness));
+        var canvas = new PixelCanvas(Math.Max(16, SideFor(spanX) / coarseness), Math.Max(16, SideFor(spanY) / coarseness));
         var scale = new Vector2(canvas.Width / spanX, canvas.Height / spanY);
         float unit = MathF.Min(scale.X, scale.Y);
         Func<Vector2, float> box = Sdf.RoundedBox(new Vector2(spanX / 2f, spanY / 2f), new Vector2(width / 2f, height / 2f), radius);

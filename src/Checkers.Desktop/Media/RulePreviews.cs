@@ -19,7 +19,7 @@ public static class RulePreviews
     /// <summary>Short kings that step one square, men that capture forwards only.</summary>
     public static PixelImage CreateAmerican()
     {
-        Canvas canvas = Board(false);
+        PixelCanvas canvas = Board(false);
         Piece(canvas, 5, 3, true, true);
         foreach ((int dx, int dy) in new[] { (-1, -1), (1, -1), (-1, 1), (1, 1) })
         {
@@ -38,7 +38,7 @@ public static class RulePreviews
     /// <summary>Flying kings along a long diagonal, men that capture backwards too.</summary>
     public static PixelImage CreateRussian()
     {
-        Canvas canvas = Board(false);
+        PixelCanvas canvas = Board(false);
         Piece(canvas, 0, 2, true, true);
         Arrow(canvas, Centre(0, 2), Centre(5, 7), MoveColor, 0.92f);
         Piece(canvas, 5, 3, true, false);
@@ -50,7 +50,7 @@ public static class RulePreviews
     /// <summary>Flying kings and the longest capture being the one that must be taken.</summary>
     public static PixelImage CreateBrazilian()
     {
-        Canvas canvas = Board(false);
+        PixelCanvas canvas = Board(false);
         Piece(canvas, 2, 2, true, false);
         Piece(canvas, 3, 3, false, false);
         Piece(canvas, 1, 3, false, false);
@@ -67,7 +67,7 @@ public static class RulePreviews
     /// <summary>The reversed colouring (the near left corner light), flying kings, the longest capture.</summary>
     public static PixelImage CreatePortuguese()
     {
-        Canvas canvas = Board(true);
+        PixelCanvas canvas = Board(true);
         canvas.Fill(Sdf.Subtract(Sdf.RoundedBox(Centre(0, 0), new Vector2(Cell * 0.5f), 3f), Sdf.RoundedBox(Centre(0, 0), new Vector2(Cell * 0.5f - 4f), 2f)), new Vector4(0.98f, 0.86f, 0.3f, 1f));
         Piece(canvas, 7, 0, true, true);
         Arrow(canvas, Centre(7, 0), Centre(2, 5), MoveColor, 0.92f);
@@ -82,7 +82,7 @@ public static class RulePreviews
     /// <summary>A faded board under a gear: options of the player's own choosing.</summary>
     public static PixelImage CreateCustom()
     {
-        Canvas canvas = Board(false);
+        PixelCanvas canvas = Board(false);
         var centre = new Vector2(PreviewPixels * 0.5f);
         canvas.Fill(Sdf.RoundedBox(centre, new Vector2(PreviewPixels * 0.5f), 0f), new Vector4(0.1f, 0.07f, 0.05f, 0.55f));
         Func<Vector2, float> gear = Gear(centre, 74f, 58f, 9);
@@ -93,9 +93,9 @@ public static class RulePreviews
         return canvas.ToImage(Vector3.Zero);
     }
 
-    private static Canvas Board(bool reversed)
+    private static PixelCanvas Board(bool reversed)
     {
-        var canvas = new Canvas(PreviewPixels, PreviewPixels);
+        var canvas = new PixelCanvas(PreviewPixels, PreviewPixels);
         for (int y = 0; y < 8; y++)
         {
             for (int x = 0; x < 8; x++)
@@ -114,7 +114,7 @@ public static class RulePreviews
         return new Vector2((x + 0.5f) * Cell, PreviewPixels - (y + 0.5f) * Cell);
     }
 
-    private static void Piece(Canvas canvas, int x, int y, bool white, bool king)
+    private static void Piece(PixelCanvas canvas, int x, int y, bool white, bool king)
     {
         Vector2 c = Centre(x, y);
         float radius = Cell * 0.42f;
@@ -138,7 +138,7 @@ public static class RulePreviews
 
     // A thick arrow from the middle of one square towards another; reach is the share of the
     // way the head goes, so it stops short of a piece standing there.
-    private static void Arrow(Canvas canvas, Vector2 from, Vector2 to, Vector4 color, float reach)
+    private static void Arrow(PixelCanvas canvas, Vector2 from, Vector2 to, Vector4 color, float reach)
     {
         Vector2 direction = Vector2.Normalize(to - from);
         Vector2 start = from + direction * Cell * 0.3f;
@@ -146,7 +146,7 @@ public static class RulePreviews
         Head(canvas, start, tip, color);
     }
 
-    private static void Path(Canvas canvas, Vector2[] points, Vector4 color)
+    private static void Path(PixelCanvas canvas, Vector2[] points, Vector4 color)
     {
         Vector2 first = points[0] + Vector2.Normalize(points[1] - points[0]) * Cell * 0.3f;
         var line = new Vector2[points.Length - 1];
@@ -160,7 +160,7 @@ public static class RulePreviews
         Head(canvas, points[^2], points[^1], color);
     }
 
-    private static void Head(Canvas canvas, Vector2 start, Vector2 tip, Vector4 color)
+    private static void Head(PixelCanvas canvas, Vector2 start, Vector2 tip, Vector4 color)
     {
         Vector2 direction = Vector2.Normalize(tip - start);
         var across = new Vector2(-direction.Y, direction.X);
@@ -174,7 +174,7 @@ public static class RulePreviews
         canvas.Fill(arrow, color);
     }
 
-    private static void Cross(Canvas canvas, Vector2 centre)
+    private static void Cross(PixelCanvas canvas, Vector2 centre)
     {
         const float arm = 8f;
         var cross = Sdf.Union(
@@ -184,7 +184,7 @@ public static class RulePreviews
         canvas.Fill(cross, RefusedColor);
     }
 
-    private static void Star(Canvas canvas, Vector2 centre)
+    private static void Star(PixelCanvas canvas, Vector2 centre)
     {
         var star = Sdf.Polygon(IconTextures.StarPoints(centre, 13f, 5.5f));
         canvas.Fill(Sdf.Grow(star, 2f), new Vector4(0.25f, 0.15f, 0.02f, 0.9f));

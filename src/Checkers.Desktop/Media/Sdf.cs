@@ -5,7 +5,7 @@ using System.Numerics;
 namespace Checkers.Desktop;
 
 /// <summary>
-/// Signed distance functions for the <see cref="Canvas"/>: the distance from a point to a
+/// Signed distance functions for the <see cref="PixelCanvas"/>: the distance from a point to a
 /// shape's edge, negative inside, in the units of the points (pixels on a canvas).
 /// </summary>
 public static class Sdf

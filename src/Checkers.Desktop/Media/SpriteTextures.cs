@@ -46,7 +46,7 @@ public static class SpriteTextures
     /// </summary>
     public static PixelImage CreateCrown(bool light)
     {
-        var canvas = new Canvas(SpritePixels, SpritePixels);
+        var canvas = new PixelCanvas(SpritePixels, SpritePixels);
         Func<Vector2, float> crown = CrownShape();
         Vector3 top = light ? new Vector3(1f, 0.95f, 0.78f) : new Vector3(0.25f, 0.17f, 0.12f);
         Vector3 bottom = light ? new Vector3(0.9f, 0.68f, 0.3f) : new Vector3(0.08f, 0.05f, 0.04f);
@@ -69,7 +69,7 @@ public static class SpriteTextures
     /// </summary>
     public static PixelImage CreateHighlight()
     {
-        var canvas = new Canvas(SpritePixels, SpritePixels);
+        var canvas = new PixelCanvas(SpritePixels, SpritePixels);
         float half = SpritePixels * 0.5f;
         var centre = new Vector2(half);
         float ring = HighlightRingRadius * half;
@@ -88,7 +88,7 @@ public static class SpriteTextures
     /// <summary>The turn indicator: a piece seen from above, ivory or ebony, on a clear background.</summary>
     public static PixelImage CreateTurnIcon(bool white)
     {
-        var canvas = new Canvas(TurnPixels, TurnPixels);
+        var canvas = new PixelCanvas(TurnPixels, TurnPixels);
         var centre = new Vector2(64f, 62f);
         Vector3 body = white ? Ivory : Ebony;
         canvas.Glow(p => 0.45f * MathF.Exp(-MathF.Pow(MathF.Max(Vector2.Distance(p, centre + new Vector2(0f, 5f)) - 48f, 0f) / 5f, 2f)), Vector3.Zero);

@@ -27,7 +27,7 @@ internal sealed class CanvasRenderer
 
     private readonly AssetLookup _assets;
     private readonly FontCache _fonts;
-    private readonly List<Checkers.Runtime.Canvas> _canvases = new List<Checkers.Runtime.Canvas>();
+    private readonly List<Canvas> _canvases = new List<Canvas>();
     private readonly List<Graphic> _graphics = new List<Graphic>();
     private readonly List<Selectable> _selectables = new List<Selectable>();
     private readonly Dictionary<Graphic, Selectable> _tinted = new Dictionary<Graphic, Selectable>(ReferenceEqualityComparer.Instance);
@@ -48,7 +48,7 @@ internal sealed class CanvasRenderer
         _canvases.RemoveAll(c => !c.IsActiveAndEnabled);
         StableSortBySortOrder(_canvases);
         bool caretVisible = (int)(unscaledTime / CaretBlinkSeconds) % 2 == 0;
-        foreach (Checkers.Runtime.Canvas canvas in _canvases)
+        foreach (Canvas canvas in _canvases)
         {
             canvas.CollectGraphics(_graphics);
             foreach (Graphic graphic in _graphics)
@@ -58,9 +58,9 @@ internal sealed class CanvasRenderer
         }
     }
 
-    private static void StableSortBySortOrder(List<Checkers.Runtime.Canvas> canvases)
+    private static void StableSortBySortOrder(List<Canvas> canvases)
     {
-        var keyed = new List<(int Order, int Index, Checkers.Runtime.Canvas Canvas)>(canvases.Count);
+        var keyed = new List<(int Order, int Index, Canvas Canvas)>(canvases.Count);
         for (int i = 0; i < canvases.Count; i++)
         {
             keyed.Add((canvases[i].SortOrder, i, canvases[i]));

@@ -30,7 +30,7 @@ public static class AdsDemoScene
         camera.BackgroundColor = AdsPalette.Night;
 
         SceneObject canvasObject = scene.CreateUiObject("Canvas");
-        canvasObject.AddComponent<Checkers.Runtime.Canvas>();
+        canvasObject.AddComponent<Canvas>();
         Transform root = canvasObject.Transform;
 
         AdsController ads = AdsScenePart.AddAdsController(scene);

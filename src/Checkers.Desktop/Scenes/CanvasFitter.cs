@@ -9,7 +9,7 @@ namespace Checkers.Desktop;
 /// </summary>
 public sealed class CanvasFitter : Component
 {
-    public Checkers.Runtime.Canvas? Canvas { get; set; }
+    public Canvas? Canvas { get; set; }
 
     protected override void OnCreate() => Fit();
 

@@ -59,7 +59,7 @@ public static class EditorSceneBuilder
         cameraObject.AddComponent<Camera>().BackgroundColor = Background;
 
         SceneObject canvasObject = scene.CreateUiObject("Canvas");
-        Checkers.Runtime.Canvas canvas = canvasObject.AddComponent<Checkers.Runtime.Canvas>();
+        Canvas canvas = canvasObject.AddComponent<Canvas>();
         canvas.ReferenceResolution = LayoutSize;
         canvasObject.AddComponent<CanvasFitter>().Canvas = canvas;
 

@@ -1,5 +1,4 @@
 using Checkers.Runtime;
-using UiCanvas = Checkers.Runtime.Canvas;
 
 namespace Checkers.Desktop;
 
@@ -10,7 +9,14 @@ namespace Checkers.Desktop;
 /// <list type="bullet">
 /// <item><c>GameSceneBuilder.cs</c>: this entry, the flow controllers and the canvas;</item>
 /// <item><c>GameSceneBuilder.Board.cs</c>: the board, its views, markers, camera rig and their controllers;</item>
-/// <item><c>GameSceneBuilder.Interface.cs</c>: implements <see cref="BuildInterface"/> (the main interface, popups, puzzle menu, overlay, start-up);</item>
+/// <item><c>GameSceneBuilder.Interface.cs</c>: implements <see cref="BuildInterface"/> (the main interface and its wiring, the keys, start-up), from pieces built in
+/// <list type="bullet">
+/// <item><c>GameSceneBuilder.Hud.cs</c>: the buttons around the board, the puzzle title, the key hint, the score plates and the performance overlay;</item>
+/// <item><c>GameSceneBuilder.Popups.cs</c>: the modal card and the menu, mode, rule set, colour, information and result panels;</item>
+/// <item><c>GameSceneBuilder.PuzzleMenu.cs</c>: the puzzles panel and the templates of its pages, rows, buttons and page dots;</item>
+/// <item><c>GameSceneBuilder.Widgets.cs</c>: the palette and the buttons, toggles and pictures the others are made of;</item>
+/// </list>
+/// </item>
 /// <item><c>GameSceneBuilder.Ads.cs</c>: implements <see cref="BuildAds"/> (the advertising controller and its alert popup);</item>
 /// </list>
 /// A part that has no file yet adds nothing. Every part sees what the parts before it made
@@ -49,7 +55,7 @@ public sealed partial class GameSceneBuilder
     public AudioController Audio { get; private set; } = null!;
 
     /// <summary>The interface's root canvas, laid out for 1280 × 800; the board's drag area is its first child, so everything added later lies above it.</summary>
-    public UiCanvas Canvas { get; private set; } = null!;
+    public Canvas Canvas { get; private set; } = null!;
 
     /// <summary>The builder of the scene registered as <see cref="HostScenes.Game"/>.</summary>
     public static void Build(Scene scene) => new GameSceneBuilder(scene).BuildScene();
@@ -99,7 +105,7 @@ public sealed partial class GameSceneBuilder
     private void CreateCanvas()
     {
         SceneObject canvasObject = Scene.CreateUiObject("Canvas");
-        Canvas = canvasObject.AddComponent<UiCanvas>();
+        Canvas = canvasObject.AddComponent<Canvas>();
         Canvas.ReferenceResolution = new System.Numerics.Vector2(1280f, 800f);
         Canvas.MatchWidthOrHeight = 0.5f;
     }

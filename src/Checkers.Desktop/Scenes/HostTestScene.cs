@@ -151,7 +151,7 @@ public static class HostTestScene
     private static void AddInterface(Scene scene, HostTestController controller, MeshRenderer shadow)
     {
         SceneObject canvasObject = scene.CreateUiObject("Canvas");
-        Checkers.Runtime.Canvas canvas = canvasObject.AddComponent<Checkers.Runtime.Canvas>();
+        Canvas canvas = canvasObject.AddComponent<Canvas>();
         canvas.ReferenceResolution = new Vector2(1280f, 800f);
         Transform root = canvasObject.Transform;
 

@@ -19,7 +19,7 @@ public static class LoadingScene
         Loading loading = scene.CreateObject("Loading").AddComponent<Loading>();
 
         SceneObject canvasObject = scene.CreateUiObject("Canvas");
-        canvasObject.AddComponent<Checkers.Runtime.Canvas>();
+        canvasObject.AddComponent<Canvas>();
         Transform root = canvasObject.Transform;
         var centre = new Vector2(0.5f, 0.5f);
 

@@ -8,11 +8,11 @@ namespace Checkers.Desktop;
 /// functions in pixel units (negative inside); the distance gives each pixel its coverage, so
 /// edges come out anti-aliased. Paint is composited "over" in premultiplied form internally.
 /// </summary>
-public sealed class Canvas
+public sealed class PixelCanvas
 {
     private readonly Vector4[] _premultiplied;
 
-    public Canvas(int width, int height)
+    public PixelCanvas(int width, int height)
     {
         Width = width;
         Height = height;

@@ -1,0 +1,297 @@
+using System;
+using System.Collections.Generic;
+using System.Numerics;
+using Checkers.Runtime;
+
+namespace Checkers.Desktop;
+
+/// <summary>
+/// The panels that lead to a game and the ones that report on it: the modal card they all stand
+/// on, the menu, the choice of mode, rule set and colour, the information panel and the result
+/// panel. The puzzles panel has a file of its own (GameSceneBuilder.PuzzleMenu.cs).
+/// </summary>
+public sealed partial class GameSceneBuilder
+{
+    /// <summary>
+    /// Canvas units below the panels: the board's bottom band and a little more, since the banner's
+    /// own canvas grows faster than this one on very wide windows.
+    /// </summary>
+    private const float PanelFloor = 96f;
+
+    private static readonly (int Width, int Height, int Radius) MenuBox = InterfaceTextures.MenuPanel;
+    private static readonly (int Width, int Height, int Radius) ModeBox = InterfaceTextures.ModePanel;
+    private static readonly (int Width, int Height, int Radius) RulesBox = InterfaceTextures.RulesPanel;
+    private static readonly (int Width, int Height, int Radius) ColourBox = InterfaceTextures.ColourPanel;
+    private static readonly (int Width, int Height, int Radius) InfoBox = InterfaceTextures.InfoPanel;
+    private static readonly (int Width, int Height, int Radius) WinBox = InterfaceTextures.ResultPanel;
+    private static readonly (int Width, int Height, int Radius) ColourTile = InterfaceTextures.ColourTile;
+    private static readonly (int Width, int Height, int Radius) PreviewFrame = InterfaceTextures.PreviewFrame;
+
+    /// <summary>
+    /// A modal panel: a shade over the whole window that keeps presses from the board, and a card
+    /// (shadow, face, gold rim, title) centred above the banner. Made inactive, so it starts closed.
+    /// </summary>
+    private static (T Popup, Transform Card) Modal<T>(Scene scene, Transform layer, string name, (int Width, int Height, int Radius) box, string? title)
+        where T : GamePopup, new()
+    {
+        SceneObject root = scene.CreateUiObject(name, layer);
+        root.RectTransform!.StretchToParent();
+        Image shade = root.AddComponent<Image>();
+        shade.Color = Backdrop;
+        T popup = root.AddComponent<T>();
+
+        Image shadow = scene.CreateUiObject("Shadow", root.Transform).AddComponent<Image>();
+        shadow.Sprite = InterfaceTextures.ShadowName(box.Width, box.Height, box.Radius);
+        shadow.RaycastTarget = false;
+        AdsInterfaceKit.Place(shadow.RectTransform!, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0f, PanelFloor / 2f), new Vector2(box.Width, box.Height) + new Vector2(2f * InterfaceTextures.ShadowReach));
+
+        Image face = Panel(scene, root.Transform, "Card", box);
+        AdsInterfaceKit.Place(face.RectTransform!, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0f, PanelFloor / 2f), new Vector2(box.Width, box.Height));
+        if (title != null)
+        {
+            Label heading = AdsInterfaceKit.Text(scene, face.Transform, "Title", title, 44f, TextAnchor.MiddleCenter, Cream);
+            AdsInterfaceKit.Place(heading.RectTransform!, new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -26f), new Vector2(box.Width - 40f, 60f));
+        }
+
+        root.SetActive(false);
+        return (popup, face.Transform);
+    }
+
+    /// <summary>A column of wide buttons centred in an area <paramref name="height"/> units high below <paramref name="top"/>.</summary>
+    private static SceneObject ButtonStack(Scene scene, Transform card, Vector2 top, float height)
+    {
+        SceneObject stack = scene.CreateUiObject("Buttons", card);
+        AdsInterfaceKit.Place(stack.RectTransform!, new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), top, new Vector2(WideButton.Width, height));
+        StackLayout layout = stack.AddComponent<StackLayout>();
+        layout.IsVertical = true;
+        layout.ChildSize = new Vector2(WideButton.Width, WideButton.Height);
+        layout.Spacing = 16f;
+        return stack;
+    }
+
+    private static Button BackButton(Scene scene, Transform card)
+    {
+        Button back = GhostTextButton(scene, card, "Back", "Back", SmallButton);
+        AdsInterfaceKit.Place(back.RectTransform!, new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 28f), new Vector2(SmallButton.Width, SmallButton.Height));
+        return back;
+    }
+
+    private static WinPopup BuildWinPanel(Scene scene, Transform layer, UiViewController ui)
+    {
+        (WinPopup win, Transform card) = Modal<WinPopup>(scene, layer, "Result", WinBox, null);
+        Label message = AdsInterfaceKit.Text(scene, card, "Message", "", 50f, TextAnchor.MiddleCenter, Gold);
+        AdsInterfaceKit.Place(message.RectTransform!, new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -44f), new Vector2(WinBox.Width - 60f, 130f));
+        ui.WinMessageText = message;
+
+        SceneObject row = scene.CreateUiObject("Buttons", card);
+        AdsInterfaceKit.Place(row.RectTransform!, new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 40f), new Vector2(WinBox.Width - 40f, SmallButton.Height));
+        StackLayout layout = row.AddComponent<StackLayout>();
+        layout.ChildSize = new Vector2(SmallButton.Width, SmallButton.Height);
+        layout.Spacing = 16f;
+        GhostTextButton(scene, row.Transform, "Menu", "Menu", SmallButton);
+        Button again = TextButton(scene, row.Transform, "Play again", "Play again", SmallButton, isPrimary: true);
+        Button next = TextButton(scene, row.Transform, "Next puzzle", "Next puzzle", SmallButton, isPrimary: true);
+        win.StartNextPuzzleButton = next.SceneObject;
+        next.Click.AddListener(ui.StartNextPuzzleClicked);
+        again.Click.AddListener(ui.ReplayClicked);
+        return win;
+    }
+
+    private static MenuPopup BuildMenu(Scene scene, Transform layer, IPiecesContainer pieces, InterfaceShortcuts keys, out Button resume, out Button newGame)
+    {
+        (MenuPopup menu, Transform card) = Modal<MenuPopup>(scene, layer, "Menu", MenuBox, "Checkers");
+        menu.PiecesContainer = pieces;
+        Label subtitle = AdsInterfaceKit.Text(scene, card, "Subtitle", "American · Russian · Brazilian · Portuguese", 20f, TextAnchor.MiddleCenter, CreamMuted);
+        AdsInterfaceKit.Place(subtitle.RectTransform!, new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -100f), new Vector2(MenuBox.Width - 40f, 30f));
+
+        SceneObject stack = ButtonStack(scene, card, new Vector2(0f, -150f), 200f);
+        resume = WideTextButton(scene, stack.Transform, "Resume", "Back to the game", isPrimary: true);
+        Button resumeButton = resume;
+        resume.Click.AddListener(keys.ResumeGame);
+        Button continueButton = WideTextButton(scene, stack.Transform, "Continue", "Continue saved game", isPrimary: true);
+        continueButton.Click.AddListener(() =>
+        {
+            menu.Close();
+            GameController.Instance.Continue();
+        });
+        newGame = WideTextButton(scene, stack.Transform, "New game", "New game", isPrimary: true);
+        menu.ResumeButton = resumeButton.SceneObject;
+        menu.ContinueButton = continueButton.SceneObject;
+        return menu;
+    }
+
+    private static ModePopup BuildModePanel(Scene scene, Transform layer, out Button back, out Action<GamePopup> setNext)
+    {
+        (ModePopup modes, Transform card) = Modal<ModePopup>(scene, layer, "Mode", ModeBox, "New game");
+        SceneObject stack = ButtonStack(scene, card, new Vector2(0f, -100f), 270f);
+        var buttons = new List<Button>
+        {
+            ModeButton(scene, stack.Transform, "Against the computer", GameMode.PlayerVsAI),
+            ModeButton(scene, stack.Transform, "Two players", GameMode.PlayerVsPlayer),
+            ModeButton(scene, stack.Transform, "Puzzles", GameMode.Puzzle),
+        };
+        back = BackButton(scene, card);
+        setNext = next =>
+        {
+            foreach (Button button in buttons)
+            {
+                button.Click.AddListener(() => Switch(modes, next));
+            }
+        };
+        return modes;
+    }
+
+    /// <summary>A mode button: its relay chooses the mode; any mode but puzzles ends the puzzle state; a click sound.</summary>
+    private static Button ModeButton(Scene scene, Transform parent, string caption, GameMode mode)
+    {
+        Button button = WideTextButton(scene, parent, caption, caption, isPrimary: true);
+        ButtonModeEvent relay = button.SceneObject.AddComponent<ButtonModeEvent>();
+        relay.ModeType = mode;
+        relay.Event = new ButtonModeEventByParameter();
+        relay.Event.AddListener(chosen => GameController.Instance.ChooseMode(chosen));
+        relay.Event.AddListener(chosen =>
+        {
+            if (chosen != GameMode.Puzzle)
+            {
+                PuzzleController.Instance.DisablePuzzleState();
+            }
+        });
+        button.Click.AddListener(relay.OnEvent);
+        return button;
+    }
+
+    private static RulesPopup BuildRulesPanel(Scene scene, Transform layer, UiViewController ui, out Button back, out Button about)
+    {
+        (RulesPopup rules, Transform card) = Modal<RulesPopup>(scene, layer, "Rules", RulesBox, "Rule set");
+
+        const float frameTop = -92f;
+        Image frame = Box(scene, card, "Preview frame", PreviewFrame, GhostFill);
+        AdsInterfaceKit.Place(frame.RectTransform!, new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, frameTop), new Vector2(PreviewFrame.Width, PreviewFrame.Height));
+        Image preview = scene.CreateUiObject("Preview", frame.Transform).AddComponent<Image>();
+        preview.PreserveAspect = true;
+        AdsInterfaceKit.Place(preview.RectTransform!, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(PreviewFrame.Width - 24f, PreviewFrame.Height - 24f));
+        Button previewButton = preview.SceneObject.AddComponent<Button>();
+        previewButton.HighlightedColor = new Color(1.06f, 1.06f, 1.06f);
+        ui.RuleImage = preview;
+
+        float middle = frameTop - PreviewFrame.Height / 2f;
+        float side = PreviewFrame.Width / 2f + 64f;
+        Button previous = IconButton(scene, card, "Previous rule set", InterfaceTextures.PreviousIcon, null, hintFromLeft: true);
+        AdsInterfaceKit.Place(previous.RectTransform!, new Vector2(0.5f, 1f), new Vector2(0.5f, 0.5f), new Vector2(-side, middle), new Vector2(64f, 64f));
+        Button next = IconButton(scene, card, "Next rule set", InterfaceTextures.NextIcon, null, hintFromLeft: true);
+        AdsInterfaceKit.Place(next.RectTransform!, new Vector2(0.5f, 1f), new Vector2(0.5f, 0.5f), new Vector2(side, middle), new Vector2(64f, 64f));
+        previous.Click.AddListener(() => GameRulesController.Instance.SetPrevRule());
+        next.Click.AddListener(() => GameRulesController.Instance.SetNextRule());
+
+        float below = frameTop - PreviewFrame.Height;
+        Label label = AdsInterfaceKit.Text(scene, card, "Rule", "", 32f, TextAnchor.MiddleCenter, Cream);
+        AdsInterfaceKit.Place(label.RectTransform!, new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, below - 10f), new Vector2(RulesBox.Width - 60f, 42f));
+        ui.RuleLabel = label;
+
+        Toggle backCaptures = CheckToggle(scene, card, "Men capture backwards");
+        AdsInterfaceKit.Place(backCaptures.RectTransform!, new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, below - 60f), new Vector2(300f, 40f));
+        card.SceneObject.AddComponent<RuleOptionsView>().BackBeatToggle = backCaptures;
+
+        about = GhostTextButton(scene, card, "About", "About these rules", SmallButton);
+        AdsInterfaceKit.Place(about.RectTransform!, new Vector2(0.5f, 0f), new Vector2(1f, 0f), new Vector2(-8f, 100f), new Vector2(SmallButton.Width, SmallButton.Height));
+        Button play = TextButton(scene, card, "Play", "Continue", SmallButton, isPrimary: true);
+        AdsInterfaceKit.Place(play.RectTransform!, new Vector2(0.5f, 0f), new Vector2(0f, 0f), new Vector2(8f, 100f), new Vector2(SmallButton.Width, SmallButton.Height));
+        back = BackButton(scene, card);
+
+        // Going on (the button or the preview itself) closes this panel for the next one.
+        foreach (Button goOn in new[] { play, previewButton })
+        {
+            goOn.Click.AddListener(rules.Close);
+            goOn.Click.AddListener(rules.OnRulePreviewClicked);
+        }
+
+        return rules;
+    }
+
+    private static ChooseColorPopup BuildColourPanel(Scene scene, Transform layer, IPlayerColorView boardColors, out Button back)
+    {
+        (ChooseColorPopup colours, Transform card) = Modal<ChooseColorPopup>(scene, layer, "Colour", ColourBox, "Your colour");
+        colours.BoardView = boardColors;
+        Label subtitle = AdsInterfaceKit.Text(scene, card, "Subtitle", "The side you choose moves first", 20f, TextAnchor.MiddleCenter, CreamMuted);
+        AdsInterfaceKit.Place(subtitle.RectTransform!, new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -100f), new Vector2(ColourBox.Width - 40f, 30f));
+
+        SceneObject row = scene.CreateUiObject("Choices", card);
+        AdsInterfaceKit.Place(row.RectTransform!, new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -146f), new Vector2(ColourBox.Width - 40f, ColourTile.Height));
+        StackLayout layout = row.AddComponent<StackLayout>();
+        layout.ChildSize = new Vector2(ColourTile.Width, ColourTile.Height);
+        layout.Spacing = 24f;
+        ToggleGroup group = row.AddComponent<ToggleGroup>();
+        group.AllowSwitchOff = true;
+        colours.Group = group;
+        colours.WhiteToggle = ColourToggle(scene, row.Transform, colours, UserColor.White, "White", MediaNames.TurnWhite);
+        colours.BlackToggle = ColourToggle(scene, row.Transform, colours, UserColor.Black, "Black", MediaNames.TurnBlack);
+        Button random = Tile(scene, row.Transform, "Random", "Random");
+        Label mark = AdsInterfaceKit.Text(scene, random.Transform, "Mark", "?", 84f, TextAnchor.MiddleCenter, Gold);
+        AdsInterfaceKit.Stretch(mark.RectTransform!, new Vector2(0f, 0.3f), new Vector2(1f, 1f));
+        random.Click.AddListener(colours.RandomizeColor);
+        back = BackButton(scene, card);
+
+        Image blocker = scene.CreateUiObject("Blocker", card).AddComponent<Image>();
+        blocker.Color = Color.Clear;
+        blocker.RectTransform!.StretchToParent();
+        blocker.Enabled = false;
+        colours.BlockRaycastImage = blocker;
+        return colours;
+    }
+
+    /// <summary>A colour tile: a toggle whose relay reports the colour when it is switched on; the gold rim shows it is on.</summary>
+    private static Toggle ColourToggle(Scene scene, Transform parent, ChooseColorPopup colours, UserColor color, string caption, string picture)
+    {
+        Image face = Box(scene, parent, caption, ColourTile, GhostFill);
+        Toggle toggle = face.SceneObject.AddComponent<Toggle>();
+        SetButtonTints(toggle, isGhost: true);
+        Image piece = scene.CreateUiObject("Piece", face.Transform).AddComponent<Image>();
+        piece.Sprite = picture;
+        piece.PreserveAspect = true;
+        piece.RaycastTarget = false;
+        AdsInterfaceKit.Place(piece.RectTransform!, new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -18f), new Vector2(104f, 104f));
+        AddTileCaption(scene, face.Transform, caption);
+        Outline(scene, face.Transform, ColourTile, GhostRim).RectTransform!.StretchToParent();
+        Image rim = Outline(scene, face.Transform, ColourTile, Gold);
+        rim.RectTransform!.StretchToParent();
+        toggle.Checkmark = rim;
+        toggle.Group = colours.Group;
+        ToggleColorEvent relay = face.SceneObject.AddComponent<ToggleColorEvent>();
+        relay.ColorType = color;
+        relay.Event = new ToggleColorEventByParameter();
+        relay.Event.AddListener(colours.OnColorToggleSet);
+        toggle.ValueChanged.AddListener(relay.OnEvent);
+        AddClickSound(face.SceneObject, toggle);
+        return toggle;
+    }
+
+    private static Button Tile(Scene scene, Transform parent, string name, string caption)
+    {
+        Image face = Box(scene, parent, name, ColourTile, GhostFill);
+        Button button = face.SceneObject.AddComponent<Button>();
+        SetButtonTints(button, isGhost: true);
+        Image rim = Outline(scene, face.Transform, ColourTile, GhostRim);
+        rim.RectTransform!.StretchToParent();
+        AddTileCaption(scene, face.Transform, caption);
+        AddClickSound(face.SceneObject, button);
+        return button;
+    }
+
+    private static void AddTileCaption(Scene scene, Transform tile, string caption)
+    {
+        Label label = AdsInterfaceKit.Text(scene, tile, "Caption", caption, 26f, TextAnchor.MiddleCenter, Cream);
+        AdsInterfaceKit.Place(label.RectTransform!, new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 14f), new Vector2(ColourTile.Width, 36f));
+    }
+
+    private static InfoPopup BuildInfoPanel(Scene scene, Transform layer, out Button close)
+    {
+        (InfoPopup info, Transform card) = Modal<InfoPopup>(scene, layer, "Information", InfoBox, "The rules");
+        info.TitleField = card.Find("Title")!.SceneObject.GetComponent<Label>();
+        Label body = AdsInterfaceKit.Text(scene, card, "Body", "", 24f, TextAnchor.UpperLeft, CreamMuted);
+        AdsInterfaceKit.Stretch(body.RectTransform!, Vector2.Zero, Vector2.One, new Vector2(44f, 100f), new Vector2(-44f, -100f));
+        info.InfoField = body;
+        close = TextButton(scene, card, "Close", "Close", SmallButton, isPrimary: true);
+        AdsInterfaceKit.Place(close.RectTransform!, new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 28f), new Vector2(SmallButton.Width, SmallButton.Height));
+        return info;
+    }
+}
