@@ -71,7 +71,7 @@ public sealed class InterfaceShortcutsTests : IDisposable
         _scene.Board.IsAnimationActive = false;
         _engine.Step(0.02f);
         Assert.False(_scene.Menu.IsOpen);
-        Assert.Equal(1, _scene.Board.Calls.FindAll(call => call == "Show 0.5").Count);
+        Assert.Single(_scene.Board.Calls, call => call == "Show 0.5");
     }
 
     [Fact]

@@ -109,7 +109,7 @@ public sealed class MetricsControllerTests : IDisposable
         Assert.True(_metrics.MetricsContainer!.ActiveSelf);
         _engine.RunFrames(10, 0.1f);
         float timer = _metrics.Timer;
-        string fps = _metrics.FpsText.Text;
+        string fps = _metrics.FpsText!.Text;
 
         _metrics.ActivateMetrics(false);
         _engine.RunFrames(50, 0.2f);
