@@ -23,13 +23,13 @@ namespace Checkers.Desktop.Tests;
 /// </remarks>
 public sealed class GameScreenLayout
 {
-    private readonly Dictionary<string, Vector2> _buttons;
+    private readonly Dictionary<string, WindowBox> _buttons;
     private readonly Matrix4x4 _worldToClip;
     private readonly int _width;
     private readonly int _height;
     private GameScreenLayout? _topDown;
 
-    private GameScreenLayout(Dictionary<string, Vector2> buttons, Matrix4x4 worldToClip, int width, int height)
+    private GameScreenLayout(Dictionary<string, WindowBox> buttons, Matrix4x4 worldToClip, int width, int height)
     {
         _buttons = buttons;
         _worldToClip = worldToClip;
@@ -46,19 +46,31 @@ public sealed class GameScreenLayout
     /// <summary>The banner advertisement at the bottom of the window.</summary>
     public WindowBox Banner { get; private set; }
 
-    /// <summary>The full-screen advertisement's close control.</summary>
+    /// <summary>The full-screen advertisement's close control, as the no-ads video shows it.</summary>
     public Vector2 AdCloseButton { get; private set; }
 
-    /// <summary>The alert popup's OK button.</summary>
+    /// <summary>The OK button of the alert that the no-ads button brings up to explain its offer.</summary>
     public WindowBox AlertButton { get; private set; }
+
+    /// <summary>The OK button of the alert that comes up when the no-ads video is closed before its end.</summary>
+    public WindowBox EarlyCloseAlertButton { get; private set; }
+
+    /// <summary>Seconds of game time from a click of the no-ads button to its video.</summary>
+    public float NoAdsVideoDelay { get; private set; }
+
+    /// <summary>Seconds of game time the rewarded video plays before its reward.</summary>
+    public float VideoDuration { get; private set; }
 
     /// <summary>
     /// The centre of the button of that name. Buttons of the same name on different panels are told
     /// apart by the place of the walk: "New game over a game" is the menu's button opened over a
     /// running game; "Puzzle N" is the N-th tile of the puzzle menu.
     /// </summary>
-    public Vector2 Button(string name) =>
-        _buttons.TryGetValue(name, out Vector2 centre) ? centre : throw new ArgumentException($"no button {name} in the layout");
+    public Vector2 Button(string name) => ButtonBox(name).Centre;
+
+    /// <summary>The whole face of the button of that name (see <see cref="Button"/> for the names).</summary>
+    public WindowBox ButtonBox(string name) =>
+        _buttons.TryGetValue(name, out WindowBox box) ? box : throw new ArgumentException($"no button {name} in the layout");
 
     /// <summary>The middle of the top of a piece standing on square (x, y). A click there hits the piece, or the square itself when it is empty.</summary>
     public Vector2 PieceTop(int x, int y) => PieceTop(x, y, 0f);
@@ -119,7 +131,7 @@ public sealed class GameScreenLayout
         HostScenes.RegisterAll(engine);
         engine.LoadScene(HostScenes.Game);
         engine.RunFor(1f);
-        var buttons = new Dictionary<string, Vector2>();
+        var buttons = new Dictionary<string, WindowBox>();
         Note(engine, buttons, "New game");
         NoteIfShown(engine, buttons, "Continue");
         Press(engine, "New game");
@@ -130,7 +142,7 @@ public sealed class GameScreenLayout
         List<Toggle> colours = engine.Scene.FindObjectsOfType<Toggle>().Where(toggle => toggle.Name is "White" or "Black").ToList();
         foreach (Toggle colour in colours)
         {
-            buttons[colour.Name] = Centre(colour.RectTransform!, height);
+            buttons[colour.Name] = Box(colour.RectTransform!, height);
         }
 
         colours.Single(toggle => toggle.Name == "White").IsOn = true;
@@ -147,14 +159,14 @@ public sealed class GameScreenLayout
         menu.OpenWhenGameActive();
         engine.RunFor(2f);
         Note(engine, buttons, "Resume");
-        buttons["New game over a game"] = Centre(engine.Scene.FindObjectsOfType<Button>().Single(button => button.Name == "New game").RectTransform!, height);
+        buttons["New game over a game"] = Box(engine.Scene.FindObjectsOfType<Button>().Single(button => button.Name == "New game").RectTransform!, height);
         Press(engine, "New game");
         Press(engine, "Puzzles");
         Press(engine, "Play");
         engine.RunFrames(2);
         foreach (PuzzleItem item in PuzzlesMenuCreator.Instance.Items.Take(25))
         {
-            buttons[$"Puzzle {item.ElementId}"] = Centre(item.RectTransform!, height);
+            buttons[$"Puzzle {item.ElementId}"] = Box(item.RectTransform!, height);
         }
 
         WinPopup win = engine.Scene.FindObjectOfType<WinPopup>(includeInactive: true)!;
@@ -167,26 +179,54 @@ public sealed class GameScreenLayout
         OfflineAdsOverlay overlay = OfflineAdProvider.Shared.Overlay!;
         AdsController ads = engine.Scene.FindObjectOfType<AdsController>()!;
         Rect banner = overlay.ViewOf(ads.CurrentBanner!)!.RectTransform!.ScreenRect;
-        Rect close = overlay.FullScreen!.CloseButton!.RectTransform!.ScreenRect;
-        AlertPopUpController.ShowAlertPopUp("Where is OK?");
-        Rect ok = engine.Scene.FindObjectOfType<AlertPopUpController>()!.SceneObject.GetComponentInChildren<Button>()!.RectTransform!.ScreenRect;
-
         var layout = new GameScreenLayout(buttons, perspective, width, height)
         {
             ResultMessage = WindowBox.Of(message.RectTransform!.ScreenRect, height),
             Banner = WindowBox.Of(banner, height),
-            AdCloseButton = new Vector2(close.Center.X, height - close.Center.Y),
-            AlertButton = WindowBox.Of(ok, height),
+            NoAdsVideoDelay = DataConfig.Instance.NoAdsRewardAppearDelay,
+            VideoDuration = OfflineAdProvider.Shared.VideoDuration,
         };
+        layout.WalkTheNoAdsOffer(engine);
         layout._topDown = new GameScreenLayout(buttons, topDown, width, height)
         {
             ResultMessage = layout.ResultMessage,
             Banner = layout.Banner,
             AdCloseButton = layout.AdCloseButton,
             AlertButton = layout.AlertButton,
+            EarlyCloseAlertButton = layout.EarlyCloseAlertButton,
+            NoAdsVideoDelay = layout.NoAdsVideoDelay,
+            VideoDuration = layout.VideoDuration,
         };
         return layout;
     }
+
+    /// <summary>
+    /// The no-ads offer as a player takes it, last in the walk since it ends with a new video
+    /// requested: the button's explaining alert, its OK, the video after the delay, closed at once,
+    /// and the alert that says it was closed too early.
+    /// </summary>
+    private void WalkTheNoAdsOffer(Engine engine)
+    {
+        Press(engine, "NoAds");
+        Button offerOk = NewestAlertOk(engine);
+        AlertButton = Box(offerOk.RectTransform!, _height);
+        offerOk.Press();
+        engine.RunFor(NoAdsVideoDelay + 0.1f);
+        Button close = OfflineAdProvider.Shared.Overlay!.FullScreen!.CloseButton!;
+        if (!close.IsInteractive)
+        {
+            throw new InvalidOperationException("the no-ads video did not come up after the delay");
+        }
+
+        AdCloseButton = Box(close.RectTransform!, _height).Centre;
+        close.Press();
+        engine.RunFrames(2);
+        EarlyCloseAlertButton = Box(NewestAlertOk(engine).RectTransform!, _height);
+    }
+
+    private static Button NewestAlertOk(Engine engine) =>
+        engine.Scene.FindObjectsOfType<AlertPopUpController>().LastOrDefault(alert => !alert.SceneObject.IsDestroyPending)?.SceneObject.GetComponentInChildren<Button>()
+        ?? throw new InvalidOperationException("no alert with an OK button on the screen");
 
     private static void CopyStore(string? from, string to)
     {
@@ -210,7 +250,7 @@ public sealed class GameScreenLayout
         engine.RunFrames(2);
     }
 
-    private static void Note(Engine engine, Dictionary<string, Vector2> buttons, params string[] names)
+    private static void Note(Engine engine, Dictionary<string, WindowBox> buttons, params string[] names)
     {
         foreach (string name in names)
         {
@@ -221,20 +261,16 @@ public sealed class GameScreenLayout
         }
     }
 
-    private static bool NoteIfShown(Engine engine, Dictionary<string, Vector2> buttons, string name)
+    private static bool NoteIfShown(Engine engine, Dictionary<string, WindowBox> buttons, string name)
     {
         Button? button = engine.Scene.FindObjectsOfType<Button>().FirstOrDefault(candidate => candidate.Name == name);
         if (button != null)
         {
-            buttons[name] = Centre(button.RectTransform!, engine.Platform.ScreenHeight);
+            buttons[name] = Box(button.RectTransform!, engine.Platform.ScreenHeight);
         }
 
         return button != null;
     }
 
-    private static Vector2 Centre(RectTransform rect, int height)
-    {
-        Vector2 centre = rect.ScreenRect.Center;
-        return new Vector2(centre.X, height - centre.Y);
-    }
+    private static WindowBox Box(RectTransform rect, int height) => WindowBox.Of(rect.ScreenRect, height);
 }
