@@ -40,8 +40,9 @@ public sealed partial class GameSceneBuilder
         undo.SceneObject.SetActive(false);
 
         SceneObject right = ButtonRow(scene, layer, "View buttons", 4, alignRight: true);
-        Button info = IconButton(scene, right.Transform, "Info", MediaNames.IconInfo, "About the rules", hintFromLeft: false);
+        // The ad-removal button goes once its video is watched; first in the row, it leaves no gap between the others.
         Button noAds = IconButton(scene, right.Transform, "NoAds", MediaNames.IconNoAds, "No adverts for this session", hintFromLeft: false);
+        Button info = IconButton(scene, right.Transform, "Info", MediaNames.IconInfo, "About the rules", hintFromLeft: false);
         Button rate = IconButton(scene, right.Transform, "Rate", MediaNames.IconRate, "Rate the game", hintFromLeft: false);
 
         // Its hint keeps to the left of the reset button, which stands right under it in perspective.
