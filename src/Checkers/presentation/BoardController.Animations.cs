@@ -92,7 +92,10 @@ public partial class BoardController
             return;
         }
 
-        view.Transform.StopTweens();
+        // A piece touched while it still lands from the deal, sinks back after the menu or shakes
+        // from a touch before is put where that was taking it first; stopped there, the shake
+        // would leave it off its square.
+        view.Transform.StopTweens(complete: true);
         view.Transform.ShakePosition(ShakeTime, new Vector3(0.05f, 0f, 0.05f), vibrato: 15, randomness: 90f, snapping: false, fadeOut: true);
     }
 
