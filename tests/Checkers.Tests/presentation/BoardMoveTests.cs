@@ -130,6 +130,30 @@ public sealed class BoardMoveTests : IDisposable
         Assert.Empty(_board.Core.OfferedSquares);
     }
 
+    [Fact]
+    public void Once_an_undo_has_put_the_pieces_back_a_piece_that_cannot_move_shakes_and_the_earlier_choice_is_dropped()
+    {
+        _board.StartGame(GameMode.PlayerVsAI);
+        _board.WaitUntilReady();
+        _board.ClickPiece(2, 2);
+        _board.ClickSquare(3, 3);
+        _engine.RunFor(2f, Frame);
+        _board.Undo.Undo();
+        _engine.RunFor(_board.Config.UndoAnimationTime + 0.1f, Frame);
+        _board.ClickPiece(2, 2);
+        CheckerVisual blocked = _board.ViewAt(1, 1);
+        Vector3 home = blocked.Transform.LocalPosition;
+
+        _board.ClickPiece(1, 1);
+        _engine.RunFor(0.1f, Frame);
+
+        Assert.NotEqual(home, blocked.Transform.LocalPosition);
+        Assert.Empty(_board.Core.OfferedSquares);
+        var movable = new[] { (0, 2), (2, 2), (4, 2), (6, 2) }.Select(p => _board.ViewAt(p.Item1, p.Item2)).OrderBy(v => v.Id);
+        Assert.Equal(movable, _board.Highlighted().OrderBy(v => v.Id));
+        Assert.All(_board.Highlighted(), v => Assert.Equal((Color)new Color32(242, 136, 23, 255), v.ChoosenCheckerRenderer!.Color));
+    }
+
     [Theory]
     [InlineData("landing at the end of the deal")]
     [InlineData("sinking back after the menu")]
