@@ -156,11 +156,16 @@ public class GameController : Singleton<GameController>, IGameSession
         Log = new EngineLogPort(Engine.Log),
     };
 
-    /// <summary>The turn loop: whenever Black is to move and no opponent routine runs, one is started.</summary>
+    /// <summary>
+    /// The turn loop: whenever Black is to move, no opponent routine runs and the board is laid out,
+    /// one is started. Like the person's touches, the opponent's turn waits for the deal: the
+    /// computer's thinking time begins when the deal is over, so its move never starts among
+    /// pieces that are still being dealt.
+    /// </summary>
     protected override void OnUpdate()
     {
         Core? core = CoreInstance;
-        if (!IsGameStart || core == null || core.CurrentMoveColor != CheckerColor.Black || core.IsAiMove)
+        if (!IsGameStart || core == null || core.CurrentMoveColor != CheckerColor.Black || core.IsAiMove || BoardGameView.IsBoardPreparing)
         {
             return;
         }

@@ -8,4 +8,7 @@ public interface IBoardGameView
 
     /// <summary>Sets both captured-piece stack counters (the white and the black stack) to 0.</summary>
     public void ResetRemoveStackPositions();
+
+    /// <summary>True while a deal or an undo is laying the board out; touches on the board are ignored meanwhile.</summary>
+    public bool IsBoardPreparing { get; }
 }

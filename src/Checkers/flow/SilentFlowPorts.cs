@@ -17,6 +17,8 @@ public sealed class SilentFlowPorts : IBoardGameView, IGameScreen, IInterstitial
     {
     }
 
+    public bool IsBoardPreparing => false;
+
     public void ResetUIView()
     {
     }

@@ -39,7 +39,7 @@ public partial class BoardController
         view.Transform.StopTweens();
         view.Transform.MoveTo(CheckerScreenPosition(checker.Square.Position), MoveTime)
             .SetEase(Ease.OutSine)
-            .OnComplete(() => Game.CoreInstance?.SetUserMoveState(false));
+            .OnComplete(EndUserMove);
     }
 
     /// <summary>Lifts the captured piece above its square and then drops it onto the stack of its colour.</summary>
@@ -92,7 +92,10 @@ public partial class BoardController
             return;
         }
 
-        view.Transform.StopTweens();
+        // A piece touched while it still lands from the deal, sinks back after the menu or shakes
+        // from a touch before is put where that was taking it first; stopped there, the shake
+        // would leave it off its square.
+        view.Transform.StopTweens(complete: true);
         view.Transform.ShakePosition(ShakeTime, new Vector3(0.05f, 0f, 0.05f), vibrato: 15, randomness: 90f, snapping: false, fadeOut: true);
     }
 
@@ -127,7 +130,11 @@ public partial class BoardController
         FinishPreparation();
     }
 
-    /// <summary>The undo: at the end of the frame every piece still on the board glides back to its square at once.</summary>
+    /// <summary>
+    /// The undo: at the end of the frame every piece still on the board glides back to its square at
+    /// once. The undo marks a move of the person as under way (no piece is shaken while the pieces
+    /// glide); as after a move, that is over when they land.
+    /// </summary>
     private IEnumerator UndoAnimation(List<Checker> checkers)
     {
         yield return Wait.EndOfFrame;
@@ -178,9 +185,11 @@ public partial class BoardController
         }
 
         view.Transform.StopTweens();
-        view.Transform.MoveTo(CheckerScreenPosition(checker.Square.Position), time).SetEase(Ease.Linear);
+        view.Transform.MoveTo(CheckerScreenPosition(checker.Square.Position), time).SetEase(Ease.Linear).OnComplete(EndUserMove);
         PlayMoveSound();
     }
+
+    private void EndUserMove() => Game.CoreInstance?.SetUserMoveState(false);
 
     private void FinishPreparation()
     {

@@ -283,12 +283,13 @@ public partial class BoardController : Singleton<BoardController>, IBoardView, I
         }
     }
 
-    /// <summary>The same as a touch on the view of square <paramref name="squareId"/>.</summary>
+    /// <summary>The same as a touch on the view of square <paramref name="squareId"/>; refused while the computer is to move.</summary>
     public void OnSquareClicked(int squareId)
     {
-        if (!_isBoardPreparing)
+        Core? core = CurrentCore;
+        if (!_isBoardPreparing && core != null && !IsComputerToMove(core))
         {
-            CurrentCore?.TryToMoveChecker(squareId);
+            core.TryToMoveChecker(squareId);
         }
     }
 
@@ -305,6 +306,11 @@ public partial class BoardController : Singleton<BoardController>, IBoardView, I
         float origin = 0.5f - squareSize * 0.5f;
         return new Vector3(origin + position.X, height, -(origin + position.Y));
     }
+
+    // Between two jumps of its capture sequence the engine offers the computer's landing squares;
+    // a touch must not play them for it.
+    private bool IsComputerToMove(Core core) =>
+        (Game.Mode == GameMode.PlayerVsAI || Game.Mode == GameMode.Puzzle) && core.CurrentMoveColor == CheckerColor.Black;
 
     private static int LargestRow(List<Square> squares)
     {

@@ -39,6 +39,25 @@ public sealed class GameControllerTests : IDisposable
         }
     }
 
+    [Fact]
+    public void Against_the_computer_its_first_move_waits_for_the_board_to_be_laid_out_and_then_takes_its_thinking_time()
+    {
+        _flow.Views.IsBoardPreparing = true;
+        _flow.StartGame(GameMode.PlayerVsAI, UserColor.Black);
+
+        _engine.RunFor(2f, Frame);
+        Assert.False(_flow.Core.IsAiMove);
+        Assert.Empty(_flow.Views.MovesOf(Black));
+
+        _flow.Views.IsBoardPreparing = false;
+        float ready = _engine.Clock.Time;
+        _engine.RunFor(3f, Frame);
+
+        var moves = _flow.Views.MovesOf(Black);
+        Assert.Single(moves);
+        Assert.InRange(moves[0].Time - ready, _flow.Config.AIMoveTime, _flow.Config.AIMoveTime + 2 * Frame);
+    }
+
     [Theory]
     [InlineData(GameMode.PlayerVsAI, true)]
     [InlineData(GameMode.PlayerVsPlayer, true)]

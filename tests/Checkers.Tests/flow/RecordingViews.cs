@@ -23,6 +23,9 @@ internal sealed class RecordingViews : IBoardView, IBoardHighlights, ITurnIndica
 
     public Dictionary<int, PuzzleResult?> MenuItems { get; } = new();
 
+    /// <summary>Stands for a deal or an undo the board is still laying out; the recorder itself never animates.</summary>
+    public bool IsBoardPreparing { get; set; }
+
     public int Count(string call) => Calls.Count(c => c == call);
 
     public List<(float Time, int CheckerId, CheckerColor Color, int SquareId)> MovesOf(CheckerColor color) => Moves.Where(m => m.Color == color).ToList();

@@ -117,6 +117,30 @@ public sealed class BoardDealTests : IDisposable
     }
 
     [Fact]
+    public void Against_the_computer_as_Black_its_first_move_waits_until_every_piece_is_on_the_board()
+    {
+        _board.StartGame(GameMode.PlayerVsAI, UserColor.Black);
+        var dealtTo = _board.Core.AllCheckers.ToDictionary(c => c.Id, c => c.Square.Id);
+        float readyAt = -1f;
+        while (_board.Core.CurrentMoveColor == Black && _engine.Clock.Time < 5f)
+        {
+            _engine.Step(Frame);
+            if (readyAt < 0f && !_board.Board.IsBoardPreparing)
+            {
+                readyAt = _engine.Clock.Time;
+            }
+        }
+
+        // The frame of the computer's move.
+        Checker moved = Assert.Single(_board.Core.AllCheckers, c => c.Square.Id != dealtTo[c.Id]);
+        Assert.All(
+            _board.Core.AllCheckers.Where(c => c != moved),
+            c => AssertNear(_board.Board.CheckerScreenPosition(c.Square.Position), _board.Board.CheckersViews[c.Id].Transform.LocalPosition));
+        Assert.True(readyAt > 0f, "the computer moved during the deal");
+        Assert.InRange(_engine.Clock.Time - readyAt, _board.Config.AIMoveTime, _board.Config.AIMoveTime + 2 * Frame);
+    }
+
+    [Fact]
     public void Between_two_people_the_side_to_move_is_highlighted_whichever_it_is()
     {
         _board.StartGame(GameMode.PlayerVsPlayer, UserColor.Black);

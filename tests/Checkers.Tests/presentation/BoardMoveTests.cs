@@ -131,6 +131,108 @@ public sealed class BoardMoveTests : IDisposable
     }
 
     [Fact]
+    public void Once_an_undo_has_put_the_pieces_back_a_piece_that_cannot_move_shakes_and_the_earlier_choice_is_dropped()
+    {
+        _board.StartGame(GameMode.PlayerVsAI);
+        _board.WaitUntilReady();
+        _board.ClickPiece(2, 2);
+        _board.ClickSquare(3, 3);
+        _engine.RunFor(2f, Frame);
+        _board.Undo.Undo();
+        _engine.RunFor(_board.Config.UndoAnimationTime + 0.1f, Frame);
+        _board.ClickPiece(2, 2);
+        CheckerVisual blocked = _board.ViewAt(1, 1);
+        Vector3 home = blocked.Transform.LocalPosition;
+
+        _board.ClickPiece(1, 1);
+        _engine.RunFor(0.1f, Frame);
+
+        Assert.NotEqual(home, blocked.Transform.LocalPosition);
+        Assert.Empty(_board.Core.OfferedSquares);
+        var movable = new[] { (0, 2), (2, 2), (4, 2), (6, 2) }.Select(p => _board.ViewAt(p.Item1, p.Item2)).OrderBy(v => v.Id);
+        Assert.Equal(movable, _board.Highlighted().OrderBy(v => v.Id));
+        Assert.All(_board.Highlighted(), v => Assert.Equal((Color)new Color32(242, 136, 23, 255), v.ChoosenCheckerRenderer!.Color));
+    }
+
+    [Theory]
+    [InlineData("landing at the end of the deal")]
+    [InlineData("sinking back after the menu")]
+    [InlineData("shaking from a touch just before")]
+    public void A_piece_that_cannot_move_touched_while_it_is_still_moving_shakes_on_its_square_and_stays_there(string when)
+    {
+        _board.StartGame(GameMode.PlayerVsAI);
+        (int x, int y) = when == "landing at the end of the deal" ? (0, 0) : (1, 1);
+        switch (when)
+        {
+            case "landing at the end of the deal":
+                // The last pair of the deal is still in flight when touches are let in.
+                while (_board.Board.IsBoardPreparing)
+                {
+                    _engine.Step(Frame);
+                }
+
+                break;
+            case "sinking back after the menu":
+                _board.WaitUntilReady();
+                _board.Container.Hide(0.5f);
+                _engine.RunFor(2f, Frame);
+                _board.Container.Show(0.5f);
+                for (int i = 0; i < 100 && _board.ViewAt(x, y).Transform.LocalPosition.Y > BoardController.StandingHeight + 0.1f; i++)
+                {
+                    _engine.Step(Frame);
+                }
+
+                break;
+            default:
+                _board.WaitUntilReady();
+                _board.ClickPiece(x, y);
+                _engine.RunFor(0.05f, Frame);
+                break;
+        }
+
+        CheckerVisual view = _board.ViewAt(x, y);
+        Vector3 square = _board.Board.CheckerScreenPosition(new Position(x, y, PosDirection.None));
+        Assert.True(Vector3.Distance(square, view.Transform.LocalPosition) > 0.01f, "the piece is still moving when it is touched");
+
+        _board.ClickWorld(view.Transform.LocalPosition + new Vector3(0f, -0.1f, 0f));
+        _engine.RunFor(0.1f, Frame);
+        Assert.NotEqual(square, view.Transform.LocalPosition);
+        Assert.Equal(square.Y, view.Transform.LocalPosition.Y, 4);
+        _engine.RunFor(1f, Frame);
+
+        Assert.True(Vector3.Distance(square, view.Transform.LocalPosition) < 1e-4f, $"the piece rests at {view.Transform.LocalPosition}, its square is {square}");
+    }
+
+    [Fact]
+    public void During_the_computers_capture_sequence_a_touch_on_its_next_landing_square_moves_nothing()
+    {
+        _board.StartGame(GameMode.PlayerVsAI);
+        _board.WaitUntilReady();
+        _board.SetPosition(Black, (1, 7, Black, false), (2, 6, White, false), (2, 4, White, false), (7, 1, White, false));
+        Checker capturer = _board.Core.GetCheckerInSquareByPos(1, 7)!;
+        for (int i = 0; i < 400 && capturer.Square.Id != BoardScene.SquareId(3, 5); i++)
+        {
+            _engine.Step(Frame);
+        }
+
+        float firstJump = _engine.Clock.Time;
+        _engine.RunFor(0.5f, Frame);
+
+        // The engine offers the computer's next landing while it thinks; the person's touch must not play it.
+        _board.ClickSquare(1, 3);
+        Assert.Equal(BoardScene.SquareId(3, 5), capturer.Square.Id);
+        Assert.Equal(Black, _board.Core.CurrentMoveColor);
+
+        for (int i = 0; i < 400 && _board.Core.CurrentMoveColor == Black; i++)
+        {
+            _engine.Step(Frame);
+        }
+
+        Assert.Equal(BoardScene.SquareId(1, 3), capturer.Square.Id);
+        Assert.InRange(_engine.Clock.Time - firstJump, _board.Config.AIMoveTime, _board.Config.AIMoveTime + 2 * Frame);
+    }
+
+    [Fact]
     public void A_crown_for_a_piece_that_has_left_the_board_changes_nothing()
     {
         _board.StartGame(GameMode.PlayerVsPlayer);
