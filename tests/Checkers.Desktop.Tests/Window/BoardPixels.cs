@@ -4,7 +4,7 @@ using System.Numerics;
 
 namespace Checkers.Desktop.Tests;
 
-/// <summary>What a spot of a game screenshot shows: an ivory piece, an ebony piece, the board's walnut squares or the green cloth.</summary>
+/// <summary>What a spot of a game screenshot shows: an ivory piece, an ebony piece, the board's walnut or maple squares or the green cloth.</summary>
 public static class BoardPixels
 {
     /// <summary>
@@ -55,6 +55,9 @@ public static class BoardPixels
 
     /// <summary>The dark squares' walnut: warm, red over green over blue, middling.</summary>
     public static bool IsWalnut(Vector3 c) => c.X > c.Y + 0.08f && c.Y > c.Z && Luminance(c) is > 0.12f and < 0.5f;
+
+    /// <summary>The light squares' maple: bright and warm, far more red than blue.</summary>
+    public static bool IsMaple(Vector3 c) => Luminance(c) > 0.45f && c.X > c.Z + 0.12f;
 
     private static float Median(List<float> values)
     {

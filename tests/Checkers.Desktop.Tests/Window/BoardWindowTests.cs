@@ -61,6 +61,13 @@ public sealed class BoardWindowTests : IClassFixture<BoardWindowRun>
             BoardPixels.AssertShows(kings, layout.PieceTop(6, 0), c => !BoardPixels.IsIvory(c), $"{name}: the dark crown on White's king");
             BoardPixels.AssertShows(kings, layout.PieceColourSpot(7, 7), BoardPixels.IsEbony, $"{name}: a Black man");
             BoardPixels.AssertShows(kings, layout.PieceTop(7, 5), c => !BoardPixels.IsEbony(c), $"{name}: the light crown on Black's king");
+
+            // The piece views this position leaves unused wait out of sight under the table and must
+            // throw no shadow: the light squares (4, 3) and (3, 4) stay bright next to the board's centre.
+            foreach (Vector3 nearCentre in new[] { new Vector3(0.2f, 0f, 0.2f), new Vector3(-0.2f, 0f, -0.2f) })
+            {
+                BoardPixels.AssertShows(kings, layout.Project(nearCentre), BoardPixels.IsMaple, $"{name}: a light square by the board's centre");
+            }
         }
 
         // About 0.17 s into a 0.4 s ease-out move: some 60 % of the way.
