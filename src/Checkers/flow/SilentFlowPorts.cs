@@ -23,6 +23,10 @@ public sealed class SilentFlowPorts : IBoardGameView, IGameScreen, IInterstitial
     {
     }
 
+    public void UpdateUserNames()
+    {
+    }
+
     public void SetActiveScoreText(bool state)
     {
     }

@@ -116,6 +116,21 @@ public sealed class GameInterfaceTests : IDisposable
     }
 
     [Fact]
+    public void A_game_continued_after_a_restart_names_the_sides_by_its_own_mode()
+    {
+        SavedGames.Write(_engine.Preferences, BoardWindowRun.ForcedExchange);
+        _engine.LoadScene(HostScenes.Game);
+        _engine.Step(1f / 60f);
+        _ui = UiViewController.Instance;
+
+        Press("Continue");
+        _engine.RunFor(3f);
+        Assert.Equal(GameMode.PlayerVsAI, GameController.Instance.Mode);
+        Assert.Equal((_ui.YourName, _ui.AiName), (_ui.PlayerNameTextMesh!.Text, _ui.EnemyNameTextMesh!.Text));
+        Assert.Equal(("4", "3"), (_ui.PlayerScoreTextMesh!.Text, _ui.EnemyScoreTextMesh!.Text));
+    }
+
+    [Fact]
     public void Going_back_from_the_colours_waits_for_the_random_pick()
     {
         Press("New game");

@@ -6,7 +6,11 @@ namespace Checkers.Desktop.Tests;
 public static class SavedGames
 {
     /// <summary>A game against the computer under the American rules, White to move, with these pieces (model coordinates).</summary>
-    public static void Write(string dataFolder, params (int X, int Y, Checkers.CheckerColor Color, bool IsCrown)[] pieces)
+    public static void Write(string dataFolder, params (int X, int Y, Checkers.CheckerColor Color, bool IsCrown)[] pieces) =>
+        Write(PreferenceStore.Open(dataFolder, new Log()), pieces);
+
+    /// <summary>The same game written into an open preference store.</summary>
+    public static void Write(PreferenceStore store, params (int X, int Y, Checkers.CheckerColor Color, bool IsCrown)[] pieces)
     {
         Checkers.CheckersRule american = Checkers.CheckersRulesContainer.CreateBuiltInAmerican();
         var puzzle = new Checkers.Puzzle { PuzzleId = 0, OptimalMoves = 1 };
@@ -19,6 +23,6 @@ public static class SavedGames
         core.PrepareBoard(true, puzzle);
         var record = new Checkers.UndoData { Type = Checkers.GameMode.PlayerVsAI, RuleRec = new Checkers.RuleRecord(american) };
         record.States.Add(core.CreateUndoState());
-        PreferenceStore.Open(dataFolder, new Log()).SetString("LastGameKey", JsonRecord.Serialize(record));
+        store.SetString("LastGameKey", JsonRecord.Serialize(record));
     }
 }
