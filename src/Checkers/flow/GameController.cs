@@ -205,10 +205,6 @@ public class GameController : Singleton<GameController>, IGameSession
         core.CurrentMoveColor = CheckerColor.White;
         undo.LoadGame();
         Mode = undo.StatesData.Type;
-
-        // The names were set for the mode before the record was read; a game continued after a
-        // restart would otherwise be shown as one between two people.
-        Screen.UpdateUserNames();
         puzzles.SetPuzzleState(Mode == GameMode.Puzzle);
         if (Mode == GameMode.Puzzle)
         {

@@ -6,9 +6,6 @@ public interface IGameScreen
     /// <summary>Closes the result panel, shows the score 12 : 12 and the player names.</summary>
     public void ResetUIView();
 
-    /// <summary>Shows the player names of the current mode.</summary>
-    public void UpdateUserNames();
-
     /// <summary>Shows or hides both score texts.</summary>
     public void SetActiveScoreText(bool state);
 }

@@ -23,10 +23,6 @@ public sealed class SilentFlowPorts : IBoardGameView, IGameScreen, IInterstitial
     {
     }
 
-    public void UpdateUserNames()
-    {
-    }
-
     public void SetActiveScoreText(bool state)
     {
     }

@@ -75,8 +75,6 @@ internal sealed class RecordingViews : IBoardView, IBoardHighlights, ITurnIndica
 
     public void ResetUIView() => Calls.Add("ResetUIView");
 
-    public void UpdateUserNames() => Calls.Add("UpdateUserNames");
-
     public void SetActiveScoreText(bool state) => Calls.Add($"SetActiveScoreText({state})");
 
     public void ShowInterstitial() => Calls.Add("ShowInterstitial");
