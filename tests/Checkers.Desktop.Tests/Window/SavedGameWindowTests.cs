@@ -51,8 +51,8 @@ public sealed class SavedGameWindowTests : IDisposable
         string data = _folder.File("data");
         GameScreenLayout layout = GameScreenLayout.For(Width, Height);
 
-        // (2,2)-(3,3) leaves the computer no man it could safely put in reach, so no capture is due
-        // for White after its answer, and (1,1)-(2,2) is a legal quiet move whatever it answered.
+        // After (2,2)-(3,3) the computer never puts a man where White could take it at once, so no
+        // capture is due for White and (1,1)-(2,2) is a legal quiet move whatever it answered.
         var first = new WindowScript(_folder);
         first.Wait("1s")
             .Click(layout.Button("New game"))
