@@ -73,6 +73,12 @@ public class GameController : Singleton<GameController>, IGameSession
     {
         StopOpponentRoutine();
         _awayRecord = null;
+        if (IsContinue)
+        {
+            // The interface names the sides after the mode, so the saved game's mode comes first.
+            LoadSavedGame();
+        }
+
         Screen.ResetUIView();
         BoardGameView.ResetRemoveStackPositions();
         Result = GameResult.None;
@@ -198,13 +204,18 @@ public class GameController : Singleton<GameController>, IGameSession
 
     private static bool IsAgainstComputer(GameMode mode) => mode == GameMode.PlayerVsAI || mode == GameMode.Puzzle;
 
+    private void LoadSavedGame()
+    {
+        UndoPerformer undo = UndoPerformer.Instance;
+        undo.LoadGame();
+        Mode = undo.StatesData.Type;
+    }
+
     private void LayOutSavedGame(Core core)
     {
         UndoPerformer undo = UndoPerformer.Instance;
         PuzzleController puzzles = PuzzleController.Instance;
         core.CurrentMoveColor = CheckerColor.White;
-        undo.LoadGame();
-        Mode = undo.StatesData.Type;
         puzzles.SetPuzzleState(Mode == GameMode.Puzzle);
         if (Mode == GameMode.Puzzle)
         {

@@ -90,6 +90,23 @@ public sealed class UiViewControllerTests : IDisposable
         Assert.Equal(("12", "11"), (Ui.PlayerScoreTextMesh.Text, Ui.EnemyScoreTextMesh.Text));
     }
 
+    /// <summary>At the next start of the game the mode is None; a two-player game may stand between as well.</summary>
+    [Theory]
+    [InlineData(GameMode.None)]
+    [InlineData(GameMode.PlayerVsPlayer)]
+    public void A_continued_game_against_the_computer_names_the_sides_you_and_AI(GameMode modeBefore)
+    {
+        _scene.Start(GameMode.PlayerVsAI);
+        _scene.MakeOpeningMove();
+        _scene.Game.ChooseMode(modeBefore);
+        Ui.UpdateUserNames();
+
+        _scene.Game.Continue();
+
+        Assert.Equal(GameMode.PlayerVsAI, _scene.Game.Mode);
+        Assert.Equal(("You", "AI"), (Ui.PlayerNameTextMesh!.Text, Ui.EnemyNameTextMesh!.Text));
+    }
+
     [Theory]
     [InlineData(GameMode.PlayerVsAI, true)]
     [InlineData(GameMode.PlayerVsPlayer, true)]
