@@ -236,6 +236,7 @@ internal sealed class DesktopHost : IDisposable
             }
         }
 
+        TellTheGameItGoesAway();
         if (_recorder != null)
         {
             _recorder.MarkFrameStart();
@@ -243,6 +244,19 @@ internal sealed class DesktopHost : IDisposable
         }
 
         return Program.ExitOk;
+    }
+
+    /// <summary>
+    /// A game closed on a phone is paused first, and the game stores the position it was left in;
+    /// the window closing (or the script's end) is the desktop's form of that, so the player finds the
+    /// game as they left it at the next start.
+    /// </summary>
+    private void TellTheGameItGoesAway()
+    {
+        if (!_window.IsPaused)
+        {
+            _session.NotifyPause(true);
+        }
     }
 
     private bool BenchmarkIsOver() => _options.BenchmarkFrames is int frames && _frame >= frames;

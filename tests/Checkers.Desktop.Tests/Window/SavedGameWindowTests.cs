@@ -14,9 +14,9 @@ namespace Checkers.Desktop.Tests;
 /// A game in progress survives the player quitting, in a real window, over two runs of the game on
 /// one data folder. Run 1 starts a game against the computer as White through the menu, plays two
 /// moves of White with the computer's answers, and quits. Run 2 offers "Continue saved game" in the
-/// menu and, clicked, brings back the position before the person's last move, White to move: the
-/// game is stored at each of White's moves, and quitting is neither a pause nor a focus loss. Set
-/// CHECKERS_KEEP_SCREENSHOTS to a folder to keep the pictures.
+/// menu and, clicked, brings back the position the game was left in, White to move: the game is
+/// stored before each of White's moves, and closing the game pauses it, which stores the position
+/// as it stands. Set CHECKERS_KEEP_SCREENSHOTS to a folder to keep the pictures.
 /// </summary>
 public sealed class SavedGameWindowTests : IDisposable
 {
@@ -46,7 +46,7 @@ public sealed class SavedGameWindowTests : IDisposable
     public void Dispose() => _folder.Dispose();
 
     [RealWindowFact]
-    public void A_game_quit_after_two_moves_continues_in_the_next_run_before_the_persons_last_move()
+    public void A_game_quit_after_two_moves_continues_in_the_next_run_where_it_was_left()
     {
         string data = _folder.File("data");
         GameScreenLayout layout = GameScreenLayout.For(Width, Height);
@@ -85,18 +85,19 @@ public sealed class SavedGameWindowTests : IDisposable
         Assert.True(quitting[(2, 2)] == Spot.White && quitting[(1, 1)] == Spot.Empty, $"the second move did not show:\n{Describe(quitting)}");
 
         Assert.Equal(GameMode.PlayerVsAI, stored.Type);
-        Assert.True(stored.States.Count == 2, $"{stored.States.Count} positions stored, not one before each of White's two moves");
-        Assert.Equal(Describe(beforeSecond), Describe(ToBoard(stored.States[^1])));
+        Assert.True(stored.States.Count == 3, $"{stored.States.Count} positions stored, not one before each of White's two moves and the one left at the close");
+        Assert.Equal(Describe(beforeSecond), Describe(ToBoard(stored.States[1])));
+        Assert.Equal(Describe(quitting), Describe(ToBoard(stored.States[^1])));
 
         WindowBox continueButton = menu.ButtonBox("Continue");
         Assert.True(ScreenCheck.CountYellow(Picture("03-menu"), continueButton.Corner, continueButton.Size) > continueButton.Area * 0.5f, "the menu shows no continue button");
-        Assert.Equal(Describe(beforeSecond), Describe(continued));
+        Assert.Equal(Describe(quitting), Describe(continued));
 
         // Below the buttons (the undo button waits for the continued game's first move) the game looks
-        // as it did before the second move: the pieces, their highlights, the names and the scores.
+        // as it did when it was closed: the pieces, their highlights, the names and the scores.
         int topBand = (int)(layout.ButtonBox("Undo").Corner.Y + layout.ButtonBox("Undo").Size.Y) + 4;
-        int differing = CountDifferingPixels(Picture("01-before-second-move"), Picture("04-continued"), topBand, layout.Banner);
-        Assert.True(differing < 200, $"{differing} pixels below the buttons differ from the game before the second move");
+        int differing = CountDifferingPixels(Picture("02-quitting"), Picture("04-continued"), topBand, layout.Banner);
+        Assert.True(differing < 200, $"{differing} pixels below the buttons differ from the game as it was closed");
     }
 
     /// <summary>The preference file is whole JSON, and its saved game a record the game reads.</summary>
