@@ -209,6 +209,7 @@ public class GameController : Singleton<GameController>, IGameSession
         UndoPerformer undo = UndoPerformer.Instance;
         undo.LoadGame();
         Mode = undo.StatesData.Type;
+        CurrentUserColor = undo.StatesData.UserColor;
     }
 
     private void LayOutSavedGame(Core core)

@@ -4,7 +4,7 @@ namespace Checkers;
 
 /// <summary>
 /// The undo history of the game in progress with its header; stored as the saved game. Key
-/// order of the stored text: Type, RuleRec, PuzzleRec, States.
+/// order of the stored text: Type, RuleRec, PuzzleRec, States, UserColor.
 /// </summary>
 public class UndoData
 {
@@ -19,4 +19,10 @@ public class UndoData
 
     /// <summary>The recorded positions, oldest first.</summary>
     public List<UndoStates> States = new();
+
+    /// <summary>
+    /// The colour the person chose, so that a continued game is drawn as it was played; records
+    /// stored before it was kept have none and read as <see cref="UserColor.White"/>.
+    /// </summary>
+    public UserColor UserColor;
 }

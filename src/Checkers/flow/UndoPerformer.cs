@@ -48,6 +48,7 @@ public class UndoPerformer : Singleton<UndoPerformer>, IUndoStore
         }
 
         StatesData.Type = game.Mode;
+        StatesData.UserColor = game.CurrentUserColor;
 
         // The game's own rule set: the current choice may have moved on without a new game.
         CheckersRule? rule = game.CoreInstance?.GameRule ?? GameRulesController.Instance.CurrentRule;

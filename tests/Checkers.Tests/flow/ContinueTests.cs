@@ -54,6 +54,24 @@ public sealed class ContinueTests : IDisposable
         Assert.Single(_flow.Views.MovesOf(Black));
     }
 
+    [Theory]
+    [InlineData(UserColor.White)]
+    [InlineData(UserColor.Black)]
+    public void A_game_continues_in_the_colour_the_person_chose(UserColor color)
+    {
+        _flow.StartGame(GameMode.PlayerVsAI, color);
+        _flow.WaitForComputer();
+        _flow.TouchAnyMove();
+        _flow.WaitForComputer();
+        _engine.SetApplicationPaused(true);
+
+        Relaunch();
+        Assert.Equal(UserColor.White, _flow.Game.CurrentUserColor);
+        _flow.Game.Continue();
+
+        Assert.Equal(color, _flow.Game.CurrentUserColor);
+    }
+
     [Fact]
     public void Continuing_without_a_pause_builds_the_board_the_undo_in_memory_would()
     {
