@@ -24,7 +24,8 @@ public sealed class NoAdsWindowTests : IDisposable
     /// <summary>Seconds of the video played when it is first photographed.</summary>
     private const float VideoPlayed = 0.5f;
 
-    private static readonly TimeSpan Timeout = TimeSpan.FromSeconds(90);
+    // Generous: the script runs on a fixed step, and a loaded machine draws its frames slowly.
+    private static readonly TimeSpan Timeout = TimeSpan.FromSeconds(240);
     private static readonly WindowBox Window = new(Vector2.Zero, new Vector2(Width, Height));
 
     private readonly ITestOutputHelper _output;

@@ -26,7 +26,8 @@ public sealed class SavedGameWindowTests : IDisposable
     /// <summary>Long enough for a move to glide, the computer to think and its answer to glide.</summary>
     private const string AnswerPause = "2.2s";
 
-    private static readonly TimeSpan Timeout = TimeSpan.FromSeconds(90);
+    // Generous: the script runs on a fixed step, and a loaded machine draws its frames slowly.
+    private static readonly TimeSpan Timeout = TimeSpan.FromSeconds(240);
 
     private readonly ITestOutputHelper _output;
     private readonly ShotFolder _folder = new("checkers-saved-game");
