@@ -31,6 +31,7 @@ public sealed class LitShaderProgram : IDisposable
     private readonly int _shadowBounds;
     private readonly int _besideBoardCasterCount;
     private float _boardHalfSize = BoardMeshes.HalfSide + BoardMeshes.FrameWidth;
+    private float _tableTop = BoardMeshes.Bottom;
     private readonly Vector4[] _casters = new Vector4[LitShader.MaxShadowCasters];
     private bool _disposed;
 
@@ -112,35 +113,18 @@ public sealed class LitShaderProgram : IDisposable
         Raylib.SetShaderValue(Shader, _tableHeight, height, ShaderUniformDataType.Float);
         Raylib.SetShaderValue(Shader, _boardHalfSizeLocation, boardHalfSize, ShaderUniformDataType.Float);
         _boardHalfSize = boardHalfSize;
+        _tableTop = height;
     }
 
     /// <summary>
     /// The pieces that cast shadows, every frame: per piece (world x, world z, height of its
-    /// underside above the board, radius). Entries past <see cref="LitShader.MaxShadowCasters"/> are left out.
+    /// underside above the board, radius). Entries past <see cref="LitShader.MaxShadowCasters"/> are
+    /// left out, and so are pieces put away under the table (<see cref="ShadowCasterOrder"/>).
     /// Those beside the board go first, so that the table can stop after them.
     /// </summary>
     public void SetShadowCasters(ReadOnlySpan<Vector4> casters)
     {
-        int count = Math.Min(casters.Length, _casters.Length);
-        int beside = 0;
-        for (int pass = 0; pass < 2; pass++)
-        {
-            int placed = pass == 0 ? 0 : beside;
-            foreach (Vector4 caster in casters[..count])
-            {
-                bool isBeside = MathF.Abs(caster.X) > _boardHalfSize || MathF.Abs(caster.Y) > _boardHalfSize;
-                if (isBeside == (pass == 0))
-                {
-                    _casters[placed++] = caster;
-                }
-            }
-
-            if (pass == 0)
-            {
-                beside = placed;
-            }
-        }
-
+        (int count, int beside) = ShadowCasterOrder.Arrange(casters, _casters, _boardHalfSize, _tableTop);
         Raylib.SetShaderValue(Shader, _shadowCasterCount, count, ShaderUniformDataType.Int);
         Raylib.SetShaderValue(Shader, _besideBoardCasterCount, beside, ShaderUniformDataType.Int);
         if (count > 0)

@@ -39,13 +39,15 @@ public partial class BoardController
     /// <summary>
     /// Highlights the pieces of the side to move that may move: those that can capture when the
     /// rules oblige capturing, otherwise every one that can move. Against the computer nothing is
-    /// highlighted while it is to move or a capture sequence is under way. Highlights already
-    /// shown stay.
+    /// highlighted while it is to move or a capture sequence is under way, and in no game once it
+    /// is over. Highlights already shown stay.
     /// </summary>
     public void ShowAvailableForMoveCheckers()
     {
+        // A finished game keeps the movable pieces of its last position: the piece taken last
+        // would light up on its stack.
         Core? core = CurrentCore;
-        if (core == null)
+        if (core == null || core.GameEnd)
         {
             return;
         }

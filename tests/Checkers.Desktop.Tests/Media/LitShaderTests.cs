@@ -1,4 +1,6 @@
+using System;
 using System.Linq;
+using System.Numerics;
 using System.Reflection;
 using System.Text.RegularExpressions;
 
@@ -44,5 +46,28 @@ public class LitShaderTests
             bool isBoard = kind == SurfaceKind.BoardTop || kind == SurfaceKind.Frame || kind == SurfaceKind.Table;
             Assert.Equal(isBoard ? 1f : 0f, SurfaceLook.For(kind).ReceiveShadows);
         }
+    }
+
+    [Fact]
+    public void The_shadows_go_to_the_shader_beside_the_board_first_and_none_of_the_spare_pieces_put_away_under_the_table()
+    {
+        // (x, z, underside height, radius), as the renderer gives them for the game scene's pieces.
+        float half = BoardMeshes.HalfSide + BoardMeshes.FrameWidth;
+        var onBoard = new Vector4(-0.5f, 0.5f, 0f, PieceMeshes.Radius);
+        var lifted = new Vector4(1.5f, -2.5f, 0.48f + PieceMeshes.BottomY, PieceMeshes.Radius);
+        var onStack = new Vector4(GameSceneBuilder.WhiteStackBase.X, GameSceneBuilder.WhiteStackBase.Z,
+            GameSceneBuilder.WhiteStackBase.Y + BoardController.StackStep + PieceMeshes.BottomY, PieceMeshes.Radius);
+        Vector3 trash = GameSceneBuilder.TrashPosition;
+        var putAway = new Vector4(trash.X, trash.Z, trash.Y + PieceMeshes.BottomY, PieceMeshes.Radius);
+        var into = new Vector4[LitShader.MaxShadowCasters];
+
+        (int count, int beside) = ShadowCasterOrder.Arrange(new[] { putAway, onBoard, onStack, putAway, lifted }, into, half, GameSceneBuilder.TableTop);
+
+        Assert.Equal((3, 1), (count, beside));
+        Assert.Equal(new[] { onStack, onBoard, lifted }, into[..count]);
+
+        // No more than the shader holds.
+        Vector4[] many = Enumerable.Repeat(onBoard, LitShader.MaxShadowCasters + 5).ToArray();
+        Assert.Equal((LitShader.MaxShadowCasters, 0), ShadowCasterOrder.Arrange(many, into, half, GameSceneBuilder.TableTop));
     }
 }

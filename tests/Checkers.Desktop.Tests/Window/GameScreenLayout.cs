@@ -43,6 +43,12 @@ public sealed class GameScreenLayout
     /// <summary>Top-left corner and size of the result panel's message.</summary>
     public WindowBox ResultMessage { get; private set; }
 
+    /// <summary>Where the score of the player's side (model White) lies on the table, in the game's perspective view.</summary>
+    public WindowBox PlayerScore { get; private set; }
+
+    /// <summary>Where the score of the opponent's side (model Black) lies on the table, in the game's perspective view.</summary>
+    public WindowBox EnemyScore { get; private set; }
+
     /// <summary>The banner advertisement at the bottom of the window.</summary>
     public WindowBox Banner { get; private set; }
 
@@ -64,7 +70,8 @@ public sealed class GameScreenLayout
     /// <summary>
     /// The centre of the button of that name. Buttons of the same name on different panels are told
     /// apart by the place of the walk: "New game over a game" is the menu's button opened over a
-    /// running game; "Puzzle N" is the N-th tile of the puzzle menu.
+    /// running game; "Puzzle N" is the N-th tile of the puzzle menu; "Play again" and "Menu after a
+    /// puzzle" are the result panel's buttons after a puzzle, "Play again after a game" after any other game.
     /// </summary>
     public Vector2 Button(string name) => ButtonBox(name).Centre;
 
@@ -149,6 +156,8 @@ public sealed class GameScreenLayout
         engine.RunFor(3f);
         Note(engine, buttons, "Menu", "Undo", "Replay", "Camera", "NoAds", "Info", "Rate");
         Matrix4x4 perspective = WorldToClip(engine);
+        var scoreView = new GameScreenLayout(buttons, perspective, width, height);
+        (WindowBox Player, WindowBox Enemy) scores = (scoreView.ScoreBox(UiViewController.Instance.PlayerScoreTextMesh!), scoreView.ScoreBox(UiViewController.Instance.EnemyScoreTextMesh!));
         Press(engine, "Camera");
         engine.RunFor(1.5f);
         Matrix4x4 topDown = WorldToClip(engine);
@@ -175,6 +184,15 @@ public sealed class GameScreenLayout
         win.Open();
         engine.RunFrames(2);
         Note(engine, buttons, "Next puzzle", "Play again");
+        buttons["Menu after a puzzle"] = Box(ResultPanelMenu(win), height);
+
+        // Outside puzzles the panel has no next-puzzle button, and its other two close up.
+        win.Close();
+        GameController.Instance.ChooseMode(GameMode.PlayerVsPlayer);
+        win.Open();
+        engine.RunFrames(2);
+        buttons["Play again after a game"] = Box(engine.Scene.FindObjectsOfType<Button>().Single(button => button.Name == "Play again").RectTransform!, height);
+        win.Close();
 
         OfflineAdsOverlay overlay = OfflineAdProvider.Shared.Overlay!;
         AdsController ads = engine.Scene.FindObjectOfType<AdsController>()!;
@@ -182,6 +200,8 @@ public sealed class GameScreenLayout
         var layout = new GameScreenLayout(buttons, perspective, width, height)
         {
             ResultMessage = WindowBox.Of(message.RectTransform!.ScreenRect, height),
+            PlayerScore = scores.Player,
+            EnemyScore = scores.Enemy,
             Banner = WindowBox.Of(banner, height),
             NoAdsVideoDelay = DataConfig.Instance.NoAdsRewardAppearDelay,
             VideoDuration = OfflineAdProvider.Shared.VideoDuration,
@@ -223,6 +243,26 @@ public sealed class GameScreenLayout
         engine.RunFrames(2);
         EarlyCloseAlertButton = Box(NewestAlertOk(engine).RectTransform!, _height);
     }
+
+    /// <summary>
+    /// The box around a two-digit score lying on the table: the text's line height, and two digits'
+    /// width (each some 0.6 of the line height) from its anchor outwards, projected from its plane.
+    /// </summary>
+    private WindowBox ScoreBox(TextMesh score)
+    {
+        float width = 1.2f * score.Size;
+        float left = WorldTextLayout.Cell(score.Anchor).Column switch { 0 => 0f, 1 => -width / 2f, _ => -width };
+        Matrix4x4 toWorld = score.Transform.LocalToWorld;
+        Vector2[] corners = new[] { new Vector2(left, -score.Size / 2f), new Vector2(left + width, -score.Size / 2f), new Vector2(left, score.Size / 2f), new Vector2(left + width, score.Size / 2f) }
+            .Select(corner => Project(Vector3.Transform(new Vector3(corner, 0f), toWorld)))
+            .ToArray();
+        Vector2 min = corners.Aggregate(Vector2.Min);
+        Vector2 max = corners.Aggregate(Vector2.Max);
+        return new WindowBox(min, max - min);
+    }
+
+    private static RectTransform ResultPanelMenu(WinPopup win) =>
+        win.SceneObject.GetComponentsInChildren<Button>().Single(button => button.Name == "Menu").RectTransform!;
 
     private static Button NewestAlertOk(Engine engine) =>
         engine.Scene.FindObjectsOfType<AlertPopUpController>().LastOrDefault(alert => !alert.SceneObject.IsDestroyPending)?.SceneObject.GetComponentInChildren<Button>()

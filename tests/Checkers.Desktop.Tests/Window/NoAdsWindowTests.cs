@@ -120,44 +120,9 @@ public sealed class NoAdsWindowTests : IDisposable
         Assert.True(Green(video, Window) > Green(game, Window) + 1000, "no video with its progress bar after the delay");
     }
 
-    /// <summary>The share of the box's pixels that are light: a button's cream icon and gold rim, where the felt around it is dark.</summary>
-    private static float LightShare(PngImage image, WindowBox box)
-    {
-        int light = 0, all = 0;
-        ForEachPixel(box, (x, y) =>
-        {
-            (byte r, byte g, byte b, _) = image[x, y];
-            all++;
-            light += (r + g + b) / 3 > 150 ? 1 : 0;
-        });
-        return (float)light / all;
-    }
+    private static float LightShare(PngImage image, WindowBox box) => ScreenCheck.LightShare(image, box);
 
-    /// <summary>Mean difference of the two pictures' channels over the box, from 0 to 255.</summary>
-    private static float Difference(PngImage first, PngImage second, WindowBox box)
-    {
-        long sum = 0;
-        int all = 0;
-        ForEachPixel(box, (x, y) =>
-        {
-            (byte r1, byte g1, byte b1, _) = first[x, y];
-            (byte r2, byte g2, byte b2, _) = second[x, y];
-            sum += Math.Abs(r1 - r2) + Math.Abs(g1 - g2) + Math.Abs(b1 - b2);
-            all++;
-        });
-        return sum / (3f * all);
-    }
-
-    private static void ForEachPixel(WindowBox box, Action<int, int> visit)
-    {
-        for (int y = (int)box.Corner.Y; y < (int)(box.Corner.Y + box.Size.Y); y++)
-        {
-            for (int x = (int)box.Corner.X; x < (int)(box.Corner.X + box.Size.X); x++)
-            {
-                visit(x, y);
-            }
-        }
-    }
+    private static float Difference(PngImage first, PngImage second, WindowBox box) => ScreenCheck.Difference(first, second, box);
 
     private static int Green(PngImage image, WindowBox box) => ScreenCheck.CountGreen(image, box.Corner, box.Size);
 

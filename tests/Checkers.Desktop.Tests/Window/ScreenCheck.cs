@@ -30,6 +30,32 @@ public static class ScreenCheck
 
     public static int CountYellow(PngImage image, Vector2 corner, Vector2 size) => Count(image, corner, size, IsYellow);
 
+    /// <summary>The share of the box's pixels that are light (mean of the channels above 150): cream text or icons on the dark felt.</summary>
+    public static float LightShare(PngImage image, WindowBox box)
+    {
+        int all = Math.Max(1, (int)box.Size.X * (int)box.Size.Y);
+        return Count(image, box.Corner, box.Size, (r, g, b) => (r + g + b) / 3 > 150) / (float)all;
+    }
+
+    /// <summary>Mean difference of the two pictures' channels over the box, from 0 to 255.</summary>
+    public static float Difference(PngImage first, PngImage second, WindowBox box)
+    {
+        long sum = 0;
+        int all = 0;
+        for (int y = (int)box.Corner.Y; y < (int)(box.Corner.Y + box.Size.Y); y++)
+        {
+            for (int x = (int)box.Corner.X; x < (int)(box.Corner.X + box.Size.X); x++)
+            {
+                (byte r1, byte g1, byte b1, _) = first[x, y];
+                (byte r2, byte g2, byte b2, _) = second[x, y];
+                sum += Math.Abs(r1 - r2) + Math.Abs(g1 - g2) + Math.Abs(b1 - b2);
+                all++;
+            }
+        }
+
+        return sum / (3f * Math.Max(1, all));
+    }
+
     private static bool IsGreen(byte r, byte g, byte b) => g > 150 && g > r + 50 && g > b + 50;
 
     private static bool IsYellow(byte r, byte g, byte b) => r > 180 && g > 180 && b < 110;

@@ -232,6 +232,34 @@ public sealed class BoardMoveTests : IDisposable
         Assert.InRange(_engine.Clock.Time - firstJump, _board.Config.AIMoveTime, _board.Config.AIMoveTime + 2 * Frame);
     }
 
+    [Theory]
+    [InlineData(GameMode.PlayerVsPlayer)]
+    [InlineData(GameMode.PlayerVsAI)]
+    public void Once_the_last_piece_is_taken_nothing_is_highlighted_not_even_the_taken_piece_on_its_stack(GameMode mode)
+    {
+        // Two players: White takes Black's last piece. Against the computer: the computer takes White's.
+        bool isAgainstComputer = mode == GameMode.PlayerVsAI;
+        _board.StartGame(mode);
+        _board.WaitUntilReady();
+        _board.SetPosition(isAgainstComputer ? Black : White, (2, 2, White, false), (3, 3, Black, false));
+        if (!isAgainstComputer)
+        {
+            _board.WaitUntilReady();
+            _board.ClickPiece(2, 2);
+            _board.ClickSquare(4, 4);
+        }
+
+        for (int i = 0; i < 400 && !_board.Core.GameEnd; i++)
+        {
+            _engine.Step(Frame);
+        }
+
+        Assert.True(_board.Core.GameEnd);
+        _engine.RunFor(1.3f, Frame);
+
+        Assert.Empty(_board.Highlighted());
+    }
+
     [Fact]
     public void A_crown_for_a_piece_that_has_left_the_board_changes_nothing()
     {
