@@ -128,10 +128,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         DrawOrder.SortBackToFront(_translucent, d => d.SortingOrder, d => d.Position, cameraPosition);
     }
 
-    /// <summary>
-    /// Pieces that are mostly visible throw soft shadows on the board (at most the shader's limit);
-    /// a piece put away under the table throws none.
-    /// </summary>
+    /// <summary>Pieces that are mostly visible throw soft shadows on the board (at most the shader's limit).</summary>
     private void AddShadowCaster(MeshRenderer renderer, Matrix4x4 world, float alpha)
     {
         if (renderer.Mesh != MediaNames.Piece || alpha < 0.35f || _shadowCasters.Count >= LitShader.MaxShadowCasters)
@@ -142,18 +139,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Vector3 scale = renderer.Transform.LossyScale;
         Vector3 centre = world.Translation;
         float underside = centre.Y + PieceMeshes.BottomY * scale.Y;
-        if (IsUnderTheTable(underside))
-        {
-            return;
-        }
-
         _shadowCasters.Add(new Vector4(centre.X, centre.Z, underside, PieceMeshes.Radius * Math.Max(scale.X, scale.Z)));
     }
-
-    // The shader measures a shadow's softness by how far the piece stands above the surface, and a
-    // piece below it would count as standing on it: its shadow would fall on the board from nowhere.
-    // A piece resting on the table has its underside on the table's top, so allow a little below.
-    private static bool IsUnderTheTable(float underside) => underside < BoardMeshes.Bottom - 0.05f;
 
     private void DrawTranslucent(Drawable item)
     {
