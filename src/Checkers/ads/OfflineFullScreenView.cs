@@ -114,9 +114,11 @@ public sealed class OfflineFullScreenView : Component
         }
 
         ProgressFill!.FillAmount = showing.Progress;
+        // Neutral words: the game rewards some videos (the one that takes the adverts away) and not
+        // others (the one after a lost game), and only the game knows which it asked for.
         string countdown = showing.IsFinished
-            ? "Reward granted: close the video to go on."
-            : $"Reward in {showing.SecondsLeft} s  ·  closing now gives no reward";
+            ? "The video is over: close it to go on."
+            : $"{showing.SecondsLeft} s left  ·  closing now ends the video early";
         if (CountdownLabel!.Text != countdown)
         {
             CountdownLabel.Text = countdown;
