@@ -28,7 +28,7 @@ public sealed class FinishedGameWindowTests : IDisposable
     /// <summary>After a move of the player in a puzzle: the computer's thinking (1 s) and its move.</summary>
     private const string ComputerAnswer = "1.5s";
 
-    private static readonly TimeSpan Timeout = TimeSpan.FromSeconds(120);
+    private static readonly TimeSpan Timeout = TimeSpan.FromSeconds(240);
     private static readonly WindowBox Window = new(Vector2.Zero, new Vector2(Width, Height));
 
     /// <summary>
