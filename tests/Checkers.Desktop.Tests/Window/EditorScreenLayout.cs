@@ -20,17 +20,13 @@ public sealed class EditorScreenLayout
 
     public static EditorScreenLayout For(int width, int height, string collectionPath)
     {
-        using Engine engine = Engine.CreateCurrent();
-        engine.Platform.SetScreenSize(width, height);
-        HostScenes.RegisterEditor(engine, collectionPath);
-        engine.LoadScene(HostScenes.Editor);
+        using Engine engine = HeadlessScreen.Open(width, height, HostScenes.Editor, register: editor => HostScenes.RegisterEditor(editor, collectionPath));
         var centres = new Dictionary<string, Vector2>();
         foreach (SceneObject sceneObject in engine.Scene.AllObjects())
         {
             if (sceneObject.RectTransform is RectTransform rect && !centres.ContainsKey(sceneObject.Name))
             {
-                Vector2 centre = rect.ScreenRect.Center;
-                centres[sceneObject.Name] = new Vector2(centre.X, height - centre.Y);
+                centres[sceneObject.Name] = engine.CentreOf(rect);
             }
         }
 

@@ -11,7 +11,7 @@ namespace Checkers.Desktop.Tests;
 /// puzzle with every tool by clicks, saves, and reads the file back; the screenshots show the
 /// pieces where the grid puts them.
 /// </summary>
-public sealed class EditorWindowTests : IDisposable
+public sealed class EditorWindowTests
 {
     private const int Width = 1280;
     private const int Height = 800;
@@ -19,56 +19,45 @@ public sealed class EditorWindowTests : IDisposable
     private static readonly string s_gameCollection = Path.Combine(AppContext.BaseDirectory, "assets", "puzzles.json");
 
     private readonly ITestOutputHelper _output;
-    private readonly string _folder = Path.Combine(Path.GetTempPath(), $"checkers-editor-window-{Guid.NewGuid():N}");
 
     public EditorWindowTests(ITestOutputHelper output)
     {
         _output = output;
-        Directory.CreateDirectory(_folder);
     }
-
-    public void Dispose() => Directory.Delete(_folder, recursive: true);
 
     [RealWindowFact]
     public void A_puzzle_made_with_every_tool_is_saved_to_the_collection_file()
     {
-        string collection = Path.Combine(_folder, "puzzles.json");
+        using var folder = new ShotFolder("checkers-editor-window");
+        string collection = folder.File("puzzles.json");
         File.Copy(s_gameCollection, collection);
         PuzzleData original = PuzzleCollectionFile.Open(collection).Data;
         EditorScreenLayout layout = EditorScreenLayout.For(Width, Height, collection);
-        string before = Path.Combine(_folder, "before.png");
-        string after = Path.Combine(_folder, "after.png");
-        string script = Path.Combine(_folder, "script.txt");
-        File.WriteAllText(script, string.Join("\n",
-            "# a new puzzle: a white man, a black man, a white king turned black, a piece put and cleared",
-            "wait 5",
-            $"click {layout.Point(EditorSceneBuilder.NewButtonName)}",
-            $"screenshot {before}",
-            $"click {layout.Point(EditorSceneBuilder.WhiteToolName)}",
-            $"click {layout.SquarePoint(2, 2)}",
-            $"click {layout.Point(EditorSceneBuilder.BlackToolName)}",
-            $"click {layout.SquarePoint(5, 5)}",
-            $"click {layout.Point(EditorSceneBuilder.CrownToolName)}",
-            $"click {layout.SquarePoint(4, 4)}",
-            $"click {layout.Point(EditorSceneBuilder.BlackToolName)}",
-            $"click {layout.SquarePoint(4, 4)}",
-            $"click {layout.Point(EditorSceneBuilder.WhiteToolName)}",
-            $"click {layout.SquarePoint(6, 2)}",
-            $"click {layout.Point(EditorSceneBuilder.ClearToolName)}",
-            $"click {layout.SquarePoint(6, 2)}",
-            $"click {layout.SquarePoint(0, 0)}",
-            $"click {layout.Point(EditorSceneBuilder.SaveButtonName)}",
-            "move 5,5",
-            "wait 3",
-            $"screenshot {after}",
-            "exit"));
-
-        HostRun run = HostProcess.RunInWindow(
-            new[] { "--editor", "--puzzles", collection, "--script", script, "--window", $"{Width}x{Height}", "--data-dir", Path.Combine(_folder, "data"), "--no-audio" },
-            Timeout);
+        HostRun run = new WindowScript(folder)
+            .Step("# a new puzzle: a white man, a black man, a white king turned black, a piece put and cleared")
+            .Wait("5")
+            .Step($"click {layout.Point(EditorSceneBuilder.NewButtonName)}")
+            .Shot("before")
+            .Step($"click {layout.Point(EditorSceneBuilder.WhiteToolName)}")
+            .Step($"click {layout.SquarePoint(2, 2)}")
+            .Step($"click {layout.Point(EditorSceneBuilder.BlackToolName)}")
+            .Step($"click {layout.SquarePoint(5, 5)}")
+            .Step($"click {layout.Point(EditorSceneBuilder.CrownToolName)}")
+            .Step($"click {layout.SquarePoint(4, 4)}")
+            .Step($"click {layout.Point(EditorSceneBuilder.BlackToolName)}")
+            .Step($"click {layout.SquarePoint(4, 4)}")
+            .Step($"click {layout.Point(EditorSceneBuilder.WhiteToolName)}")
+            .Step($"click {layout.SquarePoint(6, 2)}")
+            .Step($"click {layout.Point(EditorSceneBuilder.ClearToolName)}")
+            .Step($"click {layout.SquarePoint(6, 2)}")
+            .Step($"click {layout.SquarePoint(0, 0)}")
+            .Step($"click {layout.Point(EditorSceneBuilder.SaveButtonName)}")
+            .Step("move 5,5")
+            .Wait("3")
+            .Shot("after")
+            .Run(new[] { "--editor", "--puzzles", collection }, Width, Height, folder.File("data"), Timeout);
         _output.WriteLine(run.ToString());
 
-        Assert.True(run.ExitCode == 0, run.ToString());
         PuzzleCollectionFile saved = PuzzleCollectionFile.Open(collection);
         Assert.Null(saved.ReadProblem);
         Assert.Equal(original.Puzzles.Count + 1, saved.Data.Puzzles.Count);
@@ -81,8 +70,8 @@ public sealed class EditorWindowTests : IDisposable
         Assert.Equal(JsonRecord.Serialize(original), JsonRecord.Serialize(saved.Data));
         Assert.False(File.Exists(collection + ".tmp"));
 
-        PngImage first = PngImage.Load(before);
-        PngImage last = PngImage.Load(after);
+        PngImage first = PngImage.Load(folder.Shot("before"));
+        PngImage last = PngImage.Load(folder.Shot("after"));
         Assert.Equal((Width, Height), (last.Width, last.Height));
         foreach ((int x, int y) in new[] { (2, 2), (5, 5), (4, 4), (6, 2), (0, 0) })
         {

@@ -132,11 +132,7 @@ public sealed class GameScreenLayout
 
     private static GameScreenLayout Walk(int width, int height, string data)
     {
-        using Engine engine = Engine.CreateCurrent();
-        engine.Platform.SetScreenSize(width, height);
-        engine.UseDataFolder(data);
-        HostScenes.RegisterAll(engine);
-        engine.LoadScene(HostScenes.Game);
+        using Engine engine = HeadlessScreen.Open(width, height, HostScenes.Game, dataFolder: data);
         engine.RunFor(1f);
         var buttons = new Dictionary<string, WindowBox>();
         Note(engine, buttons, "New game");

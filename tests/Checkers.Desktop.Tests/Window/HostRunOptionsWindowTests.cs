@@ -6,29 +6,26 @@ using Xunit.Abstractions;
 namespace Checkers.Desktop.Tests;
 
 /// <summary>The command line's automation options, run in a real window.</summary>
-public sealed class HostRunOptionsWindowTests : IDisposable
+public sealed class HostRunOptionsWindowTests
 {
     private readonly ITestOutputHelper _output;
-    private readonly string _folder = Path.Combine(Path.GetTempPath(), $"checkers-options-{Guid.NewGuid():N}");
 
     public HostRunOptionsWindowTests(ITestOutputHelper output)
     {
         _output = output;
-        Directory.CreateDirectory(_folder);
     }
-
-    public void Dispose() => Directory.Delete(_folder, recursive: true);
 
     [RealWindowFact]
     public void AScreenshotAfterFramesIsSavedAndTheBenchmarkReportsItsFigures()
     {
-        string shot = Path.Combine(_folder, "shots", "frame.png");
+        using var folder = new ShotFolder("checkers-options");
+        string shot = Path.Combine(folder.Path, "shots", "frame.png");
 
         HostRun run = HostProcess.RunInWindow(
             new[]
             {
                 "--screenshot", shot, "--after-frames", "20", "--benchmark-frames", "600",
-                "--window", "800x600", "--data-dir", Path.Combine(_folder, "data"), "--no-audio",
+                "--window", "800x600", "--data-dir", folder.File("data"), "--no-audio",
             },
             TimeSpan.FromSeconds(60));
         _output.WriteLine(run.ToString());
@@ -40,6 +37,6 @@ public sealed class HostRunOptionsWindowTests : IDisposable
         Match report = Regex.Match(run.StandardOutput, @"benchmark: (\d+) frames, median [\d.]+ ms, 95th percentile [\d.]+ ms, worst [\d.]+ ms, peak memory [\d.]+ MB");
         Assert.True(report.Success, run.StandardOutput);
         Assert.Equal("20", report.Groups[1].Value);
-        Assert.True(File.Exists(Path.Combine(_folder, "data", "checkers.log")), "no log file in the data folder");
+        Assert.True(File.Exists(Path.Combine(folder.File("data"), "checkers.log")), "no log file in the data folder");
     }
 }

@@ -1,7 +1,5 @@
 using System;
 using System.Globalization;
-using System.IO;
-using System.Numerics;
 using Xunit.Abstractions;
 
 namespace Checkers.Desktop.Tests;
@@ -11,20 +9,16 @@ namespace Checkers.Desktop.Tests;
 /// and checks the screenshots: the frame is drawn, and each click has its effect where the
 /// runtime's camera and layout say it must be.
 /// </summary>
-public sealed class HostTestSceneWindowTests : IDisposable
+public sealed class HostTestSceneWindowTests
 {
     private static readonly TimeSpan Timeout = TimeSpan.FromSeconds(60);
 
     private readonly ITestOutputHelper _output;
-    private readonly string _folder = Path.Combine(Path.GetTempPath(), $"checkers-window-{Guid.NewGuid():N}");
 
     public HostTestSceneWindowTests(ITestOutputHelper output)
     {
         _output = output;
-        Directory.CreateDirectory(_folder);
     }
-
-    public void Dispose() => Directory.Delete(_folder, recursive: true);
 
     [RealWindowTheory]
     [InlineData(1280, 800)]
@@ -32,31 +26,22 @@ public sealed class HostTestSceneWindowTests : IDisposable
     public void TheButtonMovesAPieceAndAPressOnAPieceHighlightsIt(int width, int height)
     {
         HostTestScreenLayout layout = HostTestScreenLayout.For(width, height);
-        string before = Path.Combine(_folder, "before.png");
-        string clicked = Path.Combine(_folder, "clicked.png");
-        string touched = Path.Combine(_folder, "touched.png");
-        string script = Path.Combine(_folder, "script.txt");
-        File.WriteAllText(script, string.Join("\n",
-            "# the test scene: button, then a piece",
-            "wait 5",
-            $"screenshot {before}",
-            $"click {Fraction(layout.Button.X, width)},{Fraction(layout.Button.Y, height)}",
-            "wait 0.5s",
-            $"screenshot {clicked}",
-            $"click {Pixel(layout.TouchedPiece.X)},{Pixel(layout.TouchedPiece.Y)}",
-            "wait 2",
-            $"screenshot {touched}",
-            "exit"));
-
-        HostRun run = HostProcess.RunInWindow(
-            new[] { "--scene", HostScenes.HostTest, "--script", script, "--window", $"{width}x{height}", "--data-dir", Path.Combine(_folder, "data"), "--no-audio" },
-            Timeout);
+        using var folder = new ShotFolder($"checkers-window-{width}x{height}");
+        HostRun run = new WindowScript(folder)
+            .Step("# the test scene: button, then a piece")
+            .Wait("5")
+            .Shot("before")
+            .Step($"click {Fraction(layout.Button.X, width)},{Fraction(layout.Button.Y, height)}")
+            .Wait("0.5s")
+            .Shot("clicked")
+            .Click(layout.TouchedPiece, "2")
+            .Shot("touched")
+            .Run(new[] { "--scene", HostScenes.HostTest }, width, height, folder.File("data"), Timeout);
         _output.WriteLine(run.ToString());
 
-        Assert.True(run.ExitCode == 0, run.ToString());
-        PngImage first = PngImage.Load(before);
-        PngImage second = PngImage.Load(clicked);
-        PngImage third = PngImage.Load(touched);
+        PngImage first = PngImage.Load(folder.Shot("before"));
+        PngImage second = PngImage.Load(folder.Shot("clicked"));
+        PngImage third = PngImage.Load(folder.Shot("touched"));
         Assert.Equal((width, height), (first.Width, first.Height));
         Assert.True(ScreenCheck.DistinctColours(first) > 500, "the first frame looks blank");
 
@@ -70,7 +55,6 @@ public sealed class HostTestSceneWindowTests : IDisposable
         Assert.True(ScreenCheck.CountYellow(third, layout.StatusCorner, layout.StatusSize) > 40, "the touched piece was not named");
     }
 
+    // The button is clicked at fractions of the window, the piece at pixels: the script's two ways of naming a point.
     private static string Fraction(float value, int size) => (value / size).ToString("0.0000", CultureInfo.InvariantCulture);
-
-    private static string Pixel(float value) => ((int)MathF.Round(value)).ToString(CultureInfo.InvariantCulture);
 }

@@ -12,53 +12,36 @@ namespace Checkers.Desktop.Tests;
 /// </summary>
 public sealed class HostTestScreenLayout
 {
-    private HostTestScreenLayout(Vector2 button, Vector2 touchedPiece, Vector2 movedSquare, Vector2 statusCorner, Vector2 statusSize)
-    {
-        Button = button;
-        TouchedPiece = touchedPiece;
-        MovedSquare = movedSquare;
-        StatusCorner = statusCorner;
-        StatusSize = statusSize;
-    }
-
     /// <summary>The button's centre, in window pixels (top-left origin).</summary>
-    public Vector2 Button { get; }
+    public Vector2 Button { get; private init; }
 
     /// <summary>The top of the white piece on square (6, 0), in window pixels.</summary>
-    public Vector2 TouchedPiece { get; }
+    public Vector2 TouchedPiece { get; private init; }
 
     /// <summary>The top of a piece standing on the square the button's piece moves to first.</summary>
-    public Vector2 MovedSquare { get; }
+    public Vector2 MovedSquare { get; private init; }
 
     /// <summary>Top-left corner of the status text's rectangle, in window pixels.</summary>
-    public Vector2 StatusCorner { get; }
+    public Vector2 StatusCorner { get; private init; }
 
-    public Vector2 StatusSize { get; }
+    public Vector2 StatusSize { get; private init; }
 
     public static HostTestScreenLayout For(int width, int height)
     {
-        using Engine engine = Engine.CreateCurrent();
-        engine.Platform.SetScreenSize(width, height);
-        HostScenes.RegisterAll(engine);
-        engine.LoadScene(HostScenes.HostTest);
+        using Engine engine = HeadlessScreen.Open(width, height, HostScenes.HostTest);
         Scene scene = engine.Scene;
         Camera camera = scene.MainCamera ?? throw new InvalidOperationException("the test scene has no camera");
         HostTestController controller = scene.FindObjectOfType<HostTestController>()!;
-        Rect button = scene.FindObjectOfType<Button>()!.RectTransform!.ScreenRect;
-        Rect status = controller.StatusLabel!.RectTransform!.ScreenRect;
+        WindowBox status = engine.BoxOf(controller.StatusLabel!.RectTransform!);
         Vector3 pieceTop = new Vector3(0f, 0.18f - HostTestScene.PieceHeight, 0f);
         (int x, int y) = controller.MovingSquare;
-        Vector2 moved = ToWindow(camera.WorldToScreenPoint(HostTestScene.PiecePosition(x + 1, y + 1) + pieceTop), height);
-        Vector2 touched = ToWindow(camera.WorldToScreenPoint(HostTestScene.PiecePosition(6, 0) + pieceTop), height);
-        return new HostTestScreenLayout(
-            ToWindow(button.Center, height),
-            touched,
-            moved,
-            new Vector2(status.X, height - status.Y - status.Height),
-            status.Size);
+        return new HostTestScreenLayout
+        {
+            Button = engine.CentreOf(scene.FindObjectOfType<Button>()!.RectTransform!),
+            TouchedPiece = engine.WindowPoint(camera.WorldToScreenPoint(HostTestScene.PiecePosition(6, 0) + pieceTop)),
+            MovedSquare = engine.WindowPoint(camera.WorldToScreenPoint(HostTestScene.PiecePosition(x + 1, y + 1) + pieceTop)),
+            StatusCorner = status.Corner,
+            StatusSize = status.Size,
+        };
     }
-
-    private static Vector2 ToWindow(Vector3 screen, int height) => new Vector2(screen.X, height - screen.Y);
-
-    private static Vector2 ToWindow(Vector2 screen, int height) => new Vector2(screen.X, height - screen.Y);
 }

@@ -10,39 +10,25 @@ namespace Checkers.Desktop.Tests;
 /// </summary>
 public sealed class LoadingScreenLayout
 {
-    private LoadingScreenLayout(WindowBox title, WindowBox progressBar, Vector2 closeButton, WindowBox banner)
-    {
-        Title = title;
-        ProgressBar = progressBar;
-        CloseButton = closeButton;
-        Banner = banner;
-    }
+    public WindowBox Title { get; private init; }
 
-    public WindowBox Title { get; }
-
-    public WindowBox ProgressBar { get; }
+    public WindowBox ProgressBar { get; private init; }
 
     /// <summary>The centre of the interstitial's close control.</summary>
-    public Vector2 CloseButton { get; }
+    public Vector2 CloseButton { get; private init; }
 
     /// <summary>The game scene's banner.</summary>
-    public WindowBox Banner { get; }
+    public WindowBox Banner { get; private init; }
 
     public static LoadingScreenLayout For(int width, int height)
     {
-        using Engine engine = Engine.CreateCurrent();
-        engine.Platform.SetScreenSize(width, height);
-        HostScenes.RegisterAll(engine);
-        engine.LoadScene(HostScenes.Loading);
-        Rect title = engine.Scene.Find("Title")!.RectTransform!.ScreenRect;
-        Rect bar = engine.Scene.Find("Progress bar")!.RectTransform!.ScreenRect;
-        Rect close = OfflineAdProvider.Shared.Overlay!.FullScreen!.CloseButton!.RectTransform!.ScreenRect;
+        using Engine engine = HeadlessScreen.Open(width, height, HostScenes.Loading);
+        WindowBox title = engine.BoxOf(engine.Scene.Find("Title")!.RectTransform!);
+        WindowBox bar = engine.BoxOf(engine.Scene.Find("Progress bar")!.RectTransform!);
+        Vector2 close = engine.CentreOf(HeadlessScreen.AdCloseButton);
 
         engine.LoadScene(HostScenes.Game);
         engine.Step(1f / 60f);
-        AdsController ads = engine.Scene.FindObjectOfType<AdsController>()!;
-        Rect banner = OfflineAdProvider.Shared.Overlay!.ViewOf(ads.CurrentBanner!)!.RectTransform!.ScreenRect;
-
-        return new LoadingScreenLayout(WindowBox.Of(title, height), WindowBox.Of(bar, height), new Vector2(close.Center.X, height - close.Center.Y), WindowBox.Of(banner, height));
+        return new LoadingScreenLayout { Title = title, ProgressBar = bar, CloseButton = close, Banner = engine.BoxOf(engine.Banner()) };
     }
 }

@@ -1,6 +1,4 @@
 using System;
-using System.Globalization;
-using System.IO;
 using System.Numerics;
 using Xunit.Abstractions;
 
@@ -10,50 +8,37 @@ namespace Checkers.Desktop.Tests;
 /// The start of the game in a real window: the loading scene with its title and filling bar, its
 /// interstitial over the game scene after seven seconds, and the game's banner once that is closed.
 /// </summary>
-public sealed class LoadingWindowTests : IDisposable
+public sealed class LoadingWindowTests
 {
     private const int Width = 1280;
     private const int Height = 800;
     private static readonly TimeSpan Timeout = TimeSpan.FromSeconds(90);
 
     private readonly ITestOutputHelper _output;
-    private readonly string _folder = Path.Combine(Path.GetTempPath(), $"checkers-loading-{Guid.NewGuid():N}");
 
     public LoadingWindowTests(ITestOutputHelper output)
     {
         _output = output;
-        Directory.CreateDirectory(_folder);
     }
-
-    public void Dispose() => Directory.Delete(_folder, recursive: true);
 
     [RealWindowFact]
     public void The_game_opens_through_the_loading_scene_and_its_interstitial()
     {
         LoadingScreenLayout layout = LoadingScreenLayout.For(Width, Height);
-        string loading = Path.Combine(_folder, "loading.png");
-        string interstitial = Path.Combine(_folder, "interstitial.png");
-        string game = Path.Combine(_folder, "game.png");
-        string script = Path.Combine(_folder, "script.txt");
-        File.WriteAllText(script, string.Join("\n",
-            "wait 3.5s",
-            $"screenshot {loading}",
-            "wait 4s",
-            $"screenshot {interstitial}",
-            string.Create(CultureInfo.InvariantCulture, $"click {(int)layout.CloseButton.X},{(int)layout.CloseButton.Y}"),
-            "wait 2.5s",
-            $"screenshot {game}",
-            "exit"));
-
-        HostRun run = HostProcess.RunInWindow(
-            new[] { "--script", script, "--window", $"{Width}x{Height}", "--data-dir", Path.Combine(_folder, "data"), "--no-audio" },
-            Timeout);
+        using var folder = new ShotFolder("checkers-loading");
+        HostRun run = new WindowScript(folder)
+            .Wait("3.5s")
+            .Shot("loading")
+            .Wait("4s")
+            .Shot("interstitial")
+            .Click(layout.CloseButton, "2.5s")
+            .Shot("game")
+            .Run(Array.Empty<string>(), Width, Height, folder.File("data"), Timeout);
         _output.WriteLine(run.ToString());
-        Assert.True(run.ExitCode == 0, run.ToString());
 
-        PngImage first = PngImage.Load(loading);
-        PngImage second = PngImage.Load(interstitial);
-        PngImage third = PngImage.Load(game);
+        PngImage first = PngImage.Load(folder.Shot("loading"));
+        PngImage second = PngImage.Load(folder.Shot("interstitial"));
+        PngImage third = PngImage.Load(folder.Shot("game"));
         int title = AdsScreenCheck.CountGold(first, layout.Title);
         Assert.True(title > 2000, "no golden title on the loading scene");
         float filled = AdsScreenCheck.CountGold(first, layout.ProgressBar) / layout.ProgressBar.Area;

@@ -7,8 +7,8 @@ namespace Checkers.Desktop.Tests;
 
 /// <summary>
 /// An input script for the game in a real window, written step by step (see the host's script
-/// format), with its screenshots in a <see cref="ShotFolder"/>; <see cref="Run"/> plays it in the
-/// game scene, opened without the loading wait.
+/// format), with its screenshots in a <see cref="ShotFolder"/>; <see cref="Run(int, int, string, TimeSpan)"/>
+/// plays it in the game scene, opened without the loading wait.
 /// </summary>
 public sealed class WindowScript
 {
@@ -42,15 +42,24 @@ public sealed class WindowScript
     public WindowScript Shot(string name) => Step($"screenshot {_folder.Shot(name)}");
 
     /// <summary>
-    /// Plays the script to its end in a window of the given size with its own data folder; fails,
-    /// with what the game printed, unless the game exits cleanly.
+    /// Plays the script to its end in the game scene, opened without the loading wait, in a window of
+    /// the given size with its own data folder; fails, with what the game printed, unless the game
+    /// exits cleanly.
     /// </summary>
-    public HostRun Run(int width, int height, string dataFolder, TimeSpan timeout)
+    public HostRun Run(int width, int height, string dataFolder, TimeSpan timeout) =>
+        Run(new[] { "--skip-loading" }, width, height, dataFolder, timeout);
+
+    /// <summary>
+    /// Plays the script as <see cref="Run(int, int, string, TimeSpan)"/> does, in what the host's
+    /// <paramref name="opening"/> arguments open ("--scene" and a name, "--editor" and its
+    /// options; none for the game through its loading scene).
+    /// </summary>
+    public HostRun Run(IEnumerable<string> opening, int width, int height, string dataFolder, TimeSpan timeout)
     {
         string script = _folder.File("script.txt");
         File.WriteAllLines(script, [.. _lines, "exit"]);
         HostRun run = HostProcess.RunInWindow(
-            new[] { "--skip-loading", "--script", script, "--window", $"{width}x{height}", "--data-dir", dataFolder, "--no-audio" },
+            [.. opening, "--script", script, "--window", $"{width}x{height}", "--data-dir", dataFolder, "--no-audio"],
             timeout);
         Assert.True(run.ExitCode == 0, run.ToString());
         return run;
