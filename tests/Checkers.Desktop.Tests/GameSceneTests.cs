@@ -94,8 +94,8 @@ public sealed class GameSceneTests : IDisposable
 
         // The framed points: the board's eight corners, then each stack's eight.
         shapes.Add(ScreenShape.Around("Board", framed.Take(8).Select(OnScreen)));
-        shapes.Add(ScreenShape.Around("White's stack", framed.Skip(8).Take(8).Select(OnScreen)));
-        shapes.Add(ScreenShape.Around("Black's stack", framed.Skip(16).Take(8).Select(OnScreen)));
+        shapes.Add(ScreenShape.Around("White's stack", FullStack(GameSceneBuilder.WhiteStackBase).Select(OnScreen)));
+        shapes.Add(ScreenShape.Around("Black's stack", FullStack(GameSceneBuilder.BlackStackBase).Select(OnScreen)));
         foreach (TextMesh plate in new[] { ui.PlayerNameTextMesh!, ui.PlayerScoreTextMesh!, ui.EnemyNameTextMesh!, ui.EnemyScoreTextMesh! })
         {
             if (plate.SceneObject.ActiveInHierarchy)
@@ -112,6 +112,19 @@ public sealed class GameSceneTests : IDisposable
             {
                 Assert.False(shapes[i].Overlaps(shapes[j]), $"{when}: {shapes[i]} covers {shapes[j]}");
             }
+        }
+    }
+
+    // A stack of all twelve pieces of a side, as a game that takes them all leaves it: its rim at the
+    // table and at the top of the twelfth piece.
+    private static IEnumerable<Vector3> FullStack(Vector3 stackBase)
+    {
+        float top = stackBase.Y + 12f * Checkers.BoardController.StackStep + Checkers.BoardController.StandingHeight;
+        foreach (Vector3 side in new[] { Vector3.UnitX, -Vector3.UnitX, Vector3.UnitZ, -Vector3.UnitZ })
+        {
+            Vector3 rim = new Vector3(stackBase.X, 0f, stackBase.Z) + side * PieceMeshes.Radius;
+            yield return rim with { Y = GameSceneBuilder.TableTop };
+            yield return rim with { Y = top };
         }
     }
 

@@ -320,7 +320,7 @@ public sealed partial class GameSceneBuilder
 
         SceneObject perspectiveGroup = Scene.CreateUiObject("Turn indicator (perspective)", root);
         perspectiveGroup.RectTransform!.StretchToParent();
-        Board.CurrentTurnColor = CreateTurnImage("Current turn", perspectiveGroup.Transform, 0f);
+        Board.CurrentTurnColor = CreateTurnImage("Current turn", perspectiveGroup.Transform, PerspectiveTurnHeight);
         perspectiveGroup.SetActive(false);
         Board.TurnObjectParentPerspective = perspectiveGroup;
 
@@ -341,6 +341,10 @@ public sealed partial class GameSceneBuilder
         rect.SizeDelta = Vector2.Zero;
         return rect;
     }
+
+    // Low at the right edge in perspective: the stack of captured pieces beside the board's near right
+    // corner grows, a whole side taken, up to the middle of the window's right side.
+    private const float PerspectiveTurnHeight = -150f;
 
     // At the right edge, level with the side it stands for (0 in the middle, up for the far side).
     private Image CreateTurnImage(string name, Transform parent, float height)
