@@ -21,6 +21,11 @@ public static class SavedGameCheck
             return $"its mode {(int)stored.Type} is not one that is saved";
         }
 
+        if (!Enum.IsDefined(stored.UserColor))
+        {
+            return $"its player colour {(int)stored.UserColor} is not White or Black";
+        }
+
         if (stored.Type == GameMode.Puzzle && stored.PuzzleRec is { PassedMoves: < 0 })
         {
             return $"its puzzle move count is negative ({stored.PuzzleRec.PassedMoves})";

@@ -45,6 +45,7 @@ public sealed class UnreadableSavedGameTests : IDisposable
             { "a piece off the board", sound.Replace("\"X\":7,\"Y\":7", "\"X\":9,\"Y\":7", StringComparison.Ordinal) },
             { "two pieces on one square", sound.Replace("\"X\":7,\"Y\":7", "\"X\":0,\"Y\":0", StringComparison.Ordinal) },
             { "an unknown colour", sound.Replace("\"Color\":1", "\"Color\":4", StringComparison.Ordinal) },
+            { "an unknown player colour", sound.Replace("\"UserColor\":0", "\"UserColor\":2", StringComparison.Ordinal) },
             { "one side without pieces", sound.Replace("\"Color\":1", "\"Color\":0", StringComparison.Ordinal) },
         };
     }
