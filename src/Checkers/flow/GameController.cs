@@ -202,7 +202,8 @@ public class GameController : Singleton<GameController>, IGameSession
 
     private bool IsAway => _isPaused || _isUnfocused;
 
-    private static bool IsAgainstComputer(GameMode mode) => mode == GameMode.PlayerVsAI || mode == GameMode.Puzzle;
+    /// <summary>The modes in which the computer plays Black: a game against it and a puzzle.</summary>
+    public static bool IsAgainstComputer(GameMode mode) => mode == GameMode.PlayerVsAI || mode == GameMode.Puzzle;
 
     private void LoadSavedGame()
     {

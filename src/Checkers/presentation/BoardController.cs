@@ -310,7 +310,7 @@ public partial class BoardController : Singleton<BoardController>, IBoardView, I
     // Between two jumps of its capture sequence the engine offers the computer's landing squares;
     // a touch must not play them for it.
     private bool IsComputerToMove(Core core) =>
-        (Game.Mode == GameMode.PlayerVsAI || Game.Mode == GameMode.Puzzle) && core.CurrentMoveColor == CheckerColor.Black;
+        GameController.IsAgainstComputer(Game.Mode) && core.CurrentMoveColor == CheckerColor.Black;
 
     private static int LargestRow(List<Square> squares)
     {
