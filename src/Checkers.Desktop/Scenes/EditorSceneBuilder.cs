@@ -91,9 +91,9 @@ public static class EditorSceneBuilder
         for (int i = 0; i < 8; i++)
         {
             string number = i.ToString(System.Globalization.CultureInfo.InvariantCulture);
-            Label column = AddLabel(scene, root, $"Column {number}", number, 22f, TextAnchor.MiddleCenter, Heading);
+            Label column = AdsInterfaceKit.Text(scene, root, $"Column {number}", number, 22f, TextAnchor.MiddleCenter, Heading);
             Place(column.RectTransform!, GridLeft + i * SquareSize, GridBottom - FrameWidth - 34f, SquareSize, 30f);
-            Label row = AddLabel(scene, root, $"Row {number}", number, 22f, TextAnchor.MiddleCenter, Heading);
+            Label row = AdsInterfaceKit.Text(scene, root, $"Row {number}", number, 22f, TextAnchor.MiddleCenter, Heading);
             Place(row.RectTransform!, GridLeft - FrameWidth - 36f, GridBottom + i * SquareSize, 30f, SquareSize);
         }
 
@@ -104,11 +104,11 @@ public static class EditorSceneBuilder
     {
         float right = PanelLeft + PanelWidth - HalfWidth;
         float y = LayoutSize.Y - 36f;
-        Place(AddLabel(scene, root, "Title", "Puzzle editor", 34f, TextAnchor.MiddleLeft, Color.White).RectTransform!, PanelLeft, y -= 40f, PanelWidth, 40f);
+        Place(AdsInterfaceKit.Text(scene, root, "Title", "Puzzle editor", 34f, TextAnchor.MiddleLeft, Color.White).RectTransform!, PanelLeft, y -= 40f, PanelWidth, 40f);
         y -= 6f + 34f;
-        editor.CurrentPuzzleText = AddLabel(scene, root, "Current puzzle", "", 26f, TextAnchor.MiddleLeft, Color.White);
+        editor.CurrentPuzzleText = AdsInterfaceKit.Text(scene, root, "Current puzzle", "", 26f, TextAnchor.MiddleLeft, Color.White);
         Place(editor.CurrentPuzzleText.RectTransform!, PanelLeft, y, HalfWidth + 20f, 34f);
-        editor.OptimalMovesText = AddLabel(scene, root, "Optimal moves", "", 26f, TextAnchor.MiddleRight, Color.White);
+        editor.OptimalMovesText = AdsInterfaceKit.Text(scene, root, "Optimal moves", "", 26f, TextAnchor.MiddleRight, Color.White);
         Place(editor.OptimalMovesText.RectTransform!, PanelLeft + HalfWidth, y, PanelWidth - HalfWidth, 34f);
 
         y = AddHeading(scene, root, "Tool", y - SectionGap);
@@ -124,15 +124,15 @@ public static class EditorSceneBuilder
         y = AddHeading(scene, root, "Proof (American rules)", y - SectionGap);
         editor.ProveButton = AddButton(scene, root, ProveButtonName, "Prove", PanelLeft, y -= ControlHeight, HalfWidth, editor.ProveCurrentPuzzle);
         editor.UseProvenButton = AddButton(scene, root, UseProvenButtonName, "Use as optimal", right, y, HalfWidth, editor.UseProvenOptimalMoves);
-        editor.ProofText = AddLabel(scene, root, "Proof result", "", 21f, TextAnchor.UpperLeft, Color.White);
+        editor.ProofText = AdsInterfaceKit.Text(scene, root, "Proof result", "", 21f, TextAnchor.UpperLeft, Color.White);
         Place(editor.ProofText.RectTransform!, PanelLeft, y -= 6f + 48f, PanelWidth, 48f);
 
         y = AddHeading(scene, root, "Collection file", y - 10f);
         editor.SaveButton = AddButton(scene, root, SaveButtonName, "Save", PanelLeft, y -= ControlHeight, HalfWidth, editor.SaveCollection);
-        editor.FileText = AddLabel(scene, root, "File", "", 17f, TextAnchor.MiddleLeft, FileColor);
+        editor.FileText = AdsInterfaceKit.Text(scene, root, "File", "", 17f, TextAnchor.MiddleLeft, FileColor);
         Place(editor.FileText.RectTransform!, right, y, HalfWidth, ControlHeight);
 
-        editor.StatusText = AddLabel(scene, root, "Status", "", 20f, TextAnchor.UpperLeft, Color.White);
+        editor.StatusText = AdsInterfaceKit.Text(scene, root, "Status", "", 20f, TextAnchor.UpperLeft, Color.White);
         editor.StatusText.RichText = false;
         float statusBottom = GridBottom - FrameWidth;
         Place(editor.StatusText.RectTransform!, PanelLeft, statusBottom, PanelWidth, y - 10f - statusBottom);
@@ -201,7 +201,7 @@ public static class EditorSceneBuilder
             Inset(crownObject.RectTransform!, 0.2f);
         }
 
-        Label label = AddLabel(scene, toolObject.Transform, "Caption", caption, 22f, TextAnchor.MiddleLeft, Color.White);
+        Label label = AdsInterfaceKit.Text(scene, toolObject.Transform, "Caption", caption, 22f, TextAnchor.MiddleLeft, Color.White);
         label.RectTransform!.StretchToParent();
         label.RectTransform.OffsetMin = new Vector2(68f, 0f);
         toggle.Group = group;
@@ -246,7 +246,7 @@ public static class EditorSceneBuilder
     /// <summary>A section heading whose top lies at <paramref name="top"/>; returns where the section's controls begin.</summary>
     private static float AddHeading(Scene scene, Transform root, string text, float top)
     {
-        Label heading = AddLabel(scene, root, $"Heading {text}", text.ToUpperInvariant(), 17f, TextAnchor.LowerLeft, Heading);
+        Label heading = AdsInterfaceKit.Text(scene, root, $"Heading {text}", text.ToUpperInvariant(), 17f, TextAnchor.LowerLeft, Heading);
         Place(heading.RectTransform!, PanelLeft, top - 24f, PanelWidth, 24f);
         return top - 24f - 6f;
     }
@@ -262,7 +262,7 @@ public static class EditorSceneBuilder
         button.HighlightedColor = new Color(1.15f, 1.15f, 1.15f);
         button.PressedColor = new Color(0.75f, 0.75f, 0.75f);
         button.DisabledColor = new Color(0.55f, 0.55f, 0.6f, 0.45f);
-        AddLabel(scene, buttonObject.Transform, "Caption", caption, 22f, TextAnchor.MiddleCenter, Color.White).RectTransform!.StretchToParent();
+        AdsInterfaceKit.Text(scene, buttonObject.Transform, "Caption", caption, 22f, TextAnchor.MiddleCenter, Color.White).RectTransform!.StretchToParent();
         button.Click.AddListener(onClick);
         return button;
     }
@@ -277,25 +277,15 @@ public static class EditorSceneBuilder
         input.TargetGraphic = background;
         input.CharacterLimit = 9;
 
-        Label hint = AddLabel(scene, inputObject.Transform, "Placeholder", "Puzzle id", 22f, TextAnchor.MiddleLeft, new Color(0.5f, 0.5f, 0.5f));
+        Label hint = AdsInterfaceKit.Text(scene, inputObject.Transform, "Placeholder", "Puzzle id", 22f, TextAnchor.MiddleLeft, new Color(0.5f, 0.5f, 0.5f));
         hint.RectTransform!.StretchToParent();
         hint.RectTransform.OffsetMin = new Vector2(14f, 0f);
-        Label text = AddLabel(scene, inputObject.Transform, "Text", "", 22f, TextAnchor.MiddleLeft, new Color(0.1f, 0.1f, 0.1f));
+        Label text = AdsInterfaceKit.Text(scene, inputObject.Transform, "Text", "", 22f, TextAnchor.MiddleLeft, new Color(0.1f, 0.1f, 0.1f));
         text.RectTransform!.StretchToParent();
         text.RectTransform.OffsetMin = new Vector2(14f, 0f);
         input.TextLabel = text;
         input.Placeholder = hint;
         return input;
-    }
-
-    private static Label AddLabel(Scene scene, Transform parent, string name, string text, float size, TextAnchor alignment, Color colour)
-    {
-        Label label = scene.CreateUiObject(name, parent).AddComponent<Label>();
-        label.Text = text;
-        label.FontSize = size;
-        label.Alignment = alignment;
-        label.Color = colour;
-        return label;
     }
 
     /// <summary>A fixed box whose bottom-left corner lies at (<paramref name="left"/>, <paramref name="bottom"/>) of its parent, in canvas units.</summary>
