@@ -2,6 +2,7 @@ using System;
 using System.Collections.Generic;
 using System.IO;
 using System.Linq;
+using System.Text.RegularExpressions;
 using Checkers.Runtime;
 
 namespace Checkers.Desktop.Tests;
@@ -172,6 +173,43 @@ public sealed class GameInterfaceTests : IDisposable
         Assert.NotNull(OfflineAdProvider.Shared.Showing);
         _engine.RunFor(OfflineAdProvider.Shared.VideoDuration + 1f);
         Assert.False(_ui.NoAdsImage!.Enabled);
+    }
+
+    [Fact]
+    public void The_house_adverts_name_the_buttons_as_they_are_labelled()
+    {
+        HashSet<string> captions = _engine.Scene.FindObjectsOfType<Button>(includeInactive: true)
+            .SelectMany(button => button.SceneObject.GetComponentsInChildren<Label>(includeInactive: true))
+            .Select(label => label.Text).ToHashSet();
+        foreach (HouseAd ad in HouseAd.Catalogue)
+        {
+            MatchCollection named = Regex.Matches(ad.Body, @"(?:Choose|then) ([A-Z][a-z]+(?: [a-z]+)?)");
+            Assert.NotEmpty(named);
+            Assert.All(named, match => Assert.True(captions.Contains(match.Groups[1].Value), $"\"{ad.Headline}\" names {match.Groups[1].Value}, which no button reads"));
+        }
+    }
+
+    [Theory]
+    [InlineData(1280, 800)]
+    [InlineData(1024, 768)]
+    [InlineData(600, 1000)]
+    [InlineData(1600, 500)]
+    public void The_performance_overlay_keeps_clear_of_the_game_buttons(int width, int height)
+    {
+        _engine.Platform.SetScreenSize(width, height);
+        MetricsController metrics = _engine.Scene.FindObjectOfType<MetricsController>(includeInactive: true)!;
+        metrics.ActivateMetrics(true);
+        _engine.RunFor(0.5f);
+        Rect overlay = metrics.MetricsContainer!.RectTransform!.ScreenRect;
+        List<Button> row = _engine.Scene.FindObjectsOfType<Button>(includeInactive: true)
+            .Where(candidate => candidate.Transform.Parent?.SceneObject.Name == "Game buttons").ToList();
+        Assert.Equal(new[] { "Menu", "Replay", "Undo" }, row.Select(button => button.Name));
+        foreach (Rect button in row.Select(button => button.RectTransform!.ScreenRect))
+        {
+            bool apart = overlay.X >= button.X + button.Width || button.X >= overlay.X + overlay.Width
+                || overlay.Y >= button.Y + button.Height || button.Y >= overlay.Y + overlay.Height;
+            Assert.True(apart, $"the overlay {overlay} covers a button at {button}");
+        }
     }
 
     private T Popup<T>()
