@@ -23,6 +23,15 @@ public class UiViewController : Singleton<UiViewController>, IGameInterface, IGa
     public Image? NoAdsImage;
     public Image? MainButttonImage;
     public Label? WinMessageText;
+
+    /// <summary>The short line under the result message that says why the game ended.</summary>
+    public Label? ResultReasonText;
+
+    /// <summary>The reason of a game won by taking every piece of the other side.</summary>
+    public const string NoPiecesLeftReason = "no pieces left";
+
+    /// <summary>The reason of a game won because the other side cannot move.</summary>
+    public const string NoMoveLeftReason = "no move left";
     public SceneObject? EnemyScoreTextContainer;
     public SceneObject? PlayerScoreTextContainer;
 
@@ -129,11 +138,48 @@ public class UiViewController : Singleton<UiViewController>, IGameInterface, IGa
         {
             case GameResult.Lose:
                 ShowAIWinMessage();
+                ShowResultReason(WinReason(CheckerColor.White));
                 break;
             case GameResult.Won:
                 ShowUserWinMessage();
+                ShowResultReason(WinReason(CheckerColor.Black));
                 break;
         }
+    }
+
+    /// <summary>Puts <paramref name="reason"/> on the result panel's line under the message (empty hides it).</summary>
+    public void ShowResultReason(string reason)
+    {
+        if (ResultReasonText != null)
+        {
+            ResultReasonText.Text = reason;
+            ResultReasonText.SceneObject.SetActive(reason.Length > 0);
+        }
+    }
+
+    /// <summary>
+    /// Why the side <paramref name="loser"/> has lost ("You" or "AI", "Player 1" or "Player 2" between two people): it has
+    /// no piece left on the board, or it has pieces and none of them can move.
+    /// </summary>
+    public string WinReason(CheckerColor loser)
+    {
+        Core? core = GameController.Instance.CoreInstance;
+        if (core == null)
+        {
+            return "";
+        }
+
+        bool hasPieces = false;
+        foreach (Checker piece in core.AllCheckers)
+        {
+            hasPieces |= !piece.IsBeat && piece.Color == loser;
+        }
+
+        bool isTwoPlayers = GameController.Instance.Mode == GameMode.PlayerVsPlayer;
+        string name = loser == CheckerColor.White
+            ? (isTwoPlayers ? PlayerOneName : YourName)
+            : (isTwoPlayers ? PlayerTwoName : AiName);
+        return name + ": " + (hasPieces ? NoMoveLeftReason : NoPiecesLeftReason);
     }
 
     /// <summary>The result panel for a win of the person's side (model White).</summary>

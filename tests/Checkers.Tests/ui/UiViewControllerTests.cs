@@ -53,6 +53,24 @@ public sealed class UiViewControllerTests : IDisposable
         Assert.True(_scene.WinPanel.IsOpen);
     }
 
+    [Theory]
+    [InlineData(GameMode.PlayerVsAI, GameResult.Won, "W:W10:B", "AI: no pieces left")]
+    [InlineData(GameMode.PlayerVsAI, GameResult.Won, "B:W10,K14:B1", "AI: no move left")]
+    [InlineData(GameMode.PlayerVsAI, GameResult.Lose, "W:W:B12", "You: no pieces left")]
+    [InlineData(GameMode.PlayerVsPlayer, GameResult.Lose, "W:W29:BK25,22", "Player 1: no move left")]
+    [InlineData(GameMode.PlayerVsPlayer, GameResult.Won, "W:W10:B", "Player 2: no pieces left")]
+    [InlineData(GameMode.Puzzle, GameResult.Won, "B:W1,2:B", "AI: no pieces left")]
+    public void The_result_panel_says_why_the_game_ended_under_the_message(GameMode mode, GameResult result, string fen, string reason)
+    {
+        _scene.Game.ChooseMode(mode);
+        GameController.Instance.CoreInstance = Checkers.Tests.RulesEngine.Boards.FromFen(CheckersRuleType.American, fen);
+
+        Ui.ShowGameResultAction(result);
+
+        Assert.Equal(reason, Ui.ResultReasonText!.Text);
+        Assert.True(Ui.ResultReasonText.SceneObject.ActiveSelf);
+    }
+
     [Fact]
     public void No_result_changes_nothing()
     {
