@@ -51,6 +51,7 @@ internal sealed class DesktopHost : IDisposable
         _recorder = options.BenchmarkFrames is int frames ? new FrameTimeRecorder(frames) : null;
 
         _window = new HostWindow(options);
+        engine.Platform.ClipboardWriter = Raylib.SetClipboardText;
         _audio = AudioOutput.Open(!options.NoAudio, log.Info);
         _media = LoadMedia(log, _audio.IsReady);
         AddSounds(_audio, _media);

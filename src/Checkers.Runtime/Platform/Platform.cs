@@ -52,6 +52,30 @@ public sealed class Platform
 
     public IUrlOpener UrlOpener { get; set; } = new SystemUrlOpener();
 
+    /// <summary>Puts a text on the system's clipboard; the host supplies it (none headless).</summary>
+    public Action<string>? ClipboardWriter { get; set; }
+
+    /// <summary>Copies <paramref name="text"/> to the clipboard; false (and a log line) when there is no clipboard or it refuses.</summary>
+    public bool CopyToClipboard(string text)
+    {
+        if (ClipboardWriter == null)
+        {
+            _log.Warning("There is no clipboard to copy to.");
+            return false;
+        }
+
+        try
+        {
+            ClipboardWriter(text);
+            return true;
+        }
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+            _log.Warning($"Could not copy to the clipboard: {e.Message}");
+            return false;
+        }
+    }
+
     /// <summary>The host reports the window's drawing size in pixels.</summary>
     public void SetScreenSize(int width, int height) => ScreenSize = new Vector2(Math.Max(0, width), Math.Max(0, height));
 

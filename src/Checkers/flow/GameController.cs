@@ -65,6 +65,14 @@ public class GameController : Singleton<GameController>, IGameSession
     /// <summary>Set by <see cref="Restart"/>, cleared at the end of the start.</summary>
     public bool IsRestart { get; private set; }
 
+    /// <summary>
+    /// A game is on the board, not over, and has moves that a new start would throw away: a move
+    /// has been played in it, or it is a continued game with its history.
+    /// </summary>
+    public bool HasGameInProgress =>
+        IsGameStart && Result == GameResult.None && CoreInstance is Core core && !core.GameEnd
+        && (core.IsUserMadeFirstMove || UndoPerformer.Instance.HasUndoStates);
+
     /// <summary>The opponent routine started last, or null.</summary>
     public Routine? MoveCoroutine => _moveCoroutine;
 

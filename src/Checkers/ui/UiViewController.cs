@@ -1,3 +1,4 @@
+using System;
 using System.Collections;
 using System.Globalization;
 using Checkers.Runtime;
@@ -67,6 +68,15 @@ public class UiViewController : Singleton<UiViewController>, IGameInterface, IGa
 
     /// <summary>Names the puzzle being played and its optimal number of moves; hidden outside puzzles.</summary>
     public Label? PuzzleTitleText;
+
+    /// <summary>The start of the alert shown when the game's page cannot be opened; the address follows it.</summary>
+    public const string RatePageFailedMessage = "The game's page could not be opened here. Its address:\n";
+
+    /// <summary>The question before a game with moves is thrown away, and its two answers.</summary>
+    public const string AbandonQuestion = "Abandon this game?";
+    public const string AbandonCaption = "Abandon";
+    public const string KeepPlayingCaption = "Keep playing";
+
 
     private const string PuzzleCompleteFormat = "Puzzle {0} complete!";
     private const string UserWinSuffix = " Win";
@@ -248,19 +258,57 @@ public class UiViewController : Singleton<UiViewController>, IGameInterface, IGa
     /// <summary>The rewarded video has been watched: advertisements are gone for this run.</summary>
     public void DeactivateNoAdsButton() => SetEnabled(NoAdsImage, false);
 
-    /// <summary>Explains the ad-removal offer, then starts the rewarded video after <see cref="DataConfig.NoAdsRewardAppearDelay"/> seconds.</summary>
+    /// <summary>
+    /// Explains the ad-removal offer and starts the rewarded video after
+    /// <see cref="DataConfig.NoAdsRewardAppearDelay"/> seconds, as the text says; OK starts it at once,
+    /// Cancel closes the explanation and starts nothing. The explanation goes when the video opens.
+    /// </summary>
     public void ShowNoAdsInfoPopUp()
     {
         float delay = DataConfig.Instance.NoAdsRewardAppearDelay;
-        AlertPopUpController.ShowAlertPopUp(NoAdsMessageStart + delay.ToString(CultureInfo.CurrentCulture) + NoAdsMessageEnd);
-        StartRoutine(RaiseShowNoAdsActionAfter(delay));
+        Routine? countdown = null;
+        AlertPopUpController? offer = null;
+        void StartVideo()
+        {
+            StopRoutine(countdown);
+            if (offer != null && !offer.SceneObject.IsDestroyPending && !offer.SceneObject.IsDestroyed)
+            {
+                offer.Close();
+            }
+
+            ShowNoAdsAction.Invoke();
+        }
+
+        offer = AlertPopUpController.ShowQuestion(
+            NoAdsMessageStart + delay.ToString(CultureInfo.CurrentCulture) + NoAdsMessageEnd,
+            "OK",
+            "Cancel",
+            StartVideo,
+            () => StopRoutine(countdown));
+        countdown = StartRoutine(AfterDelay(delay, StartVideo));
     }
 
     public void NoAdsRewardedClicked() => ShowNoAdsAction.Invoke();
 
     public void ShowInfoPanel() => InfoPanel?.Open();
 
-    public void ReplayClicked() => ReplayRequested.Invoke();
+    /// <summary>Play again: over a game with moves it asks first, and only the player's yes throws the game away.</summary>
+    public void ReplayClicked() => AskBeforeAbandoning(ReplayRequested.Invoke);
+
+    /// <summary>
+    /// Runs <paramref name="abandon"/> at once when no game with moves is on the board; otherwise asks
+    /// "Abandon this game?" and runs it only on the player's yes (the saved game stays until then).
+    /// </summary>
+    public void AskBeforeAbandoning(Action abandon)
+    {
+        if (!GameController.Instance.HasGameInProgress)
+        {
+            abandon();
+            return;
+        }
+
+        AlertPopUpController.ShowQuestion(AbandonQuestion, AbandonCaption, KeepPlayingCaption, abandon);
+    }
 
     public void StartNextPuzzleClicked() => StartNextPuzzleCicked.Invoke();
 
@@ -275,11 +323,15 @@ public class UiViewController : Singleton<UiViewController>, IGameInterface, IGa
     /// <summary>
     /// Opens the game's page with the desktop's standard opener. The address is the setting
     /// <see cref="StorePageUrl"/>; <paramref name="url"/> is not used, so no caller can make the game open
-    /// something else. A failure is logged and the game carries on.
+    /// something else. When the page cannot be opened, the alert shows the address with a copy button,
+    /// so the player can open it by hand.
     /// </summary>
     public void LikeUs(string url)
     {
-        Engine.Platform.OpenUrl(StorePageUrl);
+        if (!Engine.Platform.OpenUrl(StorePageUrl))
+        {
+            AlertPopUpController.ShowWithCopy(RatePageFailedMessage + StorePageUrl, StorePageUrl);
+        }
     }
 
     protected override void OnDestroy()
@@ -314,9 +366,9 @@ public class UiViewController : Singleton<UiViewController>, IGameInterface, IGa
         WinPanel?.Open();
     }
 
-    private IEnumerator RaiseShowNoAdsActionAfter(float delay)
+    private static IEnumerator AfterDelay(float delay, Action action)
     {
         yield return Wait.Seconds(delay);
-        ShowNoAdsAction.Invoke();
+        action();
     }
 }

@@ -212,6 +212,89 @@ public sealed class GameInterfaceTests : IDisposable
         }
     }
 
+    [Fact]
+    public void Play_again_and_New_game_ask_before_a_game_with_moves_is_thrown_away_and_the_saved_game_stays_until_yes()
+    {
+        StartAgainstTheComputer();
+        Core unplayed = GameController.Instance.CoreInstance!;
+        Press("Replay");
+        Assert.Empty(Alerts());
+        Assert.NotSame(unplayed, GameController.Instance.CoreInstance);
+        OfflineAdProvider.Shared.CloseFullScreenAd();
+        _engine.RunFor(4f);
+
+        PlayFirstOfferedMove();
+        Core played = GameController.Instance.CoreInstance!;
+        Assert.True(UndoPerformer.Instance.IsHasGame());
+
+        Press("Replay");
+        AlertPopUpController question = Assert.Single(Alerts());
+        Assert.Equal("Abandon this game?", question.AlertPopUpMessage!.Text);
+        question.Cancel();
+        _engine.RunFor(0.5f);
+        Assert.Same(played, GameController.Instance.CoreInstance);
+        Assert.True(UndoPerformer.Instance.IsHasGame());
+
+        Popup<MenuPopup>().Open();
+        Press("New game");
+        Assert.False(Popup<ModePopup>().IsOpen);
+        Assert.Single(Alerts()).Cancel();
+        _engine.Step(1f / 60f);
+        Assert.False(Popup<ModePopup>().IsOpen);
+        Assert.True(UndoPerformer.Instance.IsHasGame());
+
+        Press("New game");
+        Assert.Single(Alerts()).Confirm();
+        _engine.Step(1f / 60f);
+        Assert.True(Popup<ModePopup>().IsOpen);
+    }
+
+    [Fact]
+    public void A_rate_page_that_cannot_be_opened_leaves_its_address_in_an_alert_with_a_copy_button()
+    {
+        var copied = new List<string>();
+        _engine.Platform.UrlOpener = new FailingOpener();
+        _engine.Platform.ClipboardWriter = copied.Add;
+        _engine.Scene.FindObjectsOfType<Button>(includeInactive: true).Single(button => button.Name == "Rate").Press();
+        _engine.Step(1f / 60f);
+
+        AlertPopUpController alert = Assert.Single(Alerts());
+        Assert.Contains(_ui.StorePageUrl, alert.AlertPopUpMessage!.Text);
+        Assert.True(alert.CopyButton!.SceneObject.ActiveInHierarchy);
+        Rect message = alert.AlertPopUpMessage.RectTransform!.ScreenRect;
+        Rect copy = alert.CopyButton.RectTransform!.ScreenRect;
+        Assert.True(copy.Y + copy.Height <= message.Y, $"the copy button {copy} runs into the message {message}");
+        alert.CopyButton.Press();
+        Assert.Equal(new[] { _ui.StorePageUrl }, copied);
+        Assert.Equal(AlertPopUpController.CopiedCaption, alert.CopyCaption!.Text);
+    }
+
+    private sealed class FailingOpener : IUrlOpener
+    {
+        public void Open(Uri address) => throw new InvalidOperationException("no browser here");
+    }
+
+    private List<AlertPopUpController> Alerts() =>
+        _engine.Scene.FindObjectsOfType<AlertPopUpController>().Where(alert => !alert.SceneObject.IsDestroyPending).ToList();
+
+    private void StartAgainstTheComputer()
+    {
+        Press("New game");
+        Press("Against the computer");
+        Press("Play");
+        _engine.Scene.FindObjectsOfType<Toggle>(includeInactive: true).Single(toggle => toggle.Name == "White").IsOn = true;
+        _engine.RunFor(4f);
+    }
+
+    /// <summary>The person's first movable piece goes to its first offered square, and the computer answers.</summary>
+    private void PlayFirstOfferedMove()
+    {
+        Core core = GameController.Instance.CoreInstance!;
+        core.FindAvailableSquares(core.CheckersWhichCanMove.First(id => core.AllCheckers.Single(piece => piece.Id == id).Color == CheckerColor.White));
+        core.TryToMoveChecker(core.OfferedSquares[0].Id);
+        _engine.RunFor(4f);
+    }
+
     private T Popup<T>()
         where T : GamePopup => _engine.Scene.FindObjectOfType<T>(includeInactive: true)!;
 

@@ -196,7 +196,36 @@ public sealed class UiViewControllerTests : IDisposable
         Ui.ShowNoAdsInfoPopUp();
         _engine.RunFor(5f, 0.1f);
         Assert.Equal(2, raised);
-        Assert.Equal(2, _scene.AlertMessages().Count);
+        Assert.Empty(_scene.AlertMessages());
+    }
+
+    [Theory]
+    [InlineData("OK", 0.5f, 1)]
+    [InlineData("Cancel", 0.5f, 0)]
+    [InlineData(null, 3.2f, 1)]
+    public void The_ad_removal_offer_starts_its_video_on_OK_at_once_not_at_all_on_Cancel_and_by_itself_after_the_delay(string? answer, float seconds, int videos)
+    {
+        int raised = 0;
+        Ui.ShowNoAdsAction.AddListener(() => raised++);
+        Ui.ShowNoAdsInfoPopUp();
+        _engine.Step(0.1f);
+        AlertPopUpController offer = _engine.Scene.FindObjectOfType<AlertPopUpController>()!;
+        Assert.True(offer.IsQuestion);
+        if (answer == "OK")
+        {
+            offer.Confirm();
+        }
+        else if (answer == "Cancel")
+        {
+            offer.Cancel();
+        }
+
+        _engine.RunFor(seconds, 0.1f);
+        Assert.Equal(videos, raised);
+        Assert.Empty(_scene.AlertMessages());
+
+        _engine.RunFor(5f, 0.1f);
+        Assert.Equal(videos, raised);
     }
 
     [Fact]
