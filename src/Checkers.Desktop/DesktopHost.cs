@@ -31,7 +31,11 @@ internal sealed class DesktopHost : IDisposable
     private readonly InputTracker _tracker = new InputTracker();
     private readonly ScriptPlayer? _script;
     private readonly FrameTimeRecorder? _recorder;
+    // Frames after a script's input through the window system in which the live queue is read for it.
+    private const int SystemInputFrames = 10;
+
     private bool _scriptWasRunning;
+    private int _systemInputFrames;
     private bool _screenshotKeyPressed;
     private int _screenshotCounter;
     private int _frame;
@@ -52,6 +56,10 @@ internal sealed class DesktopHost : IDisposable
 
         _window = new HostWindow(options);
         engine.Platform.ClipboardWriter = Raylib.SetClipboardText;
+        if (!WindowEventQueue.TryListen(out string queueError))
+        {
+            log.Info($"clicks and key taps are read once a frame ({queueError}); one pressed and let go within a frame may be missed");
+        }
         _audio = AudioOutput.Open(!options.NoAudio, log.Info);
         _media = LoadMedia(log, _audio.IsReady);
         AddSounds(_audio, _media);
@@ -269,6 +277,13 @@ internal sealed class DesktopHost : IDisposable
         float delta = _options.UsesFixedStep ? FixedStepSeconds : Math.Min(Raylib.GetFrameTime(), MaximumFrameSeconds);
         ScriptFrame? scripted = NextScriptFrame(delta);
         InputFrame live = _device.Read();
+        if (scripted != null && _systemInputFrames > 0)
+        {
+            // What the script sent through the window system comes back in the live queue.
+            _systemInputFrames--;
+            scripted.Input.Events.AddRange(live.Events);
+        }
+
         _tracker.Advance(scripted?.Input ?? live);
         HandleHostKeys();
 
@@ -288,13 +303,39 @@ internal sealed class DesktopHost : IDisposable
         Raylib.BeginDrawing();
         _session.Draw();
         bool saved = SaveRequestedScreenshots(scripted);
+        bool sent = SendSystemInput(scripted);
         Raylib.EndDrawing();
-        if (!saved)
+        if (!saved || !sent)
         {
             return FrameOutcome.Failed;
         }
 
         return scripted?.ExitRequested == true ? FrameOutcome.Exit : FrameOutcome.Continue;
+    }
+
+    /// <summary>
+    /// Sends a script's click or key tap through the window system before the frame's end, so that
+    /// raylib's poll at the end of the frame finds its press and its release together.
+    /// </summary>
+    private bool SendSystemInput(ScriptFrame? scripted)
+    {
+        if (scripted?.SystemInput is not ScriptStep step)
+        {
+            return true;
+        }
+
+        string error;
+        bool sent = step.Kind == ScriptStepKind.SystemClick
+            ? WindowSystemInput.TryClick(step.Point.Resolve(_window.Width, _window.Height), out error)
+            : WindowSystemInput.TryTap(step.Keys, out error);
+        if (!sent)
+        {
+            _log.Error($"script line {step.LineNumber}: {error}");
+            return false;
+        }
+
+        _systemInputFrames = SystemInputFrames;
+        return true;
     }
 
     private ScriptFrame? NextScriptFrame(float delta)

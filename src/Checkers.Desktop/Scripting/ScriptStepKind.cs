@@ -15,4 +15,10 @@ public enum ScriptStepKind
     WaitSeconds,
     Screenshot,
     Exit,
+
+    /// <summary>A click sent through the window system, pressed and released within one frame.</summary>
+    SystemClick,
+
+    /// <summary>A key tap sent through the window system, pressed and released within one frame.</summary>
+    SystemKey,
 }

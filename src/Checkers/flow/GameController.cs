@@ -66,12 +66,13 @@ public class GameController : Singleton<GameController>, IGameSession
     public bool IsRestart { get; private set; }
 
     /// <summary>
-    /// A game is on the board, not over, and has moves that a new start would throw away: a move
-    /// has been played in it, or it is a continued game with its history.
+    /// A game is on the board, not over, and has moves that a new start would throw away: against
+    /// the computer and in puzzles, moves in its history (a continued game's included, and none
+    /// once every move is taken back); between two people, which keep no history, any move played.
     /// </summary>
     public bool HasGameInProgress =>
         IsGameStart && Result == GameResult.None && CoreInstance is Core core && !core.GameEnd
-        && (core.IsUserMadeFirstMove || UndoPerformer.Instance.HasUndoStates);
+        && (Mode == GameMode.PlayerVsPlayer ? core.IsUserMadeFirstMove : UndoPerformer.Instance.HasUndoStates);
 
     /// <summary>The opponent routine started last, or null.</summary>
     public Routine? MoveCoroutine => _moveCoroutine;
