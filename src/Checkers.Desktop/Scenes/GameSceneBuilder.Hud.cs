@@ -69,6 +69,13 @@ public sealed partial class GameSceneBuilder
         ui.PuzzleTitleText = title;
         title.SceneObject.SetActive(false);
 
+        // Low over the board, above the banner: read at a glance and out of the way of the pieces' rows.
+        Label notice = AdsInterfaceKit.Text(scene, layer, "Notice", "", 24f, TextAnchor.MiddleCenter, Cream);
+        AdsInterfaceKit.Place(notice.RectTransform!, new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 120f), new Vector2(600f, 34f));
+        notice.RaycastTarget = false;
+        ui.NoticeText = notice;
+        notice.SceneObject.SetActive(false);
+
         Label hint = AdsInterfaceKit.Text(scene, layer, "Key hint", "Esc  menu      Ctrl+Z  take back      F3  performance", 17f, TextAnchor.MiddleCenter, CreamMuted.WithAlpha(0.85f));
         AdsInterfaceKit.Place(hint.RectTransform!, new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -84f), new Vector2(500f, 18f));
         TopBandFitter fitter = layer.SceneObject.AddComponent<TopBandFitter>();

@@ -35,6 +35,7 @@ public partial class BoardController
             return;
         }
 
+        CountTurn();
         PlayMoveSound();
         view.Transform.StopTweens();
         view.Transform.MoveTo(CheckerScreenPosition(checker.Square.Position), MoveTime)

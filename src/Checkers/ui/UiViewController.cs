@@ -25,6 +25,13 @@ public class UiViewController : Singleton<UiViewController>, IGameInterface, IGa
     public Image? MainButttonImage;
     public Label? WinMessageText;
 
+    /// <summary>A short line over the board for a moment, such as why a touched piece does not move.</summary>
+    public Label? NoticeText;
+
+    /// <summary>Seconds a notice stays before it fades, and the seconds of its fading.</summary>
+    public const float NoticeSeconds = 2.5f;
+    public const float NoticeFadeSeconds = 0.5f;
+
     /// <summary>The short line under the result message that says why the game ended.</summary>
     public Label? ResultReasonText;
 
@@ -71,6 +78,8 @@ public class UiViewController : Singleton<UiViewController>, IGameInterface, IGa
 
     /// <summary>The start of the alert shown when the game's page cannot be opened; the address follows it.</summary>
     public const string RatePageFailedMessage = "The game's page could not be opened here. Its address:\n";
+
+    private Routine? _noticeFade;
 
     /// <summary>The question before a game with moves is thrown away, and its two answers.</summary>
     public const string AbandonQuestion = "Abandon this game?";
@@ -155,6 +164,23 @@ public class UiViewController : Singleton<UiViewController>, IGameInterface, IGa
                 ShowResultReason(WinReason(CheckerColor.Black));
                 break;
         }
+    }
+
+    /// <summary>Shows <paramref name="text"/> on the notice line; it fades away by itself.</summary>
+    public void ShowNotice(string text)
+    {
+        if (NoticeText == null)
+        {
+            return;
+        }
+
+        StopRoutine(_noticeFade);
+        NoticeText.StopTweens();
+        NoticeText.Text = text;
+        NoticeText.SceneObject.SetActive(true);
+        NoticeText.Color = NoticeText.Color.WithAlpha(1f);
+        _noticeFade = StartRoutine(AfterDelay(NoticeSeconds, () =>
+            NoticeText.FadeTo(0f, NoticeFadeSeconds).OnComplete(() => NoticeText.SceneObject.SetActive(false))));
     }
 
     /// <summary>Puts <paramref name="reason"/> on the result panel's line under the message (empty hides it).</summary>

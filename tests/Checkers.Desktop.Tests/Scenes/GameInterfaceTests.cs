@@ -269,6 +269,35 @@ public sealed class GameInterfaceTests : IDisposable
         Assert.Equal(AlertPopUpController.CopiedCaption, alert.CopyCaption!.Text);
     }
 
+    [Fact]
+    public void Puzzle_buttons_mark_a_puzzle_won_in_the_fewest_moves_with_a_tick_a_locked_one_with_a_lock_and_say_what_opens_it()
+    {
+        PuzzlesMenuCreator menu = PuzzlesMenuCreator.Instance;
+        PuzzleController puzzles = PuzzleController.Instance;
+        puzzles.CurrentPuzzle = puzzles.Data!.Puzzles[0];
+        puzzles.UpdatePuzzleStatus(passedMoves: 1, optimalMoves: 1);
+        puzzles.CurrentPuzzle = puzzles.Data.Puzzles[1];
+        puzzles.UpdatePuzzleStatus(passedMoves: 3, optimalMoves: 1);
+
+        PuzzleItem[] first = menu.Items.Take(5).ToArray();
+        Assert.Equal(new string?[] { MediaNames.IconTick, null, null, MediaNames.IconLock, MediaNames.IconLock },
+            first.Select(item => item.MarkImage!.Enabled ? item.MarkImage.Sprite : null));
+        Assert.Equal(InterfaceTextures.PuzzleTilePassed, first[1].StatusImage!.Sprite);
+        Assert.Equal(new[] { false, false, false, true, true }, first.Select(item => item.LockedButton!.SceneObject.ActiveSelf));
+
+        Popup<MenuPopup>().Close();
+        Popup<PuzzlesPopup>().Open();
+        _engine.Step(1f / 60f);
+        string legend = menu.LegendText!.Text;
+        first[4].LockedButton!.Press();
+        Assert.Equal("Win puzzle 4 to open this one", menu.LegendText.Text);
+        first[3].LockedButton!.Press();
+        Assert.Equal("Win puzzle 3 to open this one", menu.LegendText.Text);
+        Assert.False(first[3].PuzzleActionButton!.Interactable);
+        _engine.RunFor(menu.LockedHintSeconds + 0.5f);
+        Assert.Equal(legend, menu.LegendText.Text);
+    }
+
     private sealed class FailingOpener : IUrlOpener
     {
         public void Open(Uri address) => throw new InvalidOperationException("no browser here");

@@ -61,6 +61,9 @@ public sealed class GameScreenLayout
     /// <summary>The OK button of the alert that comes up when the no-ads video is closed before its end.</summary>
     public WindowBox EarlyCloseAlertButton { get; private set; }
 
+    /// <summary>The Cancel button of the no-ads offer's alert.</summary>
+    public WindowBox AlertCancelButton { get; private set; }
+
     /// <summary>Seconds of game time from a click of the no-ads button to its video.</summary>
     public float NoAdsVideoDelay { get; private set; }
 
@@ -209,6 +212,7 @@ public sealed class GameScreenLayout
             AdCloseButton = layout.AdCloseButton,
             AlertButton = layout.AlertButton,
             EarlyCloseAlertButton = layout.EarlyCloseAlertButton,
+            AlertCancelButton = layout.AlertCancelButton,
             NoAdsVideoDelay = layout.NoAdsVideoDelay,
             VideoDuration = layout.VideoDuration,
         };
@@ -222,11 +226,18 @@ public sealed class GameScreenLayout
     /// </summary>
     private void WalkTheNoAdsOffer(Engine engine)
     {
+        // A first offer, cancelled, gives the Cancel button's place; the second is answered with OK.
         Press(engine, "NoAds");
+        engine.RunFrames(1);
+        AlertCancelButton = Box(NewestAlert(engine).CancelButton!.RectTransform!, _height);
+        NewestAlert(engine).Cancel();
+        engine.RunFrames(2);
+        Press(engine, "NoAds");
+        engine.RunFrames(1);
         Button offerOk = NewestAlertOk(engine);
         AlertButton = Box(offerOk.RectTransform!, _height);
         offerOk.Press();
-        engine.RunFor(NoAdsVideoDelay + 0.1f);
+        engine.RunFor(0.1f);
         Button close = OfflineAdProvider.Shared.Overlay!.FullScreen!.CloseButton!;
         if (!close.IsInteractive)
         {
@@ -258,6 +269,10 @@ public sealed class GameScreenLayout
 
     private static RectTransform ResultPanelMenu(WinPopup win) =>
         win.SceneObject.GetComponentsInChildren<Button>().Single(button => button.Name == "Menu").RectTransform!;
+
+    private static AlertPopUpController NewestAlert(Engine engine) =>
+        engine.Scene.FindObjectsOfType<AlertPopUpController>().LastOrDefault(alert => !alert.SceneObject.IsDestroyPending)
+        ?? throw new InvalidOperationException("no alert on the screen");
 
     private static Button NewestAlertOk(Engine engine) =>
         engine.Scene.FindObjectsOfType<AlertPopUpController>().LastOrDefault(alert => !alert.SceneObject.IsDestroyPending)?.SceneObject.GetComponentInChildren<Button>()
