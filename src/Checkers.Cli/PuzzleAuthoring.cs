@@ -45,14 +45,18 @@ internal static class PuzzleAuthoring
     {
         Option<string?> positions = ToolOptions.RequiredText("--positions", "LIST", "a text file with one written position per line ('#' starts a comment)");
         Option<string?> outPath = ToolOptions.RequiredText("--out", "FILE", "the collection file to write");
-        Option<string?> rules = CliOptions.RuleSetWithChanges();
+        // A puzzle names the rule set it is played under, so only a named set will do, not a mix of options.
+        Option<string?> rules = ToolOptions.Text(RuleSetChoice.Option, CliOptions.RuleSetNames, "the rule set the puzzles are proven and played under (default: the default rule set)");
         Option<int> maxMoves = ToolOptions.WholeNumber("--max-moves", 1, 200, "the most White moves searched for each position", 20);
-        var command = new Command("build", "turn a list of positions into a collection file with proven optimal moves") { positions, outPath, rules, maxMoves };
+        Option<int> firstId = ToolOptions.WholeNumber("--first-id", 1, 1_000_000, "the id of the first puzzle; the others follow it", 1);
+        var command = new Command("build", "turn a list of positions into a collection file with proven optimal moves") { positions, outPath, rules, maxMoves, firstId };
         command.SetAction(parsed =>
         {
             TextWriter error = parsed.InvocationConfiguration.Error;
-            var searchRules = new SearchRules(RuleSetArgument.Resolve(parsed.GetValue(rules), error));
-            return Build(parsed.GetValue(positions)!, parsed.GetValue(outPath)!, searchRules, parsed.GetValue(maxMoves), parsed.InvocationConfiguration.Output, error);
+            CheckersRulesContainer ruleSets = RuleSetChoice.LoadRules(error);
+            string? ruleName = parsed.GetValue(rules);
+            CheckersRule rule = ruleName == null ? ruleSets.DefaultRule : RuleSetChoice.Resolve(ruleName, ruleSets);
+            return Build(parsed.GetValue(positions)!, parsed.GetValue(outPath)!, rule, parsed.GetValue(maxMoves), parsed.GetValue(firstId), parsed.InvocationConfiguration.Output, error);
         });
         return command;
     }
@@ -75,8 +79,9 @@ internal static class PuzzleAuthoring
     }
 
     /// <returns>0 when the collection is written, 1 when a position is no forced win, 2 for a bad list or a place that cannot be written.</returns>
-    public static int Build(string listPath, string outPath, SearchRules rules, int maxMoves, TextWriter output, TextWriter error)
+    public static int Build(string listPath, string outPath, CheckersRule rule, int maxMoves, int firstId, TextWriter output, TextWriter error)
     {
+        var rules = new SearchRules(rule.Options);
         if (!TryCheckOutput(outPath, out string problem) || !TryReadPositions(listPath, rules, out List<(int Line, string Text, SearchPosition Position)> list, out problem))
         {
             error.WriteLine($"checkers-cli puzzles build: {problem}");
@@ -94,8 +99,8 @@ internal static class PuzzleAuthoring
                 return 1;
             }
 
-            puzzles.Add(new PuzzleFileEntry(puzzles.Count + 1, result.Steps, PiecesOf(position, rules.IsReverseBoard)));
-            output.WriteLine($"puzzle {puzzles.Count}: {result.Steps} moves, {text}");
+            puzzles.Add(new PuzzleFileEntry(firstId + puzzles.Count, result.Steps, PiecesOf(position, rules.IsReverseBoard), rule.Type));
+            output.WriteLine($"puzzle {firstId + puzzles.Count - 1}: {result.Steps} moves, {text}");
         }
 
         try
