@@ -22,7 +22,10 @@ public sealed class VoiceMixer
     /// <summary>The largest change of pitch of a varied clip, as a fraction (±4 %).</summary>
     public const double PitchVariation = 0.04;
 
-    /// <summary>The largest change of level of a varied clip, in decibels (±1.5 dB).</summary>
+    /// <summary>
+    /// The largest change of level of a varied clip, in decibels: up to 1.5 dB softer than made,
+    /// never louder, so the clip's headroom holds.
+    /// </summary>
     public const double LevelVariation = 1.5;
 
     private readonly IReadOnlyDictionary<string, double> _durations;
@@ -66,7 +69,7 @@ public sealed class VoiceMixer
         if (_varied.Contains(clip))
         {
             pitch = (float)(1.0 + PitchVariation * (2.0 * _random.NextDouble() - 1.0));
-            level *= (float)Math.Pow(10.0, LevelVariation * (2.0 * _random.NextDouble() - 1.0) / 20.0);
+            level *= (float)Math.Pow(10.0, -LevelVariation * _random.NextDouble() / 20.0);
         }
         voices[chosen] = new VoiceState(time, time + duration / pitch, level);
 
