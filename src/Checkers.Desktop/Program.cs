@@ -17,13 +17,32 @@ public static class Program
             return exitCode;
         }
 
+        if (options!.ExportSoundsPath is string folder)
+        {
+            return ExportSounds(folder);
+        }
+
         try
         {
-            return DesktopHost.Run(options!);
+            return DesktopHost.Run(options);
         }
         catch (InvalidOperationException e)
         {
             Console.Error.WriteLine($"Checkers: {e.Message}");
+            return ExitFailure;
+        }
+    }
+
+    private static int ExportSounds(string folder)
+    {
+        try
+        {
+            SoundExport.Run(folder, Console.Out);
+            return ExitOk;
+        }
+        catch (Exception e) when (e is IOException || e is UnauthorizedAccessException || e is ArgumentException || e is NotSupportedException)
+        {
+            Console.Error.WriteLine($"Checkers: the sounds cannot be written into '{folder}': {e.Message}");
             return ExitFailure;
         }
     }

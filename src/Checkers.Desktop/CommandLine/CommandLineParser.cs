@@ -52,6 +52,9 @@ public static class CommandLineParser
 
     private static readonly Option<bool> s_noAudio = ToolOptions.Flag("--no-audio", "do not open the audio device");
 
+    private static readonly Option<string?> s_exportSounds = ToolOptions.Text("--export-sounds", "DIR",
+        "write every sound, and moments of play mixed as the game mixes them, as WAV files into DIR, print their levels, and exit");
+
     private static readonly Option<bool> s_editor = ToolOptions.Flag("--editor", "open the puzzle editor instead of the game");
 
     private static readonly Option<string?> s_puzzles = ToolOptions.Text("--puzzles", "FILE",
@@ -90,6 +93,7 @@ public static class CommandLineParser
         root.Add(s_scene);
         root.Add(s_fixedStep);
         root.Add(s_noAudio);
+        root.Add(s_exportSounds);
         root.Add(s_editor);
         root.Add(s_puzzles);
         ToolParser.AddHelpFooter(root, _footer);
@@ -112,6 +116,7 @@ public static class CommandLineParser
             NoAudio = parsed.GetValue(s_noAudio),
             Editor = parsed.GetValue(s_editor),
             PuzzlesPath = parsed.GetValue(s_puzzles),
+            ExportSoundsPath = parsed.GetValue(s_exportSounds),
             HelpRequested = parsed.Action is not null && parsed.Action.ClearsParseErrors,
         };
         if (parsed.GetResult(s_window) != null)

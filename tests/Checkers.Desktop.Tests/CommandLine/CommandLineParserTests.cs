@@ -126,7 +126,7 @@ public class CommandLineParserTests
         foreach (string option in new[]
         {
             "--data-dir <DIR>", "--window <WxH>", "--fullscreen", "--screenshot <FILE>", "--after-frames <N>", "--script <FILE>",
-            "--benchmark-frames <N>", "--skip-loading", "--scene <NAME>", "--fixed-step", "--no-audio", "--editor", "--puzzles <FILE>",
+            "--benchmark-frames <N>", "--skip-loading", "--scene <NAME>", "--fixed-step", "--no-audio", "--export-sounds <DIR>", "--editor", "--puzzles <FILE>",
             "Keys: Esc menu", "drag X1,Y1",
         })
         {
