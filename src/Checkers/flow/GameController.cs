@@ -140,6 +140,9 @@ public class GameController : Singleton<GameController>, IGameSession
 
         IsContinue = true;
         StartGame();
+
+        // The view the game was left in comes back with it.
+        Scene.FindObjectOfType<CameraController>()?.ShowView(isPerspective: !UndoPerformer.Instance.StatesData.IsTopDownView);
     }
 
     public void ChooseMode(GameMode mode)

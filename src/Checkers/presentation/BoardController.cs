@@ -283,6 +283,7 @@ public partial class BoardController : Singleton<BoardController>, IBoardView, I
         {
             core.FindAvailableSquares(id, false);
             ExplainRefusal(core, id);
+            HoldIfOffered(core, id);
         }
     }
 

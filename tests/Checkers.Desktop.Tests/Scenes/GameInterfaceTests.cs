@@ -298,6 +298,48 @@ public sealed class GameInterfaceTests : IDisposable
         Assert.Equal(legend, menu.LegendText.Text);
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_continued_game_comes_back_in_the_view_it_was_left_in(bool leftFromAbove)
+    {
+        StartAgainstTheComputer();
+        CameraController camera = _engine.Scene.FindObjectOfType<CameraController>()!;
+        if (camera.IsPerspectiveCamera == leftFromAbove)
+        {
+            Press("Camera");
+        }
+
+        PlayFirstOfferedMove();
+        Assert.Equal(!leftFromAbove, camera.IsPerspectiveCamera);
+        _engine.SetApplicationPaused(true);
+
+        // The next start: a fresh scene, and Continue from its menu.
+        _engine.LoadScene(HostScenes.Game);
+        _engine.Step(1f / 60f);
+        Press("Continue");
+        _engine.RunFor(2f);
+        Assert.Equal(!leftFromAbove, _engine.Scene.FindObjectOfType<CameraController>()!.IsPerspectiveCamera);
+    }
+
+    [Fact]
+    public void A_saved_game_stored_before_the_view_was_kept_continues_in_the_perspective_view()
+    {
+        StartAgainstTheComputer();
+        PlayFirstOfferedMove();
+        _engine.SetApplicationPaused(true);
+        string stored = _engine.Preferences.GetString("LastGameKey");
+        Assert.Contains(",\"IsTopDownView\":false}", stored);
+        _engine.Preferences.SetString("LastGameKey", stored.Replace(",\"IsTopDownView\":false}", "}"));
+
+        _engine.LoadScene(HostScenes.Game);
+        _engine.Step(1f / 60f);
+        Press("Continue");
+        _engine.RunFor(2f);
+        Assert.True(GameController.Instance.CoreInstance!.IsUserMadeFirstMove || UndoPerformer.Instance.HasUndoStates, "the older record did not continue");
+        Assert.True(_engine.Scene.FindObjectOfType<CameraController>()!.IsPerspectiveCamera);
+    }
+
     private sealed class FailingOpener : IUrlOpener
     {
         public void Open(Uri address) => throw new InvalidOperationException("no browser here");
