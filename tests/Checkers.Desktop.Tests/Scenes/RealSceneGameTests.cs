@@ -14,7 +14,7 @@ namespace Checkers.Desktop.Tests;
 public sealed class RealSceneGameTests : IDisposable
 {
     private const float Frame = 1f / 60f;
-    private readonly Engine _engine = Engine.CreateCurrent();
+    private Engine _engine = Engine.CreateCurrent();
 
     public RealSceneGameTests()
     {
@@ -79,6 +79,48 @@ public sealed class RealSceneGameTests : IDisposable
         Assert.Equal(Checkers.CheckerColor.White, Core.CurrentMoveColor);
     }
 
+    [Fact]
+    public void A_game_left_after_two_moves_continues_by_the_menu_in_the_next_run_where_it_was()
+    {
+        string folder = System.IO.Directory.CreateTempSubdirectory("checkers-real-scene-").FullName;
+        try
+        {
+            _engine.Preferences = PreferenceStore.Open(folder, _engine.Log);
+            Open(1280, 800);
+            ClickControl("New game");
+            ClickControl("Against the computer");
+            ClickControl("Play");
+            ClickControl("White");
+            StepUntil(() => !Checkers.BoardController.Instance.IsBoardPreparing && Core.CheckersWhichCanMove.Count > 0, "the deal");
+            for (int move = 0; move < 2; move++)
+            {
+                PlayFirstOfferedMoveByClicks();
+                StepUntil(() => Core.CurrentMoveColor == Checkers.CheckerColor.White && !Core.IsAiMove, "the computer's answer");
+            }
+
+            string left = WhitePieces() + " / " + BlackPieces();
+            _engine.SetApplicationPaused(true);
+            _engine.Dispose();
+
+            _engine = Engine.CreateCurrent();
+            _engine.RethrowCallbackExceptions = true;
+            _engine.Preferences = PreferenceStore.Open(folder, _engine.Log);
+            Open(1280, 800);
+            ClickControl("Continue");
+            // A continued game deals its pieces straight onto their squares; they can be clicked once they stand there.
+            StepUntil(() => Checkers.GameController.Instance.CoreInstance != null && PiecesStandOnTheirSquares(), "the continued game's deal");
+
+            Assert.Equal(left, WhitePieces() + " / " + BlackPieces());
+            Assert.Equal(Checkers.CheckerColor.White, Core.CurrentMoveColor);
+
+            PlayFirstOfferedMoveByClicks();
+        }
+        finally
+        {
+            System.IO.Directory.Delete(folder, recursive: true);
+        }
+    }
+
     private (int PieceId, int SquareId) PlayFirstOfferedMoveByClicks()
     {
         int pieceId = FirstMovableWhitePiece();
@@ -91,6 +133,17 @@ public sealed class RealSceneGameTests : IDisposable
         Click(square.Transform.Position);
         StepUntil(() => Core.AllCheckers.Single(c => c.Id == pieceId).Square.Id == squareId, "the person's move");
         return (pieceId, squareId);
+    }
+
+    private bool PiecesStandOnTheirSquares()
+    {
+        List<Checkers.SquareVisual> squares = Checkers.BoardController.Instance.BlackSquares.Concat(Checkers.BoardController.Instance.WhiteSquares).ToList();
+        return Core.AllCheckers.Where(c => !c.IsBeat).All(c =>
+        {
+            Vector3 piece = View(c.Id).Transform.Position;
+            Vector3 square = squares.Single(s => s.Id == c.Square.Id).Transform.Position;
+            return MathF.Abs(piece.X - square.X) < 0.01f && MathF.Abs(piece.Z - square.Z) < 0.01f && piece.Y >= square.Y;
+        });
     }
 
     /// <summary>The list of pieces that can move holds both sides'; the person plays White.</summary>
