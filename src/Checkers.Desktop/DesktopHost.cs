@@ -222,9 +222,14 @@ internal sealed class DesktopHost : IDisposable
     {
         while (!_window.CloseRequested)
         {
-            _recorder?.MarkFrameStart();
             FrameOutcome outcome = RunFrame();
+            _recorder?.MarkFrameEnd();
             _frame++;
+            if (_frame == 1)
+            {
+                FirstFrameShown();
+            }
+
             if (outcome == FrameOutcome.Failed)
             {
                 return Program.ExitFailure;
@@ -239,7 +244,6 @@ internal sealed class DesktopHost : IDisposable
         TellTheGameItGoesAway();
         if (_recorder != null)
         {
-            _recorder.MarkFrameStart();
             Console.Out.WriteLine(_recorder.Report());
         }
 
@@ -259,7 +263,25 @@ internal sealed class DesktopHost : IDisposable
         }
     }
 
-    private bool BenchmarkIsOver() => _options.BenchmarkFrames is int frames && _frame >= frames;
+    /// <summary>
+    /// The first frame is on the screen and takes input: the start-up is over. Without a
+    /// script step that says where, the measured frames begin here.
+    /// </summary>
+    private void FirstFrameShown()
+    {
+        if (_recorder == null)
+        {
+            return;
+        }
+
+        _recorder.FirstFrameShown();
+        if (_script?.HasMeasureStep != true)
+        {
+            _recorder.StartMeasuring();
+        }
+    }
+
+    private bool BenchmarkIsOver() => _recorder?.IsComplete == true;
 
     private bool AfterFramesReached() => _options.AfterFrames is int frames && _frame >= frames;
 
@@ -282,7 +304,7 @@ internal sealed class DesktopHost : IDisposable
             _session.NotifyFocus(_window.IsFocused);
         }
 
-        _session.Update(delta, _tracker, (scripted?.Input ?? live).TypedText, _recorder != null);
+        _session.Update(delta, _tracker, (scripted?.Input ?? live).TypedText, _window.FrameRateCap == 0);
 
         Raylib.BeginDrawing();
         _session.Draw();
@@ -291,6 +313,11 @@ internal sealed class DesktopHost : IDisposable
         if (!saved)
         {
             return FrameOutcome.Failed;
+        }
+
+        if (scripted?.MeasureStarts == true)
+        {
+            _recorder?.StartMeasuring();
         }
 
         return scripted?.ExitRequested == true ? FrameOutcome.Exit : FrameOutcome.Continue;

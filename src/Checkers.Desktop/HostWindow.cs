@@ -35,7 +35,7 @@ internal sealed class HostWindow : IDisposable
 
         // Escape belongs to the game (it opens the menu); the window closes by its close button.
         Raylib.SetExitKey(KeyboardKey.Null);
-        FrameRateCap = options.BenchmarkFrames == null ? TargetFrameRate : 0;
+        FrameRateCap = options.BenchmarkFrames == null || options.BenchmarkCapped ? TargetFrameRate : 0;
         Raylib.SetTargetFPS(FrameRateCap);
         if (options.Fullscreen)
         {

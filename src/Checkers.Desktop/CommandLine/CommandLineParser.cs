@@ -26,8 +26,14 @@ public static class CommandLineParser
         "  --screenshot FILE          save the frame as PNG after --after-frames N frames, then exit\n" +
         "  --after-frames N           run N frames, then exit (with --screenshot: save that frame)\n" +
         "  --script FILE              play an input script (format below) through the mouse and key path\n" +
-        "  --benchmark-frames N       run N frames without the frame cap, print the median, 95th\n" +
-        "                             percentile and worst frame time and the peak memory, then exit\n" +
+        "  --benchmark-frames N       measure N frames without the frame cap (after the first frame, or\n" +
+        "                             from a script's measure step), print the median, 95th percentile\n" +
+        "                             and worst frame time and the peak memory, then exit\n" +
+        "  --benchmark-capped         measure with the frame cap of 60 frames a second kept on (what\n" +
+        "                             the game costs while it waits); the report adds the processor\n" +
+        "                             time per second, the time to the first frame and the managed heap\n" +
+        "  --anti-aliasing on|off     open the window with 4x multisampling or without it (default: the\n" +
+        "                             preference AntiAliasing, 1 for on; off when it is not set)\n" +
         "  --skip-loading             open the game scene at once, without the loading scene's wait\n" +
         "  --scene NAME               open the registered scene NAME first: Checkers, the game;\n" +
         "                             Loading, its loading screen; HostTest, the host's test scene;\n" +
@@ -107,6 +113,9 @@ public static class CommandLineParser
             case "--editor":
                 options.Editor = true;
                 return RefuseValue(name, inlineValue);
+            case "--benchmark-capped":
+                options.BenchmarkCapped = true;
+                return RefuseValue(name, inlineValue);
         }
 
         if (!TryTakeValue(name, inlineValue, args, ref index, out string value, out string? missing))
@@ -137,6 +146,8 @@ public static class CommandLineParser
             case "--puzzles":
                 options.PuzzlesPath = value;
                 return null;
+            case "--anti-aliasing":
+                return ApplyAntiAliasing(options, value);
             default:
                 return $"unknown option '{name}' (see --help)";
         }
@@ -144,7 +155,7 @@ public static class CommandLineParser
 
     private static bool IsValueOption(string name) => name switch
     {
-        "--data-dir" or "--window" or "--screenshot" or "--after-frames" or "--script" or "--benchmark-frames" or "--scene" or "--puzzles" => true,
+        "--data-dir" or "--window" or "--screenshot" or "--after-frames" or "--script" or "--benchmark-frames" or "--scene" or "--puzzles" or "--anti-aliasing" => true,
         _ => false,
     };
 
@@ -205,6 +216,21 @@ public static class CommandLineParser
         return null;
     }
 
+    private static string? ApplyAntiAliasing(HostOptions options, string value)
+    {
+        switch (value.ToLowerInvariant())
+        {
+            case "on":
+                options.AntiAliasing = true;
+                return null;
+            case "off":
+                options.AntiAliasing = false;
+                return null;
+            default:
+                return $"--anti-aliasing expects on or off (got '{value}')";
+        }
+    }
+
     private static string? ApplyFrameCount(string name, string value, Action<int> apply)
     {
         if (!TryParsePositive(value, out int frames) || frames > MaxFrames)
@@ -224,6 +250,11 @@ public static class CommandLineParser
         if (options.ScreenshotPath != null && options.AfterFrames == null)
         {
             return "--screenshot needs --after-frames N (the frame to save)";
+        }
+
+        if (options.BenchmarkCapped && options.BenchmarkFrames == null)
+        {
+            return "--benchmark-capped keeps the frame cap while frames are measured; it needs --benchmark-frames N";
         }
 
         if (options.PuzzlesPath != null && !options.Editor)

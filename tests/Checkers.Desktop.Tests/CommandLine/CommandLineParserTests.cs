@@ -88,6 +88,9 @@ public class CommandLineParserTests
     [InlineData(new[] { "--editor=yes" }, "--editor takes no value (got 'yes')")]
     [InlineData(new[] { "--editor", "--scene", "HostTest" }, "--editor opens the puzzle editor; it cannot be combined with --scene")]
     [InlineData(new[] { "--editor", "--editor" }, "--editor is given more than once")]
+    [InlineData(new[] { "--benchmark-capped" }, "--benchmark-capped keeps the frame cap while frames are measured; it needs --benchmark-frames N")]
+    [InlineData(new[] { "--anti-aliasing", "4x" }, "--anti-aliasing expects on or off (got '4x')")]
+    [InlineData(new[] { "--anti-aliasing" }, "--anti-aliasing needs a value")]
     public void WrongArgumentsAreNamedInTheMessage(string[] args, string expected)
     {
         CommandLineResult result = CommandLineParser.Parse(args);
@@ -109,6 +112,19 @@ public class CommandLineParserTests
         Assert.Equal((editor, puzzles), (result.Options!.Editor, result.Options.PuzzlesPath));
     }
 
+    [Theory]
+    [InlineData(new string[0], null, false)]
+    [InlineData(new[] { "--anti-aliasing", "on" }, true, false)]
+    [InlineData(new[] { "--anti-aliasing=OFF" }, false, false)]
+    [InlineData(new[] { "--benchmark-frames", "60", "--benchmark-capped" }, null, true)]
+    public void AntiAliasingAndTheCappedBenchmarkAreRead(string[] args, bool? antiAliasing, bool capped)
+    {
+        CommandLineResult result = CommandLineParser.Parse(args);
+
+        Assert.True(result.IsSuccess, result.Error);
+        Assert.Equal((antiAliasing, capped), (result.Options!.AntiAliasing, result.Options.BenchmarkCapped));
+    }
+
     [Fact]
     public void HelpListsEveryOptionAndTheScriptFormat()
     {
@@ -116,7 +132,7 @@ public class CommandLineParserTests
         foreach (string option in new[]
         {
             "--data-dir", "--window", "--fullscreen", "--screenshot", "--after-frames", "--script",
-            "--benchmark-frames", "--skip-loading", "--scene", "--fixed-step", "--no-audio", "--editor", "--puzzles FILE", "drag X1,Y1",
+            "--benchmark-frames", "--benchmark-capped", "--anti-aliasing on|off", "--skip-loading", "--scene", "--fixed-step", "--no-audio", "--editor", "--puzzles FILE", "drag X1,Y1", "measure",
         })
         {
             Assert.Contains(option, CommandLineParser.HelpText);
