@@ -50,7 +50,7 @@ internal sealed class DesktopHost : IDisposable
         log.Sink = (level, message) => WriteToGameLog(engine, level, message);
         _recorder = options.BenchmarkFrames is int frames ? new FrameTimeRecorder(frames) : null;
 
-        _window = new HostWindow(options);
+        _window = new HostWindow(options, AntiAliasingSetting.IsOn(options.AntiAliasing, engine.Preferences, engine.Log));
         _audio = AudioOutput.Open(!options.NoAudio, log.Info);
         _media = LoadMedia(log, _audio.IsReady);
         AddSounds(_audio, _media);

@@ -19,7 +19,6 @@ internal sealed class GameSession : IDisposable
     private readonly CanvasRenderer _canvasRenderer;
     private readonly HostLog _log;
     private int _appliedFrameRate;
-    private int _appliedAntiAliasing;
 
     public GameSession(Engine engine, HostWindow window, FontCache fonts, MediaLibrary media, HostLog log, int initialFrameRate)
     {
@@ -31,7 +30,6 @@ internal sealed class GameSession : IDisposable
         _canvasRenderer = new CanvasRenderer(_assets, fonts);
         _log = log;
         _appliedFrameRate = initialFrameRate;
-        _appliedAntiAliasing = engine.Platform.AntiAliasing;
         SyncScreenSize();
     }
 
@@ -49,15 +47,13 @@ internal sealed class GameSession : IDisposable
         {
             ApplyTargetFrameRate();
         }
-
-        ApplyAntiAliasing();
     }
 
     public void Draw()
     {
         Scene scene = _engine.Scene;
         _fonts.Density = _window.PixelDensity;
-        _sceneRenderer.Draw(scene);
+        _sceneRenderer.Draw(scene, !_window.IsMultisampled, _fonts.Density);
         _canvasRenderer.Draw(scene, _window.Height, _engine.Clock.UnscaledTime);
     }
 
@@ -120,23 +116,6 @@ internal sealed class GameSession : IDisposable
         if (typedText.Length > 0)
         {
             queue.TypeText(typedText);
-        }
-    }
-
-    /// <summary>The game switches anti-aliasing off at its start (and may switch it on again).</summary>
-    private void ApplyAntiAliasing()
-    {
-        int wanted = _engine.Platform.AntiAliasing;
-        if (wanted == _appliedAntiAliasing)
-        {
-            return;
-        }
-
-        _appliedAntiAliasing = wanted;
-        Rlgl.DrawRenderBatchActive();
-        if (!Multisampling.TryApply(wanted))
-        {
-            _log.Warning("anti-aliasing cannot be switched here; the window keeps the multisampling it was opened with");
         }
     }
 
