@@ -41,6 +41,8 @@ public static class CommandLineParser
         "  --fixed-step               advance the game clock by exactly 1/60 s per frame\n" +
         "                             (implied by --script and --screenshot, so runs are reproducible)\n" +
         "  --no-audio                 do not open the audio device\n" +
+        "  --export-sounds DIR        write every sound, and moments of play mixed as the game mixes\n" +
+        "                             them, as WAV files into DIR, print their levels, and exit\n" +
         "  --editor                   open the puzzle editor instead of the game\n" +
         "  --puzzles FILE             the puzzle collection the editor reads and saves (default: the\n" +
         "                             repository's assets/puzzles.json, found by looking for\n" +
@@ -148,6 +150,9 @@ public static class CommandLineParser
                 return null;
             case "--anti-aliasing":
                 return ApplyAntiAliasing(options, value);
+            case "--export-sounds":
+                options.ExportSoundsPath = value;
+                return null;
             default:
                 return $"unknown option '{name}' (see --help)";
         }
@@ -155,7 +160,7 @@ public static class CommandLineParser
 
     private static bool IsValueOption(string name) => name switch
     {
-        "--data-dir" or "--window" or "--screenshot" or "--after-frames" or "--script" or "--benchmark-frames" or "--scene" or "--puzzles" or "--anti-aliasing" => true,
+        "--data-dir" or "--window" or "--screenshot" or "--after-frames" or "--script" or "--benchmark-frames" or "--scene" or "--puzzles" or "--anti-aliasing" or "--export-sounds" => true,
         _ => false,
     };
 
