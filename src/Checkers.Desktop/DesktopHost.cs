@@ -14,6 +14,12 @@ internal sealed class DesktopHost : IDisposable
     /// <summary>Game time of one frame with the fixed step, in seconds.</summary>
     public const float FixedStepSeconds = 1f / HostWindow.TargetFrameRate;
 
+    /// <summary>
+    /// Frames in a row that may go undrawn because nothing changed; then one is drawn anyway, so
+    /// a window uncovered by another gets its picture back within half a second.
+    /// </summary>
+    public const int RefreshFrames = 30;
+
     /// <summary>Longest frame the game is told about, in seconds, so a stall does not throw animations to their end.</summary>
     public const float MaximumFrameSeconds = 0.25f;
 
@@ -31,7 +37,9 @@ internal sealed class DesktopHost : IDisposable
     private readonly InputTracker _tracker = new InputTracker();
     private readonly ScriptPlayer? _script;
     private readonly FrameTimeRecorder? _recorder;
+    private readonly FrameClock _frameClock = new FrameClock();
     private bool _scriptWasRunning;
+    private int _framesSinceShown;
     private bool _screenshotKeyPressed;
     private int _screenshotCounter;
     private int _frame;
@@ -282,7 +290,9 @@ internal sealed class DesktopHost : IDisposable
 
     private FrameOutcome RunFrame()
     {
-        float delta = _options.UsesFixedStep ? FixedStepSeconds : Math.Min(Raylib.GetFrameTime(), MaximumFrameSeconds);
+        float measured = _frameClock.NextFrame();
+        _engine.Platform.MeasuredFrameSeconds = measured;
+        float delta = _options.UsesFixedStep ? FixedStepSeconds : Math.Min(measured, MaximumFrameSeconds);
         ScriptFrame? scripted = NextScriptFrame(delta);
         InputFrame live = _device.Read();
         _tracker.Advance(scripted?.Input ?? live);
@@ -301,6 +311,18 @@ internal sealed class DesktopHost : IDisposable
 
         _session.Update(delta, _tracker, (scripted?.Input ?? live).TypedText, _window.FrameRateCap == 0);
 
+        bool changed = _session.PrepareDraw();
+        if (!changed && !WantsScreenshot(scripted) && _framesSinceShown < RefreshFrames)
+        {
+            // Nothing differs from the picture on the screen: the frame is not drawn, the
+            // input is still read, and the frame cap is kept by waiting here.
+            _framesSinceShown++;
+            Raylib.PollInputEvents();
+            _frameClock.WaitForCap(_session.FrameRateCap);
+            return FinishFrame(scripted);
+        }
+
+        _framesSinceShown = 0;
         Raylib.BeginDrawing();
         _session.Draw();
         bool saved = SaveRequestedScreenshots(scripted);
@@ -310,6 +332,11 @@ internal sealed class DesktopHost : IDisposable
             return FrameOutcome.Failed;
         }
 
+        return FinishFrame(scripted);
+    }
+
+    private FrameOutcome FinishFrame(ScriptFrame? scripted)
+    {
         if (scripted?.MeasureStarts == true)
         {
             _recorder?.StartMeasuring();
@@ -317,6 +344,11 @@ internal sealed class DesktopHost : IDisposable
 
         return scripted?.ExitRequested == true ? FrameOutcome.Exit : FrameOutcome.Continue;
     }
+
+    private bool WantsScreenshot(ScriptFrame? scripted) =>
+        scripted?.ScreenshotPath != null
+        || _screenshotKeyPressed
+        || (_options.ScreenshotPath != null && _options.AfterFrames is int frames && _frame + 1 == frames);
 
     private ScriptFrame? NextScriptFrame(float delta)
     {

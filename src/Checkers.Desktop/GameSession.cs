@@ -19,6 +19,7 @@ internal sealed class GameSession : IDisposable
     private readonly CanvasRenderer _canvasRenderer;
     private readonly HostLog _log;
     private int _appliedFrameRate;
+    private bool _frameRateIsFree;
 
     public GameSession(Engine engine, HostWindow window, FontCache fonts, MediaLibrary media, HostLog log, int initialFrameRate)
     {
@@ -43,19 +44,39 @@ internal sealed class GameSession : IDisposable
         SyncScreenSize();
         QueueInput(input, typedText);
         _engine.Step(deltaSeconds);
+        _frameRateIsFree = frameRateIsFree;
         if (!frameRateIsFree)
         {
             ApplyTargetFrameRate();
         }
     }
 
-    public void Draw()
+    /// <summary>
+    /// Gathers what this frame shows (3D world and interface) and tells whether it differs from
+    /// the picture on the screen; when it does not, the frame need not be drawn at all. A
+    /// multisampled window keeps no picture, so it always draws.
+    /// </summary>
+    public bool PrepareDraw()
     {
         Scene scene = _engine.Scene;
         _fonts.Density = _window.PixelDensity;
-        _sceneRenderer.Draw(scene, !_window.IsMultisampled, _fonts.Density);
-        _canvasRenderer.Draw(scene, _window.Height, _engine.Clock.UnscaledTime);
+        bool world = _sceneRenderer.Prepare(scene, !_window.IsMultisampled, _fonts.Density);
+        bool face = _canvasRenderer.Prepare(scene, _window.Height, _engine.Clock.UnscaledTime, _fonts.Density);
+        return world || face || _window.IsMultisampled;
     }
+
+    /// <summary>Draws what the last <see cref="PrepareDraw"/> gathered: the 3D world first, the interface over it.</summary>
+    public void Draw()
+    {
+        _sceneRenderer.Draw();
+        _canvasRenderer.Draw();
+    }
+
+    /// <summary>The frame rate the game runs at now; 0 without a cap.</summary>
+    public int FrameRateCap => _frameRateIsFree ? 0 : _appliedFrameRate;
+
+    /// <summary>How many times the 3D world has been drawn (not merely shown again) since the start.</summary>
+    public long WorldRedraws => _sceneRenderer.WorldRedraws;
 
     public void Dispose()
     {

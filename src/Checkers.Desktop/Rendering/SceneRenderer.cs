@@ -33,6 +33,10 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private Material _material;
     private RenderTexture2D _picture;
     private bool _hasPicture;
+    private Camera? _camera;
+    private bool _reuse;
+    private bool _redraw;
+    private bool _showedBackground;
 
     public SceneRenderer(AssetLookup assets, SceneShader shader, FontCache fonts)
     {
@@ -45,41 +49,71 @@ internal sealed unsafe class SceneRenderer : IDisposable
     }
 
     /// <summary>
-    /// Clears the window to the camera's background and draws the 3D world; nothing but the
-    /// background without a camera. With <paramref name="reuseUnchanged"/>, the world is drawn
-    /// into a picture of the window's size that is shown again, without drawing anything, for
-    /// as long as nothing that goes into it changes (<see cref="SceneSignature"/>); a board that
-    /// stands still then costs one copy of that picture a frame.
+    /// Gathers what the 3D world of <paramref name="scene"/> draws this frame and tells whether
+    /// its picture differs from the last frame's. With <paramref name="reuseUnchanged"/>, the
+    /// world is drawn into a picture of the window's size that is shown again, without drawing
+    /// anything, for as long as nothing that goes into it changes (<see cref="SceneSignature"/>);
+    /// a board that stands still then costs one copy of that picture a frame.
     /// </summary>
     /// <param name="reuseUnchanged">False where the picture cannot be kept (a multisampled window draws straight into its own framebuffer).</param>
     /// <param name="textDensity">The fonts' pixel density, which changes how 3D text is rasterised.</param>
-    public void Draw(Scene scene, bool reuseUnchanged, float textDensity)
+    /// <returns>True when the world must be drawn afresh (always without <paramref name="reuseUnchanged"/>).</returns>
+    public bool Prepare(Scene scene, bool reuseUnchanged, float textDensity)
     {
-        Camera? camera = scene.MainCamera;
-        if (camera == null || !camera.IsActiveAndEnabled)
+        _camera = scene.MainCamera;
+        if (_camera == null || !_camera.IsActiveAndEnabled)
+        {
+            _camera = null;
+            _redraw = !_showedBackground;
+            _showedBackground = true;
+            return _redraw;
+        }
+
+        _showedBackground = false;
+        Collect(scene, _camera.Transform.Position);
+        _reuse = reuseUnchanged;
+        if (!reuseUnchanged)
+        {
+            _redraw = true;
+            return true;
+        }
+
+        int width = Math.Max(1, Raylib.GetRenderWidth());
+        int height = Math.Max(1, Raylib.GetRenderHeight());
+        bool fresh = !_hasPicture || _picture.Texture.Width != width || _picture.Texture.Height != height;
+        TakeSignature(_camera, width, height, textDensity);
+        _redraw = fresh || !_signature.MatchesPrevious();
+        return _redraw;
+    }
+
+    /// <summary>
+    /// Clears the window to the camera's background and draws the 3D world gathered by the last
+    /// <see cref="Prepare"/>, or shows its kept picture again; nothing but the background without a camera.
+    /// </summary>
+    public void Draw()
+    {
+        if (_camera == null)
         {
             Raylib.ClearBackground(NoCameraBackground);
             return;
         }
 
-        Collect(scene, camera.Transform.Position);
-        if (!reuseUnchanged)
+        if (!_reuse)
         {
             ReleasePicture();
-            DrawWorld(camera);
+            DrawWorld(_camera);
             return;
         }
 
         int width = Math.Max(1, Raylib.GetRenderWidth());
         int height = Math.Max(1, Raylib.GetRenderHeight());
-        bool fresh = EnsurePicture(width, height);
-        TakeSignature(camera, width, height, textDensity);
-        if (fresh || !_signature.MatchesPrevious())
+        if (EnsurePicture(width, height) || _redraw)
         {
             Raylib.BeginTextureMode(_picture);
-            DrawWorld(camera);
+            DrawWorld(_camera);
             Raylib.EndTextureMode();
             WorldRedraws++;
+            _redraw = false;
         }
 
         ShowPicture(width, height);

@@ -1,4 +1,3 @@
-using System.Collections.Generic;
 using System.Numerics;
 using Checkers.Runtime;
 using Color = Checkers.Runtime.Color;
@@ -15,51 +14,30 @@ namespace Checkers.Desktop;
 /// </summary>
 internal sealed class SceneSignature
 {
-    private List<Item> _current = new List<Item>();
-    private List<Item> _previous = new List<Item>();
+    private readonly SignatureBuffer<Item> _items = new SignatureBuffer<Item>();
 
     /// <summary>Starts this frame's signature: the camera's view and projection, the background, the drawing size and the text density.</summary>
     public void Begin(Matrix4x4 view, Matrix4x4 projection, Color background, int width, int height, float textDensity)
     {
-        (_previous, _current) = (_current, _previous);
-        _current.Clear();
-        _current.Add(new Item(null, "camera", null, null, background, view, new Vector4(width, height, textDensity, 0f), 0));
-        _current.Add(new Item(null, "projection", null, null, default, projection, default, 0));
+        _items.Begin();
+        _items.Add(new Item(null, "camera", null, null, background, view, new Vector4(width, height, textDensity, 0f), 0));
+        _items.Add(new Item(null, "projection", null, null, default, projection, default, 0));
     }
 
     public void AddMesh(MeshRenderer renderer, Matrix4x4 world)
     {
         Checkers.Runtime.Material material = renderer.Material!;
-        _current.Add(new Item(renderer, renderer.Mesh, material.MainTexture, material.Shader, material.Color, world, default, renderer.SortingOrder));
+        _items.Add(new Item(renderer, renderer.Mesh, material.MainTexture, material.Shader, material.Color, world, default, renderer.SortingOrder));
     }
 
     public void AddSprite(SpriteRenderer sprite, Matrix4x4 world) =>
-        _current.Add(new Item(sprite, sprite.Sprite, null, null, sprite.Color, world, new Vector4(sprite.Size, 0f, 0f), sprite.SortingOrder));
+        _items.Add(new Item(sprite, sprite.Sprite, null, null, sprite.Color, world, new Vector4(sprite.Size, 0f, 0f), sprite.SortingOrder));
 
     public void AddText(TextMesh text, Matrix4x4 world) =>
-        _current.Add(new Item(text, text.Text, null, null, text.Color, world, new Vector4(text.Size, (float)text.Anchor, 0f, 0f), 0));
+        _items.Add(new Item(text, text.Text, null, null, text.Color, world, new Vector4(text.Size, (float)text.Anchor, 0f, 0f), 0));
 
     /// <summary>True when this frame's signature, now complete, equals the last frame's.</summary>
-    public bool MatchesPrevious()
-    {
-        if (_current.Count != _previous.Count)
-        {
-            return false;
-        }
-
-        for (int i = 0; i < _current.Count; i++)
-        {
-            if (!_current[i].Equals(_previous[i]))
-            {
-                return false;
-            }
-        }
-
-        return true;
-    }
-
-    /// <summary>Forgets the last frame, so the next one counts as changed (after the picture was lost).</summary>
-    public void Forget() => _current.Clear();
+    public bool MatchesPrevious() => _items.MatchesPrevious();
 
     private readonly record struct Item(
         object? Source,
