@@ -60,8 +60,9 @@ internal sealed class DesktopHost : IDisposable
 
         _window = new HostWindow(options, AntiAliasingSetting.IsOn(options.AntiAliasing, engine.Preferences, engine.Log));
         _audio = AudioOutput.Open(!options.NoAudio, log.Info);
-        _media = LoadMedia(log, _audio.IsReady);
+        _media = LoadMedia(log, _audio.IsReady, new MediaCache(dataFolder, MediaCache.CurrentBuildStamp()));
         AddSounds(_audio, _media);
+        ReleasePaintingGarbage();
         engine.Sound = new RaylibSoundOutput(_audio, engine.Clock);
         _fonts = new FontCache(FontLocator.FindRegular());
         if (!_fonts.IsTrueType)
@@ -136,7 +137,7 @@ internal sealed class DesktopHost : IDisposable
     /// Uploads the media with raylib's warnings on, so that a shader the driver refuses comes
     /// with the driver's reason; afterwards raylib is quiet again.
     /// </summary>
-    private static MediaLibrary LoadMedia(HostLog log, bool audioReady)
+    private static MediaLibrary LoadMedia(HostLog log, bool audioReady, MediaCache cache)
     {
         // Without a device the audio output has already said that the game is silent; the
         // library's own line about it would only say it a second time.
@@ -150,12 +151,23 @@ internal sealed class DesktopHost : IDisposable
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         try
         {
-            return new MediaLibrary(MediaCatalog.Create(), warn);
+            return new MediaLibrary(MediaCatalog.Create(cache, log.Info), warn);
         }
         finally
         {
             Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         }
+    }
+
+    /// <summary>
+    /// Once the pictures are on the graphics card their pixel arrays, and the canvases they were
+    /// painted on, are garbage on the large-object heap that nothing else would make the collector
+    /// look at for a long time; it is collected and compacted here, once.
+    /// </summary>
+    private static void ReleasePaintingGarbage()
+    {
+        System.Runtime.GCSettings.LargeObjectHeapCompactionMode = System.Runtime.GCLargeObjectHeapCompactionMode.CompactOnce;
+        GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: true, compacting: true);
     }
 
     private static void WriteToGameLog(Engine engine, string level, string message)
