@@ -21,6 +21,8 @@ public static class Program
         "  --frames N         frames measured in the menu and the idle game (default 300)\n" +
         "  --states A,B       states to measure: menu, idle, moving, camera, waiting (default all)\n" +
         "  --game-args \"...\"  extra arguments for the game (for example --anti-aliasing on)\n" +
+        "  --compare-with DIR another build of the game (the folder of its Checkers.Desktop), measured\n" +
+        "                     in the same interleaved runs, e.g. a copy of the build before a change\n" +
         "  --no-build         use the programs as last built\n";
 
     public static int Main(string[] args)
@@ -32,6 +34,7 @@ public static class Program
         string? stateNames = null;
         string gameArgs = "";
         bool build = true;
+        string? older = null;
         for (int i = 0; i < args.Length; i++)
         {
             string? next = i + 1 < args.Length ? args[i + 1] : null;
@@ -50,6 +53,10 @@ public static class Program
                     break;
                 case "--game-args" when next != null:
                     gameArgs = next;
+                    i++;
+                    break;
+                case "--compare-with" when next != null:
+                    older = Path.GetFullPath(Path.Combine(next, "Checkers.Desktop"));
                     i++;
                     break;
                 case "--no-build":
@@ -96,40 +103,50 @@ public static class Program
         }
 
         Console.Out.WriteLine(string.Create(CultureInfo.InvariantCulture, $"frame benchmark: {width}x{height}, {repeats} interleaved pairs per state, Release build"));
-        var results = new List<(SceneState State, FrameReport Bare, FrameReport Game)>();
+        var games = new List<(string Label, string Program)> { ("game", programs.GameProgram) };
+        if (older != null)
+        {
+            games.Add(("compared", older));
+        }
+
+        var results = new List<(SceneState State, string Label, FrameReport Bare, FrameReport Game)>();
         foreach (SceneState state in states)
         {
             for (int r = 0; r < repeats; r++)
             {
-                // Alternate who goes first, so that neither always meets the other's after-effects.
-                bool bareFirst = r % 2 == 0;
-                FrameReport? bare = null;
-                FrameReport? game = null;
-                for (int k = 0; k < 2; k++)
+                // The bare board and each game take turns going first, so that none always meets
+                // the others' after-effects.
+                int runs = games.Count + 1;
+                var reports = new FrameReport?[runs];
+                for (int k = 0; k < runs; k++)
                 {
-                    if ((k == 0) == bareFirst)
+                    int who = (k + r) % runs;
+                    reports[who] = who == 0 ? programs.RunBareBoard(state, Console.Error) : programs.RunGame(games[who - 1].Program, state, Console.Error);
+                    if (reports[who] == null)
                     {
-                        bare = programs.RunBareBoard(state, Console.Error);
-                    }
-                    else
-                    {
-                        game = programs.RunGame(state, Console.Error);
+                        Console.Error.WriteLine($"frame benchmark: {state.Name}: a run printed no report; see above");
+                        return 1;
                     }
                 }
 
-                if (bare == null || game == null)
+                FrameReport bare = reports[0]!;
+                for (int g = 0; g < games.Count; g++)
                 {
-                    Console.Error.WriteLine($"frame benchmark: {state.Name}: a run printed no report; see above");
-                    return 1;
+                    FrameReport game = reports[g + 1]!;
+                    Console.Out.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                        $"  {state.Name,-15} run {r + 1} {games[g].Label,-8}: median {game.Median:0.00} ms / bare {bare.Median:0.00} ms = {game.Median / bare.Median:0.00}x, processor {game.ProcessorPerSecond:0.00} / {bare.ProcessorPerSecond:0.00} s per s"));
+                    results.Add((state, games[g].Label, bare, game));
                 }
-
-                Console.Out.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                    $"  {state.Name,-15} pair {r + 1}: game median {game.Median:0.00} ms / bare {bare.Median:0.00} ms = {game.Median / bare.Median:0.00}x, processor {game.ProcessorPerSecond:0.00} / {bare.ProcessorPerSecond:0.00} s per s"));
-                results.Add((state, bare, game));
             }
         }
 
-        Summary.Print(Console.Out, results);
+        foreach ((string label, _) in games)
+        {
+            Console.Out.WriteLine();
+            Console.Out.WriteLine(label == "game" ? "this build against the bare board" : $"the compared build ({older}) against the bare board");
+            Summary.Print(Console.Out, results.Where(r => r.Label == label).Select(r => (r.State, r.Bare, r.Game)).ToList());
+        }
+
         return 0;
     }
 

@@ -25,7 +25,8 @@ public sealed class Programs
         Directory.CreateDirectory(_work);
     }
 
-    private string GameProgram => Path.Combine(_root, "src", "Checkers.Desktop", "bin", "Release", "net10.0", "Checkers.Desktop");
+    /// <summary>The game as built from this checkout.</summary>
+    public string GameProgram => Path.Combine(_root, "src", "Checkers.Desktop", "bin", "Release", "net10.0", "Checkers.Desktop");
 
     private string BareProgram => Path.Combine(_root, "bench", "Checkers.BareBoard", "bin", "Release", "net10.0", "Checkers.BareBoard");
 
@@ -69,7 +70,8 @@ public sealed class Programs
         return Measure(BareProgram, args, state, log);
     }
 
-    public FrameReport? RunGame(SceneState state, TextWriter log)
+    /// <summary>One run of the game program at <paramref name="program"/> (this checkout's, or an older build to compare with).</summary>
+    public FrameReport? RunGame(string program, SceneState state, TextWriter log)
     {
         // A fresh store each time: no saved game, so every run opens on the same menu. The rest
         // of the data folder (whatever the game keeps there between starts) stays, as a player's does.
@@ -95,7 +97,7 @@ public sealed class Programs
         }
 
         args.AddRange(_gameArgs.Split(' ', StringSplitOptions.RemoveEmptyEntries));
-        return Measure(GameProgram, args, state, log);
+        return Measure(program, args, state, log);
     }
 
     private string Size => string.Create(CultureInfo.InvariantCulture, $"{_width}x{_height}");
