@@ -14,6 +14,7 @@ public enum ScriptStepKind
     WaitFrames,
     WaitSeconds,
     Screenshot,
+    Measure,
     Exit,
 
     /// <summary>A click sent through the window system, pressed and released within one frame.</summary>
