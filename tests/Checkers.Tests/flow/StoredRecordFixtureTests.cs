@@ -29,7 +29,8 @@ public sealed class StoredRecordFixtureTests : IDisposable
 
         Assert.True(JsonRecord.TryDeserialize(text, out UndoData? game, out string? error), error);
 
-        Assert.Equal(text, JsonRecord.Serialize(game!));
+        // Written again, the record keeps every byte and grows by the keys added after the fixture was stored.
+        Assert.Equal(text.Substring(0, text.Length - 1) + ",\"IsTopDownView\":false}", JsonRecord.Serialize(game!));
     }
 
     [Fact]
