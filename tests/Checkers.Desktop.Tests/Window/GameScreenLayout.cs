@@ -168,6 +168,19 @@ public sealed class GameScreenLayout
         engine.RunFor(2f);
         Note(engine, buttons, "Resume");
         buttons["New game over a game"] = Box(engine.Scene.FindObjectsOfType<Button>().Single(button => button.Name == "New game").RectTransform!, height);
+
+        // The question before a game with moves is thrown away: its yes and its no.
+        AlertPopUpController question = AlertPopUpController.ShowQuestion(
+            UiViewController.AbandonQuestion, UiViewController.AbandonCaption, UiViewController.KeepPlayingCaption, () => { })!;
+        engine.RunFrames(1);
+        buttons["Abandon"] = Box(question.OkCaption!.Transform.Parent!.SceneObject.RectTransform!, height);
+        buttons["Keep playing"] = Box(question.CancelButton!.RectTransform!, height);
+        question.Cancel();
+        engine.RunFrames(1);
+        Label notice = UiViewController.Instance.NoticeText!;
+        notice.SceneObject.SetActive(true);
+        buttons["Notice"] = Box(notice.RectTransform!, height);
+        notice.SceneObject.SetActive(false);
         Press(engine, "New game");
         Press(engine, "Puzzles");
         engine.RunFrames(2);
