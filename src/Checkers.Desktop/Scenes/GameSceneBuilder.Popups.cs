@@ -115,6 +115,8 @@ public sealed partial class GameSceneBuilder
             GameController.Instance.Continue();
         });
         newGame = WideTextButton(scene, stack.Transform, "New game", "New game", isPrimary: true);
+        Button settings = GhostTextButton(scene, card, "Settings", "Settings", SmallButton);
+        AdsInterfaceKit.Place(settings.RectTransform!, new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 28f), new Vector2(SmallButton.Width, SmallButton.Height));
         menu.ResumeButton = resumeButton.SceneObject;
         menu.ContinueButton = continueButton.SceneObject;
         return menu;
