@@ -28,6 +28,17 @@ public static class Program
             return ExportSounds(folder);
         }
 
+        if (parsed.Options.VersionRequested)
+        {
+            Console.Out.WriteLine(GameVersion.Line);
+            return ExitOk;
+        }
+
+        if (parsed.Options.InstallDesktopEntry)
+        {
+            return InstallDesktopEntry();
+        }
+
         try
         {
             return DesktopHost.Run(parsed.Options);
@@ -49,6 +60,24 @@ public static class Program
         catch (Exception e) when (e is System.IO.IOException || e is UnauthorizedAccessException || e is ArgumentException || e is NotSupportedException)
         {
             Console.Error.WriteLine($"Checkers: the sounds cannot be written into '{folder}': {e.Message}");
+            return ExitFailure;
+        }
+    }
+
+    private static int InstallDesktopEntry()
+    {
+        string dataHome = DesktopEntry.UserDataHome();
+        try
+        {
+            foreach (string path in DesktopEntry.Install(dataHome, DesktopEntry.CurrentCommand()))
+            {
+                Console.Out.WriteLine(path);
+            }
+            return ExitOk;
+        }
+        catch (Exception e) when (e is System.IO.IOException || e is UnauthorizedAccessException || e is InvalidOperationException)
+        {
+            Console.Error.WriteLine($"Checkers: the desktop entry cannot be written under '{dataHome}': {e.Message}");
             return ExitFailure;
         }
     }

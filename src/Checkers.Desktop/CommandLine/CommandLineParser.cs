@@ -19,6 +19,9 @@ public static class CommandLineParser
         "\n" +
         "Options:\n" +
         "  --help                     show this text and exit\n" +
+        "  --version                  print the version of the game (and its commit) and exit\n" +
+        "  --install-desktop-entry    put the game in the desktop's menu for this user (Linux:\n" +
+        "                             an entry and icons in $XDG_DATA_HOME, else ~/.local/share) and exit\n" +
         "  --data-dir DIR             folder of the preference store, the log and F12 screenshots\n" +
         "                             (default: $XDG_DATA_HOME/checkers, else ~/.local/share/checkers)\n" +
         "  --window WxH               window size in pixels, e.g. 1280x800 (default)\n" +
@@ -108,6 +111,12 @@ public static class CommandLineParser
                 return RefuseValue(name, inlineValue);
             case "--editor":
                 options.Editor = true;
+                return RefuseValue(name, inlineValue);
+            case "--version":
+                options.VersionRequested = true;
+                return RefuseValue(name, inlineValue);
+            case "--install-desktop-entry":
+                options.InstallDesktopEntry = true;
                 return RefuseValue(name, inlineValue);
         }
 
