@@ -18,7 +18,7 @@ public static class CommandLineParser
     public const int MaxWindowSide = 16384;
     public const int MaxFrames = 10_000_000;
 
-    private const string _footer =
+    private const string Footer =
         "\nKeys: Esc menu, Ctrl+Z take back, F2 settings, F3 performance overlay, F11 full screen,\n" +
         "F12 screenshot into the data folder.\n" +
         "A wrong argument prints a message and exits with code 2.\n" +
@@ -103,7 +103,7 @@ public static class CommandLineParser
         root.Add(s_puzzles);
         root.Add(s_version);
         root.Add(s_installDesktopEntry);
-        ToolParser.AddHelpFooter(root, _footer);
+        ToolParser.AddHelpFooter(root, Footer);
         return root;
     }
 
