@@ -44,6 +44,7 @@ public sealed class PublishedProgramTests : IDisposable
         Assert.StartsWith("Checkers " + GameVersion.Number, version.Trim());
 
         string shot = Path.Combine(_folder, "first-frames.png");
+        using WindowSlot slot = WindowSlot.Take();
         (int exit, string log) = Run(path, "/usr/bin/xvfb-run", "-a", "-s", HostProcess.VirtualScreen, program,
             "--skip-loading", "--no-audio", "--data-dir", Path.Combine(_folder, "data"), "--screenshot", shot, "--after-frames", "20");
         _output.WriteLine(log);
