@@ -18,6 +18,7 @@ public sealed class PuzzleGenerator
     private readonly PuzzleSolver _solver = new(20) { NodeLimit = NodeLimit };
     private readonly SearchMoveGenerator _generator = new();
     private readonly HashSet<ulong> _seen = new();
+    private readonly PuzzleThemes _themes = new();
 
     private readonly PuzzleStyle _style;
 
@@ -47,14 +48,15 @@ public sealed class PuzzleGenerator
                 continue;
             }
 
-            string theme = Theme(position, result.MainLine);
+            IReadOnlyList<string> themes = _themes.Of(position, result.MainLine);
+            string theme = themes[0];
             bool isTactic = theme is "shot" or "multi-jump" or "breakthrough" or "sacrifice";
             if (IsTactical && (!isTactic || result.MainLine[0].IsCapture))
             {
                 continue;
             }
 
-            yield return new PuzzleCandidate(position, result.Steps, theme, Moves(position).Length, result.MainLine);
+            yield return new PuzzleCandidate(position, result.Steps, string.Join(", ", themes), Moves(position).Length, result.MainLine);
         }
     }
 
@@ -174,43 +176,6 @@ public sealed class PuzzleGenerator
         }
 
         return choices * 2 >= turns;
-    }
-
-    private string Theme(SearchPosition start, IReadOnlyList<SearchMove> line)
-    {
-        SearchPosition position = start.Clone();
-        bool isSacrifice = false;
-        bool isMultiJump = false;
-        bool isCrowning = false;
-        foreach (SearchMove move in line)
-        {
-            if (position.Side == 0)
-            {
-                isMultiJump |= move.Steps >= 2 && move.IsCapture;
-                isCrowning |= move.IsPromotion;
-            }
-
-            position.Make(move);
-            if (position.Side == 1 && !move.IsCapture)
-            {
-                SearchMove[] replies = Moves(position);
-                isSacrifice |= replies.Length > 0 && replies.All(r => r.IsCapture);
-            }
-        }
-
-        bool isBlocked = position.Black != 0;
-        bool isAllKings = (start.White | start.Black) == start.Kings;
-        return (isSacrifice, isMultiJump, isCrowning) switch
-        {
-            (true, true, _) => "shot",
-            (true, false, true) => "breakthrough",
-            (false, true, _) => "multi-jump",
-            (false, false, true) => "crowning race",
-            _ when isAllKings => isBlocked ? "king endgame, trap" : "king endgame",
-            _ when isBlocked => "squeeze",
-            (true, false, false) => "sacrifice",
-            _ => "endgame",
-        };
     }
 
     private SearchMove[] Moves(SearchPosition position)

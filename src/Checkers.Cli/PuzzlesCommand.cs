@@ -16,6 +16,7 @@ internal sealed class PuzzlesCommand : ICommand
     private const string _verify = "verify";
     private const string _generate = "generate";
     private const string _build = "build";
+    private const string _report = "report";
     private const string _progressFlag = "--progress";
     private const string _fileOption = "--file";
 
@@ -24,25 +25,26 @@ internal sealed class PuzzlesCommand : ICommand
         [_verify] = new[] { _fileOption, RuleSetArgument.Option },
         [_generate] = PuzzleAuthoring.GenerateOptions,
         [_build] = PuzzleAuthoring.BuildOptions,
+        [_report] = new[] { _fileOption, RuleSetArgument.Option },
     };
 
     public string Name => "puzzles";
 
-    public string Summary => "verify the puzzle collection's optimal moves; generate and build puzzles";
+    public string Summary => "verify the puzzle collection's optimal moves; report on each rule set's collection; generate and build puzzles";
 
     public string Usage =>
-        $"verify [--file F] [--rules R (only its puzzles)] [--progress] | generate --seed S [--style endgames|shots|games] [--tries N] [--min-moves A] [--max-moves B] [--rules R] | build --positions LIST --out F [--rules R] [--max-moves N] [--first-id N]";
+        $"verify [--file F] [--rules R (only its puzzles)] [--progress] | report [--file F] [--rules R] | generate --seed S [--style endgames|shots|games] [--tries N] [--min-moves A] [--max-moves B] [--rules R] | build --positions LIST --out F [--rules R] [--max-moves N] [--first-id N]";
 
     public IReadOnlyCollection<string> ValueOptions { get; } = s_optionsByAction.Values.SelectMany(o => o).Distinct().ToArray();
 
-    public IReadOnlyCollection<string> FlagOptions { get; } = new[] { _verify, _generate, _build, _progressFlag };
+    public IReadOnlyCollection<string> FlagOptions { get; } = new[] { _verify, _generate, _build, _report, _progressFlag };
 
     public int Run(CommandArguments arguments, TextWriter output, TextWriter error)
     {
-        string[] actions = new[] { _verify, _generate, _build }.Where(arguments.HasFlag).ToArray();
+        string[] actions = new[] { _verify, _generate, _build, _report }.Where(arguments.HasFlag).ToArray();
         if (actions.Length != 1)
         {
-            throw new UsageException(actions.Length == 0 ? "name one of verify, generate or build" : $"name only one of {string.Join(", ", actions)}");
+            throw new UsageException(actions.Length == 0 ? "name one of verify, report, generate or build" : $"name only one of {string.Join(", ", actions)}");
         }
 
         string action = actions[0];
@@ -56,6 +58,7 @@ internal sealed class PuzzlesCommand : ICommand
         {
             _generate => PuzzleAuthoring.Generate(arguments, output, error),
             _build => PuzzleAuthoring.Build(arguments, output, error),
+            _report => RunReport(arguments, output, error),
             _ => RunVerify(arguments, output, error),
         };
     }
@@ -127,6 +130,19 @@ internal sealed class PuzzlesCommand : ICommand
 
     private static int RunVerify(CommandArguments arguments, TextWriter output, TextWriter error)
     {
+        (string path, CheckersRulesContainer rules, CheckersRuleType? only) = CollectionArguments(arguments, error);
+        return Verify(path, rules, only, output, error, SolveCommand.IsTerminal(error) || arguments.HasFlag(_progressFlag));
+    }
+
+    private static int RunReport(CommandArguments arguments, TextWriter output, TextWriter error)
+    {
+        (string path, CheckersRulesContainer rules, CheckersRuleType? only) = CollectionArguments(arguments, error);
+        return PuzzleReport.Run(path, rules, only, output, error);
+    }
+
+    /// <summary>The collection file, the rule sets, and the one rule set whose puzzles alone are wanted (or null for all).</summary>
+    private static (string Path, CheckersRulesContainer Rules, CheckersRuleType? Only) CollectionArguments(CommandArguments arguments, TextWriter error)
+    {
         CheckersRulesContainer rules = RuleSetChoice.LoadRules(error);
         string? onlyName = arguments.Optional(RuleSetArgument.Option);
         CheckersRuleType? only = onlyName == null ? null : RuleSetChoice.Resolve(onlyName, rules).Type;
@@ -136,7 +152,7 @@ internal sealed class PuzzlesCommand : ICommand
             throw new UsageException($"no {PuzzleFile.RelativePath} beside the tool or in the folders above; name one with {_fileOption}");
         }
 
-        return Verify(path, rules, only, output, error, SolveCommand.IsTerminal(error) || arguments.HasFlag(_progressFlag));
+        return (path, rules, only);
     }
 
     private static string Describe(PuzzleVerdict verdict, CheckersRuleType ruleType, SearchPosition position)
