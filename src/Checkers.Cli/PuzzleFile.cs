@@ -8,8 +8,8 @@ namespace Checkers.Cli;
 
 /// <summary>
 /// Reads and writes the puzzle collection file:
-/// <c>{"Puzzles":[{"PuzzleId":1,"OptimalMoves":3,"Checkers":[{"Pos":{"X":2,"Y":2,"Direction":0},"Color":0,"IsCrown":false}],"RuleType":2}]}</c>
-/// (<c>RuleType</c> is a <see cref="CheckersRuleType"/>; a puzzle written without it is American).
+/// <c>{"Puzzles":[{"PuzzleId":1,"OptimalMoves":3,"Checkers":[{"Pos":{"X":2,"Y":2,"Direction":0},"Color":0,"IsCrown":false}],"RuleType":2,"Revision":0}]}</c>
+/// (<c>RuleType</c> is a <see cref="CheckersRuleType"/>; a puzzle written without it is American, one without <c>Revision</c> is revision 0).
 /// Reading checks the shape and says where it is wrong; the positions themselves are checked by whoever sets them up.
 /// </summary>
 public static class PuzzleFile
@@ -104,6 +104,7 @@ public static class PuzzleFile
 
                 writer.WriteEndArray();
                 writer.WriteNumber("RuleType", (int)puzzle.RuleType);
+                writer.WriteNumber("Revision", puzzle.Revision);
                 writer.WriteEndObject();
             }
 
@@ -191,7 +192,14 @@ public static class PuzzleFile
             ruleType = (CheckersRuleType)type;
         }
 
-        puzzle = new PuzzleFileEntry(id, optimal, pieces, ruleType);
+        int revision = 0;
+        if (item.TryGetProperty("Revision", out _) && !TryReadInt(item, "Revision", out revision, out error))
+        {
+            error = $"puzzle {id}: {error}";
+            return false;
+        }
+
+        puzzle = new PuzzleFileEntry(id, optimal, pieces, ruleType, revision);
         error = "";
         return true;
     }
