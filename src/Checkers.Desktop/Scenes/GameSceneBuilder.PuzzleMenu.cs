@@ -48,7 +48,7 @@ public sealed partial class GameSceneBuilder
 
         // The collection switch sits on the title line, which names the rule set shown.
         const float titleMiddle = -56f;
-        float titleSide = PuzzlesBox.Width / 2f - 150f;
+        float titleSide = PuzzlesBox.Width / 2f - 48f;
         Button previousCollection = IconButton(scene, card, "Previous collection", InterfaceTextures.PreviousIcon, null, hintFromLeft: true);
         AdsInterfaceKit.Place(previousCollection.RectTransform!, new Vector2(0.5f, 1f), new Vector2(0.5f, 0.5f), new Vector2(-titleSide, titleMiddle), new Vector2(48f, 48f));
         Button nextCollection = IconButton(scene, card, "Next collection", InterfaceTextures.NextIcon, null, hintFromLeft: true);
