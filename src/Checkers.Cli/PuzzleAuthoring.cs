@@ -23,7 +23,7 @@ internal static class PuzzleAuthoring
         string styleText = arguments.Optional("--style") ?? "endgames";
         if (!Enum.TryParse(styleText, true, out PuzzleStyle style) || !Enum.IsDefined(style) || char.IsDigit(styleText[0]))
         {
-            throw new UsageException($"--style must be endgames, shots or games, not '{styleText}'");
+            throw new UsageException($"--style must be endgames, shots, games or kings, not '{styleText}'");
         }
 
         var generator = new PuzzleGenerator(new SearchRules(RuleSetArgument.Resolve(arguments, error)), seed, style);

@@ -56,6 +56,12 @@ public sealed class PuzzleGenerator
                 continue;
             }
 
+            // Kings on both sides make captures of different quality; only the lines that turn on it are kept.
+            if (_style == PuzzleStyle.Kings && !themes.Contains(PuzzleThemes.QualityTrap))
+            {
+                continue;
+            }
+
             yield return new PuzzleCandidate(position, result.Steps, string.Join(", ", themes), Moves(position).Length, result.MainLine);
         }
     }
@@ -68,7 +74,9 @@ public sealed class PuzzleGenerator
     {
         int white = IsTactical ? 3 + _random.Next(4) : 1 + _random.Next(4);
         int black = IsTactical ? 3 + _random.Next(4) : 1 + _random.Next(4);
-        double kingChance = IsTactical ? new[] { 0.0, 0.0, 0.1 }[_random.Next(3)] : new[] { 0.0, 0.0, 0.15, 0.35, 1.0 }[_random.Next(5)];
+        double kingChance = _style == PuzzleStyle.Kings ? 0.3
+            : IsTactical ? new[] { 0.0, 0.0, 0.1 }[_random.Next(3)]
+            : new[] { 0.0, 0.0, 0.15, 0.35, 1.0 }[_random.Next(5)];
         ulong area = IsTactical ? 0x00FFFFFFFFFFFF00UL : ~0UL;
         var free = Enumerable.Range(0, 64).Where(s => (_rules.PlayableSquares & area & (1UL << s)) != 0).ToList();
         var pieces = new List<(int, CheckerColor, bool)>();

@@ -33,7 +33,7 @@ internal sealed class PuzzlesCommand : ICommand
     public string Summary => "verify the puzzle collection's optimal moves; report on each rule set's collection; generate and build puzzles";
 
     public string Usage =>
-        $"verify [--file F] [--rules R (only its puzzles)] [--progress] | report [--file F] [--rules R] | generate --seed S [--style endgames|shots|games] [--tries N] [--min-moves A] [--max-moves B] [--rules R] | build --positions LIST --out F [--rules R] [--max-moves N] [--first-id N]";
+        $"verify [--file F] [--rules R (only its puzzles)] [--progress] | report [--file F] [--rules R] | generate --seed S [--style endgames|shots|games|kings] [--tries N] [--min-moves A] [--max-moves B] [--rules R] | build --positions LIST --out F [--rules R] [--max-moves N] [--first-id N]";
 
     public IReadOnlyCollection<string> ValueOptions { get; } = s_optionsByAction.Values.SelectMany(o => o).Distinct().ToArray();
 

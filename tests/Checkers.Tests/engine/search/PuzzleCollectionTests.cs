@@ -36,6 +36,7 @@ public class PuzzleCollectionTests
     [Theory]
     [InlineData(CheckersRuleType.Russian)]
     [InlineData(CheckersRuleType.Brazilian)]
+    [InlineData(CheckersRuleType.Portuguese)]
     public void EveryOtherRuleSetHasACollectionOfItsOwn(CheckersRuleType type)
     {
         Assert.True(PuzzleFile.TryRead(s_path, out List<PuzzleFileEntry> puzzles, out string error), error);
