@@ -2,6 +2,7 @@ using System.Collections.Generic;
 using System.Globalization;
 using System.IO;
 using System.Linq;
+using Checkers.CommandLine;
 
 namespace Checkers.Cli;
 
@@ -22,7 +23,13 @@ public sealed class PuzzleReport
     {
         if (!PuzzleFile.TryRead(path, out List<PuzzleFileEntry> read, out string error))
         {
-            errors.WriteLine($"puzzles report: {error}");
+            errors.WriteLine($"checkers-cli puzzles report: {error}");
+            return 2;
+        }
+
+        if (!PuzzleVerifier.TryCheckCollection(read, out error))
+        {
+            errors.WriteLine($"checkers-cli puzzles report: {ArgumentText.Shown(path)}: {error}");
             return 2;
         }
 
@@ -33,7 +40,7 @@ public sealed class PuzzleReport
             CheckersRule? rule = rules.FindByType(collection.Key);
             if (rule == null)
             {
-                errors.WriteLine($"puzzles report: {path}: the rules file has no {collection.Key} rule set for its puzzles");
+                errors.WriteLine($"checkers-cli puzzles report: {ArgumentText.Shown(path)}: the rules file has no {collection.Key} rule set for its puzzles");
                 return 2;
             }
 
@@ -43,7 +50,7 @@ public sealed class PuzzleReport
             {
                 if (!PuzzleVerifier.TryPlace(puzzle, searchRules, out SearchPosition position, out error))
                 {
-                    errors.WriteLine($"puzzles report: {path}: {error}");
+                    errors.WriteLine($"checkers-cli puzzles report: {ArgumentText.Shown(path)}: {error}");
                     return 2;
                 }
 
