@@ -7,7 +7,7 @@ namespace Checkers.Cli;
 /// <param name="IsKeyForcedCapture">Every legal first move is a capture: the rules would have made the key anyway.</param>
 /// <param name="Later">The positions a move or two into the main line, with White to move again.</param>
 public sealed record PuzzleFacts(
-    PuzzleFileEntry Puzzle,
+    Puzzle Puzzle,
     SearchPosition Position,
     SolverResult Result,
     int WinningKeys,

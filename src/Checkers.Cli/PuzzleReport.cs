@@ -21,7 +21,7 @@ public sealed class PuzzleReport
 
     public static int Run(string path, CheckersRulesContainer rules, CheckersRuleType? only, TextWriter output, TextWriter errors)
     {
-        if (!PuzzleFile.TryRead(path, out List<PuzzleFileEntry> read, out string error))
+        if (!PuzzleFile.TryRead(path, out List<Puzzle> read, out string error))
         {
             errors.WriteLine($"checkers-cli puzzles report: {error}");
             return 2;
@@ -35,7 +35,7 @@ public sealed class PuzzleReport
 
         var report = new PuzzleReport();
         bool isSound = true;
-        foreach (IGrouping<CheckersRuleType, PuzzleFileEntry> collection in read.Where(p => only == null || p.RuleType == only).GroupBy(p => p.RuleType))
+        foreach (IGrouping<CheckersRuleType, Puzzle> collection in read.Where(p => only == null || p.RuleType == only).GroupBy(p => p.RuleType))
         {
             CheckersRule? rule = rules.FindByType(collection.Key);
             if (rule == null)
@@ -46,7 +46,7 @@ public sealed class PuzzleReport
 
             var searchRules = new SearchRules(rule.Options);
             var facts = new List<PuzzleFacts>();
-            foreach (PuzzleFileEntry puzzle in collection)
+            foreach (Puzzle puzzle in collection)
             {
                 if (!PuzzleVerifier.TryPlace(puzzle, searchRules, out SearchPosition position, out error))
                 {
@@ -65,7 +65,7 @@ public sealed class PuzzleReport
         return isSound ? 0 : 1;
     }
 
-    public PuzzleFacts Analyse(PuzzleFileEntry puzzle, SearchPosition position)
+    public PuzzleFacts Analyse(Puzzle puzzle, SearchPosition position)
     {
         int limit = System.Math.Max(puzzle.OptimalMoves, 0) + PuzzleVerifier.Slack;
         SolverResult result = _solver.Solve(position, limit);
