@@ -74,6 +74,9 @@ public class GameController : Singleton<GameController>, IGameSession
         IsGameStart && Result == GameResult.None && CoreInstance is Core core && !core.GameEnd
         && (Mode == GameMode.PlayerVsPlayer ? core.IsUserMadeFirstMove : UndoPerformer.Instance.HasUndoStates);
 
+    /// <summary>True when the game started last was the saved game continued, false for a new one.</summary>
+    public bool IsContinuedGame { get; private set; }
+
     /// <summary>The opponent routine started last, or null.</summary>
     public Routine? MoveCoroutine => _moveCoroutine;
 
@@ -82,6 +85,7 @@ public class GameController : Singleton<GameController>, IGameSession
     {
         StopOpponentRoutine();
         _awayRecord = null;
+        IsContinuedGame = IsContinue;
         if (IsContinue)
         {
             // The interface names the sides after the mode, so the saved game's mode comes first.
