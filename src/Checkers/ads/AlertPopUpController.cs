@@ -66,6 +66,9 @@ public class AlertPopUpController : Component
         SetCaption(popup.OkCaption, okCaption);
         SetCaption(popup.CancelCaption, cancelCaption);
         popup.CancelButton?.SceneObject.SetActive(true);
+
+        // Side by side from the first frame, so that no press finds the two buttons still on top of each other.
+        popup.CancelButton?.Transform.Parent?.SceneObject.GetComponent<StackLayout>()?.Layout();
         return popup;
     }
 
