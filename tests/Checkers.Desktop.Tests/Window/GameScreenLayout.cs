@@ -177,10 +177,6 @@ public sealed class GameScreenLayout
         buttons["Keep playing"] = Box(question.CancelButton!.RectTransform!, height);
         question.Cancel();
         engine.RunFrames(1);
-        Label notice = UiViewController.Instance.NoticeText!;
-        notice.SceneObject.SetActive(true);
-        buttons["Notice"] = Box(notice.RectTransform!, height);
-        notice.SceneObject.SetActive(false);
         Press(engine, "New game");
         Press(engine, "Puzzles");
         engine.RunFrames(2);
