@@ -40,6 +40,7 @@ internal sealed class DesktopHost : IDisposable
     private readonly FrameClock _frameClock = new FrameClock();
     private bool _scriptWasRunning;
     private int _framesSinceShown;
+    private bool _measureFromNextFrame;
     private bool _screenshotKeyPressed;
     private int _screenshotCounter;
     private int _frame;
@@ -239,6 +240,12 @@ internal sealed class DesktopHost : IDisposable
         {
             FrameOutcome outcome = RunFrame();
             _recorder?.MarkFrameEnd();
+            if (_measureFromNextFrame)
+            {
+                _measureFromNextFrame = false;
+                _recorder?.StartMeasuring();
+            }
+
             _frame++;
             if (_frame == 1)
             {
@@ -339,6 +346,7 @@ internal sealed class DesktopHost : IDisposable
         _session.Draw();
         bool saved = SaveRequestedScreenshots(scripted);
         Raylib.EndDrawing();
+        _frameClock.WaitForCap(_session.FrameRateCap);
         if (!saved)
         {
             return FrameOutcome.Failed;
@@ -349,11 +357,8 @@ internal sealed class DesktopHost : IDisposable
 
     private FrameOutcome FinishFrame(ScriptFrame? scripted)
     {
-        if (scripted?.MeasureStarts == true)
-        {
-            _recorder?.StartMeasuring();
-        }
-
+        // The measured frames begin once this frame has been counted (in the loop).
+        _measureFromNextFrame |= scripted?.MeasureStarts == true;
         return scripted?.ExitRequested == true ? FrameOutcome.Exit : FrameOutcome.Continue;
     }
 
