@@ -41,6 +41,7 @@ internal sealed class DesktopHost : IDisposable
     private bool _scriptWasRunning;
     private int _framesSinceShown;
     private bool _measureFromNextFrame;
+    private bool _frameWasDrawn;
     private bool _screenshotKeyPressed;
     private int _screenshotCounter;
     private int _frame;
@@ -239,7 +240,7 @@ internal sealed class DesktopHost : IDisposable
         while (!_window.CloseRequested)
         {
             FrameOutcome outcome = RunFrame();
-            _recorder?.MarkFrameEnd();
+            _recorder?.MarkFrameEnd(_frameWasDrawn);
             if (_measureFromNextFrame)
             {
                 _measureFromNextFrame = false;
@@ -336,12 +337,14 @@ internal sealed class DesktopHost : IDisposable
             // Nothing differs from the picture on the screen: the frame is not drawn, the
             // input is still read, and the frame cap is kept by waiting here.
             _framesSinceShown++;
+            _frameWasDrawn = false;
             Raylib.PollInputEvents();
             _frameClock.WaitForCap(_session.FrameRateCap);
             return FinishFrame(scripted);
         }
 
         _framesSinceShown = 0;
+        _frameWasDrawn = true;
         Raylib.BeginDrawing();
         _session.Draw();
         bool saved = SaveRequestedScreenshots(scripted);

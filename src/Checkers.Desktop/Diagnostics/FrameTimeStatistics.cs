@@ -50,6 +50,14 @@ public sealed class FrameTimeStatistics
         return new FrameTimeStatistics(n, median, percentile95, sorted[n - 1]) { MeanRate = rates / n };
     }
 
+    /// <summary>The part of the report about the frames that were drawn (not shown again unchanged): these are the frames in which something moved.</summary>
+    internal string FormatDrawn() => string.Format(
+        CultureInfo.InvariantCulture,
+        ", drawn {0} frames, drawn median {1:0.00} ms, drawn 95th percentile {2:0.00} ms",
+        Count,
+        MedianMilliseconds,
+        Percentile95Milliseconds);
+
     /// <summary>The report line printed by --benchmark-frames.</summary>
     internal string Format(FrameCosts costs)
     {
