@@ -44,6 +44,8 @@ internal sealed class DesktopHost : IDisposable
     private bool _scriptWasRunning;
     private int _framesSinceShown;
     private int _systemInputFrames;
+    private bool _measureFromNextFrame;
+    private bool _frameWasDrawn;
     private bool _screenshotKeyPressed;
     private int _screenshotCounter;
     private int _frame;
@@ -256,7 +258,13 @@ internal sealed class DesktopHost : IDisposable
         while (!_window.CloseRequested)
         {
             FrameOutcome outcome = RunFrame();
-            _recorder?.MarkFrameEnd();
+            _recorder?.MarkFrameEnd(_frameWasDrawn);
+            if (_measureFromNextFrame)
+            {
+                _measureFromNextFrame = false;
+                _recorder?.StartMeasuring();
+            }
+
             _frame++;
             if (_frame == 1)
             {
@@ -355,6 +363,7 @@ internal sealed class DesktopHost : IDisposable
             // Nothing differs from the picture on the screen: the frame is not drawn, the
             // input is still read, and the frame cap is kept by waiting here.
             _framesSinceShown++;
+            _frameWasDrawn = false;
             if (!SendSystemInput(scripted))
             {
                 return FrameOutcome.Failed;
@@ -366,11 +375,13 @@ internal sealed class DesktopHost : IDisposable
         }
 
         _framesSinceShown = 0;
+        _frameWasDrawn = true;
         Raylib.BeginDrawing();
         _session.Draw();
         bool saved = SaveRequestedScreenshots(scripted);
         bool sent = SendSystemInput(scripted);
         Raylib.EndDrawing();
+        _frameClock.WaitForCap(_session.FrameRateCap);
         if (!saved || !sent)
         {
             return FrameOutcome.Failed;
@@ -381,11 +392,8 @@ internal sealed class DesktopHost : IDisposable
 
     private FrameOutcome FinishFrame(ScriptFrame? scripted)
     {
-        if (scripted?.MeasureStarts == true)
-        {
-            _recorder?.StartMeasuring();
-        }
-
+        // The measured frames begin once this frame has been counted (in the loop).
+        _measureFromNextFrame |= scripted?.MeasureStarts == true;
         return scripted?.ExitRequested == true ? FrameOutcome.Exit : FrameOutcome.Continue;
     }
 
