@@ -32,7 +32,7 @@ internal sealed class EngineSession
         _output = output;
         _engine = new SearchEngine(tableMegabytes);
         _random = new Random(seed);
-        _rules = new SearchRules(ruleSets.DefaultRule.Options);
+        _rules = SearchRules.For(ruleSets.DefaultRule);
         _position = SearchPosition.Start(_rules);
     }
 
@@ -95,7 +95,7 @@ internal sealed class EngineSession
             throw new UsageException("rules takes one rule set, such as 'rules american' or 'rules russian,NotRequired'");
         }
 
-        _rules = new SearchRules(RuleSetArgument.Resolve(words[1], _ruleSets));
+        _rules = SearchRulesChoice.Resolve(words[1], _ruleSets);
         _position = SearchPosition.Start(_rules);
         _history.Clear();
         _gamePly = 0;

@@ -20,8 +20,8 @@ internal sealed class MatchCommand : ICommand
     {
         Difficulty first = Level(arguments.Required("--first", "a level"));
         Difficulty second = Level(arguments.Required("--second", "a level"));
-        CheckersRuleOptions options = RuleSetArgument.Resolve(arguments, error);
-        return new MatchRunner().Run(options, first, second, arguments.OptionalInt("--games", 100, 2, 10000), arguments.OptionalInt("--seed", 1, 0, int.MaxValue),
+        SearchRules rules = SearchRulesChoice.Resolve(arguments.Optional(RuleSetArgument.Option), RuleSetChoice.LoadRules(error));
+        return new MatchRunner().Run(rules, first, second, arguments.OptionalInt("--games", 100, 2, 10000), arguments.OptionalInt("--seed", 1, 0, int.MaxValue),
             arguments.OptionalInt("--parallel", 4, 1, 64), arguments.OptionalInt("--master-ms", SearchLevels.DefaultMasterMs, 50, 60000), output);
     }
 

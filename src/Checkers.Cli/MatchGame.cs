@@ -4,14 +4,12 @@ using System.Collections.Generic;
 namespace Checkers.Cli;
 
 /// <summary>
-/// One game between two players on the search board from an opening. The game has no draw rule of
-/// its own yet, so the runner calls it a draw on the third return of a position or after 50 moves
-/// each without a man moved or a piece taken, and at 400 plies in all.
+/// One game between two players on the search board from an opening, drawn by the rule set's
+/// draw rules, and by the runner at 400 plies in all.
 /// </summary>
 internal static class MatchGame
 {
     public const int MaxPlies = 400;
-    public const int QuietPlyLimit = 100;
 
     /// <returns>1 when White wins, -1 when Black wins, 0 for a draw.</returns>
     public static int Play(SearchPosition start, IReadOnlyList<SearchMove> opening, LevelPlayer white, LevelPlayer black)
@@ -20,7 +18,6 @@ internal static class MatchGame
         var legal = new SearchMoveList();
         SearchPosition position = start.Clone();
         var sinceIrreversible = new List<ulong>();
-        var seen = new Dictionary<ulong, int>();
         int ply = 0;
         foreach (SearchMove move in opening)
         {
@@ -49,19 +46,23 @@ internal static class MatchGame
             if (!isReversible)
             {
                 sinceIrreversible.Clear();
-                seen.Clear();
             }
 
             position.Make(move);
             ply++;
-            seen[position.Hash] = seen.GetValueOrDefault(position.Hash) + 1;
-            if (seen[position.Hash] >= 3 || sinceIrreversible.Count >= QuietPlyLimit)
+            if (position.DrawByRule() != DrawReason.None && HasMove(generator, legal, position))
             {
                 return 0;
             }
         }
 
         return 0;
+    }
+
+    private static bool HasMove(SearchMoveGenerator generator, SearchMoveList moves, SearchPosition position)
+    {
+        generator.GenerateMoves(position, moves);
+        return moves.Count > 0;
     }
 
     /// <summary>Distinct openings of <paramref name="plies"/> random legal turns from the start, drawn with <paramref name="seed"/>.</summary>

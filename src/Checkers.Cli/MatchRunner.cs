@@ -17,9 +17,8 @@ internal sealed class MatchRunner
 {
     public const int OpeningPlies = 3;
 
-    public int Run(CheckersRuleOptions options, Difficulty first, Difficulty second, int games, int seed, int parallel, int masterMs, TextWriter output)
+    public int Run(SearchRules rules, Difficulty first, Difficulty second, int games, int seed, int parallel, int masterMs, TextWriter output)
     {
-        var rules = new SearchRules(options);
         int openingCount = (games + 1) / 2;
         List<SearchMove[]> openings = MatchGame.Openings(rules, openingCount, OpeningPlies, seed);
         var results = new int[openings.Count * 2];

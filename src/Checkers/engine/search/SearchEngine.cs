@@ -102,7 +102,7 @@ public sealed class SearchEngine
         int finishedDepth = 0;
         IReadOnlyList<SearchMove> mainLine = new[] { rootMoves[bestIndex] };
         int maxDepth = Math.Clamp(limits.MaxDepth, 1, MaxDepth);
-        for (int depth = 1; depth <= maxDepth; depth++)
+        for (int depth = 1; depth <= maxDepth && !limits.Cancellation.IsCancellationRequested; depth++)
         {
             int score = SearchRoot(rootMoves, rootOrder, depth, out int index);
             if (_isStopped)
@@ -220,7 +220,7 @@ public sealed class SearchEngine
             return 0;
         }
 
-        if (IsRepetition(_historyBase + ply))
+        if (IsRepetition(_historyBase + ply) || IsDrawnByRule())
         {
             return 0;
         }
@@ -318,6 +318,17 @@ public sealed class SearchEngine
 
     /// <summary>A single legal move (a forced capture, mostly) costs no depth: the exchange is followed to its end.</summary>
     private static int Extension(SearchMoveList moves, int depth) => moves.Count == 1 && depth > 0 ? 1 : 0;
+
+    /// <summary>The rule set's draw rules (a repetition count, a count of king moves, the endings' counts) have declared the game drawn, and the side to move still has a move.</summary>
+    private bool IsDrawnByRule()
+    {
+        if (_position.DrawByRule() == DrawReason.None)
+        {
+            return false;
+        }
+
+        return _generator.HasCapture(_position) || SearchMoveGenerator.CountQuietMoves(_position) > 0;
+    }
 
     private bool IsRepetition(int slot)
     {
