@@ -17,7 +17,7 @@ internal sealed class CommandDispatcher
         _commands = commands;
     }
 
-    public static CommandDispatcher CreateDefault() => new(new ICommand[] { new PerftCommand(), new MovesCommand(), new SolveCommand(), new PuzzlesCommand(), new EngineCommand(), new BestMoveCommand(), new MatchCommand() });
+    public static CommandDispatcher CreateDefault() => new(new ICommand[] { new PerftCommand(), new MovesCommand(), new SolveCommand(), new PuzzlesCommand(), new EngineCommand(), new BestMoveCommand(), new MatchCommand(), new BenchmarkCommand() });
 
     public int Run(IReadOnlyList<string> args, TextWriter output, TextWriter error)
     {

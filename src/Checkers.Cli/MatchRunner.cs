@@ -24,6 +24,7 @@ internal sealed class MatchRunner
         var results = new int[openings.Count * 2];
         int done = 0;
         var gate = new object();
+        var tally = new int[3];
         Parallel.For(0, results.Length, new ParallelOptions { MaxDegreeOfParallelism = Math.Max(1, parallel) }, game =>
         {
             bool isFirstWhite = game % 2 == 0;
@@ -35,9 +36,11 @@ internal sealed class MatchRunner
             lock (gate)
             {
                 done++;
+                tally[Math.Sign(results[game]) + 1]++;
                 if (done % 10 == 0)
                 {
-                    output.WriteLine($"  {done}/{results.Length} games");
+                    output.WriteLine($"  {done}/{results.Length} games: +{tally[2]} ={tally[1]} -{tally[0]}");
+                    output.Flush();
                 }
             }
         });

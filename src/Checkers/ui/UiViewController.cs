@@ -34,6 +34,9 @@ public class UiViewController : Singleton<UiViewController>, IGameInterface, IGa
     public TextMesh? EnemyNameTextMesh;
     public TextMesh? PlayerNameTextMesh;
 
+    /// <summary>The computer's level, over its name, while a game against it runs; empty otherwise.</summary>
+    public TextMesh? EnemyLevelTextMesh;
+
     public SceneEvent ReplayRequested = new();
     public SceneEvent ChangeCamera = new();
 
@@ -115,6 +118,7 @@ public class UiViewController : Singleton<UiViewController>, IGameInterface, IGa
         bool isAgainstComputer = GameController.Instance.Mode == GameMode.PlayerVsAI;
         SetText(PlayerNameTextMesh, isAgainstComputer ? YourName : PlayerOneName);
         SetText(EnemyNameTextMesh, isAgainstComputer ? AiName : PlayerTwoName);
+        SetText(EnemyLevelTextMesh, isAgainstComputer ? SearchLevels.Name(GameController.Instance.LevelOfNextGame) : "");
     }
 
     public void SetActiveScoreText(bool state)
