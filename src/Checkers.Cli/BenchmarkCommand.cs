@@ -1,25 +1,26 @@
-using System.Collections.Generic;
-using System.IO;
+using System.CommandLine;
+using Checkers.CommandLine;
 
 namespace Checkers.Cli;
 
 /// <summary><c>benchmark</c>: how long each searching level thinks, how deep and how fast.</summary>
-internal sealed class BenchmarkCommand : ICommand
+internal static class BenchmarkCommand
 {
-    public string Name => "benchmark";
-
-    public string Summary => "search the same positions at every searching level: think time, depth reached, nodes per second";
-
-    public string Usage => "[--positions N (40)] [--seed S (1)] [--rules R] [--master-ms MS (1500)]";
-
-    public IReadOnlyCollection<string> ValueOptions { get; } = new[] { "--positions", "--seed", RuleSetArgument.Option, "--master-ms" };
-
-    public IReadOnlyCollection<string> FlagOptions { get; } = new string[0];
-
-    public int Run(CommandArguments arguments, TextWriter output, TextWriter error)
+    public static Command Create()
     {
-        SearchRules rules = SearchRulesChoice.Resolve(arguments.Optional(RuleSetArgument.Option), RuleSetChoice.LoadRules(error));
-        return LevelBenchmark.Run(rules, SearchLevels.All, arguments.OptionalInt("--positions", 40, 1, 10000), arguments.OptionalInt("--seed", 1, 0, int.MaxValue),
-            arguments.OptionalInt("--master-ms", SearchLevels.DefaultMasterMs, 50, 60000), output);
+        Option<int> positions = ToolOptions.WholeNumber("--positions", 1, 10000, "positions searched at each level", 40);
+        Option<int> seed = ToolOptions.WholeNumber("--seed", 0, int.MaxValue, "the seed of the positions", 1);
+        Option<string?> rules = CliOptions.RuleSetWithChanges();
+        Option<int> masterMs = ToolOptions.WholeNumber("--master-ms", 50, 60000, "Master's think time a move", SearchLevels.DefaultMasterMs);
+        var command = new Command("benchmark", "search the same positions at every searching level: think time, depth reached, nodes per second")
+        {
+            positions, seed, rules, masterMs,
+        };
+        command.SetAction(parsed =>
+        {
+            SearchRules searchRules = SearchRulesChoice.Resolve(parsed.GetValue(rules), RuleSetChoice.LoadRules(parsed.InvocationConfiguration.Error));
+            return LevelBenchmark.Run(searchRules, SearchLevels.All, parsed.GetValue(positions), parsed.GetValue(seed), parsed.GetValue(masterMs), parsed.InvocationConfiguration.Output);
+        });
+        return command;
     }
 }

@@ -1,35 +1,42 @@
-using System.Collections.Generic;
-using System.IO;
+using System.CommandLine;
+using System.Globalization;
+using Checkers.CommandLine;
 
 namespace Checkers.Cli;
 
 /// <summary><c>bestmove</c>: one search of one position, answered as the engine protocol answers <c>go</c>.</summary>
-internal sealed class BestMoveCommand : ICommand
+internal static class BestMoveCommand
 {
     public const int DefaultMoveTimeMs = 1000;
 
-    public string Name => "bestmove";
-
-    public string Summary => "search one position and print the best move in the engine protocol's form";
-
-    public string Usage => $"--position FEN [--rules R] [--movetime MS (default {DefaultMoveTimeMs}) | --depth N | --level L] [--seed S]";
-
-    public IReadOnlyCollection<string> ValueOptions { get; } = new[] { RuleSetArgument.Option, PositionChoice.Option, "--movetime", "--depth", "--level", "--seed" };
-
-    public IReadOnlyCollection<string> FlagOptions { get; } = new string[0];
-
-    public int Run(CommandArguments arguments, TextWriter output, TextWriter error)
+    public static Command Create()
     {
-        string position = arguments.Required(PositionChoice.Option, "the position to search, such as W:W21,22:B9,K14");
-        int limits = (arguments.Optional("--movetime") != null ? 1 : 0) + (arguments.Optional("--depth") != null ? 1 : 0) + (arguments.Optional("--level") != null ? 1 : 0);
-        if (limits > 1)
+        Option<string?> rules = CliOptions.RuleSetWithChanges();
+        Option<string?> position = ToolOptions.RequiredText(PositionChoice.Option, "FEN", "the position to search, such as W:W21,22:B9,K14");
+        Option<int> moveTime = ToolOptions.WholeNumber("--movetime", 1, EngineSession.MaxMoveTimeMs, $"milliseconds to think (default {DefaultMoveTimeMs})", 0);
+        Option<int> depth = ToolOptions.WholeNumber("--depth", 1, SearchEngine.MaxDepth, "plies to search", 0);
+        Option<string?> level = ToolOptions.Text("--level", "LEVEL", "search as a level of the game does: novice, casual, club, expert or master");
+        Option<int> seed = ToolOptions.WholeNumber("--seed", 0, int.MaxValue, "the seed of the levels' random choices", 1);
+        var command = new Command("bestmove", "search one position and print the best move in the engine protocol's form")
         {
-            throw new UsageException("give one of --movetime, --depth and --level");
-        }
+            rules, position, moveTime, depth, level, seed,
+        };
+        command.SetAction(parsed =>
+        {
+            int givenTime = parsed.GetValue(moveTime);
+            int givenDepth = parsed.GetValue(depth);
+            string? givenLevel = parsed.GetValue(level);
+            if ((givenTime > 0 ? 1 : 0) + (givenDepth > 0 ? 1 : 0) + (givenLevel != null ? 1 : 0) > 1)
+            {
+                throw new UsageException("give one of --movetime, --depth and --level");
+            }
 
-        string go = arguments.Optional("--depth") is string depth ? $"go depth {depth}"
-            : arguments.Optional("--level") is string level ? $"go level {level}"
-            : $"go movetime {arguments.Optional("--movetime") ?? DefaultMoveTimeMs.ToString()}";
-        return BestMoveRunner.Run(RuleSetChoice.LoadRules(error), arguments.Optional(RuleSetArgument.Option), position, go, arguments.OptionalInt("--seed", 1, 0, int.MaxValue), output, error);
+            string go = givenDepth > 0 ? $"go depth {givenDepth}"
+                : givenLevel != null ? $"go level {givenLevel}"
+                : $"go movetime {(givenTime > 0 ? givenTime : DefaultMoveTimeMs).ToString(CultureInfo.InvariantCulture)}";
+            return BestMoveRunner.Run(RuleSetChoice.LoadRules(parsed.InvocationConfiguration.Error), parsed.GetValue(rules), parsed.GetValue(position)!, go, parsed.GetValue(seed),
+                parsed.InvocationConfiguration.Output, parsed.InvocationConfiguration.Error);
+        });
+        return command;
     }
 }

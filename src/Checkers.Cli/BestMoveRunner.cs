@@ -1,5 +1,7 @@
 using System.IO;
 
+using Checkers.CommandLine;
+
 namespace Checkers.Cli;
 
 /// <summary>The one-off search: the engine session given three lines, its answer written out, its error lines turned into the tool's error.</summary>

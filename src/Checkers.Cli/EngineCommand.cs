@@ -1,26 +1,21 @@
 using System;
-using System.Collections.Generic;
-using System.IO;
+using System.CommandLine;
+using Checkers.CommandLine;
 
 namespace Checkers.Cli;
 
 /// <summary><c>engine</c>: the engine's line protocol on standard input and output.</summary>
-internal sealed class EngineCommand : ICommand
+internal static class EngineCommand
 {
-    public string Name => "engine";
-
-    public string Summary => "speak the engine's line protocol on standard input and output (rules, position, go, quit)";
-
-    public string Usage => "[--seed S (1)]";
-
-    public IReadOnlyCollection<string> ValueOptions { get; } = new[] { "--seed" };
-
-    public IReadOnlyCollection<string> FlagOptions { get; } = new string[0];
-
-    public int Run(CommandArguments arguments, TextWriter output, TextWriter error)
+    public static Command Create()
     {
-        int seed = arguments.OptionalInt("--seed", 1, 0, int.MaxValue);
-        new EngineSession(RuleSetChoice.LoadRules(error), output, seed).Run(Console.In);
-        return 0;
+        Option<int> seed = ToolOptions.WholeNumber("--seed", 0, int.MaxValue, "the seed of the levels' random choices", 1);
+        var command = new Command("engine", "speak the engine's line protocol on standard input and output (rules, position, go, quit)") { seed };
+        command.SetAction(parsed =>
+        {
+            new EngineSession(RuleSetChoice.LoadRules(parsed.InvocationConfiguration.Error), parsed.InvocationConfiguration.Output, parsed.GetValue(seed)).Run(Console.In);
+            return 0;
+        });
+        return command;
     }
 }

@@ -5,6 +5,8 @@ using System.IO;
 using System.Linq;
 using System.Text;
 
+using Checkers.CommandLine;
+
 namespace Checkers.Cli;
 
 /// <summary>

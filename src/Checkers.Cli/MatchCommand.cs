@@ -1,30 +1,33 @@
-using System.Collections.Generic;
-using System.IO;
+using System.CommandLine;
+using Checkers.CommandLine;
 
 namespace Checkers.Cli;
 
 /// <summary><c>match</c>: one level of the computer against another, wins, draws and losses.</summary>
-internal sealed class MatchCommand : ICommand
+internal static class MatchCommand
 {
-    public string Name => "match";
-
-    public string Summary => "play one level of the computer against another and count wins, draws and losses";
-
-    public string Usage => "--first LEVEL --second LEVEL [--games N (100)] [--seed S (1)] [--rules R] [--parallel N (4)] [--master-ms MS (1500)]";
-
-    public IReadOnlyCollection<string> ValueOptions { get; } = new[] { "--first", "--second", "--games", "--seed", RuleSetArgument.Option, "--parallel", "--master-ms" };
-
-    public IReadOnlyCollection<string> FlagOptions { get; } = new string[0];
-
-    public int Run(CommandArguments arguments, TextWriter output, TextWriter error)
+    public static Command Create()
     {
-        Difficulty first = Level(arguments.Required("--first", "a level"));
-        Difficulty second = Level(arguments.Required("--second", "a level"));
-        SearchRules rules = SearchRulesChoice.Resolve(arguments.Optional(RuleSetArgument.Option), RuleSetChoice.LoadRules(error));
-        return new MatchRunner().Run(rules, first, second, arguments.OptionalInt("--games", 100, 2, 10000), arguments.OptionalInt("--seed", 1, 0, int.MaxValue),
-            arguments.OptionalInt("--parallel", 4, 1, 64), arguments.OptionalInt("--master-ms", SearchLevels.DefaultMasterMs, 50, 60000), output);
+        Option<string?> first = ToolOptions.RequiredText("--first", "LEVEL", "the level whose score is reported: novice, casual, club, expert or master");
+        Option<string?> second = ToolOptions.RequiredText("--second", "LEVEL", "the level it plays against");
+        Option<int> games = ToolOptions.WholeNumber("--games", 2, 10000, "games in all, half with each colour", 100);
+        Option<int> seed = ToolOptions.WholeNumber("--seed", 0, int.MaxValue, "the seed of the openings and of the levels' random choices", 1);
+        Option<string?> rules = CliOptions.RuleSetWithChanges();
+        Option<int> parallel = ToolOptions.WholeNumber("--parallel", 1, 64, "games played at once", 4);
+        Option<int> masterMs = ToolOptions.WholeNumber("--master-ms", 50, 60000, "Master's think time a move", SearchLevels.DefaultMasterMs);
+        var command = new Command("match", "play one level of the computer against another and count wins, draws and losses")
+        {
+            first, second, games, seed, rules, parallel, masterMs,
+        };
+        command.SetAction(parsed =>
+        {
+            SearchRules searchRules = SearchRulesChoice.Resolve(parsed.GetValue(rules), RuleSetChoice.LoadRules(parsed.InvocationConfiguration.Error));
+            return new MatchRunner().Run(searchRules, Level(parsed.GetValue(first)!), Level(parsed.GetValue(second)!), parsed.GetValue(games), parsed.GetValue(seed),
+                parsed.GetValue(parallel), parsed.GetValue(masterMs), parsed.InvocationConfiguration.Output);
+        });
+        return command;
     }
 
-    private static Difficulty Level(string text) =>
+    public static Difficulty Level(string text) =>
         SearchLevels.TryParse(text, out Difficulty level) ? level : throw new UsageException($"'{text}' is not a level; use novice, casual, club, expert or master");
 }

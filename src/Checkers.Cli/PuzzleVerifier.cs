@@ -8,6 +8,9 @@ public sealed class PuzzleVerifier
     /// <summary>How far beyond the stated number the search goes before it calls a puzzle unsolvable.</summary>
     public const int Slack = 4;
 
+    /// <summary>The largest stated number of moves the verifier searches to (with the slack, within the solver's reach).</summary>
+    public const int MaxStated = 200;
+
     private readonly PuzzleSolver _solver;
 
     public PuzzleVerifier(int tableSizeLog2 = 20)
@@ -18,23 +21,42 @@ public sealed class PuzzleVerifier
     public PuzzleSolver Solver => _solver;
 
     /// <summary>
+    /// Refuses a stated number of moves beyond the search's reach; the game's own check
+    /// (<see cref="PuzzleDataCheck"/>) has already refused repeated ids and numbers below one.
+    /// </summary>
+    public static bool TryCheckCollection(IReadOnlyList<Puzzle> puzzles, out string error)
+    {
+        foreach (Puzzle puzzle in puzzles)
+        {
+            if (puzzle.OptimalMoves < 1 || puzzle.OptimalMoves > MaxStated)
+            {
+                error = $"puzzle {puzzle.PuzzleId}: OptimalMoves must be a number of moves from 1 to {MaxStated}, not {puzzle.OptimalMoves}";
+                return false;
+            }
+        }
+
+        error = "";
+        return true;
+    }
+
+    /// <summary>
     /// The puzzle as the game sets it up: on a reversed board every column is mirrored, a man on its
     /// crowning row is crowned, and White moves first.
     /// </summary>
-    public static bool TryPlace(PuzzleFileEntry puzzle, SearchRules rules, out SearchPosition position, out string error)
+    public static bool TryPlace(Puzzle puzzle, SearchRules rules, out SearchPosition position, out string error)
     {
         var pieces = new List<(int, CheckerColor, bool)>();
-        foreach (PuzzleFilePiece piece in puzzle.Checkers)
+        foreach (PuzzleSquare piece in puzzle.Checkers)
         {
-            if (piece.X < 0 || piece.X > 7 || piece.Y < 0 || piece.Y > 7)
+            if (piece.Pos.X < 0 || piece.Pos.X > 7 || piece.Pos.Y < 0 || piece.Pos.Y > 7)
             {
                 position = SearchPosition.Start(rules);
-                error = $"puzzle {puzzle.PuzzleId}: piece at ({piece.X}, {piece.Y}) is off the board";
+                error = $"puzzle {puzzle.PuzzleId}: piece at ({piece.Pos.X}, {piece.Pos.Y}) is off the board";
                 return false;
             }
 
-            int x = rules.IsReverseBoard ? 7 - piece.X : piece.X;
-            pieces.Add((SearchGeometry.SquareAt(x, piece.Y), piece.Color, piece.IsCrown));
+            int x = rules.IsReverseBoard ? 7 - piece.Pos.X : piece.Pos.X;
+            pieces.Add((SearchGeometry.SquareAt(x, piece.Pos.Y), piece.Color, piece.IsCrown));
         }
 
         if (!SearchPosition.TryCreate(rules, pieces, CheckerColor.White, out position, out string problem))
@@ -47,9 +69,9 @@ public sealed class PuzzleVerifier
         return true;
     }
 
-    public PuzzleVerdict Verify(PuzzleFileEntry puzzle, SearchPosition position)
+    public PuzzleVerdict Verify(Puzzle puzzle, SearchPosition position)
     {
-        int limit = System.Math.Max(puzzle.OptimalMoves, 0) + Slack;
+        int limit = System.Math.Clamp(puzzle.OptimalMoves, 0, MaxStated) + Slack;
         SolverResult result = _solver.Solve(position, limit);
         return new PuzzleVerdict(puzzle.PuzzleId, puzzle.OptimalMoves, result.IsWin ? result.Steps : null, limit, result);
     }

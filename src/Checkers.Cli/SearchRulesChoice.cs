@@ -1,6 +1,8 @@
 using System;
 using System.Linq;
 
+using Checkers.CommandLine;
+
 namespace Checkers.Cli;
 
 /// <summary>The search rules of a <c>--rules</c> text with the draw rules of the rule set it starts from (the default set's for a list of changes alone).</summary>

@@ -52,13 +52,13 @@ public class SearchEngineTests
     public void ThePuzzlesOfUpToEightMovesAreSeenAsForcedWinsAndTheFirstMoveStillWins()
     {
         string path = Path.Combine(AppContext.BaseDirectory, PuzzleFile.RelativePath);
-        Assert.True(PuzzleFile.TryRead(path, out List<PuzzleFileEntry> puzzles, out string error), error);
+        Assert.True(PuzzleFile.TryRead(path, out List<Puzzle> puzzles, out string error), error);
         var engine = new SearchEngine(16);
         var solver = new PuzzleSolver(18);
         // The longer wins are the solver's to prove; a search finds these within two million positions.
-        List<PuzzleFileEntry> shortWins = puzzles.Where(p => p.OptimalMoves <= 8).ToList();
+        List<Puzzle> shortWins = puzzles.Where(p => p.OptimalMoves <= 8).ToList();
         Assert.True(shortWins.Count >= 40, $"{shortWins.Count} puzzles");
-        foreach (PuzzleFileEntry puzzle in shortWins)
+        foreach (Puzzle puzzle in shortWins)
         {
             SearchRules rules = new(s_ruleSets.FindByType(puzzle.RuleType)!.Options);
             Assert.True(PuzzleVerifier.TryPlace(puzzle, rules, out SearchPosition position, out error), error);

@@ -108,7 +108,7 @@ public class SearchToolTests
     [InlineData("--position", "X:W21:B1", "--rules", "american", "side to move must be W or B")]
     [InlineData("--position", "W:W21:B1", "--rules", "chess", "'chess' in --rules")]
     [InlineData("--rules", "american", "--max-moves", "5", "--position is required")]
-    [InlineData("--position", "W:W21:B1", "--deep", "5", "unknown option --deep")]
+    [InlineData("--position", "W:W21:B1", "--deep", "5", "unknown option '--deep'")]
     public void SolveRefusesBadArguments(string a, string b, string c, string d, string reason)
     {
         (int code, _, string errors) = Run("solve", a, b, c, d);
@@ -142,12 +142,12 @@ public class SearchToolTests
     }
 
     [Theory]
-    [InlineData("{\"Puzzles\":[", "not valid JSON")]
-    [InlineData("{\"Levels\":[]}", "\"Puzzles\" array")]
-    [InlineData("{\"Puzzles\":[{\"PuzzleId\":1,\"Checkers\":[]}]}", "\"OptimalMoves\" is missing")]
-    [InlineData("{\"Puzzles\":[{\"PuzzleId\":1,\"OptimalMoves\":1,\"Checkers\":[{\"Pos\":{\"X\":1,\"Y\":1},\"Color\":2}]}]}", "\"Color\" must be 0 (White) or 1 (Black)")]
-    [InlineData("{\"Puzzles\":[{\"PuzzleId\":4,\"OptimalMoves\":1,\"Checkers\":[{\"Pos\":{\"X\":1,\"Y\":0},\"Color\":0}]}]}", "puzzle 4: square (1, 0) is not a playing square")]
-    [InlineData("{\"Puzzles\":[{\"PuzzleId\":5,\"OptimalMoves\":1,\"Checkers\":[{\"Pos\":{\"X\":9,\"Y\":0},\"Color\":0}]}]}", "puzzle 5: piece at (9, 0) is off the board")]
+    [InlineData("{\"Puzzles\":[", "not a puzzle collection: $.Puzzles[0] (line 1, byte ")]
+    [InlineData("{\"Levels\":[]}", "the collection holds no puzzles (a \"Puzzles\" array")]
+    [InlineData("{\"Puzzles\":[{\"PuzzleId\":1,\"Checkers\":[]}]}", "(id 1): OptimalMoves must be 1 or more, not 0")]
+    [InlineData("{\"Puzzles\":[{\"PuzzleId\":1,\"OptimalMoves\":1,\"Checkers\":[{\"Pos\":{\"X\":1,\"Y\":1},\"Color\":2}]}]}", "(id 1): Checkers[0] at (1, 1) has the colour 2, which is neither White (0) nor Black (1)")]
+    [InlineData("{\"Puzzles\":[{\"PuzzleId\":4,\"OptimalMoves\":1,\"Checkers\":[{\"Pos\":{\"X\":1,\"Y\":0},\"Color\":0}]}]}", "(id 4): Checkers[0] at (1, 0) is not on a dark (playing) square")]
+    [InlineData("{\"Puzzles\":[{\"PuzzleId\":5,\"OptimalMoves\":1,\"Checkers\":[{\"Pos\":{\"X\":9,\"Y\":0},\"Color\":0}]}]}", "(id 5): Checkers[0] at (9, 0) lies off the board")]
     public void VerifyReportsABadFileByNameAndProblem(string text, string problem)
     {
         string file = WriteTemp(text);
@@ -157,6 +157,74 @@ public class SearchToolTests
         Assert.Equal(2, code);
         Assert.Contains(file, errors);
         Assert.Contains(problem, errors);
+    }
+
+    [Theory]
+    [InlineData("{\"Puzzles\":[PUZZLE,PUZZLE]}", "Puzzles[1] (id 1): another puzzle has the same PuzzleId")]
+    [InlineData("{\"Puzzles\":[BIG]}", "puzzle 1: OptimalMoves must be a number of moves from 1 to 200, not 2147483647")]
+    [InlineData("{\"Puzzles\":[ZERO]}", "Puzzles[0] (id 1): OptimalMoves must be 1 or more, not 0")]
+    public void VerifyRefusesACollectionNoSearchCanSettle(string collection, string problem)
+    {
+        const string puzzle = "{\"PuzzleId\":1,\"OptimalMoves\":1,\"Checkers\":[{\"Pos\":{\"X\":2,\"Y\":2,\"Direction\":0},\"Color\":0,\"IsCrown\":false},{\"Pos\":{\"X\":3,\"Y\":3,\"Direction\":0},\"Color\":1,\"IsCrown\":false}]}";
+        string file = WriteTemp(collection.Replace("PUZZLE", puzzle)
+            .Replace("BIG", puzzle.Replace("\"OptimalMoves\":1", "\"OptimalMoves\":2147483647"))
+            .Replace("ZERO", puzzle.Replace("\"OptimalMoves\":1", "\"OptimalMoves\":0")));
+
+        (int code, string output, string errors) = Run("puzzles", "verify", "--file", file);
+
+        Assert.Equal(2, code);
+        Assert.Equal("", output);
+        Assert.Contains(problem, errors);
+        Assert.Single(errors.TrimEnd('\n').Split('\n'));
+    }
+
+    [Theory]
+    [InlineData("", "collection.json", "holds no positions")]
+    [InlineData("# only a comment\n\n", "collection.json", "holds no positions")]
+    [InlineData("W:W27:B23,15\n", "no such folder/collection.json", "does not exist")]
+    [InlineData("W:W27:B23,15\n", ".", "is a folder")]
+    [InlineData("W:W27:B23,15\nW:W33:B1\n", "collection.json", "line 2: square 33 is off the board")]
+    public void BuildRefusesWhatItCannotTurnIntoACollectionBeforeItSearches(string list, string outName, string problem)
+    {
+        string folder = Directory.CreateTempSubdirectory("puzzles-build-").FullName;
+        string positions = Path.Combine(folder, "positions.txt");
+        File.WriteAllText(positions, list);
+
+        (int code, string output, string errors) = Run("puzzles", "build", "--positions", positions, "--out", Path.Combine(folder, outName));
+
+        Assert.Equal(2, code);
+        Assert.Equal("", output);
+        Assert.Contains(problem, errors);
+        Assert.Single(errors.TrimEnd('\n').Split('\n'));
+        Assert.Equal(new[] { positions }, Directory.GetFiles(folder));
+    }
+
+    [Theory]
+    [InlineData("--positions", "")]
+    [InlineData("--positions", " ")]
+    public void BuildRefusesAnEmptyListName(string option, string value)
+    {
+        (int code, _, string errors) = Run("puzzles", "build", option, value, "--out", "x.json");
+
+        Assert.Equal(2, code);
+        Assert.Contains("--positions needs a value", errors);
+    }
+
+    [Fact]
+    public void BuildLeavesTheOldCollectionAsItWasWhenAPositionIsNoWin()
+    {
+        string folder = Directory.CreateTempSubdirectory("puzzles-build-").FullName;
+        string positions = Path.Combine(folder, "positions.txt");
+        string collection = Path.Combine(folder, "collection.json");
+        File.WriteAllText(positions, "W:W27:B23,15\nW:W29:B25,22\n");
+        File.WriteAllText(collection, "old");
+
+        (int code, _, string errors) = Run("puzzles", "build", "--positions", positions, "--out", collection, "--max-moves", "3");
+
+        Assert.Equal(1, code);
+        Assert.Contains("line 2: W:W29:B25,22 is not a forced White win", errors);
+        Assert.Equal("old", File.ReadAllText(collection));
+        Assert.Equal(2, Directory.GetFiles(folder).Length);
     }
 
     [Fact]
@@ -200,7 +268,7 @@ public class SearchToolTests
         (int code, _, string errors) = Run("puzzles", "verify", "--file", file);
 
         Assert.Equal(2, code);
-        Assert.Contains($"puzzle 3: \"RuleType\" must be 1 (American), 2 (Russian), 3 (Brazilian) or 4 (Portuguese), not {type}", errors);
+        Assert.Contains($"(id 3): RuleType must be American (1), Russian (2), Brazilian (3) or Portuguese (4), not {type}", errors);
     }
 
     [Theory]
@@ -213,7 +281,8 @@ public class SearchToolTests
         (int code, _, string errors) = Run(args);
 
         Assert.Equal(2, code);
-        Assert.StartsWith("checkers-cli puzzles: ", errors);
+        Assert.StartsWith("checkers-cli puzzles", errors);
+        Assert.Single(errors.TrimEnd('\n').Split('\n'));
     }
 
     [Fact]
@@ -253,7 +322,7 @@ public class SearchToolTests
         string collection = Path.Combine(Path.GetTempPath(), $"puzzles-{Guid.NewGuid():N}.json");
 
         (int built, string output, _) = Run("puzzles", "build", "--positions", list, "--out", collection, "--rules", "russian", "--first-id", "90");
-        Assert.True(PuzzleFile.TryRead(collection, out List<PuzzleFileEntry> puzzles, out string error), error);
+        Assert.True(PuzzleFile.TryRead(collection, out List<Puzzle> puzzles, out string error), error);
         (int mix, _, string errors) = Run("puzzles", "build", "--positions", list, "--out", collection, "--rules", "russian,NotRequired");
 
         Assert.Equal(0, built);
@@ -276,7 +345,7 @@ public class SearchToolTests
     {
         var output = new StringWriter { NewLine = "\n" };
         var errors = new StringWriter { NewLine = "\n" };
-        int code = CommandDispatcher.CreateDefault().Run(args, output, errors);
+        int code = CliCommandLine.Run(args, output, errors);
         return (code, output.ToString(), errors.ToString());
     }
 }
