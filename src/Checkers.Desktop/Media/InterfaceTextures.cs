@@ -48,7 +48,7 @@ public static class InterfaceTextures
     public static readonly (int Width, int Height, int Radius) MenuPanel = (480, 380, 28);
     public static readonly (int Width, int Height, int Radius) ModePanel = (480, 470, 28);
     public static readonly (int Width, int Height, int Radius) RulesPanel = (620, 640, 28);
-    public static readonly (int Width, int Height, int Radius) ColourPanel = (620, 600, 28);
+    public static readonly (int Width, int Height, int Radius) ColourPanel = (620, 560, 28);
     public static readonly (int Width, int Height, int Radius) PuzzlesPanel = (640, 690, 28);
     public static readonly (int Width, int Height, int Radius) InfoPanel = (640, 520, 28);
     public static readonly (int Width, int Height, int Radius) ResultPanel = (700, 320, 28);

@@ -30,6 +30,8 @@ public sealed partial class GameSceneBuilder
         Button undo = IconButton(scene, left.Transform, "Undo", MediaNames.IconUndo, "Take back  (Ctrl+Z)", hintFromLeft: true);
         Button hintButton = IconButton(scene, left.Transform, "Hint", MediaNames.IconHint, "A hint  (H)", hintFromLeft: true);
         hintButton.Click.AddListener(() => HintController.Instance.RequestHint());
+        ui.HintButtonObject = hintButton.SceneObject;
+        hintButton.SceneObject.SetActive(false);
         ui.MainButttonImage = (Image)menu.TargetGraphic!;
         ui.ReplayImage = (Image)replay.TargetGraphic!;
         ui.MainButttonImage.Enabled = false;

@@ -59,6 +59,9 @@ public class UiViewController : Singleton<UiViewController>, IGameInterface, IGa
     /// <summary>The undo button's object: shown against the computer and in puzzles, where moves can be taken back.</summary>
     public SceneObject? UndoButtonObject;
 
+    /// <summary>The hint button: there while a game or a puzzle is on the board.</summary>
+    public SceneObject? HintButtonObject;
+
     /// <summary>Names the puzzle being played and its optimal number of moves; hidden outside puzzles.</summary>
     public Label? PuzzleTitleText;
 
@@ -175,6 +178,7 @@ public class UiViewController : Singleton<UiViewController>, IGameInterface, IGa
     {
         GameMode mode = GameController.Instance.Mode;
         UndoButtonObject?.SetActive(mode == GameMode.PlayerVsAI || mode == GameMode.Puzzle);
+        HintButtonObject?.SetActive(mode != GameMode.None);
         if (PuzzleTitleText == null)
         {
             return;

@@ -348,12 +348,15 @@ public sealed class SearchEngine
     private void CheckLimits()
     {
         if (_limits.Cancellation.IsCancellationRequested
-            || (_limits.MoveTimeMs > 0 && _clock.ElapsedMilliseconds >= _limits.MoveTimeMs)
+            || (_limits.MoveTimeMs > 0 && _clock.ElapsedMilliseconds >= Deadline(_limits.MoveTimeMs))
             || (_limits.NodeLimit > 0 && _nodes >= _limits.NodeLimit))
         {
             _isStopped = true;
         }
     }
+
+    // A few milliseconds are kept back for unwinding the search and handing the move over, so the answer comes inside the budget.
+    private static long Deadline(int moveTimeMs) => moveTimeMs > 40 ? moveTimeMs - 5 : moveTimeMs;
 
     private int OrderMoves(SearchMoveList moves, int ply, int tableMove)
     {
