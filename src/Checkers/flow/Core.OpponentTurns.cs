@@ -32,7 +32,7 @@ public partial class Core
         try
         {
             // The described wait stays the least time a move takes, so a quick answer does not snap onto the board.
-            yield return Wait.Seconds(DataConfig.Instance.AIMoveTime);
+            yield return Wait.Seconds(DataConfig.Instance.AIMoveTime * SettingsController.Instance.Current.AnimationScale);
             while (thinking is { IsDone: false })
             {
                 yield return Wait.NextFrame;

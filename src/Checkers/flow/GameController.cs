@@ -90,6 +90,9 @@ public class GameController : Singleton<GameController>, IGameSession
     /// <summary>The level the next start plays at: the saved game's when continuing, else the player's choice.</summary>
     public Difficulty LevelOfNextGame => IsContinue ? _continuedLevel : Level;
 
+    /// <summary>True when the game started last was the saved game continued, false for a new one.</summary>
+    public bool IsContinuedGame { get; private set; }
+
     /// <summary>The opponent routine started last, or null.</summary>
     public Routine? MoveCoroutine => _moveCoroutine;
 
@@ -98,6 +101,7 @@ public class GameController : Singleton<GameController>, IGameSession
     {
         StopOpponentRoutine();
         _awayRecord = null;
+        IsContinuedGame = IsContinue;
         if (IsContinue)
         {
             // The interface names the sides after the mode, so the saved game's mode comes first.
