@@ -49,14 +49,14 @@ public class SearchEngineTests
     }
 
     [Fact]
-    public void ThePuzzlesOfUpToEightMovesAreSeenAsForcedWinsAndTheFirstMoveStillWins()
+    public void TheAmericanPuzzlesOfUpToEightMovesAreSeenAsForcedWinsAndTheFirstMoveStillWins()
     {
         string path = Path.Combine(AppContext.BaseDirectory, PuzzleFile.RelativePath);
         Assert.True(PuzzleFile.TryRead(path, out List<Puzzle> puzzles, out string error), error);
         var engine = new SearchEngine(16);
         var solver = new PuzzleSolver(18);
-        // The longer wins are the solver's to prove; a search finds these within two million positions.
-        List<Puzzle> shortWins = puzzles.Where(p => p.OptimalMoves <= 8).ToList();
+        // The longer wins, and those of the flying-king collections, are the solver's to prove; a search finds these within two million positions.
+        List<Puzzle> shortWins = puzzles.Where(p => p.OptimalMoves <= 8 && p.RuleType == CheckersRuleType.American).ToList();
         Assert.True(shortWins.Count >= 40, $"{shortWins.Count} puzzles");
         foreach (Puzzle puzzle in shortWins)
         {
