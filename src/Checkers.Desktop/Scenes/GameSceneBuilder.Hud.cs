@@ -70,8 +70,8 @@ public sealed partial class GameSceneBuilder
         ui.PuzzleTitleText = title;
         title.SceneObject.SetActive(false);
 
-        Label hint = AdsInterfaceKit.Text(scene, layer, "Key hint", "Esc  menu    Ctrl+Z  take back    H  hint    F2  settings    F3  performance", 17f, TextAnchor.MiddleCenter, CreamMuted.WithAlpha(0.85f));
-        AdsInterfaceKit.Place(hint.RectTransform!, new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -84f), new Vector2(600f, 18f));
+        Label hint = AdsInterfaceKit.Text(scene, layer, "Key hint", "Esc menu   Ctrl+Z take back   H hint   F2 settings   F3 performance", 17f, TextAnchor.MiddleCenter, CreamMuted.WithAlpha(0.85f));
+        AdsInterfaceKit.Place(hint.RectTransform!, new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -84f), new Vector2(500f, 18f));
         TopBandFitter fitter = layer.SceneObject.AddComponent<TopBandFitter>();
         fitter.LeftRow = left.RectTransform;
         fitter.RightRow = right.RectTransform;
