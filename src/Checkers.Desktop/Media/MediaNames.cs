@@ -41,6 +41,7 @@ public static class MediaNames
     public const string IconTick = "Icon.Tick";
     public const string IconNoAds = "Icon.NoAds";
     public const string IconRate = "Icon.Rate";
+    public const string IconHint = "Icon.Hint";
 
     // The sounds carry the names of the game's sound kinds.
     public const string SoundMove = "Move";

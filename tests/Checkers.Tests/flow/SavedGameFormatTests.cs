@@ -9,8 +9,8 @@ namespace Checkers.Tests.Flow;
 
 public sealed class SavedGameFormatTests : IDisposable
 {
-    // UserColor is the game's addition: the colour the person chose.
-    private static readonly string[] _recordKeys = { "Type", "RuleRec", "PuzzleRec", "States", "UserColor", "IsTopDownView" };
+    // UserColor, Level and IsTopDownView are the game's additions: the colour the person chose, the computer's level and the view.
+    private static readonly string[] _recordKeys = { "Type", "RuleRec", "PuzzleRec", "States", "UserColor", "Level", "IsTopDownView" };
     private static readonly string[] _ruleKeys = { "RuleLabel", "Type", "DiagonalMoveRule", "BeatingRule", "BackBeatingRule", "ContinueBeatingLastRowRule" };
     private static readonly string[] _puzzleKeys = { "PuzzleId", "PassedMoves" };
     private static readonly string[] _stateKeys = { "CurrentCheckerId", "BeatProcessActivity", "CheckersDataPos" };
@@ -42,7 +42,7 @@ public sealed class SavedGameFormatTests : IDisposable
         Assert.Equal(
             "{\"Type\":0,\"RuleRec\":{\"RuleLabel\":\"\",\"Type\":0,\"DiagonalMoveRule\":0,\"BeatingRule\":0,\"BackBeatingRule\":0,\"ContinueBeatingLastRowRule\":0},"
             + "\"PuzzleRec\":{\"PuzzleId\":0,\"PassedMoves\":0},"
-            + "\"States\":[{\"CurrentCheckerId\":5,\"BeatProcessActivity\":true,\"CheckersDataPos\":[{\"Id\":5,\"Pos\":{\"X\":4,\"Y\":0,\"Direction\":0},\"IsBeat\":false,\"IsSuperChecker\":true,\"Color\":1,\"IsBeatInCurrentTurn\":false}]}],\"UserColor\":0,\"IsTopDownView\":false}",
+            + "\"States\":[{\"CurrentCheckerId\":5,\"BeatProcessActivity\":true,\"CheckersDataPos\":[{\"Id\":5,\"Pos\":{\"X\":4,\"Y\":0,\"Direction\":0},\"IsBeat\":false,\"IsSuperChecker\":true,\"Color\":1,\"IsBeatInCurrentTurn\":false}]}],\"UserColor\":0,\"Level\":1,\"IsTopDownView\":false}",
             JsonRecord.Serialize(record));
     }
 

@@ -31,8 +31,9 @@ public sealed class StoredRecordFixtureTests : IDisposable
 
         Assert.True(JsonRecord.TryDeserialize(text, out UndoData? game, out string? error), error);
 
-        // Written again, the record keeps every byte and grows by the keys added after the fixture was stored.
-        Assert.Equal(text.Substring(0, text.Length - 1) + ",\"IsTopDownView\":false}", JsonRecord.Serialize(game!));
+        // Keys added since come last, with the value an older record reads as: the computer's level Casual (Hard).
+        Assert.Equal(Difficulty.Hard, game!.Level);
+        Assert.Equal(text.TrimEnd()[..^1] + ",\"Level\":1,\"IsTopDownView\":false}", JsonRecord.Serialize(game));
     }
 
     [Fact]
