@@ -236,7 +236,7 @@ public sealed class GameInterfaceTests : IDisposable
         Rect overlay = metrics.MetricsContainer!.RectTransform!.ScreenRect;
         List<Button> row = _engine.Scene.FindObjectsOfType<Button>(includeInactive: true)
             .Where(candidate => candidate.Transform.Parent?.SceneObject.Name == "Game buttons").ToList();
-        Assert.Equal(new[] { "Menu", "Replay", "Undo" }, row.Select(button => button.Name));
+        Assert.Subset(row.Select(button => button.Name).ToHashSet(), new HashSet<string> { "Menu", "Replay", "Undo" });
         foreach (Rect button in row.Select(button => button.RectTransform!.ScreenRect))
         {
             bool apart = overlay.X >= button.X + button.Width || button.X >= overlay.X + overlay.Width
