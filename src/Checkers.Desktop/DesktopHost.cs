@@ -177,6 +177,7 @@ internal sealed class DesktopHost : IDisposable
         {
             MediaNames.SoundMove, MediaNames.SoundWin, MediaNames.SoundLose,
             MediaNames.SoundClickButton, MediaNames.SoundRandom, MediaNames.SoundSuperChecker,
+            MediaNames.SoundDraw,
         };
         foreach (string clip in clips)
         {

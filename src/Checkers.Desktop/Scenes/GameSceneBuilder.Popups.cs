@@ -82,6 +82,9 @@ public sealed partial class GameSceneBuilder
         Label message = AdsInterfaceKit.Text(scene, card, "Message", "", 50f, TextAnchor.MiddleCenter, Gold);
         AdsInterfaceKit.Place(message.RectTransform!, new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -44f), new Vector2(WinBox.Width - 60f, 130f));
         ui.WinMessageText = message;
+        Label reason = AdsInterfaceKit.Text(scene, card, "Reason", "", 24f, TextAnchor.MiddleCenter, CreamMuted);
+        AdsInterfaceKit.Place(reason.RectTransform!, new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -170f), new Vector2(WinBox.Width - 60f, 36f));
+        ui.WinReasonText = reason;
 
         SceneObject row = scene.CreateUiObject("Buttons", card);
         AdsInterfaceKit.Place(row.RectTransform!, new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 40f), new Vector2(WinBox.Width - 40f, SmallButton.Height));

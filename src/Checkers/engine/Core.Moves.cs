@@ -31,6 +31,11 @@ public partial class Core
             PassedMoves++;
         }
 
+        if (!IsBeatProcessActive)
+        {
+            NoteTurnStart(piece);
+        }
+
         RemoveJumpedChecker(piece, target);
         piece.Square.SetChecker(null);
         piece.MoveTo(target);
@@ -140,6 +145,10 @@ public partial class Core
         {
             _ports.Sounds.PlayWin();
         }
+        else if (result == GameResult.Draw)
+        {
+            _ports.Sounds.PlayDraw();
+        }
         else
         {
             _ports.Sounds.PlayLose();
@@ -223,10 +232,17 @@ public partial class Core
         CrownAfterMove(piece, reachedLastRow, canBeatAgain && IsBeatProcessActive);
         if (!goesOn)
         {
+            bool isCapture = IsCheckerBeatOtherCheckers;
             PassTurn();
+            CountTurnForDraws(piece, isCapture);
         }
 
         FindAvailableSquaresForColor();
+        if (!goesOn)
+        {
+            DeclareDrawIfDue();
+        }
+
         _ports.Highlights.ShowAvailableForMoveCheckers();
     }
 

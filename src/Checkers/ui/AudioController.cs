@@ -19,6 +19,7 @@ public class AudioController : Component, IGameSounds
     public string? ClickAudioClip;
     public string? RandomAudioClip;
     public string? SuperCheckerAudioClip;
+    public string? DrawAudioClip;
 
     public enum AudioType
     {
@@ -28,6 +29,7 @@ public class AudioController : Component, IGameSounds
         ClickButton = 3,
         Random = 4,
         SuperChecker = 5,
+        Draw = 6,
     }
 
     /// <summary>The scene's sound player, set when it is created; null before that, after it is removed, or with no engine at all.</summary>
@@ -51,6 +53,7 @@ public class AudioController : Component, IGameSounds
             AudioType.ClickButton => ClickAudioClip,
             AudioType.Random => RandomAudioClip,
             AudioType.SuperChecker => SuperCheckerAudioClip,
+            AudioType.Draw => DrawAudioClip,
             _ => null,
         };
         SFXAudioSource?.PlayOneShot(clip);
@@ -61,6 +64,8 @@ public class AudioController : Component, IGameSounds
     public void PlayWin() => PlayOneShotAudio(AudioType.Win);
 
     public void PlayLose() => PlayOneShotAudio(AudioType.Lose);
+
+    public void PlayDraw() => PlayOneShotAudio(AudioType.Draw);
 
     public void PlaySuperChecker() => PlayOneShotAudio(AudioType.SuperChecker);
 

@@ -23,6 +23,12 @@ public class UiViewController : Singleton<UiViewController>, IGameInterface, IGa
     public Image? NoAdsImage;
     public Image? MainButttonImage;
     public Label? WinMessageText;
+
+    /// <summary>One short line under the result's message saying why the game ended; empty when there is nothing to add.</summary>
+    public Label? WinReasonText;
+
+    /// <summary>The result panel's message for a drawn game.</summary>
+    public string DrawMessage = "Draw";
     public SceneObject? EnemyScoreTextContainer;
     public SceneObject? PlayerScoreTextContainer;
 
@@ -133,7 +139,16 @@ public class UiViewController : Singleton<UiViewController>, IGameInterface, IGa
             case GameResult.Won:
                 ShowUserWinMessage();
                 break;
+            case GameResult.Draw:
+                ShowDrawMessage();
+                break;
         }
+    }
+
+    /// <summary>The result panel for a drawn game, with the rule (or the agreement) that drew it.</summary>
+    public void ShowDrawMessage()
+    {
+        ShowWinPanel(DrawMessage, GameController.Instance.CoreInstance?.DrawReasonText ?? "");
     }
 
     /// <summary>The result panel for a win of the person's side (model White).</summary>
@@ -258,11 +273,16 @@ public class UiViewController : Singleton<UiViewController>, IGameInterface, IGa
         }
     }
 
-    private void ShowWinPanel(string message)
+    private void ShowWinPanel(string message, string reason = "")
     {
         if (WinMessageText != null)
         {
             WinMessageText.Text = message;
+        }
+
+        if (WinReasonText != null)
+        {
+            WinReasonText.Text = reason;
         }
 
         WinPanel?.Open();

@@ -14,6 +14,7 @@ public class SoundTests
     [InlineData(MediaNames.SoundClickButton, 0.025, 0.06)]
     [InlineData(MediaNames.SoundRandom, 0.035, 0.07)]
     [InlineData(MediaNames.SoundSuperChecker, 0.5, 0.75)]
+    [InlineData(MediaNames.SoundDraw, 0.6, 1.0)]
     public void Each_sound_has_its_length_stays_below_full_scale_and_starts_and_ends_in_silence(string name, double shortest, double longest)
     {
         SoundClip clip = SharedCatalog.Instance.Sounds[name];
@@ -29,10 +30,10 @@ public class SoundTests
     }
 
     [Fact]
-    public void The_catalog_holds_the_six_sounds_of_the_game()
+    public void The_catalog_holds_the_seven_sounds_of_the_game()
     {
         Assert.Equal(
-            new[] { "ClickButton", "Lose", "Move", "Random", "SuperChecker", "Win" },
+            new[] { "ClickButton", "Draw", "Lose", "Move", "Random", "SuperChecker", "Win" },
             SharedCatalog.Instance.Sounds.Keys.OrderBy(k => k, StringComparer.Ordinal));
     }
 
@@ -52,6 +53,14 @@ public class SoundTests
     {
         Assert.True(Pitch(MediaNames.SoundWin, 0.6) > 1.5 * Pitch(MediaNames.SoundWin, 0.02));
         Assert.True(Pitch(MediaNames.SoundLose, 0.45) < 0.8 * Pitch(MediaNames.SoundLose, 0.02));
+    }
+
+    [Fact]
+    public void The_draw_figure_settles_lower_than_it_starts_but_not_as_far_as_the_lose_figure()
+    {
+        double ratio = Pitch(MediaNames.SoundDraw, 0.3) / Pitch(MediaNames.SoundDraw, 0.02);
+
+        Assert.InRange(ratio, 0.4, 0.9);
     }
 
     [Fact]

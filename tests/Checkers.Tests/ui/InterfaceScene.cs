@@ -110,6 +110,7 @@ internal sealed class InterfaceScene
         WinPanel.StartNextPuzzleButton = NextPuzzleButton;
         Ui.WinPanel = WinPanel;
         Ui.WinMessageText = scene.CreateUiObject("Message", WinPanel.Transform).AddComponent<Label>();
+        Ui.WinReasonText = scene.CreateUiObject("Reason", WinPanel.Transform).AddComponent<Label>();
 
         InfoPanel = AddPanel<InfoPopup>(scene, canvas, "InfoPanel");
         InfoPanel.InfoField = scene.CreateUiObject("Info", InfoPanel.Transform).AddComponent<Label>();
