@@ -32,7 +32,7 @@ internal sealed class PerftCommand : ICommand
 
     public string Summary => "count the turns of the game tree to a depth (a whole capture sequence is one turn)";
 
-    public string Usage => $"--rules american|russian|brazilian|portuguese --depth N [--position FEN] [--divide] [--engine {string.Join("|", _counters.Select(c => c.Name))}]";
+    public string Usage => $"--rules RULES --depth N [--position FEN] [--divide] [--engine {string.Join("|", _counters.Select(c => c.Name))}]";
 
     public IReadOnlyCollection<string> ValueOptions { get; } = new[] { RuleSetChoice.Option, _depthOption, PositionChoice.Option, _engineOption };
 
@@ -40,7 +40,7 @@ internal sealed class PerftCommand : ICommand
 
     public int Run(CommandArguments arguments, TextWriter output, TextWriter error)
     {
-        CheckersRule rule = RuleSetChoice.Resolve(arguments, error);
+        CheckersRule rule = RuleSetArgument.ResolveRule(arguments, error);
         int depth = arguments.RequiredInt(_depthOption, 1, MaxDepth);
         FenPosition position = PositionChoice.Resolve(arguments);
         IPerftCounter counter = ResolveCounter(arguments.Optional(_engineOption));

@@ -56,6 +56,7 @@ public partial class Core
         _draws = source._draws.Clone();
         _isTurnOfMan = source._isTurnOfMan;
         DrawReason = source.DrawReason;
+        Outcome = source.Outcome;
         _currentChecker = MapChecker(source._currentChecker);
         foreach (Checker captured in source._capturedInTurn)
         {

@@ -137,6 +137,7 @@ public partial class Core
 
     public void OccurGameEndActions(GameResult result)
     {
+        Outcome = result;
         _ports.Session.ChangeGameResult(result);
         _ports.Interface.ShowGameResultAction(result);
         _ports.UndoStore.DeleteLastGame();
