@@ -1,6 +1,8 @@
 using System.Collections.Generic;
+using System.CommandLine;
 using System.IO;
 using System.Linq;
+using Checkers.CommandLine;
 
 namespace Checkers.Cli;
 
@@ -8,25 +10,24 @@ namespace Checkers.Cli;
 /// <c>moves</c>: every legal complete turn of the side to move, as the engine offers them; with
 /// <c>--moves</c>, after first playing the given turns from the position.
 /// </summary>
-internal sealed class MovesCommand : ICommand
+internal static class MovesCommand
 {
-    private const string _movesOption = "--moves";
-
-    public string Name => "moves";
-
-    public string Summary => "list the legal turns of the side to move, one per line, sorted; ' draw' marks a turn that draws the game";
-
-    public string Usage => "--rules RULES [--position FEN] [--moves \"M1 M2 ...\" (turns played first, written as this command prints them)]";
-
-    public IReadOnlyCollection<string> ValueOptions { get; } = new[] { RuleSetChoice.Option, PositionChoice.Option, _movesOption };
-
-    public IReadOnlyCollection<string> FlagOptions { get; } = new string[0];
-
-    public int Run(CommandArguments arguments, TextWriter output, TextWriter error)
+    public static Command Create()
     {
-        CheckersRule rule = RuleSetArgument.ResolveRule(arguments, error);
-        FenPosition position = PositionChoice.Resolve(arguments);
-        string[] moves = (arguments.Optional(_movesOption) ?? "").Split(' ', System.StringSplitOptions.RemoveEmptyEntries);
+        Option<string?> rules = CliOptions.PlayedRuleSet();
+        Option<FenPosition?> position = CliOptions.Position();
+        Option<string?> moves = ToolOptions.Text("--moves", "\"M1 M2 ...\"", "turns played first from the position, written as this command prints them (9-13, 9x18x27)");
+        var command = new Command("moves", "list the legal turns of the side to move, one per line, sorted; ' draw' marks a turn that draws the game") { rules, position, moves };
+        command.SetAction(parsed => Run(
+            RuleSetArgument.ResolveRule(parsed.GetValue(rules)!, parsed.InvocationConfiguration.Error),
+            parsed.GetValue(position) ?? FenPosition.Start,
+            (parsed.GetValue(moves) ?? "").Split(' ', System.StringSplitOptions.RemoveEmptyEntries),
+            parsed.InvocationConfiguration.Output));
+        return command;
+    }
+
+    public static int Run(CheckersRule rule, FenPosition position, IReadOnlyList<string> moves, TextWriter output)
+    {
         foreach (string line in ListMoves(rule, position, moves))
         {
             output.WriteLine(line);

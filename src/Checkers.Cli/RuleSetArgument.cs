@@ -1,6 +1,7 @@
 using System;
 using System.IO;
 using System.Linq;
+using Checkers.CommandLine;
 
 namespace Checkers.Cli;
 
@@ -17,16 +18,17 @@ internal static class RuleSetArgument
     public const string Help =
         "a rule set (american, russian, brazilian, portuguese), optionally followed by changes such as ',NotRequired', ',DiagonalMovesStopAfterBeating', ',CanBeatBack', ',CanBeatLikeSimpleChecker', ',reversed'";
 
-    public static CheckersRuleOptions Resolve(CommandArguments arguments, TextWriter error) =>
-        Resolve(arguments.Optional(Option), RuleSetChoice.LoadRules(error));
+    /// <exception cref="UsageException">A part of the text names neither a rule set nor an option value.</exception>
+    public static CheckersRuleOptions Resolve(string? text, TextWriter error) =>
+        Resolve(text, RuleSetChoice.LoadRules(error));
 
     /// <summary>
     /// The whole rule set for the commands that play by it (<c>moves</c>, <c>perft</c>): the named set
     /// (the default when the text starts with a change), its draw rules and opening side, with the
     /// options as the text changes them. <c>--rules</c> is required.
     /// </summary>
-    public static CheckersRule ResolveRule(CommandArguments arguments, TextWriter error) =>
-        ResolveRule(arguments.Required(Option, Help), RuleSetChoice.LoadRules(error));
+    public static CheckersRule ResolveRule(string text, TextWriter error) =>
+        ResolveRule(text, RuleSetChoice.LoadRules(error));
 
     /// <exception cref="UsageException">A part of the text names neither a rule set nor an option value.</exception>
     public static CheckersRule ResolveRule(string text, CheckersRulesContainer rules)
@@ -63,7 +65,7 @@ internal static class RuleSetArgument
         {
             if (!TryApply(options, change))
             {
-                throw new UsageException($"'{change}' in {Option} is neither a rule set nor an option value; use {Help}");
+                throw new UsageException($"{ArgumentText.Shown(change)} in {Option} is neither a rule set nor an option value; use {Help}");
             }
         }
 

@@ -49,4 +49,5 @@ public static class MediaNames
     public const string SoundRandom = "Random";
     public const string SoundSuperChecker = "SuperChecker";
     public const string SoundDraw = "Draw";
+    public const string SoundCapture = "Capture";
 }

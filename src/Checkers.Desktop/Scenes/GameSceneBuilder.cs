@@ -90,6 +90,7 @@ public sealed partial class GameSceneBuilder
         Audio.RandomAudioClip = MediaNames.SoundRandom;
         Audio.SuperCheckerAudioClip = MediaNames.SoundSuperChecker;
         Audio.DrawAudioClip = MediaNames.SoundDraw;
+        Audio.CaptureAudioClip = MediaNames.SoundCapture;
 
         Rules = Scene.CreateObject(nameof(GameRulesController)).AddComponent<GameRulesController>();
         Rules.RulesPath = CheckersRulesLoader.DefaultPath;
