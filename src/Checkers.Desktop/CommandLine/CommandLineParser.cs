@@ -18,7 +18,7 @@ public static class CommandLineParser
     public const int MaxWindowSide = 16384;
     public const int MaxFrames = 10_000_000;
 
-    private const string _footer =
+    private const string Footer =
         "\nKeys: Esc menu, Ctrl+Z take back, F3 performance overlay, F11 full screen,\n" +
         "F12 screenshot into the data folder.\n" +
         "A wrong argument prints a message and exits with code 2.\n" +
@@ -96,7 +96,7 @@ public static class CommandLineParser
         root.Add(s_exportSounds);
         root.Add(s_editor);
         root.Add(s_puzzles);
-        ToolParser.AddHelpFooter(root, _footer);
+        ToolParser.AddHelpFooter(root, Footer);
         return root;
     }
 
