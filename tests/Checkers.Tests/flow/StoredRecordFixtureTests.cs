@@ -1,6 +1,7 @@
 using System;
 using System.IO;
 using System.Linq;
+using System.Text.Json.Nodes;
 using Checkers.Runtime;
 
 namespace Checkers.Tests.Flow;
@@ -29,7 +30,17 @@ public sealed class StoredRecordFixtureTests : IDisposable
 
         Assert.True(JsonRecord.TryDeserialize(text, out UndoData? game, out string? error), error);
 
-        Assert.Equal(text, JsonRecord.Serialize(game!));
+        // The draw counters came later, as the last key of each position: they are written as a
+        // record counting from zero, and apart from them the record is written as it was read.
+        JsonNode written = JsonNode.Parse(JsonRecord.Serialize(game!))!;
+        foreach (JsonNode? state in written["States"]!.AsArray())
+        {
+            Assert.Equal("{\"KingPlies\":0,\"MaterialPlies\":0,\"LongDiagonalPositions\":0,\"Seen\":[]}", state!["Draws"]!.ToJsonString());
+            Assert.Equal("Draws", state.AsObject().Last().Key);
+            state.AsObject().Remove("Draws");
+        }
+
+        Assert.Equal(text, written.ToJsonString());
     }
 
     [Fact]
