@@ -81,6 +81,24 @@ public sealed class UiViewControllerTests : IDisposable
     }
 
     [Fact]
+    public void A_drawn_puzzle_is_not_solved_and_opens_nothing()
+    {
+        Core core = _scene.Start(GameMode.Puzzle, puzzleId: 1);
+        PuzzleStatus next = PuzzleController.Instance.GetPuzzleResultById(4)?.Status ?? PuzzleStatus.NonAvailable;
+        core.PreparePosition(FenPosition.Parse("W:WK29:BK4"));
+        core.FindAvailableSquaresForColor();
+        foreach (string move in new[] { "29-25", "4-8", "25-29", "8-4", "29-25", "4-8", "25-29", "8-4" })
+        {
+            Checkers.Tests.RulesEngine.DrawRulesTests.Play(core, move);
+        }
+
+        Assert.Equal(GameResult.Draw, _scene.Game.Result);
+        Assert.Equal("Draw", Ui.WinMessageText!.Text);
+        Assert.Equal(PuzzleStatus.Available, PuzzleController.Instance.GetPuzzleResultById(1)!.Status);
+        Assert.Equal(next, PuzzleController.Instance.GetPuzzleResultById(4)?.Status ?? PuzzleStatus.NonAvailable);
+    }
+
+    [Fact]
     public void No_result_changes_nothing()
     {
         Ui.WinMessageText!.Text = "left over";
