@@ -105,9 +105,9 @@ public class CommandLineTests
     [InlineData("move 2 '4-9' is not legal in B:WK25:BK4", "moves", "--rules", "american", "--position", "W:WK29:BK4", "--moves", "29-25 4-9")]
     [InlineData("move 2 '25-29' comes after the end of the game", "moves", "--rules", "american", "--position", "W:W22:B18", "--moves", "22x15 25-29")]
     [InlineData("'Sideways' in --rules is neither a rule set nor an option value", "perft", "--rules", "russian,Sideways", "--depth", "1")]
-    [InlineData("no command given (one of: verify, generate, build)", "puzzles")]
+    [InlineData("no command given (one of: verify, report, generate, build)", "puzzles")]
     [InlineData("--max-moves (2) must not be below --min-moves (5)", "puzzles", "generate", "--seed", "1", "--min-moves", "5", "--max-moves", "2")]
-    [InlineData("--style must be endgames, shots or games, not '2'", "puzzles", "generate", "--seed", "1", "--style", "2")]
+    [InlineData("--style must be endgames, shots, games or kings, not '2'", "puzzles", "generate", "--seed", "1", "--style", "2")]
     public void BadArgumentsAreOneLineThatSaysWhatIsWrongAndExitWithTwo(string message, params string[] args)
     {
         (int code, string output, string error) = Run(args);
