@@ -40,6 +40,7 @@ public static class MediaNames
     public const string IconLock = "Icon.Lock";
     public const string IconNoAds = "Icon.NoAds";
     public const string IconRate = "Icon.Rate";
+    public const string IconHint = "Icon.Hint";
 
     // The sounds carry the names of the game's sound kinds.
     public const string SoundMove = "Move";

@@ -277,6 +277,7 @@ public sealed partial class GameSceneBuilder
         Label mark = AdsInterfaceKit.Text(scene, random.Transform, "Mark", "?", 84f, TextAnchor.MiddleCenter, Gold);
         AdsInterfaceKit.Stretch(mark.RectTransform!, new Vector2(0f, 0.3f), new Vector2(1f, 1f));
         random.Click.AddListener(colours.RandomizeColor);
+        BuildLevelStepper(scene, card, colours);
         back = BackButton(scene, card);
 
         Image blocker = scene.CreateUiObject("Blocker", card).AddComponent<Image>();
@@ -285,6 +286,26 @@ public sealed partial class GameSceneBuilder
         blocker.Enabled = false;
         colours.BlockRaycastImage = blocker;
         return colours;
+    }
+
+    /// <summary>Under the colours: the computer's level between two arrows, with its line of description.</summary>
+    private static void BuildLevelStepper(Scene scene, Transform card, ChooseColorPopup colours)
+    {
+        const float Top = -146f - 180f - 24f;
+        (int Width, int Height, int Radius) arrow = InterfaceTextures.ArrowButton;
+        Button previous = GhostTextButton(scene, card, "Weaker", "<", arrow);
+        AdsInterfaceKit.Place(previous.RectTransform!, new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(-150f, Top), new Vector2(arrow.Width, arrow.Height));
+        previous.Click.AddListener(colours.PreviousLevel);
+        Button next = GhostTextButton(scene, card, "Stronger", ">", arrow);
+        AdsInterfaceKit.Place(next.RectTransform!, new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(150f, Top), new Vector2(arrow.Width, arrow.Height));
+        next.Click.AddListener(colours.NextLevel);
+
+        Label name = AdsInterfaceKit.Text(scene, card, "Level", "", 32f, TextAnchor.MiddleCenter, Gold);
+        AdsInterfaceKit.Place(name.RectTransform!, new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, Top), new Vector2(220f, arrow.Height));
+        Label description = AdsInterfaceKit.Text(scene, card, "Level description", "", 20f, TextAnchor.MiddleCenter, CreamMuted);
+        AdsInterfaceKit.Place(description.RectTransform!, new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, Top - arrow.Height - 6f), new Vector2(ColourBox.Width - 60f, 28f));
+        colours.LevelNameText = name;
+        colours.LevelDescriptionText = description;
     }
 
     /// <summary>A colour tile: a toggle whose relay reports the colour when it is switched on; the gold rim shows it is on.</summary>

@@ -102,6 +102,10 @@ public sealed partial class GameSceneBuilder
         Puzzles.OpenedPuzzlesAtStartAmount = 3;
 
         Game = Scene.CreateObject(nameof(GameController)).AddComponent<GameController>();
+
+        // In the window the computer thinks on a worker thread, so no frame waits for it.
+        Game.Opponent.IsInBackground = true;
+        Game.Opponent.ReadSettings(Scene.Engine.Preferences);
     }
 
     private void CreateCanvas()

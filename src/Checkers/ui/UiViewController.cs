@@ -40,6 +40,9 @@ public class UiViewController : Singleton<UiViewController>, IGameInterface, IGa
     public TextMesh? EnemyNameTextMesh;
     public TextMesh? PlayerNameTextMesh;
 
+    /// <summary>The computer's level, over its name, while a game against it runs; empty otherwise.</summary>
+    public TextMesh? EnemyLevelTextMesh;
+
     public SceneEvent ReplayRequested = new();
     public SceneEvent ChangeCamera = new();
 
@@ -61,6 +64,9 @@ public class UiViewController : Singleton<UiViewController>, IGameInterface, IGa
 
     /// <summary>The undo button's object: shown against the computer and in puzzles, where moves can be taken back.</summary>
     public SceneObject? UndoButtonObject;
+
+    /// <summary>The hint button: there while a game or a puzzle is on the board.</summary>
+    public SceneObject? HintButtonObject;
 
     /// <summary>Names the puzzle being played and its optimal number of moves; hidden outside puzzles.</summary>
     public Label? PuzzleTitleText;
@@ -121,6 +127,7 @@ public class UiViewController : Singleton<UiViewController>, IGameInterface, IGa
         bool isAgainstComputer = GameController.Instance.Mode == GameMode.PlayerVsAI;
         SetText(PlayerNameTextMesh, isAgainstComputer ? YourName : PlayerOneName);
         SetText(EnemyNameTextMesh, isAgainstComputer ? AiName : PlayerTwoName);
+        SetText(EnemyLevelTextMesh, isAgainstComputer ? SearchLevels.Name(GameController.Instance.LevelOfNextGame) : "");
     }
 
     public void SetActiveScoreText(bool state)
@@ -186,6 +193,7 @@ public class UiViewController : Singleton<UiViewController>, IGameInterface, IGa
     {
         GameMode mode = GameController.Instance.Mode;
         UndoButtonObject?.SetActive(mode == GameMode.PlayerVsAI || mode == GameMode.Puzzle);
+        HintButtonObject?.SetActive(mode != GameMode.None);
         if (PuzzleTitleText == null)
         {
             return;

@@ -145,6 +145,7 @@ public sealed class GameScreenLayout
         Press(engine, "Against the computer");
         Note(engine, buttons, "Next rule set", "Previous rule set", "Play", "About", "Back");
         Press(engine, "Play");
+        Note(engine, buttons, "Stronger", "Weaker");
         List<Toggle> colours = engine.Scene.FindObjectsOfType<Toggle>().Where(toggle => toggle.Name is "White" or "Black").ToList();
         foreach (Toggle colour in colours)
         {
@@ -153,7 +154,7 @@ public sealed class GameScreenLayout
 
         colours.Single(toggle => toggle.Name == "White").IsOn = true;
         engine.RunFor(3f);
-        Note(engine, buttons, "Menu", "Undo", "Replay", "Camera", "NoAds", "Info", "Rate");
+        Note(engine, buttons, "Menu", "Undo", "Replay", "Hint", "Camera", "NoAds", "Info", "Rate");
         Matrix4x4 perspective = WorldToClip(engine);
         var scoreView = new GameScreenLayout(buttons, perspective, width, height);
         (WindowBox Player, WindowBox Enemy) scores = (scoreView.ScoreBox(UiViewController.Instance.PlayerScoreTextMesh!), scoreView.ScoreBox(UiViewController.Instance.EnemyScoreTextMesh!));

@@ -9,8 +9,8 @@ namespace Checkers.Tests.Flow;
 
 public sealed class SavedGameFormatTests : IDisposable
 {
-    // UserColor is the game's addition: the colour the person chose.
-    private static readonly string[] _recordKeys = { "Type", "RuleRec", "PuzzleRec", "States", "UserColor" };
+    // UserColor and Level are the game's additions: the colour the person chose and the computer's level.
+    private static readonly string[] _recordKeys = { "Type", "RuleRec", "PuzzleRec", "States", "UserColor", "Level" };
     private static readonly string[] _ruleKeys = { "RuleLabel", "Type", "DiagonalMoveRule", "BeatingRule", "BackBeatingRule", "ContinueBeatingLastRowRule" };
     private static readonly string[] _puzzleKeys = { "PuzzleId", "PassedMoves" };
     // Draws is the game's addition: the draw counters and the positions seen.
@@ -53,7 +53,7 @@ public sealed class SavedGameFormatTests : IDisposable
             "{\"Type\":0,\"RuleRec\":{\"RuleLabel\":\"\",\"Type\":0,\"DiagonalMoveRule\":0,\"BeatingRule\":0,\"BackBeatingRule\":0,\"ContinueBeatingLastRowRule\":0},"
             + "\"PuzzleRec\":{\"PuzzleId\":0,\"PassedMoves\":0},"
             + "\"States\":[{\"CurrentCheckerId\":5,\"BeatProcessActivity\":true,\"CheckersDataPos\":[{\"Id\":5,\"Pos\":{\"X\":4,\"Y\":0,\"Direction\":0},\"IsBeat\":false,\"IsSuperChecker\":true,\"Color\":1,\"IsBeatInCurrentTurn\":false}],"
-            + "\"Draws\":{\"KingPlies\":0,\"MaterialPlies\":0,\"LongDiagonalPositions\":0,\"Seen\":[]}}],\"UserColor\":0}",
+            + "\"Draws\":{\"KingPlies\":0,\"MaterialPlies\":0,\"LongDiagonalPositions\":0,\"Seen\":[]}}],\"UserColor\":0,\"Level\":1}",
             JsonRecord.Serialize(record));
     }
 

@@ -32,9 +32,10 @@ public sealed class StoredRecordFixtureTests : IDisposable
 
         Assert.True(JsonRecord.TryDeserialize(text, out UndoData? game, out string? error), error);
 
-        // The draw counters came later, as the last key of each position: they are written as a
-        // record counting from zero, and apart from them the record is written as it was read.
-        JsonNode written = JsonNode.Parse(JsonRecord.Serialize(game!))!;
+        // Keys added since come last, with the value an older record reads as: the draw counters of
+        // each position count from zero, the computer's level is Casual (Hard).
+        Assert.Equal(Difficulty.Hard, game!.Level);
+        JsonNode written = JsonNode.Parse(JsonRecord.Serialize(game))!;
         foreach (JsonNode? state in written["States"]!.AsArray())
         {
             Assert.Equal("{\"KingPlies\":0,\"MaterialPlies\":0,\"LongDiagonalPositions\":0,\"Seen\":[]}", state!["Draws"]!.ToJsonString());
@@ -42,7 +43,7 @@ public sealed class StoredRecordFixtureTests : IDisposable
             state.AsObject().Remove("Draws");
         }
 
-        Assert.Equal(text, written.ToJsonString());
+        Assert.Equal(text.TrimEnd()[..^1] + ",\"Level\":1}", written.ToJsonString());
     }
 
     [Fact]
