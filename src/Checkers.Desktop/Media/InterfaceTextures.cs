@@ -51,7 +51,7 @@ public static class InterfaceTextures
     public static readonly (int Width, int Height, int Radius) ColourPanel = (620, 560, 28);
     public static readonly (int Width, int Height, int Radius) PuzzlesPanel = (640, 690, 28);
     public static readonly (int Width, int Height, int Radius) InfoPanel = (640, 520, 28);
-    public static readonly (int Width, int Height, int Radius) SettingsPanel = (640, 600, 28);
+    public static readonly (int Width, int Height, int Radius) SettingsPanel = (640, 640, 28);
     public static readonly (int Width, int Height, int Radius) ResultPanel = (700, 320, 28);
     public static readonly (int Width, int Height, int Radius) MetricsPanel = (300, 230, 18);
     public static readonly (int Width, int Height, int Radius) WideButton = (380, 64, 32);

@@ -50,5 +50,6 @@ public static class MediaNames
     public const string SoundClickButton = "ClickButton";
     public const string SoundRandom = "Random";
     public const string SoundSuperChecker = "SuperChecker";
+    public const string SoundDraw = "Draw";
     public const string SoundCapture = "Capture";
 }

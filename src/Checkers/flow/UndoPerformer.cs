@@ -89,6 +89,7 @@ public class UndoPerformer : Singleton<UndoPerformer>, IUndoStore
         core.PrepareBoardAction(state.BoardSquares, state.CheckersDataPos);
         core.IsBeatProcessActive = state.BeatProcessActivity;
         core.SetCurrentChecker(state.CurrentCheckerId);
+        core.RestoreDrawCounters(state.Draws);
         core.IsUserMove = true;
         if (state.BeatProcessActivity)
         {

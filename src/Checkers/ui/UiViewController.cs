@@ -32,8 +32,11 @@ public class UiViewController : Singleton<UiViewController>, IGameInterface, IGa
     public const float NoticeSeconds = 2.5f;
     public const float NoticeFadeSeconds = 0.5f;
 
-    /// <summary>The short line under the result message that says why the game ended.</summary>
-    public Label? ResultReasonText;
+    /// <summary>One short line under the result's message saying why the game ended; empty when there is nothing to add.</summary>
+    public Label? WinReasonText;
+
+    /// <summary>The result panel's message for a drawn game.</summary>
+    public string DrawMessage = "Draw";
 
     /// <summary>The reason of a game won by taking every piece of the other side.</summary>
     public const string NoPiecesLeftReason = "no pieces left";
@@ -170,6 +173,9 @@ public class UiViewController : Singleton<UiViewController>, IGameInterface, IGa
                 ShowUserWinMessage();
                 ShowResultReason(WinReason(CheckerColor.Black));
                 break;
+            case GameResult.Draw:
+                ShowDrawMessage();
+                break;
         }
     }
 
@@ -193,10 +199,10 @@ public class UiViewController : Singleton<UiViewController>, IGameInterface, IGa
     /// <summary>Puts <paramref name="reason"/> on the result panel's line under the message (empty hides it).</summary>
     public void ShowResultReason(string reason)
     {
-        if (ResultReasonText != null)
+        if (WinReasonText != null)
         {
-            ResultReasonText.Text = reason;
-            ResultReasonText.SceneObject.SetActive(reason.Length > 0);
+            WinReasonText.Text = reason;
+            WinReasonText.SceneObject.SetActive(reason.Length > 0);
         }
     }
 
@@ -223,6 +229,12 @@ public class UiViewController : Singleton<UiViewController>, IGameInterface, IGa
             ? (isTwoPlayers ? PlayerOneName : YourName)
             : (isTwoPlayers ? PlayerTwoName : AiName);
         return name + ": " + (hasPieces ? NoMoveLeftReason : NoPiecesLeftReason);
+    }
+
+    /// <summary>The result panel for a drawn game, with the rule (or the agreement) that drew it.</summary>
+    public void ShowDrawMessage()
+    {
+        ShowWinPanel(DrawMessage, GameController.Instance.CoreInstance?.DrawReasonText ?? "");
     }
 
     /// <summary>The result panel for a win of the person's side (model White).</summary>
@@ -390,13 +402,14 @@ public class UiViewController : Singleton<UiViewController>, IGameInterface, IGa
         }
     }
 
-    private void ShowWinPanel(string message)
+    private void ShowWinPanel(string message, string reason = "")
     {
         if (WinMessageText != null)
         {
             WinMessageText.Text = message;
         }
 
+        ShowResultReason(reason);
         WinPanel?.Open();
     }
 
