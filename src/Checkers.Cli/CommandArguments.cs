@@ -12,12 +12,14 @@ internal sealed class CommandArguments
 {
     private readonly Dictionary<string, string> _values = new(StringComparer.Ordinal);
     private readonly HashSet<string> _flags = new(StringComparer.Ordinal);
+    private readonly List<string> _operands = new();
 
     private CommandArguments()
     {
     }
 
-    public static CommandArguments Parse(IReadOnlyList<string> args, IReadOnlyCollection<string> valueOptions, IReadOnlyCollection<string> flagOptions)
+    /// <param name="maxOperands">How many plain words (file names) the command takes besides its options.</param>
+    public static CommandArguments Parse(IReadOnlyList<string> args, IReadOnlyCollection<string> valueOptions, IReadOnlyCollection<string> flagOptions, int maxOperands = 0)
     {
         var parsed = new CommandArguments();
         for (int i = 0; i < args.Count; i++)
@@ -39,6 +41,10 @@ internal sealed class CommandArguments
                     throw new UsageException($"{arg} is given twice");
                 }
             }
+            else if (!arg.StartsWith("--", StringComparison.Ordinal) && parsed._operands.Count < maxOperands)
+            {
+                parsed._operands.Add(arg);
+            }
             else
             {
                 throw new UsageException(arg.StartsWith("--", StringComparison.Ordinal) ? $"unknown option {arg}" : $"unexpected argument '{arg}'");
@@ -49,6 +55,9 @@ internal sealed class CommandArguments
     }
 
     public bool HasFlag(string flag) => _flags.Contains(flag);
+
+    /// <summary>The plain words given besides the options, in order.</summary>
+    public IReadOnlyList<string> Operands => _operands;
 
     public string? Optional(string option) => _values.TryGetValue(option, out string? value) ? value : null;
 

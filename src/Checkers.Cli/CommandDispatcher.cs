@@ -17,7 +17,7 @@ internal sealed class CommandDispatcher
         _commands = commands;
     }
 
-    public static CommandDispatcher CreateDefault() => new(new ICommand[] { new PerftCommand(), new MovesCommand(), new SolveCommand(), new PuzzlesCommand() });
+    public static CommandDispatcher CreateDefault() => new(new ICommand[] { new PerftCommand(), new MovesCommand(), new SolveCommand(), new PuzzlesCommand(), new PdnCommand() });
 
     public int Run(IReadOnlyList<string> args, TextWriter output, TextWriter error)
     {
@@ -51,7 +51,7 @@ internal sealed class CommandDispatcher
 
         try
         {
-            return command.Run(CommandArguments.Parse(rest, command.ValueOptions, command.FlagOptions), output, error);
+            return command.Run(CommandArguments.Parse(rest, command.ValueOptions, command.FlagOptions, command.MaxOperands), output, error);
         }
         catch (UsageException exception)
         {

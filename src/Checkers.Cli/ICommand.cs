@@ -20,6 +20,9 @@ internal interface ICommand
     /// <summary>The options that stand alone, such as <c>--divide</c>.</summary>
     public IReadOnlyCollection<string> FlagOptions { get; }
 
+    /// <summary>How many plain words (file names) the command takes besides its options.</summary>
+    public int MaxOperands => 0;
+
     /// <returns>The exit code: 0 on success.</returns>
     /// <exception cref="UsageException">The arguments are wrong; the dispatcher reports it with exit code 2.</exception>
     public int Run(CommandArguments arguments, TextWriter output, TextWriter error);
