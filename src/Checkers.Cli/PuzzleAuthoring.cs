@@ -12,7 +12,7 @@ namespace Checkers.Cli;
 internal static class PuzzleAuthoring
 {
     public static readonly string[] GenerateOptions = { "--seed", "--tries", "--min-moves", "--max-moves", RuleSetArgument.Option, "--style" };
-    public static readonly string[] BuildOptions = { "--positions", "--out", RuleSetArgument.Option, "--max-moves" };
+    public static readonly string[] BuildOptions = { "--positions", "--out", RuleSetArgument.Option, "--max-moves", "--first-id" };
 
     public static int Generate(CommandArguments arguments, TextWriter output, TextWriter error)
     {
@@ -46,7 +46,13 @@ internal static class PuzzleAuthoring
         string listPath = arguments.Required("--positions", "a text file with one written position per line");
         string outPath = arguments.Required("--out", "the collection file to write");
         int maxMoves = arguments.OptionalInt("--max-moves", 20, 1, 200);
-        var rules = new SearchRules(RuleSetArgument.Resolve(arguments, error));
+        int firstId = arguments.OptionalInt("--first-id", 1, 1, 1_000_000);
+
+        // A puzzle names the rule set it is played under, so only a named set will do, not a mix of options.
+        CheckersRulesContainer ruleSets = RuleSetChoice.LoadRules(error);
+        string? ruleName = arguments.Optional(RuleSetArgument.Option);
+        CheckersRule rule = ruleName == null ? ruleSets.DefaultRule : RuleSetChoice.Resolve(ruleName, ruleSets);
+        var rules = new SearchRules(rule.Options);
         string[] lines;
         try
         {
@@ -81,8 +87,8 @@ internal static class PuzzleAuthoring
                 return 1;
             }
 
-            puzzles.Add(new PuzzleFileEntry(puzzles.Count + 1, result.Steps, PiecesOf(position, rules.IsReverseBoard)));
-            output.WriteLine($"puzzle {puzzles.Count}: {result.Steps} moves, {text}");
+            puzzles.Add(new PuzzleFileEntry(firstId + puzzles.Count, result.Steps, PiecesOf(position, rules.IsReverseBoard), rule.Type));
+            output.WriteLine($"puzzle {firstId + puzzles.Count - 1}: {result.Steps} moves, {text}");
         }
 
         File.WriteAllText(outPath, PuzzleFile.Write(puzzles));

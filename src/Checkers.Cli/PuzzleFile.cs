@@ -8,7 +8,8 @@ namespace Checkers.Cli;
 
 /// <summary>
 /// Reads and writes the puzzle collection file:
-/// <c>{"Puzzles":[{"PuzzleId":1,"OptimalMoves":3,"Checkers":[{"Pos":{"X":2,"Y":2,"Direction":0},"Color":0,"IsCrown":false}]}]}</c>.
+/// <c>{"Puzzles":[{"PuzzleId":1,"OptimalMoves":3,"Checkers":[{"Pos":{"X":2,"Y":2,"Direction":0},"Color":0,"IsCrown":false}],"RuleType":2}]}</c>
+/// (<c>RuleType</c> is a <see cref="CheckersRuleType"/>; a puzzle written without it is American).
 /// Reading checks the shape and says where it is wrong; the positions themselves are checked by whoever sets them up.
 /// </summary>
 public static class PuzzleFile
@@ -102,6 +103,7 @@ public static class PuzzleFile
                 }
 
                 writer.WriteEndArray();
+                writer.WriteNumber("RuleType", (int)puzzle.RuleType);
                 writer.WriteEndObject();
             }
 
@@ -171,7 +173,25 @@ public static class PuzzleFile
             index++;
         }
 
-        puzzle = new PuzzleFileEntry(id, optimal, pieces);
+        CheckersRuleType ruleType = CheckersRuleType.American;
+        if (item.TryGetProperty("RuleType", out _))
+        {
+            if (!TryReadInt(item, "RuleType", out int type, out error))
+            {
+                error = $"puzzle {id}: {error}";
+                return false;
+            }
+
+            if (!Puzzle.IsPuzzleRuleType((CheckersRuleType)type))
+            {
+                error = $"puzzle {id}: \"RuleType\" must be 1 (American), 2 (Russian), 3 (Brazilian) or 4 (Portuguese), not {type}";
+                return false;
+            }
+
+            ruleType = (CheckersRuleType)type;
+        }
+
+        puzzle = new PuzzleFileEntry(id, optimal, pieces, ruleType);
         error = "";
         return true;
     }

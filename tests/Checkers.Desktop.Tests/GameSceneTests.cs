@@ -26,11 +26,15 @@ public sealed class GameSceneTests : IDisposable
         _engine.LoadScene(HostScenes.Game);
     }
 
-    /// <summary>The menu's "New game", then <paramref name="mode"/>, the rule set as it stands and <paramref name="choice"/> (a colour), each by a click where the control is drawn.</summary>
+    /// <summary>
+    /// The menu's "New game", then <paramref name="mode"/>, the rule set as it stands (puzzles bring
+    /// their own) and <paramref name="choice"/> (a colour or a puzzle), each by a click where the control is drawn.
+    /// </summary>
     private void StartGameByClicks(string mode, string choice)
     {
         _engine.Step(Frame);
-        foreach (string name in new[] { "New game", mode, "Play", choice })
+        string[] clicks = mode == "Puzzles" ? new[] { "New game", mode, choice } : new[] { "New game", mode, "Play", choice };
+        foreach (string name in clicks)
         {
             Selectable control = _engine.Scene.FindObjectsOfType<Selectable>().Single(candidate => candidate.Name == name);
             _engine.Input.Click(control.RectTransform!.ScreenRect.Center);

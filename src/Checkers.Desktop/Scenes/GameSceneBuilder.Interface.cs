@@ -50,7 +50,7 @@ public sealed partial class GameSceneBuilder
         BuildScores(Scene, ui);
         WinPopup win = BuildWinPanel(Scene, layer, ui);
         MenuPopup menu = BuildMenu(Scene, layer, pieces, keys, out Button resume, out Button newGame);
-        ModePopup modes = BuildModePanel(Scene, layer, out Button modesBack, out Action<GamePopup> setNext);
+        ModePopup modes = BuildModePanel(Scene, layer, out Button modesBack, out Action<GamePopup, GamePopup> setNext);
         RulesPopup rules = BuildRulesPanel(Scene, layer, ui, out Button rulesBack, out Button rulesInfo);
         ChooseColorPopup colours = BuildColourPanel(Scene, layer, boardColors, out Button coloursBack);
         PuzzlesPopup puzzles = BuildPuzzlesPanel(Scene, layer, out Button puzzlesBack, out PageManager pages);
@@ -61,13 +61,13 @@ public sealed partial class GameSceneBuilder
         ui.InfoPanel = info;
         rules.PuzzlesPopup = puzzles;
         rules.ModePopup = colours;
-        setNext(rules);
+        setNext(rules, puzzles);
         newGame.Click.AddListener(() => Switch(menu, modes));
         modesBack.Click.AddListener(() => Switch(modes, menu));
         rulesBack.Click.AddListener(() => Switch(rules, modes));
         rulesInfo.Click.AddListener(ui.ShowInfoPanel);
         coloursBack.Click.AddListener(() => Switch(colours, rules));
-        puzzlesBack.Click.AddListener(() => Switch(puzzles, rules));
+        puzzlesBack.Click.AddListener(() => Switch(puzzles, modes));
         infoClose.Click.AddListener(info.Close);
         Button winMenu = FindButton(win, "Menu");
         winMenu.Click.AddListener(() => Switch(win, menu));

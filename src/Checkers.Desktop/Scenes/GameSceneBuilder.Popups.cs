@@ -120,23 +120,29 @@ public sealed partial class GameSceneBuilder
         return menu;
     }
 
-    private static ModePopup BuildModePanel(Scene scene, Transform layer, out Button back, out Action<GamePopup> setNext)
+    /// <summary>
+    /// The mode panel. <paramref name="setNext"/> wires its buttons once the panels after it exist:
+    /// the games lead to the rule set, the puzzles straight to their menu (each puzzle brings its own rules).
+    /// </summary>
+    private static ModePopup BuildModePanel(Scene scene, Transform layer, out Button back, out Action<GamePopup, GamePopup> setNext)
     {
         (ModePopup modes, Transform card) = Modal<ModePopup>(scene, layer, "Mode", ModeBox, "New game");
         SceneObject stack = ButtonStack(scene, card, new Vector2(0f, -100f), 270f);
-        var buttons = new List<Button>
+        var games = new List<Button>
         {
             ModeButton(scene, stack.Transform, "Against the computer", GameMode.PlayerVsAI),
             ModeButton(scene, stack.Transform, "Two players", GameMode.PlayerVsPlayer),
-            ModeButton(scene, stack.Transform, "Puzzles", GameMode.Puzzle),
         };
+        Button puzzles = ModeButton(scene, stack.Transform, "Puzzles", GameMode.Puzzle);
         back = BackButton(scene, card);
-        setNext = next =>
+        setNext = (rules, puzzleMenu) =>
         {
-            foreach (Button button in buttons)
+            foreach (Button button in games)
             {
-                button.Click.AddListener(() => Switch(modes, next));
+                button.Click.AddListener(() => Switch(modes, rules));
             }
+
+            puzzles.Click.AddListener(() => Switch(modes, puzzleMenu));
         };
         return modes;
     }

@@ -8,4 +8,14 @@ public class Puzzle
     public int PuzzleId;
     public int OptimalMoves;
     public List<PuzzleSquare> Checkers = new();
+
+    /// <summary>
+    /// The rule set the puzzle was proven under and is always played under; a record written
+    /// before puzzles named their rules is American.
+    /// </summary>
+    public CheckersRuleType RuleType = CheckersRuleType.American;
+
+    /// <summary>A puzzle is proven under a named rule set; the custom set changes under the player's hand, so it can hold none.</summary>
+    public static bool IsPuzzleRuleType(CheckersRuleType type) =>
+        type is CheckersRuleType.American or CheckersRuleType.Russian or CheckersRuleType.Brazilian or CheckersRuleType.Portuguese;
 }

@@ -82,7 +82,7 @@ public class GameController : Singleton<GameController>, IGameSession
         Screen.ResetUIView();
         BoardGameView.ResetRemoveStackPositions();
         Result = GameResult.None;
-        var core = new Core(CreatePorts()) { GameRule = GameRulesController.Instance.GetRule() };
+        var core = new Core(CreatePorts()) { GameRule = RuleOfNextGame() };
         IsGameStart = true;
         CoreInstance = core;
         BoardGameView.InitCurrentTurnObjects();
@@ -211,6 +211,34 @@ public class GameController : Singleton<GameController>, IGameSession
         undo.LoadGame();
         Mode = undo.StatesData.Type;
         CurrentUserColor = undo.StatesData.UserColor;
+        if (Mode == GameMode.Puzzle)
+        {
+            // The puzzle decides the rules, so it is known before the engine is made.
+            PuzzleController.Instance.SetPuzzle((undo.StatesData.PuzzleRec ?? new PuzzleRecord()).PuzzleId);
+        }
+    }
+
+    /// <summary>
+    /// A puzzle is played under the rule set it was proven under, never under the player's choice
+    /// for other games; every other game under that choice.
+    /// </summary>
+    private CheckersRule RuleOfNextGame()
+    {
+        GameRulesController rules = GameRulesController.Instance;
+        Puzzle? puzzle = PuzzleController.Instance.CurrentPuzzle;
+        if (Mode != GameMode.Puzzle || puzzle == null)
+        {
+            return rules.GetRule();
+        }
+
+        CheckersRule? own = rules.GetPuzzleRule(puzzle);
+        if (own == null)
+        {
+            Engine.Log.Error($"Puzzle {puzzle.PuzzleId} is played under the {puzzle.RuleType} rules, which the rules file does not hold; it is set up under \"{rules.GetRule().Label}\" instead.");
+            return rules.GetRule();
+        }
+
+        return own;
     }
 
     private void LayOutSavedGame(Core core)
@@ -222,7 +250,6 @@ public class GameController : Singleton<GameController>, IGameSession
         if (Mode == GameMode.Puzzle)
         {
             PuzzleRecord record = undo.StatesData.PuzzleRec ?? new PuzzleRecord();
-            puzzles.SetPuzzle(record.PuzzleId);
             core.InitPuzzle(record.PassedMoves);
             Screen.SetActiveScoreText(false);
         }

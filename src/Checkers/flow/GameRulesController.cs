@@ -57,6 +57,12 @@ public class GameRulesController : Singleton<GameRulesController>
         return rules.CustomRule;
     }
 
+    /// <summary>
+    /// The rule set a puzzle is played under: its own, whatever the player chose for other games.
+    /// Null when the rules file lacks that set (it could not be read, say): such a puzzle cannot be played.
+    /// </summary>
+    public CheckersRule? GetPuzzleRule(Puzzle puzzle) => Rules.FindByType(puzzle.RuleType);
+
     /// <summary>Steps to the next rule set of the list, wrapping around; raises both events.</summary>
     public void SetNextRule()
     {

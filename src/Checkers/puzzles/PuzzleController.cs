@@ -45,6 +45,15 @@ public class PuzzleController : Singleton<PuzzleController>, IPuzzleSession
 
     public int CurrentPuzzleOptimalMoves => CurrentPuzzle?.OptimalMoves ?? 0;
 
+    /// <summary>The current puzzle's number as the menu shows it (its place in its rule set's collection, from 1); 0 without one.</summary>
+    public int CurrentPuzzleNumber => CurrentPuzzle == null ? 0 : NumberInCollection(CurrentPuzzle);
+
+    /// <summary>The puzzles of one rule set, in the collection's order: what one page set of the menu offers.</summary>
+    public List<Puzzle> GetCollection(CheckersRuleType type) => PuzzleList.FindAll(puzzle => puzzle.RuleType == type);
+
+    /// <summary>The place of <paramref name="puzzle"/> among the puzzles of its rule set, counted from 1; 0 when it is not in the collection.</summary>
+    public int NumberInCollection(Puzzle puzzle) => GetCollection(puzzle.RuleType).FindIndex(p => p.PuzzleId == puzzle.PuzzleId) + 1;
+
     /// <summary>The record in memory; null before <see cref="GetProgress"/>.</summary>
     public PuzzleProgress? Progress => _progress;
 

@@ -36,6 +36,11 @@ public static class PuzzleDataCheck
                 return $"{name}: OptimalMoves must be 1 or more, not {puzzle.OptimalMoves}";
             }
 
+            if (!Puzzle.IsPuzzleRuleType(puzzle.RuleType))
+            {
+                return $"{name}: RuleType must be American (1), Russian (2), Brazilian (3) or Portuguese (4), not {(int)puzzle.RuleType}";
+            }
+
             string? pieceProblem = FindPieceProblem(puzzle);
             if (pieceProblem != null)
             {

@@ -8,7 +8,7 @@ namespace Checkers;
 
 /// <summary>
 /// One run of the solver on a puzzle of the editor: the puzzle set up as the game sets it up
-/// (American rules, White to move, a man on its crowning row crowned), solved away from the main
+/// (under its own rules, White to move, a man on its crowning row crowned), solved away from the main
 /// thread, with a limit on the positions visited so that even a wide-open position ends.
 /// </summary>
 public sealed class PuzzleProof
@@ -21,6 +21,8 @@ public sealed class PuzzleProof
 
     // 2^20 entries of 16 bytes: 16 MB, enough for every puzzle of the collection.
     private const int TableSizeLog2 = 20;
+
+    private static CheckersRulesContainer? s_ruleSets;
 
     private readonly Task<SolverResult> _task;
     private readonly string _signature;
@@ -58,24 +60,38 @@ public sealed class PuzzleProof
         return new PuzzleProof(puzzle, Signature(puzzle), run(() => Solve(position)));
     }
 
-    /// <summary>The puzzle as the game sets it up under American rules, with White to move.</summary>
+    /// <summary>The puzzle as the game sets it up under its own rules (the rules file's set of its type), with White to move.</summary>
     public static bool TryPlace(Puzzle puzzle, out SearchPosition position, out string error)
     {
+        CheckersRule? rule = RuleSets.FindByType(puzzle.RuleType);
+        if (rule == null)
+        {
+            position = SearchPosition.Start(SearchRules.American);
+            error = $"the rules file has no {puzzle.RuleType} rule set to prove the puzzle under";
+            return false;
+        }
+
+        var rules = new SearchRules(rule.Options);
         var pieces = new List<(int, CheckerColor, bool)>();
         foreach (PuzzleSquare piece in puzzle.Checkers)
         {
             if (piece.Pos.X is < 0 or > 7 || piece.Pos.Y is < 0 or > 7)
             {
-                position = SearchPosition.Start(SearchRules.American);
+                position = SearchPosition.Start(rules);
                 error = $"the piece at {piece.Pos} lies off the board";
                 return false;
             }
 
-            pieces.Add((SearchGeometry.SquareAt(piece.Pos.X, piece.Pos.Y), piece.Color, piece.IsCrown));
+            // Puzzle coordinates are those of a board that is not reversed; the game mirrors the columns on a reversed one.
+            int x = rules.IsReverseBoard ? 7 - piece.Pos.X : piece.Pos.X;
+            pieces.Add((SearchGeometry.SquareAt(x, piece.Pos.Y), piece.Color, piece.IsCrown));
         }
 
-        return SearchPosition.TryCreate(SearchRules.American, pieces, CheckerColor.White, out position, out error);
+        return SearchPosition.TryCreate(rules, pieces, CheckerColor.White, out position, out error);
     }
+
+    // The rule sets as the game reads them, read once: the editor runs without the game's rule controller.
+    private static CheckersRulesContainer RuleSets => s_ruleSets ??= CheckersRulesLoader.LoadOrBuiltIn(CheckersRulesLoader.DefaultPath, out _);
 
     /// <summary>True while the proof still speaks of <paramref name="puzzle"/> as it stands: the same record with the same pieces.</summary>
     public bool IsStillFor(Puzzle? puzzle) => puzzle != null && puzzle == Puzzle && Signature(puzzle) == _signature;

@@ -2,7 +2,7 @@ using Checkers.Runtime;
 
 namespace Checkers;
 
-/// <summary>Explains the rule set the next game will be played with.</summary>
+/// <summary>Explains the rule set the next game will be played with, or in a puzzle the puzzle's own.</summary>
 public class InfoPopup : GamePopup
 {
     private Label? _infoField;
@@ -19,7 +19,8 @@ public class InfoPopup : GamePopup
 
     protected override void OnEnable()
     {
-        CheckersRule? rule = GameRulesController.Instance.GetRule();
+        GameController game = GameController.Instance;
+        CheckersRule? rule = game.Mode == GameMode.Puzzle && game.CoreInstance != null ? game.CoreInstance.GameRule : GameRulesController.Instance.GetRule();
         if (_infoField != null)
         {
             _infoField.Text = rule?.Info ?? "";

@@ -65,7 +65,7 @@ public class UiViewController : Singleton<UiViewController>, IGameInterface, IGa
     private const string NoAdsMessageStart = "After watching rewarded video Ads will be disappear for one game session. Video start from ";
     private const string NoAdsMessageEnd = " seconds.";
     private const int PiecesPerSide = 12;
-    private const string PuzzleTitleFormat = "Puzzle {0}   <color=#C8D2DC>win in {1} move{2}</color>";
+    private const string PuzzleTitleFormat = "{3} puzzle {0}   <color=#C8D2DC>win in {1} move{2}</color>";
 
     private GameRulesController? _subscribedRules;
 
@@ -143,7 +143,7 @@ public class UiViewController : Singleton<UiViewController>, IGameInterface, IGa
         {
             GameMode.PlayerVsAI => YourName + UserWinSuffix,
             GameMode.PlayerVsPlayer => PlayerOneName + UserWinSuffix,
-            GameMode.Puzzle => string.Format(CultureInfo.InvariantCulture, PuzzleCompleteFormat, PuzzleController.Instance.CurrentPuzzle?.PuzzleId ?? 0),
+            GameMode.Puzzle => string.Format(CultureInfo.InvariantCulture, PuzzleCompleteFormat, PuzzleController.Instance.CurrentPuzzleNumber),
             _ => "",
         };
         ShowWinPanel(message);
@@ -181,7 +181,15 @@ public class UiViewController : Singleton<UiViewController>, IGameInterface, IGa
         PuzzleTitleText.SceneObject.SetActive(isPuzzle);
         if (isPuzzle)
         {
-            PuzzleTitleText.Text = string.Format(CultureInfo.InvariantCulture, PuzzleTitleFormat, puzzle!.PuzzleId, puzzle.OptimalMoves, puzzle.OptimalMoves == 1 ? "" : "s");
+            // The rules the game runs under, which are the puzzle's own.
+            string rules = GameController.Instance.CoreInstance?.GameRule?.Label ?? puzzle!.RuleType.ToString();
+            PuzzleTitleText.Text = string.Format(
+                CultureInfo.InvariantCulture,
+                PuzzleTitleFormat,
+                PuzzleController.Instance.CurrentPuzzleNumber,
+                puzzle!.OptimalMoves,
+                puzzle.OptimalMoves == 1 ? "" : "s",
+                rules);
         }
     }
 

@@ -90,11 +90,20 @@ public sealed class GameInterfaceTests : IDisposable
     }
 
     [Fact]
-    public void A_puzzle_is_chosen_from_the_puzzle_menu_and_the_puzzle_state_ends_with_another_mode()
+    public void A_puzzle_is_chosen_from_the_puzzle_menu_plays_under_its_own_rules_and_the_puzzle_state_ends_with_another_mode()
     {
+        // A Russian game first: the player's choice of rules must not reach the puzzle.
+        Press("New game");
+        Press("Against the computer");
+        Press("Next rule set");
+        Press("Play");
+        _engine.Scene.FindObjectsOfType<Toggle>(includeInactive: true).Single(toggle => toggle.Name == "White").IsOn = true;
+        Assert.Equal(CheckersRuleType.Russian, GameController.Instance.CoreInstance!.GameRule.Type);
+
+        Popup<MenuPopup>().Open();
         Press("New game");
         Press("Puzzles");
-        Press("Play");
+        Assert.False(Popup<RulesPopup>().IsOpen);
         Assert.True(Popup<PuzzlesPopup>().IsOpen);
 
         // A new player finds the first three puzzles open and the rest locked.
@@ -107,7 +116,9 @@ public sealed class GameInterfaceTests : IDisposable
         Assert.False(Popup<PuzzlesPopup>().IsOpen);
         Assert.Equal(2, PuzzleController.Instance.CurrentPuzzle!.PuzzleId);
         Assert.True(PuzzleController.Instance.IsPuzzleGameActive);
+        Assert.Equal(CheckersRuleType.American, GameController.Instance.CoreInstance!.GameRule.Type);
         Assert.True(_ui.PuzzleTitleText!.SceneObject.ActiveSelf);
+        Assert.StartsWith("American puzzle 2", _ui.PuzzleTitleText.Text);
 
         Popup<MenuPopup>().Open();
         Press("New game");

@@ -102,11 +102,17 @@ public sealed class BoardWindowRun : IDisposable
         return script.Run(Width, Height, data, Timeout).ToString();
     }
 
-    /// <summary>From a running game: the menu over it, "New game", the mode, the rule set as it stands, and the colour or the puzzle.</summary>
-    private static WindowScript NewGame(WindowScript script, GameScreenLayout layout, string mode, string choice, string pause) =>
+    /// <summary>From a running game: the menu over it, "New game", the mode, the rule set as it stands (puzzles bring their own), and the colour or the puzzle.</summary>
+    private static WindowScript NewGame(WindowScript script, GameScreenLayout layout, string mode, string choice, string pause)
+    {
         script.Click(layout.Button("Menu"), "1.5s")
             .Click(layout.Button("New game over a game"))
-            .Click(layout.Button(mode))
-            .Click(layout.Button("Play"))
-            .Click(layout.Button(choice), pause);
+            .Click(layout.Button(mode));
+        if (mode != "Puzzles")
+        {
+            script.Click(layout.Button("Play"));
+        }
+
+        return script.Click(layout.Button(choice), pause);
+    }
 }

@@ -220,12 +220,11 @@ public sealed class FinishedGameWindowTests : IDisposable
         }
     }
 
-    /// <summary>From the opening menu: "New game", "Puzzles", the rule set as it stands, and the puzzle's tile.</summary>
+    /// <summary>From the opening menu: "New game", "Puzzles" (which bring their own rules), and the puzzle's tile.</summary>
     private void OpenPuzzle(GameScreenLayout layout, int id)
     {
         _script.Click(layout.Button("New game"));
         _script.Click(layout.Button("Puzzles"));
-        _script.Click(layout.Button("Play"));
         _script.Click(layout.Button($"Puzzle {id}"), "1s");
     }
 

@@ -167,7 +167,6 @@ public sealed class GameScreenLayout
         buttons["New game over a game"] = Box(engine.Scene.FindObjectsOfType<Button>().Single(button => button.Name == "New game").RectTransform!, height);
         Press(engine, "New game");
         Press(engine, "Puzzles");
-        Press(engine, "Play");
         engine.RunFrames(2);
         foreach (PuzzleItem item in PuzzlesMenuCreator.Instance.Items.Take(25))
         {

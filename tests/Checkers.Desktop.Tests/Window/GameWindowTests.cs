@@ -72,7 +72,6 @@ public sealed class GameWindowTests : IDisposable
         Step("wait 1.5s");
         Click(layout.Button("New game over a game"));
         Click(layout.Button("Puzzles"));
-        Click(layout.Button("Play"));
         Shot("13-puzzles");
         Click(layout.Button("Puzzle 1"));
         Step("wait 1.5s");

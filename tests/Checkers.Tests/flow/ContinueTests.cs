@@ -108,6 +108,25 @@ public sealed class ContinueTests : IDisposable
     }
 
     [Fact]
+    public void A_puzzle_of_another_rule_set_continues_under_its_own_rules()
+    {
+        Puzzle russian = _flow.Puzzles.GetPuzzleById(2)!;
+        russian.RuleType = CheckersRuleType.Russian;
+        _flow.Puzzles.StartPuzzle(russian);
+        PlayMoves((1, 9));
+        _engine.SetApplicationFocus(false);
+
+        Puzzle[] collection = Puzzles().Data.Puzzles.ToArray();
+        collection[1].RuleType = CheckersRuleType.Russian;
+        Relaunch(collection);
+        _flow.Rules.SetDefaultRule();
+        _flow.Game.Continue();
+
+        Assert.Equal(2, _flow.Puzzles.CurrentPuzzle!.PuzzleId);
+        Assert.Equal(CheckersRuleType.Russian, _flow.Core.GameRule.Type);
+    }
+
+    [Fact]
     public void A_game_stored_in_the_middle_of_a_capture_sequence_continues_it_with_the_capturing_piece()
     {
         _flow.StartGame(GameMode.PlayerVsAI);

@@ -122,6 +122,29 @@ public sealed class GameControllerTests : IDisposable
         Assert.False(_flow.Undo.HasUndoStates);
     }
 
+    [Theory]
+    [InlineData(CheckersRuleType.American, CheckersRuleType.Russian)]
+    [InlineData(CheckersRuleType.Russian, CheckersRuleType.American)]
+    [InlineData(CheckersRuleType.Portuguese, CheckersRuleType.Brazilian)]
+    public void A_puzzle_plays_under_its_own_rules_whatever_the_player_chose_for_the_game_before(CheckersRuleType puzzleRules, CheckersRuleType chosen)
+    {
+        _flow.Rules.SetRule(_flow.Rules.Rules.FindByType(chosen)!);
+        _flow.StartGame(GameMode.PlayerVsAI);
+        Assert.Equal(chosen, _flow.Core.GameRule.Type);
+        Puzzle puzzle = _flow.Puzzles.GetPuzzleById(2)!;
+        puzzle.RuleType = puzzleRules;
+
+        _flow.Puzzles.StartPuzzle(puzzle);
+        CheckersRule played = _flow.Core.GameRule;
+        _flow.Game.Restart();
+
+        Assert.Equal(puzzleRules, played.Type);
+        Assert.Equal(puzzleRules, _flow.Core.GameRule.Type);
+        Assert.Equal(chosen, _flow.Rules.CurrentRule!.Type);
+        _flow.StartGame(GameMode.PlayerVsAI);
+        Assert.Equal(chosen, _flow.Core.GameRule.Type);
+    }
+
     [Fact]
     public void A_restart_of_a_puzzle_plays_the_same_puzzle_again_from_its_start()
     {

@@ -7,6 +7,7 @@ namespace Checkers.Tests.Puzzles;
 
 public sealed class PuzzlesContainerTests : IDisposable
 {
+    // The collection as it was written before puzzles named their rule set: no RuleType.
     private const string Fixture = """
         {
             "Puzzles": [
@@ -78,7 +79,26 @@ public sealed class PuzzlesContainerTests : IDisposable
         { Fixture.Replace("\"Color\": 1, \"IsCrown\": false }\n", "\"Color\": 5, \"IsCrown\": false }\n", StringComparison.Ordinal), "colour 5" },
         { Fixture.Replace("\"Color\": 1", "\"Color\": 0", StringComparison.Ordinal), "one White and one Black" },
         { Fixture.Replace("\"IsCrown\": true", "\"IsCrown\": \"yes\"", StringComparison.Ordinal), "" },
+        { WithRuleType(0), "RuleType must be American (1), Russian (2), Brazilian (3) or Portuguese (4), not 0" },
+        { WithRuleType(-1), "not -1" },
+        { WithRuleType(5), "not 5" },
     };
+
+    [Fact]
+    public void A_puzzle_names_its_rule_set_and_one_written_before_puzzles_did_is_american()
+    {
+        PuzzlesContainer old = PuzzlesContainer.Parse(Fixture, "fixture", _engine.Log);
+        PuzzlesContainer named = PuzzlesContainer.Parse(WithRuleType(3), "named", _engine.Log);
+
+        Assert.Equal(new[] { CheckersRuleType.American, CheckersRuleType.American }, old.Data.Puzzles.Select(p => p.RuleType));
+        Assert.Equal(new[] { CheckersRuleType.American, CheckersRuleType.Brazilian }, named.Data.Puzzles.Select(p => p.RuleType));
+        string written = JsonRecord.Serialize(named.Data, pretty: true);
+        Assert.EndsWith("\"RuleType\": 3\n        }\n    ]\n}", written.Replace("\r\n", "\n"), StringComparison.Ordinal);
+    }
+
+    // The second puzzle of the fixture with its rule set named (its last field).
+    private static string WithRuleType(int type) =>
+        Fixture.Replace("\"Color\": 1, \"IsCrown\": false }\n            ]\n        }\n    ]", $"\"Color\": 1, \"IsCrown\": false }}\n            ],\n            \"RuleType\": {type}\n        }}\n    ]", StringComparison.Ordinal);
 
     [Theory]
     [MemberData(nameof(Malformed))]

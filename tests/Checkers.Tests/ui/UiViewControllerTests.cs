@@ -248,7 +248,7 @@ public sealed class UiViewControllerTests : IDisposable
         Assert.Equal(hasTitle, Ui.PuzzleTitleText!.SceneObject.ActiveSelf);
         if (hasTitle)
         {
-            Assert.StartsWith("Puzzle 4   ", Ui.PuzzleTitleText.PlainText);
+            Assert.StartsWith("American puzzle 4   ", Ui.PuzzleTitleText.PlainText);
         }
     }
 

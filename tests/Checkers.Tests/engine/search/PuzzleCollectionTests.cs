@@ -17,7 +17,7 @@ public class PuzzleCollectionTests
         var output = new StringWriter();
         var errors = new StringWriter();
 
-        int code = PuzzlesCommand.Verify(s_path, SearchRules.American, output, errors, false);
+        int code = PuzzlesCommand.Verify(s_path, CheckersRulesLoader.LoadOrBuiltIn(CheckersRulesLoader.DefaultPath, out _), null, output, errors, false);
 
         Assert.True(code == 0, output.ToString() + errors);
     }

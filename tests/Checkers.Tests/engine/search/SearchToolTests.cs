@@ -1,5 +1,7 @@
 using System;
+using System.Collections.Generic;
 using System.IO;
+using System.Linq;
 using Checkers.Cli;
 
 namespace Checkers.Tests.RulesEngine.Search;
@@ -11,6 +13,10 @@ public class SearchToolTests
         "{\"Puzzles\":[" +
         "{\"PuzzleId\":1,\"OptimalMoves\":1,\"Checkers\":[{\"Pos\":{\"X\":2,\"Y\":2,\"Direction\":0},\"Color\":0,\"IsCrown\":false},{\"Pos\":{\"X\":3,\"Y\":3,\"Direction\":0},\"Color\":1,\"IsCrown\":false}]}," +
         "{\"PuzzleId\":2,\"OptimalMoves\":STATED,\"Checkers\":[{\"Pos\":{\"X\":5,\"Y\":1,\"Direction\":0},\"Color\":0,\"IsCrown\":false},{\"Pos\":{\"X\":4,\"Y\":2,\"Direction\":0},\"Color\":1,\"IsCrown\":false},{\"Pos\":{\"X\":4,\"Y\":4,\"Direction\":0},\"Color\":1,\"IsCrown\":false}]}]}";
+
+    // A king in the corner and a man far up its diagonal: a flying king takes it at once, a short king cannot catch it.
+    private const string FarManPuzzle =
+        "{\"PuzzleId\":ID,\"OptimalMoves\":1,\"Checkers\":[{\"Pos\":{\"X\":0,\"Y\":0,\"Direction\":0},\"Color\":0,\"IsCrown\":true},{\"Pos\":{\"X\":5,\"Y\":5,\"Direction\":0},\"Color\":1,\"IsCrown\":false}]RULES}";
 
     [Fact]
     public void FastPerftPrintsEveryDepthAndTheSpeed()
@@ -119,9 +125,9 @@ public class SearchToolTests
         (int code, string output, _) = Run("puzzles", "verify", "--file", file);
 
         Assert.Equal(0, code);
-        Assert.Contains("puzzle 1: stated 1, proven 1", output);
-        Assert.Contains("puzzle 2: stated 2, proven 2", output);
-        Assert.Contains("2 puzzles, 0 mismatches", output);
+        Assert.Contains("puzzle 1 (american): stated 1, proven 1", output);
+        Assert.Contains("puzzle 2 (american): stated 2, proven 2", output);
+        Assert.Contains("2 puzzles (2 american), 0 mismatches", output);
     }
 
     [Fact]
@@ -132,7 +138,7 @@ public class SearchToolTests
         (int code, string output, _) = Run("puzzles", "verify", "--file", file);
 
         Assert.Equal(1, code);
-        Assert.Contains("puzzle 2: stated 3, proven 2  MISMATCH", output);
+        Assert.Contains("puzzle 2 (american): stated 3, proven 2  MISMATCH", output);
     }
 
     [Theory]
@@ -154,14 +160,47 @@ public class SearchToolTests
     }
 
     [Fact]
-    public void VerifyMirrorsPuzzlesOnAReversedBoard()
+    public void VerifyMirrorsPortuguesePuzzlesOnTheReversedBoard()
     {
-        string file = WriteTemp(TwoPuzzles.Replace("STATED", "2"));
+        string file = WriteTemp(TwoPuzzles.Replace("STATED", "2").Replace("]}]}", "],\"RuleType\":4}]}").Replace("]},{", "],\"RuleType\":4},{"));
 
-        (int code, string output, _) = Run("puzzles", "verify", "--file", file, "--rules", "portuguese");
+        (int code, string output, _) = Run("puzzles", "verify", "--file", file);
 
         Assert.Equal(0, code);
-        Assert.Contains("2 puzzles, 0 mismatches", output);
+        Assert.Contains("puzzle 2 (portuguese): stated 2, proven 2", output);
+        Assert.Contains("2 puzzles (2 portuguese), 0 mismatches", output);
+    }
+
+    [Fact]
+    public void VerifyProvesEachPuzzleUnderItsOwnRulesAndOnlyThoseOfTheNamedSet()
+    {
+        // The same position twice: proven in one move as a Russian puzzle, not won at all as an American one.
+        string russian = FarManPuzzle.Replace("ID", "7").Replace("RULES", ",\"RuleType\":2");
+        string american = FarManPuzzle.Replace("ID", "8").Replace("RULES", "");
+        string file = WriteTemp("{\"Puzzles\":[" + russian + "," + american + "]}");
+
+        (int all, string output, _) = Run("puzzles", "verify", "--file", file);
+        (int onlyRussian, string russianOutput, _) = Run("puzzles", "verify", "--file", file, "--rules", "russian");
+
+        Assert.Equal(1, all);
+        Assert.Contains("puzzle 7 (russian): stated 1, proven 1\n", output);
+        Assert.Contains("puzzle 8 (american): stated 1, no forced win within 5  MISMATCH", output);
+        Assert.Contains("2 puzzles (1 russian, 1 american), 1 mismatch", output);
+        Assert.Equal(0, onlyRussian);
+        Assert.DoesNotContain("puzzle 8", russianOutput);
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(9)]
+    public void VerifyRefusesAPuzzleOfNoNamedRuleSet(int type)
+    {
+        string file = WriteTemp("{\"Puzzles\":[" + FarManPuzzle.Replace("ID", "3").Replace("RULES", $",\"RuleType\":{type}") + "]}");
+
+        (int code, _, string errors) = Run("puzzles", "verify", "--file", file);
+
+        Assert.Equal(2, code);
+        Assert.Contains($"puzzle 3: \"RuleType\" must be 1 (American), 2 (Russian), 3 (Brazilian) or 4 (Portuguese), not {type}", errors);
     }
 
     [Theory]
@@ -205,6 +244,23 @@ public class SearchToolTests
 
         Assert.Equal(0, built);
         Assert.Equal(0, verified);
+    }
+
+    [Fact]
+    public void BuildUnderANamedRuleSetWritesItIntoEveryPuzzleFromTheFirstIdGiven()
+    {
+        string list = WriteTemp("W:WK29:B11 # a far man\n");
+        string collection = Path.Combine(Path.GetTempPath(), $"puzzles-{Guid.NewGuid():N}.json");
+
+        (int built, string output, _) = Run("puzzles", "build", "--positions", list, "--out", collection, "--rules", "russian", "--first-id", "90");
+        Assert.True(PuzzleFile.TryRead(collection, out List<PuzzleFileEntry> puzzles, out string error), error);
+        (int mix, _, string errors) = Run("puzzles", "build", "--positions", list, "--out", collection, "--rules", "russian,NotRequired");
+
+        Assert.Equal(0, built);
+        Assert.Contains("puzzle 90: 1 moves", output);
+        Assert.Equal((90, 1, CheckersRuleType.Russian), (puzzles.Single().PuzzleId, puzzles.Single().OptimalMoves, puzzles.Single().RuleType));
+        Assert.Equal(2, mix);
+        Assert.Contains("unknown rule set 'russian,NotRequired'", errors);
     }
 
     private static string WithoutSpeed(string output) => output[..output.IndexOf("nodes per second", StringComparison.Ordinal)];
