@@ -52,6 +52,9 @@ public sealed class Platform
 
     public IUrlOpener UrlOpener { get; set; } = new SystemUrlOpener();
 
+    /// <summary>The clipboard the game copies to and pastes from; the host sets the system's.</summary>
+    public IClipboard Clipboard { get; set; } = new MemoryClipboard();
+
     /// <summary>The host reports the window's drawing size in pixels.</summary>
     public void SetScreenSize(int width, int height) => ScreenSize = new Vector2(Math.Max(0, width), Math.Max(0, height));
 

@@ -31,6 +31,10 @@ public partial class Core
             PassedMoves++;
         }
 
+        int from = piece.Square.Id;
+        Square? jumped = FindJumpedSquare(piece, target);
+        int captured = jumped != null && jumped.HasChecker() ? jumped.Id : PlayedStep.NoCapture;
+        CheckerColor mover = piece.Color;
         RemoveJumpedChecker(piece, target);
         piece.Square.SetChecker(null);
         piece.MoveTo(target);
@@ -40,6 +44,7 @@ public partial class Core
             RememberLastPlayerMove(new MoveData(piece, target));
         }
 
+        _ports.MoveRecord.OnStepPlayed(new PlayedStep(mover, from, target.Id, captured));
         _ports.BoardView.OnMoveChecker(piece);
         FinishMove(piece);
     }

@@ -18,4 +18,10 @@ public class UndoStates
 
     /// <summary>Every piece of the game, captured ones included, in the engine's piece order.</summary>
     public List<CheckerPositions> CheckersDataPos = new();
+
+    /// <summary>
+    /// How many steps of the game's move list had been played when the position was recorded; an
+    /// undo to it keeps that many. Records from before the list was kept read 0.
+    /// </summary>
+    public int MoveCount;
 }

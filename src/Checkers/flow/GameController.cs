@@ -160,6 +160,7 @@ public class GameController : Singleton<GameController>, IGameSession
         Puzzles = PuzzleController.Instance,
         Session = this,
         Log = new EngineLogPort(Engine.Log),
+        MoveRecord = GameRecord.Instance,
     };
 
     /// <summary>
@@ -259,7 +260,10 @@ public class GameController : Singleton<GameController>, IGameSession
             Screen.SetActiveScoreText(true);
         }
 
+        GameRecord moves = GameRecord.Instance;
+        moves.Restore(undo.StatesData.Moves);
         undo.Undo();
+        moves.StartIfUnknown(core.ToFenPosition());
     }
 
     private void LayOutNewGame(Core core)
@@ -284,6 +288,8 @@ public class GameController : Singleton<GameController>, IGameSession
             core.PrepareBoard();
             Screen.SetActiveScoreText(true);
         }
+
+        GameRecord.Instance.Begin(core.ToFenPosition());
     }
 
     private void StartOpponentRoutine(IEnumerator routine)

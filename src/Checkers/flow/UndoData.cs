@@ -4,7 +4,7 @@ namespace Checkers;
 
 /// <summary>
 /// The undo history of the game in progress with its header; stored as the saved game. Key
-/// order of the stored text: Type, RuleRec, PuzzleRec, States, UserColor.
+/// order of the stored text: Type, RuleRec, PuzzleRec, States, UserColor, Moves.
 /// </summary>
 public class UndoData
 {
@@ -25,4 +25,7 @@ public class UndoData
     /// stored before it was kept have none and read as <see cref="UserColor.White"/>.
     /// </summary>
     public UserColor UserColor;
+
+    /// <summary>The game's move list; records stored before it was kept have none and show an empty list.</summary>
+    public MoveRecordData? Moves;
 }

@@ -59,6 +59,9 @@ public class UndoPerformer : Singleton<UndoPerformer>, IUndoStore
             StatesData.PuzzleRec = new PuzzleRecord(puzzles.CurrentPuzzle?.PuzzleId ?? 0, game.CoreInstance?.PassedMoves ?? 0);
         }
 
+        GameRecord record = GameRecord.Instance;
+        state.MoveCount = record.StepCount;
+        StatesData.Moves = record.ToData();
         StatesData.States.Add(state);
     }
 
@@ -85,6 +88,7 @@ public class UndoPerformer : Singleton<UndoPerformer>, IUndoStore
         UndoStates state = StatesData.States[^1];
         StatesData.States.RemoveAt(StatesData.States.Count - 1);
         core.PrepareBoardAction(state.BoardSquares, state.CheckersDataPos);
+        GameRecord.Instance.TruncateTo(state.MoveCount);
         core.IsBeatProcessActive = state.BeatProcessActivity;
         core.SetCurrentChecker(state.CurrentCheckerId);
         core.IsUserMove = true;

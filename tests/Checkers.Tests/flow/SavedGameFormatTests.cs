@@ -9,11 +9,14 @@ namespace Checkers.Tests.Flow;
 
 public sealed class SavedGameFormatTests : IDisposable
 {
-    // UserColor is the game's addition: the colour the person chose.
-    private static readonly string[] _recordKeys = { "Type", "RuleRec", "PuzzleRec", "States", "UserColor" };
+    // UserColor is the game's addition: the colour the person chose; Moves its move list.
+    private static readonly string[] _recordKeys = { "Type", "RuleRec", "PuzzleRec", "States", "UserColor", "Moves" };
+    private static readonly string[] _movesKeys = { "Start", "Steps" };
+    private static readonly string[] _stepKeys = { "Color", "From", "To", "Captured" };
     private static readonly string[] _ruleKeys = { "RuleLabel", "Type", "DiagonalMoveRule", "BeatingRule", "BackBeatingRule", "ContinueBeatingLastRowRule" };
     private static readonly string[] _puzzleKeys = { "PuzzleId", "PassedMoves" };
-    private static readonly string[] _stateKeys = { "CurrentCheckerId", "BeatProcessActivity", "CheckersDataPos" };
+    // MoveCount is the game's addition: how much of the move list an undo to the position keeps.
+    private static readonly string[] _stateKeys = { "CurrentCheckerId", "BeatProcessActivity", "CheckersDataPos", "MoveCount" };
 
     // IsBeatInCurrentTurn is the engine's addition: a piece taken in the capture sequence in progress.
     private static readonly string[] _pieceKeys = { "Id", "Pos", "IsBeat", "IsSuperChecker", "Color", "IsBeatInCurrentTurn" };
@@ -42,7 +45,8 @@ public sealed class SavedGameFormatTests : IDisposable
         Assert.Equal(
             "{\"Type\":0,\"RuleRec\":{\"RuleLabel\":\"\",\"Type\":0,\"DiagonalMoveRule\":0,\"BeatingRule\":0,\"BackBeatingRule\":0,\"ContinueBeatingLastRowRule\":0},"
             + "\"PuzzleRec\":{\"PuzzleId\":0,\"PassedMoves\":0},"
-            + "\"States\":[{\"CurrentCheckerId\":5,\"BeatProcessActivity\":true,\"CheckersDataPos\":[{\"Id\":5,\"Pos\":{\"X\":4,\"Y\":0,\"Direction\":0},\"IsBeat\":false,\"IsSuperChecker\":true,\"Color\":1,\"IsBeatInCurrentTurn\":false}]}],\"UserColor\":0}",
+            + "\"States\":[{\"CurrentCheckerId\":5,\"BeatProcessActivity\":true,\"CheckersDataPos\":[{\"Id\":5,\"Pos\":{\"X\":4,\"Y\":0,\"Direction\":0},\"IsBeat\":false,\"IsSuperChecker\":true,\"Color\":1,\"IsBeatInCurrentTurn\":false}],\"MoveCount\":0}],\"UserColor\":0,"
+            + "\"Moves\":{\"Start\":\"\",\"Steps\":[]}}",
             JsonRecord.Serialize(record));
     }
 
@@ -81,6 +85,17 @@ public sealed class SavedGameFormatTests : IDisposable
         }
 
         Assert.Equal(23, states[1].GetProperty("CurrentCheckerId").GetInt32());
+
+        // Recorded before White's second move: the list holds White's first move and the answer.
+        Assert.Equal(new[] { 0, 2 }, states.Select(s => s.GetProperty("MoveCount").GetInt32()));
+        JsonElement moves = root.GetProperty("Moves");
+        AssertKeys(_movesKeys, moves);
+        Assert.Equal("W:W21,22,23,24,25,26,27,28,29,30,31,32:B1,2,3,4,5,6,7,8,9,10,11,12", moves.GetProperty("Start").GetString());
+        JsonElement[] steps = moves.GetProperty("Steps").EnumerateArray().ToArray();
+        Assert.Equal(2, steps.Length);
+        Assert.All(steps, step => AssertKeys(_stepKeys, step));
+        Assert.Equal((20, 29, -1), (steps[0].GetProperty("From").GetInt32(), steps[0].GetProperty("To").GetInt32(), steps[0].GetProperty("Captured").GetInt32()));
+        Assert.Equal(1, steps[1].GetProperty("Color").GetInt32());
     }
 
     [Fact]
