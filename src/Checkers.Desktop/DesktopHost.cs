@@ -36,6 +36,9 @@ internal sealed class DesktopHost : IDisposable
     private int _screenshotCounter;
     private int _frame;
 
+    // The PDN file of --open, handed to the game scene once it is running.
+    private string? _pendingOpen;
+
     private DesktopHost(HostOptions options, string dataFolder, ScriptPlayer? script, HostLog log, Engine engine, string firstScene)
     {
         _options = options;
@@ -51,6 +54,8 @@ internal sealed class DesktopHost : IDisposable
         _recorder = options.BenchmarkFrames is int frames ? new FrameTimeRecorder(frames) : null;
 
         _window = new HostWindow(options);
+        engine.Platform.Clipboard = new RaylibClipboard();
+        _pendingOpen = options.OpenPath;
         _audio = AudioOutput.Open(!options.NoAudio, log.Info);
         _media = LoadMedia(log, _audio.IsReady);
         AddSounds(_audio, _media);
@@ -259,6 +264,22 @@ internal sealed class DesktopHost : IDisposable
         }
     }
 
+    /// <summary>Once the game scene has started, offers the game of the <c>--open</c> file there.</summary>
+    private void OpenRequestedGame()
+    {
+        if (_pendingOpen == null || _engine.Scene.FindObjectOfType<Initializer>() == null)
+        {
+            return;
+        }
+
+        PdnTransfer? transfer = _engine.Scene.FindObjectOfType<PdnTransfer>();
+        if (transfer != null)
+        {
+            transfer.OpenFile(_pendingOpen);
+            _pendingOpen = null;
+        }
+    }
+
     private bool BenchmarkIsOver() => _options.BenchmarkFrames is int frames && _frame >= frames;
 
     private bool AfterFramesReached() => _options.AfterFrames is int frames && _frame >= frames;
@@ -283,6 +304,7 @@ internal sealed class DesktopHost : IDisposable
         }
 
         _session.Update(delta, _tracker, (scripted?.Input ?? live).TypedText, _recorder != null);
+        OpenRequestedGame();
 
         Raylib.BeginDrawing();
         _session.Draw();

@@ -35,12 +35,15 @@ public static class CommandLineParser
         "  --fixed-step               advance the game clock by exactly 1/60 s per frame\n" +
         "                             (implied by --script and --screenshot, so runs are reproducible)\n" +
         "  --no-audio                 do not open the audio device\n" +
+        "  --open FILE.pdn            set up the first game of a PDN file (after its last move) and\n" +
+        "                             offer it against the computer or between two players\n" +
         "  --editor                   open the puzzle editor instead of the game\n" +
         "  --puzzles FILE             the puzzle collection the editor reads and saves (default: the\n" +
         "                             repository's assets/puzzles.json, found by looking for\n" +
         "                             Checkers.slnx above the working folder, then above the program)\n" +
         "\n" +
-        "Keys: Esc menu, Ctrl+Z take back, F3 performance overlay, F11 full screen,\n" +
+        "Keys: Esc menu, Ctrl+Z take back, M move list, Ctrl+S save the game as PDN, Ctrl+C copy\n" +
+        "it, Ctrl+V open a PDN game or FEN, F3 performance overlay, F11 full screen,\n" +
         "F12 screenshot into the data folder.\n" +
         "A wrong argument prints a message and exits with code 2.\n" +
         "\n" +
@@ -137,6 +140,9 @@ public static class CommandLineParser
             case "--puzzles":
                 options.PuzzlesPath = value;
                 return null;
+            case "--open":
+                options.OpenPath = value;
+                return null;
             default:
                 return $"unknown option '{name}' (see --help)";
         }
@@ -144,7 +150,7 @@ public static class CommandLineParser
 
     private static bool IsValueOption(string name) => name switch
     {
-        "--data-dir" or "--window" or "--screenshot" or "--after-frames" or "--script" or "--benchmark-frames" or "--scene" or "--puzzles" => true,
+        "--data-dir" or "--window" or "--screenshot" or "--after-frames" or "--script" or "--benchmark-frames" or "--scene" or "--puzzles" or "--open" => true,
         _ => false,
     };
 

@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Linq;
 using Checkers.Runtime;
 
 namespace Checkers;
@@ -97,6 +98,37 @@ public class GameController : Singleton<GameController>, IGameSession
 
         StartNewGameEvent.Invoke();
         IsRestart = false;
+    }
+
+    /// <summary>
+    /// Starts a game from an imported record, against the computer or between two players: its rule
+    /// set, the person's colour, the position after its last move (the person to move) and its moves
+    /// in the list. The game before it is replaced, as by any new game.
+    /// </summary>
+    public void StartImportedGame(ImportedGame imported, GameMode mode)
+    {
+        StopOpponentRoutine();
+        _awayRecord = null;
+        IsContinue = false;
+        Mode = mode;
+        CurrentUserColor = imported.Color;
+        GameRulesController.Instance.SetRule(imported.Rule);
+        Screen.ResetUIView();
+        BoardGameView.ResetRemoveStackPositions();
+        Result = GameResult.None;
+        var core = new Core(CreatePorts()) { GameRule = imported.Rule };
+        IsGameStart = true;
+        CoreInstance = core;
+        BoardGameView.InitCurrentTurnObjects();
+        UndoPerformer undo = UndoPerformer.Instance;
+        undo.DeleteLastGame();
+        undo.ResetUndoStates();
+        PuzzleController.Instance.SetPuzzleState(false);
+        core.PreparePosition(imported.Position);
+        core.FindAvailableSquaresForColor();
+        Screen.SetActiveScoreText(true);
+        GameRecord.Instance.Begin(imported.Start, imported.Turns.SelectMany(turn => turn.Steps()));
+        StartNewGameEvent.Invoke();
     }
 
     /// <summary>Stops the running game and starts a new one of the same kind, colour and puzzle.</summary>
