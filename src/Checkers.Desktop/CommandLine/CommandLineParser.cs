@@ -37,6 +37,8 @@ public static class CommandLineParser
         "  --no-audio                 do not open the audio device\n" +
         "  --open FILE.pdn            set up the first game of a PDN file (after its last move) and\n" +
         "                             offer it against the computer or between two players\n" +
+        "  --export-sounds DIR        write every sound, and moments of play mixed as the game mixes\n" +
+        "                             them, as WAV files into DIR, print their levels, and exit\n" +
         "  --editor                   open the puzzle editor instead of the game\n" +
         "  --puzzles FILE             the puzzle collection the editor reads and saves (default: the\n" +
         "                             repository's assets/puzzles.json, found by looking for\n" +
@@ -143,6 +145,9 @@ public static class CommandLineParser
             case "--open":
                 options.OpenPath = value;
                 return null;
+            case "--export-sounds":
+                options.ExportSoundsPath = value;
+                return null;
             default:
                 return $"unknown option '{name}' (see --help)";
         }
@@ -150,7 +155,7 @@ public static class CommandLineParser
 
     private static bool IsValueOption(string name) => name switch
     {
-        "--data-dir" or "--window" or "--screenshot" or "--after-frames" or "--script" or "--benchmark-frames" or "--scene" or "--puzzles" or "--open" => true,
+        "--data-dir" or "--window" or "--screenshot" or "--after-frames" or "--script" or "--benchmark-frames" or "--scene" or "--puzzles" or "--open" or "--export-sounds" => true,
         _ => false,
     };
 

@@ -26,7 +26,6 @@ public partial class Core
         _ports.UndoStore.ActivateUndoButton();
         yield return Wait.Seconds(DataConfig.Instance.AIMoveTime);
         AiDifficulty? strategy = AiDifficulty.For(CurrentDifficult, this, Engine.Current.Random);
-        _ports.Sounds.PlayMove();
         if (_currentMoveCollor == CheckerColor.Black)
         {
             PlayComputerMove(strategy);

@@ -45,7 +45,8 @@ public sealed class OpponentTurnsTests : IDisposable
             Assert.InRange(times[i] - times[i - 1], 1f, 1f + 3 * Frame);
         }
 
-        Assert.Equal(3, _speaker.Played.Count(p => p.Clip == "move"));
+        // A move sounds where its piece lands on the board, not in the turn routine as well.
+        Assert.DoesNotContain(_speaker.Played, p => p.Clip == "move");
         Assert.Equal(White, _flow.Core.CurrentMoveColor);
         Assert.False(_flow.Core.IsAiMove);
         if (difficulty == Difficulty.Hard)
