@@ -69,7 +69,7 @@ public sealed partial class GameSceneBuilder
         import.Menu = menu;
         transfer.IsCovered = () => keys.IsAnyPopupOpen;
         Transfer = transfer;
-        moveList.IsCovered = () => keys.IsAnyPopupOpen;
+        moveList.IsCovered = () => keys.IsAnyPopupOpen && !win.IsOpen;
         moveList.ResultPanel = win;
         moveList.ExportButton!.Click.AddListener(transfer.Export);
         MoveList = moveList;

@@ -29,7 +29,7 @@ public sealed partial class GameSceneBuilder
         MoveListPanel list = holder.AddComponent<MoveListPanel>();
         list.Camera = CameraControl;
         // Room for the list and, between it and the board, for the player's score plate.
-        list.ReservedWidth = MoveListLeft + ListBox.Width + 90f;
+        list.ReservedWidth = MoveListLeft + ListBox.Width + 125f;
 
         Image body = Panel(scene, holder.Transform, "Moves", ListBox);
         AdsInterfaceKit.Place(body.RectTransform!, new Vector2(0f, 1f), new Vector2(0f, 1f), new Vector2(MoveListLeft, -TopBand), new Vector2(ListBox.Width, ListBox.Height));

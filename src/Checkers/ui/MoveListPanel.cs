@@ -39,10 +39,10 @@ public class MoveListPanel : Component
     /// <summary>The camera that keeps the board clear of the open panel.</summary>
     public CameraController? Camera;
 
-    /// <summary>The result panel: the replay keys wait until it is closed.</summary>
+    /// <summary>The result panel: the first replay key closes it.</summary>
     public GamePopup? ResultPanel;
 
-    /// <summary>True while some panel or alert lies over the board (the keys are theirs then).</summary>
+    /// <summary>True while some panel or alert other than the result panel lies over the board (the keys are theirs then).</summary>
     public Func<bool> IsCovered = () => false;
 
     /// <summary>Canvas units from the left edge the open panel takes, its gap to the board included.</summary>
@@ -106,14 +106,20 @@ public class MoveListPanel : Component
                 ToggleFolded();
             }
 
-            bool isResultOpen = ResultPanel != null && ResultPanel.IsOpen;
-            if (!isResultOpen && input.WasPressedThisFrame(Key.Left))
+            bool back = input.WasPressedThisFrame(Key.Left);
+            bool forward = input.WasPressedThisFrame(Key.Right);
+            if ((back || forward) && GameReplay.Instance.CanReplay)
             {
-                GameReplay.Instance.StepBack();
-            }
-            else if (!isResultOpen && input.WasPressedThisFrame(Key.Right))
-            {
-                GameReplay.Instance.StepForward();
+                // The first arrow after the end puts the result panel away, so the board can be seen.
+                ResultPanel?.Close();
+                if (back)
+                {
+                    GameReplay.Instance.StepBack();
+                }
+                else
+                {
+                    GameReplay.Instance.StepForward();
+                }
             }
         }
 
@@ -194,8 +200,8 @@ public class MoveListPanel : Component
             {
                 Flush();
                 string number = (ply / 2 + 1).ToString(CultureInfo.InvariantCulture) + ".";
-                plain.Append(number.PadRight(4));
-                marked.Append(number.PadRight(4));
+                plain.Append(number.PadRight(3));
+                marked.Append(number.PadRight(3));
                 if (ply % 2 == 1)
                 {
                     plain.Append("...");
