@@ -84,8 +84,8 @@ public sealed partial class GameSceneBuilder
         StackLayout layout = row.AddComponent<StackLayout>();
         layout.ChildSize = new Vector2(SmallButton.Width, SmallButton.Height);
         layout.Spacing = 16f;
-        Button computer = TextButton(scene, row.Transform, "Against the computer", "Computer", SmallButton, isPrimary: true);
-        Button players = TextButton(scene, row.Transform, "Two players", "Two players", SmallButton, isPrimary: true);
+        Button computer = TextButton(scene, row.Transform, "Go on against the computer", "Computer", SmallButton, isPrimary: true);
+        Button players = TextButton(scene, row.Transform, "Go on with two players", "Two players", SmallButton, isPrimary: true);
         computer.Click.AddListener(import.PlayAgainstComputer);
         players.Click.AddListener(import.PlayTwoPlayers);
         cancel = BackButton(scene, card);

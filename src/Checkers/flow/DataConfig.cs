@@ -12,7 +12,7 @@ public class DataConfig : Singleton<DataConfig>
     public Color32 AvailableForMoveCheckerColor = new(242, 136, 23, 255);
 
     /// <summary>Tint of the squares of the last move (its start and every landing); a soft green, apart from the orange ring and the blue choice.</summary>
-    public Color LastMoveColor = new(0.55f, 0.95f, 0.62f, 0.62f);
+    public Color LastMoveColor = new(0.5f, 0.95f, 0.6f, 0.72f);
 
     /// <summary>Tint of the faint cross on the squares whose pieces the last move took.</summary>
     public Color CapturedMarkColor = new(0.95f, 0.32f, 0.28f, 0.55f);

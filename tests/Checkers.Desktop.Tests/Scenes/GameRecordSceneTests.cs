@@ -135,7 +135,7 @@ public sealed class GameRecordSceneTests : IDisposable
         ImportPopup import = _engine.Scene.FindObjectOfType<ImportPopup>()!;
         Assert.True(import.IsOpen);
         Assert.Equal("Russian, 5 moves; Black to move.", import.Description!.Text);
-        Click("Two players");
+        Click("Go on with two players");
         _engine.RunFor(3f, Frame);
 
         Assert.Equal(GameMode.PlayerVsPlayer, GameController.Instance.Mode);
@@ -178,7 +178,7 @@ public sealed class GameRecordSceneTests : IDisposable
         StartAgainstComputer(UserColor.White);
         _engine.Platform.Clipboard.SetText("[GameType \"21\"]\n[FEN \"B:W22,30:B14\"]\n1... 14-18 *");
         PressWithControl(Key.V);
-        Click("Two players");
+        Click("Go on with two players");
         _engine.RunFor(3f, Frame);
         Play(Core.GetCheckerInSquareByPos(2, 2)!.Id, Id(4, 4));
         _engine.RunFor(3f, Frame);
