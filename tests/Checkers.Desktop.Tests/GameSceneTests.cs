@@ -345,7 +345,13 @@ public sealed class GameSceneTests : IDisposable
         Open();
         StartGameAsWhite();
         Camera camera = _engine.Scene.MainCamera!;
+
+        // The open move list takes room at the left; folded, the board has the standard view.
+        float withList = camera.FieldOfView;
+        _engine.Input.TapKey(Key.M);
+        _engine.RunFor(1f, Frame);
         Assert.InRange(camera.FieldOfView, Checkers.CameraController.StandardFieldOfView, Checkers.CameraController.StandardFieldOfView + 2f);
+        Assert.True(withList > camera.FieldOfView, $"the open list left the view at {withList}");
 
         _engine.Platform.SetScreenSize(700, 800);
         _engine.Step(Frame);

@@ -10,7 +10,7 @@ namespace Checkers.Desktop;
 public sealed partial class GameSceneBuilder
 {
     /// <summary>Rows of moves the list shows at once.</summary>
-    public const int MoveListRows = 18;
+    public const int MoveListRows = 17;
 
     /// <summary>Where the list's left edge stands, in canvas units from the window's left edge.</summary>
     public const float MoveListLeft = 12f;
@@ -21,6 +21,7 @@ public sealed partial class GameSceneBuilder
     private static readonly (int Width, int Height, int Radius) ImportBox = InterfaceTextures.ImportPanel;
     private static readonly (int Width, int Height, int Radius) ListIcon = InterfaceTextures.ListIconButton;
     private static readonly (int Width, int Height, int Radius) ListWide = InterfaceTextures.ListWideButton;
+    private static readonly (int Width, int Height, int Radius) ListSave = InterfaceTextures.ListSaveButton;
 
     private MoveListPanel BuildMoveList(Scene scene, Transform layer)
     {
@@ -29,7 +30,7 @@ public sealed partial class GameSceneBuilder
         MoveListPanel list = holder.AddComponent<MoveListPanel>();
         list.Camera = CameraControl;
         // Room for the list and, between it and the board, for the player's score plate.
-        list.ReservedWidth = MoveListLeft + ListBox.Width + 125f;
+        list.ReservedWidth = MoveListLeft + ListBox.Width + 110f;
 
         Image body = Panel(scene, holder.Transform, "Moves", ListBox);
         AdsInterfaceKit.Place(body.RectTransform!, new Vector2(0f, 1f), new Vector2(0f, 1f), new Vector2(MoveListLeft, -TopBand), new Vector2(ListBox.Width, ListBox.Height));
@@ -37,16 +38,16 @@ public sealed partial class GameSceneBuilder
         Label title = AdsInterfaceKit.Text(scene, body.Transform, "Title", "Moves", 20f, TextAnchor.MiddleLeft, Gold);
         AdsInterfaceKit.Place(title.RectTransform!, new Vector2(0f, 1f), new Vector2(0f, 1f), new Vector2(12f, -8f), new Vector2(58f, 32f));
         list.Title = title;
-        list.ScrollUpButton = ListButton(scene, body.Transform, "Scroll up", "▲", ListIcon, new Vector2(1f, 1f), new Vector2(-84f, -8f));
-        list.ScrollDownButton = ListButton(scene, body.Transform, "Scroll down", "▼", ListIcon, new Vector2(1f, 1f), new Vector2(-46f, -8f));
+        list.ScrollUpButton = ListButton(scene, body.Transform, "Scroll up", "▲", ListIcon, new Vector2(0f, 1f), new Vector2(8f, -44f));
+        list.ScrollDownButton = ListButton(scene, body.Transform, "Scroll down", "▼", ListIcon, new Vector2(0f, 1f), new Vector2(44f, -44f));
         Button fold = ListButton(scene, body.Transform, "Fold moves", "‹", ListIcon, new Vector2(1f, 1f), new Vector2(-8f, -8f));
         list.ScrollUpButton.Click.AddListener(list.ScrollUp);
         list.ScrollDownButton.Click.AddListener(list.ScrollDown);
         fold.Click.AddListener(list.ToggleFolded);
         for (int i = 0; i < MoveListRows; i++)
         {
-            Label row = AdsInterfaceKit.Text(scene, body.Transform, $"Row {i + 1}", "", 17f, TextAnchor.MiddleLeft, Cream);
-            AdsInterfaceKit.Place(row.RectTransform!, new Vector2(0f, 1f), new Vector2(0f, 1f), new Vector2(14f, -50f - i * MoveRowHeight), new Vector2(ListBox.Width - 24f, MoveRowHeight));
+            Label row = AdsInterfaceKit.Text(scene, body.Transform, $"Row {i + 1}", "", 16f, TextAnchor.MiddleLeft, Cream);
+            AdsInterfaceKit.Place(row.RectTransform!, new Vector2(0f, 1f), new Vector2(0f, 1f), new Vector2(12f, -84f - i * MoveRowHeight), new Vector2(ListBox.Width - 18f, MoveRowHeight));
             list.Rows.Add(row);
         }
 
@@ -54,7 +55,7 @@ public sealed partial class GameSceneBuilder
         list.ForwardButton = ListButton(scene, body.Transform, "Replay forward", "▶", ListIcon, new Vector2(0f, 0f), new Vector2(48f, 12f));
         list.BackButton.Click.AddListener(() => GameReplay.Instance.StepBack());
         list.ForwardButton.Click.AddListener(() => GameReplay.Instance.StepForward());
-        list.ExportButton = ListButton(scene, body.Transform, "Save game", "Save", ListWide, new Vector2(1f, 0f), new Vector2(-8f, 12f));
+        list.ExportButton = ListButton(scene, body.Transform, "Save game", "Save", ListSave, new Vector2(1f, 1f), new Vector2(-6f, -44f));
 
         Button tab = ListButton(scene, holder.Transform, "Open moves", "Moves ›", ListWide, new Vector2(0f, 1f), new Vector2(MoveListLeft, -TopBand));
         tab.Click.AddListener(list.ToggleFolded);
