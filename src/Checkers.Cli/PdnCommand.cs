@@ -1,6 +1,7 @@
 using System;
-using System.Collections.Generic;
+using System.CommandLine;
 using System.IO;
+using Checkers.CommandLine;
 
 namespace Checkers.Cli;
 
@@ -10,58 +11,56 @@ namespace Checkers.Cli;
 /// lines into PDN, or a PDN game into the tool's lines. Without FILE, or with <c>-</c>, the text is read
 /// from the standard input.
 /// </summary>
-internal sealed class PdnCommand : ICommand
+internal static class PdnCommand
 {
-    private const string _check = "check";
-    private const string _convert = "convert";
-
-    public string Name => "pdn";
-
-    public string Summary => "check the moves of the games of a PDN file; convert between the tool's moves and PDN";
-
-    public string Usage => "check FILE | convert --rules R [--position FEN] [FILE]";
-
-    public IReadOnlyCollection<string> ValueOptions { get; } = new[] { RuleSetChoice.Option, PositionChoice.Option };
-
-    public IReadOnlyCollection<string> FlagOptions { get; } = new[] { _check, _convert };
-
-    public int MaxOperands => 1;
-
-    public int Run(CommandArguments arguments, TextWriter output, TextWriter error)
+    public static Command Create()
     {
-        bool isCheck = arguments.HasFlag(_check);
-        if (isCheck == arguments.HasFlag(_convert))
-        {
-            throw new UsageException("name one of check or convert");
-        }
+        var command = new Command("pdn", "check the moves of the games of a PDN file; convert between the tool's moves and PDN");
+        command.Add(CreateCheck());
+        command.Add(CreateConvert());
+        return command;
+    }
 
-        string? file = arguments.Operands.Count > 0 ? arguments.Operands[0] : null;
-        if (isCheck)
+    private static Command CreateCheck()
+    {
+        var file = new Argument<string>("FILE") { Description = "the PDN file, any number of games" };
+        var check = new Command("check", "say for each game of a PDN file whether every move is legal under its game type (exit 1 at the first illegal move)") { file };
+        check.SetAction(parsed =>
         {
-            if (file == null)
+            TextWriter error = parsed.InvocationConfiguration.Error;
+            return PdnCheck.Run(ReadText(parsed.GetValue(file)!), RuleSetChoice.LoadRules(error), parsed.InvocationConfiguration.Output, error);
+        });
+        return check;
+    }
+
+    private static Command CreateConvert()
+    {
+        Option<string?> rules = CliOptions.NamedRuleSet();
+        Option<FenPosition?> position = CliOptions.Position("the position the tool's moves start from (default: the start position)");
+        var file = new Argument<string?>("FILE") { Description = "the tool's move lines or a PDN game; - or nothing for the standard input", Arity = ArgumentArity.ZeroOrOne };
+        var convert = new Command("convert", "turn the tool's move lines into a PDN game, or a PDN game into the tool's lines") { rules, position, file };
+        convert.SetAction(parsed =>
+        {
+            TextWriter error = parsed.InvocationConfiguration.Error;
+            TextWriter output = parsed.InvocationConfiguration.Output;
+            CheckersRulesContainer container = RuleSetChoice.LoadRules(error);
+            CheckersRule rule = RuleSetChoice.Resolve(parsed.GetValue(rules)!, container);
+            string text = ReadText(parsed.GetValue(file) ?? "-");
+            if (PdnConvert.LooksLikePdn(text))
             {
-                throw new UsageException("pdn check needs the PDN file to read");
+                foreach (string line in PdnConvert.FromPdn(text, container, rule))
+                {
+                    output.WriteLine(line);
+                }
+            }
+            else
+            {
+                output.Write(PdnConvert.ToPdn(text, rule, parsed.GetValue(position) ?? FenPosition.Start, DateTime.Today));
             }
 
-            return PdnCheck.Run(ReadText(file), RuleSetChoice.LoadRules(error), output, error);
-        }
-
-        CheckersRulesContainer rules = RuleSetChoice.LoadRules(error);
-        CheckersRule rule = RuleSetChoice.Resolve(arguments.Required(RuleSetChoice.Option, "american, russian, brazilian or portuguese"), rules);
-        string text = ReadText(file ?? "-");
-        if (PdnConvert.LooksLikePdn(text))
-        {
-            foreach (string line in PdnConvert.FromPdn(text, rules, rule))
-            {
-                output.WriteLine(line);
-            }
-        }
-        else
-        {
-            output.Write(PdnConvert.ToPdn(text, rule, PositionChoice.Resolve(arguments), DateTime.Today));
-        }
-
-        return 0;
+            return 0;
+        });
+        return convert;
     }
 
     private static string ReadText(string file)
@@ -75,9 +74,9 @@ internal sealed class PdnCommand : ICommand
         {
             return File.ReadAllText(file);
         }
-        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
-            throw new UsageException($"cannot read '{file}': {exception.Message}");
+            throw new UsageException($"cannot read {ArgumentText.Shown(file)}: {exception.Message}");
         }
     }
 }

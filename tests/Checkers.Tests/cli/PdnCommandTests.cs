@@ -89,7 +89,7 @@ public sealed class PdnCommandTests : IDisposable
     {
         var output = new StringWriter();
         var error = new StringWriter();
-        int code = CommandDispatcher.CreateDefault().Run(args, output, error);
+        int code = CliCommandLine.Run(args, output, error);
         return (code, output.ToString(), error.ToString());
     }
 }
