@@ -67,7 +67,7 @@ public sealed partial class GameSceneBuilder
         PdnTransfer transfer = Canvas.SceneObject.AddComponent<PdnTransfer>();
         transfer.ImportPanel = import;
         import.Menu = menu;
-        transfer.IsCovered = () => keys.IsAnyPopupOpen;
+        transfer.IsCovered = () => keys.IsAnyPopupOpen && !win.IsOpen;
         Transfer = transfer;
         moveList.IsCovered = () => keys.IsAnyPopupOpen && !win.IsOpen;
         moveList.ResultPanel = win;

@@ -24,7 +24,7 @@ public class PdnTransfer : Component
 
     public ImportPopup? ImportPanel;
 
-    /// <summary>True while some panel or alert lies over the board (the keys are theirs then).</summary>
+    /// <summary>True while some panel or alert other than the result panel lies over the board (the keys are theirs then).</summary>
     public Func<bool> IsCovered = () => false;
 
     /// <summary>The local time that names the files.</summary>
