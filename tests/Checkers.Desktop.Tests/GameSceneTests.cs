@@ -327,16 +327,17 @@ public sealed class GameSceneTests : IDisposable
         _engine.RunFor(1.5f, Frame);
         AssertKeptApart("two players, top-down", expectTitle: false);
 
-        // Open where the window leaves it room, folded by itself where it does not; folded by the player, in both views.
+        // The move list starts folded; opened, it shows where the window leaves it room (it stays
+        // folded where it does not), in both views.
         Checkers.MoveListPanel list = _engine.Scene.FindObjectOfType<Checkers.MoveListPanel>()!;
-        Assert.Equal(width * 800f / height >= list.NarrowWidth, list.Body!.ActiveInHierarchy);
+        Assert.False(list.Body!.ActiveInHierarchy);
         _engine.Input.TapKey(Key.M);
         _engine.RunFor(1.5f, Frame);
-        Assert.False(list.Body.ActiveInHierarchy);
-        AssertKeptApart("two players, top-down, the list folded", expectTitle: false);
+        Assert.Equal(width * 800f / height >= list.NarrowWidth, list.Body.ActiveInHierarchy);
+        AssertKeptApart("two players, top-down, the list open", expectTitle: false);
         ClickControl("Camera");
         _engine.RunFor(1.5f, Frame);
-        AssertKeptApart("two players, perspective, the list folded", expectTitle: false);
+        AssertKeptApart("two players, perspective, the list open", expectTitle: false);
     }
 
     [Fact]
@@ -346,12 +347,12 @@ public sealed class GameSceneTests : IDisposable
         StartGameAsWhite();
         Camera camera = _engine.Scene.MainCamera!;
 
-        // The open move list takes room at the left; folded, the board has the standard view.
-        float withList = camera.FieldOfView;
+        Assert.InRange(camera.FieldOfView, Checkers.CameraController.StandardFieldOfView, Checkers.CameraController.StandardFieldOfView + 2f);
+
+        // The move list, opened, takes room at the left, and the board gives up some of its size.
         _engine.Input.TapKey(Key.M);
         _engine.RunFor(1f, Frame);
-        Assert.InRange(camera.FieldOfView, Checkers.CameraController.StandardFieldOfView, Checkers.CameraController.StandardFieldOfView + 2f);
-        Assert.True(withList > camera.FieldOfView, $"the open list left the view at {withList}");
+        Assert.True(camera.FieldOfView > Checkers.CameraController.StandardFieldOfView + 2f, $"the open list left the view at {camera.FieldOfView}");
 
         _engine.Platform.SetScreenSize(700, 800);
         _engine.Step(Frame);

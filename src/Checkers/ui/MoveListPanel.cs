@@ -9,13 +9,16 @@ namespace Checkers;
 /// <summary>
 /// The list of the game's moves beside the board: numbered pairs in the variant's notation, the
 /// latest move in view and in gold, scroll buttons, the replay buttons of a finished game and the
-/// export button. It folds away with its button or the key M (the choice is kept in the
-/// preferences), and folds by itself while the window is too narrow to leave the board its room.
+/// export button. It opens and folds away with its buttons or the key M (the choice is kept in the
+/// preferences; it starts folded), and folds by itself while the window is too narrow to leave the board its room.
 /// While it is open the camera keeps the board to its right.
 /// </summary>
 public class MoveListPanel : Component
 {
-    /// <summary>The preference key of the player's choice: 1 folded, 0 open.</summary>
+    /// <summary>
+    /// The preference key of the player's choice: 1 folded, 0 open. The list starts folded, the
+    /// board at its full size, until the player opens it.
+    /// </summary>
     public const string FoldedKey = "MoveListFolded";
 
     /// <summary>The open panel.</summary>
@@ -62,11 +65,12 @@ public class MoveListPanel : Component
     private int _firstRow;
     private bool _isScrolledByHand;
     private bool? _wasShown;
+    private bool? _wasTabShown;
     private List<string> _pairs = new();
     private List<string> _markedPairs = new();
 
     /// <summary>The player has folded the list away (the stored choice).</summary>
-    public bool IsFolded => Engine.Preferences.GetInt(FoldedKey, 0) == 1;
+    public bool IsFolded => Engine.Preferences.GetInt(FoldedKey, 1) == 1;
 
     /// <summary>The window is too narrow for the open panel.</summary>
     public bool IsNarrow => CanvasWidth() < NarrowWidth;
@@ -137,11 +141,13 @@ public class MoveListPanel : Component
     private void Refresh(bool force)
     {
         bool shown = IsShown;
-        if (force || _wasShown != shown)
+        bool tabShown = HasGame && !shown && !IsNarrow;
+        if (force || _wasShown != shown || _wasTabShown != tabShown)
         {
             _wasShown = shown;
+            _wasTabShown = tabShown;
             Body?.SetActive(shown);
-            FoldedTab?.SetActive(HasGame && !shown && !IsNarrow);
+            FoldedTab?.SetActive(tabShown);
             if (Camera != null)
             {
                 Camera.LeftReserve = shown ? ReservedWidth : 0f;

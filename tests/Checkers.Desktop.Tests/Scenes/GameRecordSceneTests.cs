@@ -27,6 +27,9 @@ public sealed class GameRecordSceneTests : IDisposable
         HostScenes.RegisterAll(_engine);
         _engine.LoadScene(HostScenes.Game);
         _engine.Step(Frame);
+
+        // The list starts folded (see the fold test); these tests read it open.
+        _engine.Preferences.SetInt(MoveListPanel.FoldedKey, 0);
     }
 
     public void Dispose()
@@ -81,7 +84,10 @@ public sealed class GameRecordSceneTests : IDisposable
     [Fact]
     public void M_folds_the_list_the_choice_is_kept_and_the_board_gets_its_room_back()
     {
+        _engine.Preferences.DeleteKey(MoveListPanel.FoldedKey);
         StartAgainstComputer(UserColor.White);
+        Assert.False(List.Body!.ActiveInHierarchy);
+        Click("Open moves");
         CameraController camera = _engine.Scene.FindObjectOfType<CameraController>()!;
         Assert.True(List.Body!.ActiveInHierarchy);
         Assert.True(camera.LeftReserve > 0f);

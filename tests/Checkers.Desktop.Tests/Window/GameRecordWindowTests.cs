@@ -39,8 +39,8 @@ public sealed class GameRecordWindowTests : IDisposable
     {
         const int width = 1280;
         const int height = 800;
-        string data = _folder.File("data");
-        GameScreenLayout layout = GameScreenLayout.For(width, height);
+        string data = OpenListIn(_folder.File("data"));
+        GameScreenLayout layout = GameScreenLayout.For(width, height, data);
 
         // After (2,2)-(3,3) the computer never leaves White a capture, so (1,1)-(2,2) is legal whatever it answered.
         var script = new WindowScript(_folder);
@@ -109,8 +109,8 @@ public sealed class GameRecordWindowTests : IDisposable
     {
         const int width = 1024;
         const int height = 768;
-        string data = _folder.File("data-small");
-        GameScreenLayout layout = GameScreenLayout.For(width, height);
+        string data = OpenListIn(_folder.File("data-small"));
+        GameScreenLayout layout = GameScreenLayout.For(width, height, data);
         var script = new WindowScript(_folder);
         script.Wait("1s")
             .Click(layout.Button("New game"))
@@ -126,6 +126,13 @@ public sealed class GameRecordWindowTests : IDisposable
         WindowBox list = layout.ButtonBox("Move list");
         Assert.True(list.Corner.X + list.Size.X < layout.PieceTop(0, 0).X, "the list reaches over the board");
         Assert.True(LightPixels(image, list) > 200, "the list shows no moves");
+    }
+
+    // The list starts folded; a player who opened it once finds it open, as these runs do.
+    private static string OpenListIn(string data)
+    {
+        PreferenceStore.Open(data, new Log()).SetInt(MoveListPanel.FoldedKey, 0);
+        return data;
     }
 
     private static List<(int From, int To)> StoredSteps(string data)
