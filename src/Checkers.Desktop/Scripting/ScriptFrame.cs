@@ -13,6 +13,9 @@ public sealed class ScriptFrame
     /// <summary>PNG file to save once this frame is drawn; null for none.</summary>
     public string? ScreenshotPath { get; set; }
 
+    /// <summary>True on the frame where the benchmark's measured frames begin.</summary>
+    public bool MeasureStarts { get; set; }
+
     /// <summary>True when the game should close after this frame.</summary>
     public bool ExitRequested { get; set; }
 

@@ -6,8 +6,6 @@ namespace Checkers;
 /// <summary>What a stored game must hold to be continued: a mode with a saved game and, in its latest position, a playable board.</summary>
 public static class SavedGameCheck
 {
-    private const int _boardSize = 8;
-
     /// <summary>The first problem found, or null when the record can be continued (or holds no position at all).</summary>
     public static string? FindProblem(UndoData stored)
     {
@@ -54,7 +52,7 @@ public static class SavedGameCheck
                 return $"{name} has an id that is not a positive number of its own";
             }
 
-            if (entry.Pos.X < 0 || entry.Pos.X >= _boardSize || entry.Pos.Y < 0 || entry.Pos.Y >= _boardSize)
+            if (entry.Pos.X < 0 || entry.Pos.X >= Core._boardSize || entry.Pos.Y < 0 || entry.Pos.Y >= Core._boardSize)
             {
                 return $"{name} lies off the board at {entry.Pos}";
             }

@@ -6,8 +6,6 @@ namespace Checkers;
 /// <summary>What an authored puzzle collection must hold for every puzzle to be playable.</summary>
 public static class PuzzleDataCheck
 {
-    private const int _boardSize = 8;
-
     /// <summary>The first problem found, or null when the collection is sound.</summary>
     public static string? FindProblem(PuzzleData data)
     {
@@ -62,7 +60,7 @@ public static class PuzzleDataCheck
             int x = piece.Pos.X;
             int y = piece.Pos.Y;
             string name = $"Checkers[{j}] at ({x}, {y})";
-            if (x < 0 || x >= _boardSize || y < 0 || y >= _boardSize)
+            if (x < 0 || x >= Core._boardSize || y < 0 || y >= Core._boardSize)
             {
                 return $"{name} lies off the board";
             }

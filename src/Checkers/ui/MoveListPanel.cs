@@ -59,7 +59,7 @@ public class MoveListPanel : Component
 
     public Key FoldKey = Key.M;
 
-    private const string _latestColor = "#F5C754";
+    private const string LatestColor = "#F5C754";
     private int _shownVersion = -1;
     private int _shownReplay = -2;
     private int _firstRow;
@@ -217,7 +217,7 @@ public class MoveListPanel : Component
 
             string move = notation.TurnText(turns[i]);
             plain.Append(' ').Append(move);
-            marked.Append(' ').Append(i == latest ? $"<color={_latestColor}>{move}</color>" : move);
+            marked.Append(' ').Append(i == latest ? $"<color={LatestColor}>{move}</color>" : move);
         }
 
         Flush();
