@@ -29,7 +29,13 @@ public sealed class StoredRecordFixtureTests : IDisposable
 
         Assert.True(JsonRecord.TryDeserialize(text, out UndoData? game, out string? error), error);
 
-        Assert.Equal(text, JsonRecord.Serialize(game!));
+        // The move list came later: its keys are written last, empty for a game stored before it;
+        // everything else is written again exactly as it was stored.
+        string written = JsonRecord.Serialize(game!);
+        Assert.EndsWith(",\"Moves\":{\"Start\":\"\",\"Steps\":[]}}", written, StringComparison.Ordinal);
+        Assert.Equal(game!.States.Count, written.Split(",\"MoveCount\":0}").Length - 1);
+        string withoutMoveList = written.Replace(",\"MoveCount\":0}", "}", StringComparison.Ordinal).Replace(",\"Moves\":{\"Start\":\"\",\"Steps\":[]}}", "}", StringComparison.Ordinal);
+        Assert.Equal(text, withoutMoveList);
     }
 
     [Fact]
