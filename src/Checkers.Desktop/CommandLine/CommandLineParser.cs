@@ -19,8 +19,8 @@ public static class CommandLineParser
     public const int MaxFrames = 10_000_000;
 
     private const string Footer =
-        "\nKeys: Esc menu, Ctrl+Z take back, M move list, Ctrl+S save the game as PDN, Ctrl+C copy\n" +
-        "it, Ctrl+V open a PDN game or FEN, F3 performance overlay, F11 full screen,\n" +
+        "\nKeys: Esc menu, Ctrl+Z take back, F2 settings, F3 performance overlay, F11 full screen,\n" +
+        "M move list, Ctrl+S save the game as PDN, Ctrl+C copy it, Ctrl+V open a PDN game or FEN,\n" +
         "F12 screenshot into the data folder.\n" +
         "A wrong argument prints a message and exits with code 2.\n" +
         "\n" +
@@ -68,6 +68,11 @@ public static class CommandLineParser
 
     private static readonly Option<bool> s_editor = ToolOptions.Flag("--editor", "open the puzzle editor instead of the game");
 
+    private static readonly Option<bool> s_version = ToolOptions.Flag("--version", "print the version of the game (and the commit it was built from) and exit");
+
+    private static readonly Option<bool> s_installDesktopEntry = ToolOptions.Flag("--install-desktop-entry",
+        "put the game in the desktop's menu for this user (Linux: an entry and the icons under $XDG_DATA_HOME, else ~/.local/share) and exit");
+
     private static readonly Option<string?> s_puzzles = ToolOptions.Text("--puzzles", "FILE",
         "the puzzle collection the editor reads and saves (default: the repository's assets/puzzles.json, found by looking for Checkers.slnx above the working folder, then above the program)");
 
@@ -110,6 +115,8 @@ public static class CommandLineParser
         root.Add(s_open);
         root.Add(s_editor);
         root.Add(s_puzzles);
+        root.Add(s_version);
+        root.Add(s_installDesktopEntry);
         ToolParser.AddHelpFooter(root, Footer);
         return root;
     }
@@ -134,6 +141,8 @@ public static class CommandLineParser
             PuzzlesPath = parsed.GetValue(s_puzzles),
             ExportSoundsPath = parsed.GetValue(s_exportSounds),
             OpenPath = parsed.GetValue(s_open),
+            VersionRequested = parsed.GetValue(s_version),
+            InstallDesktopEntry = parsed.GetValue(s_installDesktopEntry),
             HelpRequested = parsed.Action is not null && parsed.Action.ClearsParseErrors,
         };
         if (parsed.GetResult(s_window) != null)

@@ -1,5 +1,6 @@
 using System.Collections.Generic;
 using System.Globalization;
+using System.Linq;
 using Checkers.Runtime;
 
 namespace Checkers;
@@ -113,16 +114,21 @@ public class PuzzleController : Singleton<PuzzleController>, IPuzzleSession
         Data = LoadedContainer.Data;
     }
 
-    /// <summary>A fresh record: the first N puzzles open (all with <see cref="OpenAllPuzzles"/>), the rest locked.</summary>
+    /// <summary>
+    /// A fresh record: the first N puzzles of each rule set's collection open (all with
+    /// <see cref="OpenAllPuzzles"/>), the rest locked.
+    /// </summary>
     public void InitProgresses()
     {
         int opened = OpenedPuzzlesAtStartAmount;
         _progress = new PuzzleProgress(opened);
-        List<Puzzle> puzzles = PuzzleList;
-        for (int i = 0; i < puzzles.Count; i++)
+        var placeInCollection = new Dictionary<CheckersRuleType, int>();
+        foreach (Puzzle puzzle in PuzzleList)
         {
-            PuzzleStatus status = i < opened || OpenAllPuzzles ? PuzzleStatus.Available : PuzzleStatus.NonAvailable;
-            _progress.Results.Add(new PuzzleResult(puzzles[i].PuzzleId, status));
+            int place = placeInCollection.GetValueOrDefault(puzzle.RuleType);
+            placeInCollection[puzzle.RuleType] = place + 1;
+            PuzzleStatus status = place < opened || OpenAllPuzzles ? PuzzleStatus.Available : PuzzleStatus.NonAvailable;
+            _progress.Results.Add(new PuzzleResult(puzzle.PuzzleId, status) { Revision = puzzle.Revision });
         }
     }
 
@@ -142,13 +148,37 @@ public class PuzzleController : Singleton<PuzzleController>, IPuzzleSession
 
         foreach (Puzzle puzzle in newPuzzles)
         {
-            _progress.Results.Add(new PuzzleResult(puzzle.PuzzleId, PuzzleStatus.NonAvailable));
+            _progress.Results.Add(new PuzzleResult(puzzle.PuzzleId, PuzzleStatus.NonAvailable) { Revision = puzzle.Revision });
         }
 
+        ReopenReplacedPuzzles();
         SaveProgress();
     }
 
-    /// <summary>Opens locked puzzles, first ones first, until N are open and unsolved (all of them with <see cref="OpenAllPuzzles"/>).</summary>
+    /// <summary>
+    /// A puzzle replaced by a new one under the same id (its <see cref="Puzzle.Revision"/> moved on)
+    /// is a puzzle the player has not solved: its stored result becomes open again, whatever it was.
+    /// </summary>
+    private void ReopenReplacedPuzzles()
+    {
+        foreach (PuzzleResult result in _progress!.Results)
+        {
+            Puzzle? puzzle = GetPuzzleById(result.Id);
+            if (puzzle == null || puzzle.Revision == result.Revision)
+            {
+                continue;
+            }
+
+            Engine.Log.Info($"Puzzle {result.Id} has been replaced by a new one, so its result ({result.Status}) is open again.");
+            result.Status = PuzzleStatus.Available;
+            result.Revision = puzzle.Revision;
+        }
+    }
+
+    /// <summary>
+    /// In each rule set's collection, opens locked puzzles, first ones first, until N of it are open
+    /// and unsolved (all of them with <see cref="OpenAllPuzzles"/>).
+    /// </summary>
     public void UpdateAvailablePuzzles()
     {
         if (_progress == null)
@@ -157,28 +187,25 @@ public class PuzzleController : Singleton<PuzzleController>, IPuzzleSession
         }
 
         int opened = OpenedPuzzlesAtStartAmount;
-        int available = _progress.Results.FindAll(result => result.Status == PuzzleStatus.Available).Count;
-        if (available >= opened)
-        {
-            return;
-        }
-
         bool isChanged = false;
-        int running = available;
-        foreach (PuzzleResult result in _progress.Results)
+        foreach (IGrouping<CheckersRuleType, PuzzleResult> collection in _progress.Results.GroupBy(RuleTypeOf))
         {
-            if (result.Status != PuzzleStatus.NonAvailable)
+            int running = collection.Count(result => result.Status == PuzzleStatus.Available);
+            if (running >= opened)
             {
                 continue;
             }
 
-            if (opened - running >= 1 || OpenAllPuzzles)
+            foreach (PuzzleResult result in collection.Where(result => result.Status == PuzzleStatus.NonAvailable))
             {
-                result.Status = PuzzleStatus.Available;
-            }
+                if (opened - running >= 1 || OpenAllPuzzles)
+                {
+                    result.Status = PuzzleStatus.Available;
+                }
 
-            running++;
-            isChanged = true;
+                running++;
+                isChanged = true;
+            }
         }
 
         int oldLast = _progress.LastNonAvailablePuzzle;
@@ -229,42 +256,39 @@ public class PuzzleController : Singleton<PuzzleController>, IPuzzleSession
             result.Status = newStatus;
         }
 
+        result.Revision = GetPuzzleById(id)?.Revision ?? result.Revision;
         SaveProgress();
         return result;
     }
 
     /// <summary>
-    /// Opens the next locked puzzle, the first one in list order, after a first solution of the
-    /// current puzzle; called before its result is recorded. A puzzle solved before opens nothing.
+    /// Opens the next locked puzzle of the current puzzle's collection, the first one in list order,
+    /// after a first solution of the current puzzle; called before its result is recorded. A puzzle
+    /// solved before opens nothing, and each rule set's collection opens on its own.
     /// </summary>
     public void OpenNextPuzzle()
     {
-        if (_progress == null)
+        if (_progress == null || CurrentPuzzle == null)
         {
             return;
         }
 
-        int last = _progress.LastNonAvailablePuzzle;
-        PuzzleResult? current = CurrentPuzzle == null ? null : GetPuzzleResultById(CurrentPuzzle.PuzzleId);
+        PuzzleResult? current = GetPuzzleResultById(CurrentPuzzle.PuzzleId);
         if (current != null && (current.Status == PuzzleStatus.Passed || current.Status == PuzzleStatus.PassedWell))
         {
             return;
         }
 
-        if (_progress.Results.Count < last + 1)
+        CheckersRuleType collection = CurrentPuzzle.RuleType;
+        PuzzleResult? opened = _progress.Results.Find(result => result.Status == PuzzleStatus.NonAvailable && RuleTypeOf(result) == collection);
+        if (opened == null)
         {
             return;
         }
 
-        int firstLocked = FirstLockedIndex();
-        if (firstLocked < 0 || firstLocked != last)
-        {
-            return;
-        }
-
-        PuzzleResult opened = _progress.Results[last];
         opened.Status = PuzzleStatus.Available;
-        _progress.LastNonAvailablePuzzle = last + 1;
+        int firstLocked = FirstLockedIndex();
+        _progress.LastNonAvailablePuzzle = firstLocked >= 0 ? firstLocked : _progress.Results.Count;
         SaveProgress();
         Menu.UpdatePuzzleItemStatus(opened.Id, opened);
     }
@@ -295,7 +319,7 @@ public class PuzzleController : Singleton<PuzzleController>, IPuzzleSession
         game.StartGame();
     }
 
-    /// <summary>Plays the puzzle after the current one, the first after the last, whatever its status.</summary>
+    /// <summary>Plays the puzzle after the current one in its rule set's collection, the first after the last, whatever its status.</summary>
     public void StartNextPuzzle()
     {
         if (_progress == null || CurrentPuzzle == null)
@@ -303,23 +327,14 @@ public class PuzzleController : Singleton<PuzzleController>, IPuzzleSession
             return;
         }
 
-        int index = _progress.Results.FindIndex(result => result.Id == CurrentPuzzle.PuzzleId);
+        List<Puzzle> collection = GetCollection(CurrentPuzzle.RuleType);
+        int index = collection.FindIndex(puzzle => puzzle.PuzzleId == CurrentPuzzle.PuzzleId);
         if (index < 0)
         {
             return;
         }
 
-        List<Puzzle> puzzles = PuzzleList;
-        int next = index == _progress.Results.Count - 1 ? 0 : index + 1;
-        if (next >= puzzles.Count)
-        {
-            next = 0;
-        }
-
-        if (puzzles.Count > 0)
-        {
-            StartPuzzle(puzzles[next]);
-        }
+        StartPuzzle(collection[index == collection.Count - 1 ? 0 : index + 1]);
     }
 
     /// <summary>Some puzzle is still locked and there is one to open next.</summary>
@@ -347,6 +362,9 @@ public class PuzzleController : Singleton<PuzzleController>, IPuzzleSession
     private PuzzlesContainer LoadedContainer => Container ??= PuzzlesContainer.Load(PuzzlesPath, Engine.Log);
 
     private List<Puzzle> PuzzleList => (Data ?? LoadedContainer.Data).Puzzles;
+
+    // A result whose puzzle has left the collection counts as American, where every puzzle was before they named their rules.
+    private CheckersRuleType RuleTypeOf(PuzzleResult result) => GetPuzzleById(result.Id)?.RuleType ?? CheckersRuleType.American;
 
     private int FirstLockedIndex() => _progress?.Results.FindIndex(result => result.Status == PuzzleStatus.NonAvailable) ?? -1;
 

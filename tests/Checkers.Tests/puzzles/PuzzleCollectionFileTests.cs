@@ -56,7 +56,7 @@ public sealed class PuzzleCollectionFileTests : IDisposable
 
         PuzzlesContainer game = PuzzlesContainer.Load(_path);
         Assert.Null(game.LoadProblem);
-        Assert.Equal(81, game.Data.Puzzles.Count);
+        Assert.Equal(PuzzlesContainer.Load(s_gameCollection).Data.Puzzles.Count, game.Data.Puzzles.Count);
         PuzzleSquare added = game.Data.Puzzles[0].Checkers[^1];
         Assert.Equal((6, 6, CheckerColor.Black, true), (added.Pos.X, added.Pos.Y, added.Color, added.IsCrown));
         Assert.Equal(JsonRecord.Serialize(scene.Editor.PuzzlesContainer.Data), JsonRecord.Serialize(game.Data));
@@ -129,17 +129,18 @@ public sealed class PuzzleCollectionFileTests : IDisposable
     public void A_collection_the_game_would_refuse_is_still_saved_and_read_back_but_the_author_is_told()
     {
         File.WriteAllText(_path, File.ReadAllText(s_gameCollection));
+        int count = PuzzlesContainer.Load(s_gameCollection).Data.Puzzles.Count;
         EditorScene scene = EditorScene.Open(_engine, file: PuzzleCollectionFile.Open(_path));
         scene.Editor.CreateNewPuzzle();
 
         scene.Editor.SaveCollection();
 
-        Assert.Contains("Saved 82 puzzles, but the game will not read them until this is mended: Puzzles[81] (id 82): OptimalMoves must be 1 or more, not 0.", scene.Editor.Status);
+        Assert.Contains($"Saved {count + 1} puzzles, but the game will not read them until this is mended: Puzzles[{count}] (id {count + 1}): OptimalMoves must be 1 or more, not 0.", scene.Editor.Status);
         Assert.Equal(scene.Editor.ProblemColor, scene.Editor.StatusText!.Color);
         Assert.NotNull(PuzzlesContainer.Load(_path).LoadProblem);
         PuzzleCollectionFile reopened = PuzzleCollectionFile.Open(_path);
         Assert.True(reopened.CanSave);
-        Assert.Equal(82, reopened.Data.Puzzles.Count);
-        Assert.StartsWith("Puzzles[81] (id 82)", reopened.GameProblem);
+        Assert.Equal(count + 1, reopened.Data.Puzzles.Count);
+        Assert.StartsWith($"Puzzles[{count}] (id {count + 1})", reopened.GameProblem);
     }
 }
