@@ -27,6 +27,10 @@ internal static class CliCommandLine
         root.Add(SolveCommand.Create());
         root.Add(PuzzlesCommand.Create());
         root.Add(PdnCommand.Create());
+        root.Add(EngineCommand.Create());
+        root.Add(BestMoveCommand.Create());
+        root.Add(MatchCommand.Create());
+        root.Add(BenchmarkCommand.Create());
         ToolParser.AddHelpFooter(root, Footer);
         return root;
     }

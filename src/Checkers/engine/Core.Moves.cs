@@ -31,6 +31,11 @@ public partial class Core
             PassedMoves++;
         }
 
+        if (!IsBeatProcessActive)
+        {
+            NoteTurnStart(piece);
+        }
+
         int from = piece.Square.Id;
         Square? jumped = FindJumpedSquare(piece, target);
         int captured = jumped != null && jumped.HasChecker() ? jumped.Id : PlayedStep.NoCapture;
@@ -137,6 +142,7 @@ public partial class Core
 
     public void OccurGameEndActions(GameResult result)
     {
+        Outcome = result;
         _ports.Session.ChangeGameResult(result);
         _ports.Interface.ShowGameResultAction(result);
         _ports.UndoStore.DeleteLastGame();
@@ -144,6 +150,10 @@ public partial class Core
         if (result == GameResult.Won)
         {
             _ports.Sounds.PlayWin();
+        }
+        else if (result == GameResult.Draw)
+        {
+            _ports.Sounds.PlayDraw();
         }
         else
         {
@@ -228,10 +238,17 @@ public partial class Core
         CrownAfterMove(piece, reachedLastRow, canBeatAgain && IsBeatProcessActive);
         if (!goesOn)
         {
+            bool isCapture = IsCheckerBeatOtherCheckers;
             PassTurn();
+            CountTurnForDraws(piece, isCapture);
         }
 
         FindAvailableSquaresForColor();
+        if (!goesOn)
+        {
+            DeclareDrawIfDue();
+        }
+
         _ports.Highlights.ShowAvailableForMoveCheckers();
     }
 

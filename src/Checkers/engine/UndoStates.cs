@@ -19,6 +19,9 @@ public class UndoStates
     /// <summary>Every piece of the game, captured ones included, in the engine's piece order.</summary>
     public List<CheckerPositions> CheckersDataPos = new();
 
+    /// <summary>The draw counters and positions seen; absent in records written before draws were counted, which count from zero.</summary>
+    public DrawCounters? Draws;
+
     /// <summary>
     /// How many steps of the game's move list had been played when the position was recorded; an
     /// undo to it keeps that many. Records from before the list was kept read 0.

@@ -49,6 +49,7 @@ public class UndoPerformer : Singleton<UndoPerformer>, IUndoStore
 
         StatesData.Type = game.Mode;
         StatesData.UserColor = game.CurrentUserColor;
+        StatesData.Level = game.CoreInstance?.CurrentDifficult ?? game.Level;
 
         // The game's own rule set: the current choice may have moved on without a new game.
         CheckersRule? rule = game.CoreInstance?.GameRule ?? GameRulesController.Instance.CurrentRule;
@@ -91,6 +92,7 @@ public class UndoPerformer : Singleton<UndoPerformer>, IUndoStore
         GameRecord.Instance.TruncateTo(state.MoveCount);
         core.IsBeatProcessActive = state.BeatProcessActivity;
         core.SetCurrentChecker(state.CurrentCheckerId);
+        core.RestoreDrawCounters(state.Draws);
         core.IsUserMove = true;
         if (state.BeatProcessActivity)
         {

@@ -9,14 +9,32 @@ namespace Checkers.Tests.Flow;
 
 public sealed class SavedGameFormatTests : IDisposable
 {
-    // UserColor is the game's addition: the colour the person chose; Moves its move list.
-    private static readonly string[] _recordKeys = { "Type", "RuleRec", "PuzzleRec", "States", "UserColor", "Moves" };
+    // UserColor, Level and Moves are the game's additions: the colour the person chose, the computer's level and the move list.
+    private static readonly string[] _recordKeys = { "Type", "RuleRec", "PuzzleRec", "States", "UserColor", "Level", "Moves" };
     private static readonly string[] _movesKeys = { "Start", "Steps" };
     private static readonly string[] _stepKeys = { "Color", "From", "To", "Captured" };
     private static readonly string[] _ruleKeys = { "RuleLabel", "Type", "DiagonalMoveRule", "BeatingRule", "BackBeatingRule", "ContinueBeatingLastRowRule" };
     private static readonly string[] _puzzleKeys = { "PuzzleId", "PassedMoves" };
-    // MoveCount is the game's addition: how much of the move list an undo to the position keeps.
-    private static readonly string[] _stateKeys = { "CurrentCheckerId", "BeatProcessActivity", "CheckersDataPos", "MoveCount" };
+    // Draws and MoveCount are the game's additions: the draw counters and positions seen, and how much of the move list an undo to the position keeps.
+    private static readonly string[] _stateKeys = { "CurrentCheckerId", "BeatProcessActivity", "CheckersDataPos", "Draws", "MoveCount" };
+    private static readonly string[] _drawKeys = { "KingPlies", "MaterialPlies", "LongDiagonalPositions", "Seen" };
+
+    // A saved game as the game wrote it before it counted draws: no Draws in its positions.
+    private const string RecordWithoutDraws =
+        "{\"Type\":0,\"RuleRec\":{\"RuleLabel\":\"American\",\"Type\":1,\"DiagonalMoveRule\":0,\"BeatingRule\":2,\"BackBeatingRule\":1,\"ContinueBeatingLastRowRule\":0},"
+        + "\"PuzzleRec\":{\"PuzzleId\":0,\"PassedMoves\":0},"
+        + "\"States\":[{\"CurrentCheckerId\":0,\"BeatProcessActivity\":false,\"CheckersDataPos\":["
+        + "{\"Id\":1,\"Pos\":{\"X\":0,\"Y\":0,\"Direction\":0},\"IsBeat\":false,\"IsSuperChecker\":true,\"Color\":0,\"IsBeatInCurrentTurn\":false},"
+        + "{\"Id\":2,\"Pos\":{\"X\":7,\"Y\":7,\"Direction\":0},\"IsBeat\":false,\"IsSuperChecker\":true,\"Color\":1,\"IsBeatInCurrentTurn\":false}]}],\"UserColor\":0}";
+
+    // A saved game as the game wrote it before it kept the move list: Draws in its positions and the computer's level.
+    private const string RecordWithDrawsAndLevel =
+        "{\"Type\":0,\"RuleRec\":{\"RuleLabel\":\"American\",\"Type\":1,\"DiagonalMoveRule\":0,\"BeatingRule\":2,\"BackBeatingRule\":1,\"ContinueBeatingLastRowRule\":0},"
+        + "\"PuzzleRec\":{\"PuzzleId\":0,\"PassedMoves\":0},"
+        + "\"States\":[{\"CurrentCheckerId\":0,\"BeatProcessActivity\":false,\"CheckersDataPos\":["
+        + "{\"Id\":1,\"Pos\":{\"X\":0,\"Y\":0,\"Direction\":0},\"IsBeat\":false,\"IsSuperChecker\":true,\"Color\":0,\"IsBeatInCurrentTurn\":false},"
+        + "{\"Id\":2,\"Pos\":{\"X\":7,\"Y\":7,\"Direction\":0},\"IsBeat\":false,\"IsSuperChecker\":true,\"Color\":1,\"IsBeatInCurrentTurn\":false}],"
+        + "\"Draws\":{\"KingPlies\":4,\"MaterialPlies\":4,\"LongDiagonalPositions\":0,\"Seen\":[]}}],\"UserColor\":0,\"Level\":4}";
 
     // IsBeatInCurrentTurn is the engine's addition: a piece taken in the capture sequence in progress.
     private static readonly string[] _pieceKeys = { "Id", "Pos", "IsBeat", "IsSuperChecker", "Color", "IsBeatInCurrentTurn" };
@@ -45,7 +63,8 @@ public sealed class SavedGameFormatTests : IDisposable
         Assert.Equal(
             "{\"Type\":0,\"RuleRec\":{\"RuleLabel\":\"\",\"Type\":0,\"DiagonalMoveRule\":0,\"BeatingRule\":0,\"BackBeatingRule\":0,\"ContinueBeatingLastRowRule\":0},"
             + "\"PuzzleRec\":{\"PuzzleId\":0,\"PassedMoves\":0},"
-            + "\"States\":[{\"CurrentCheckerId\":5,\"BeatProcessActivity\":true,\"CheckersDataPos\":[{\"Id\":5,\"Pos\":{\"X\":4,\"Y\":0,\"Direction\":0},\"IsBeat\":false,\"IsSuperChecker\":true,\"Color\":1,\"IsBeatInCurrentTurn\":false}],\"MoveCount\":0}],\"UserColor\":0,"
+            + "\"States\":[{\"CurrentCheckerId\":5,\"BeatProcessActivity\":true,\"CheckersDataPos\":[{\"Id\":5,\"Pos\":{\"X\":4,\"Y\":0,\"Direction\":0},\"IsBeat\":false,\"IsSuperChecker\":true,\"Color\":1,\"IsBeatInCurrentTurn\":false}],"
+            + "\"Draws\":{\"KingPlies\":0,\"MaterialPlies\":0,\"LongDiagonalPositions\":0,\"Seen\":[]},\"MoveCount\":0}],\"UserColor\":0,\"Level\":1,"
             + "\"Moves\":{\"Start\":\"\",\"Steps\":[]}}",
             JsonRecord.Serialize(record));
     }
@@ -82,7 +101,15 @@ public sealed class SavedGameFormatTests : IDisposable
             Assert.Equal(24, pieces.Length);
             Assert.All(pieces, piece => AssertKeys(_pieceKeys, piece));
             Assert.All(pieces, piece => AssertKeys(_positionKeys, piece.GetProperty("Pos")));
+            AssertKeys(_drawKeys, state.GetProperty("Draws"));
         }
+
+        // Before White's second move: one man move each, so only the position reached since counts.
+        JsonElement draws = states[1].GetProperty("Draws");
+        Assert.Equal(0, draws.GetProperty("KingPlies").GetInt32());
+        Assert.Equal(2, draws.GetProperty("MaterialPlies").GetInt32());
+        Assert.Equal(_flow.Undo.StatesData.States[1].Draws!.Seen, draws.GetProperty("Seen").EnumerateArray().Select(e => e.GetUInt64()));
+        Assert.Single(draws.GetProperty("Seen").EnumerateArray());
 
         Assert.Equal(23, states[1].GetProperty("CurrentCheckerId").GetInt32());
 
@@ -113,6 +140,65 @@ public sealed class SavedGameFormatTests : IDisposable
         Assert.Equal(7, root.GetProperty("PuzzleRec").GetProperty("PuzzleId").GetInt32());
         Assert.Equal(1, root.GetProperty("PuzzleRec").GetProperty("PassedMoves").GetInt32());
         Assert.Equal(2, root.GetProperty("States").GetArrayLength());
+    }
+
+    [Fact]
+    public void A_saved_game_from_before_draws_were_counted_continues_counting_from_zero()
+    {
+        _engine.Preferences.SetString("LastGameKey", RecordWithoutDraws);
+
+        _flow.Game.Continue();
+
+        Assert.Equal(2, _flow.Core.AllCheckers.Count(c => !c.IsBeat));
+        Assert.Equal(0, _flow.Core.DrawState.KingPlies);
+        Assert.Empty(_flow.Core.DrawState.Seen);
+        _flow.TouchAnyMove();
+        Assert.Equal(1, _flow.Core.DrawState.KingPlies);
+        Assert.Equal(2, _flow.Core.DrawState.Seen.Count);
+    }
+
+    [Fact]
+    public void A_saved_game_from_before_the_move_list_continues_with_its_counters_its_level_and_an_empty_list()
+    {
+        _engine.Preferences.SetString("LastGameKey", RecordWithDrawsAndLevel);
+
+        _flow.Game.Continue();
+
+        Assert.Equal(Difficulty.Master, _flow.Core.CurrentDifficult);
+        Assert.Equal(4, _flow.Core.DrawState.KingPlies);
+        Assert.Empty(GameRecord.Instance.Steps);
+
+        // Written again, only the new last keys are added: how much of the list each position keeps, and the list.
+        Assert.True(JsonRecord.TryDeserialize(RecordWithDrawsAndLevel, out UndoData? stored, out string? error), error);
+        string expected = RecordWithDrawsAndLevel.Replace("\"Seen\":[]}}]", "\"Seen\":[]},\"MoveCount\":0}]", StringComparison.Ordinal)[..^1]
+            + ",\"Moves\":{\"Start\":\"\",\"Steps\":[]}}";
+        Assert.Equal(expected, JsonRecord.Serialize(stored!));
+    }
+
+    [Fact]
+    public void The_counters_go_into_the_saved_game_and_come_back_with_it()
+    {
+        _flow.StartGame(GameMode.PlayerVsAI);
+        _flow.SetPosition(White, (0, 0, White, true), (2, 0, White, true), (7, 7, Black, true));
+        for (int move = 0; move < 3; move++)
+        {
+            _flow.TouchAnyMove();
+            _flow.WaitForComputer();
+        }
+
+        DrawCounters before = _flow.Core.DrawState;
+        Assert.True(before.Seen.Count > 1);
+        _flow.TouchAnyMove();
+        _flow.WaitForComputer();
+        _flow.Undo.Undo();
+        Assert.Equal(before.KingPlies, _flow.Core.DrawState.KingPlies);
+        Assert.Equal(before.Seen, _flow.Core.DrawState.Seen);
+
+        // The move stores the game with the position before it; continuing brings that position back.
+        _flow.TouchAnyMove();
+        _flow.Game.Continue();
+        Assert.Equal(before.KingPlies, _flow.Core.DrawState.KingPlies);
+        Assert.Equal(before.Seen, _flow.Core.DrawState.Seen);
     }
 
     private static void AssertKeys(IEnumerable<string> expected, JsonElement element) =>

@@ -1,6 +1,7 @@
 using System;
 using System.IO;
 using System.Linq;
+using System.Text.Json.Nodes;
 using System.Text.RegularExpressions;
 using Checkers.Runtime;
 
@@ -31,13 +32,23 @@ public sealed class StoredRecordFixtureTests : IDisposable
 
         Assert.True(JsonRecord.TryDeserialize(text, out UndoData? game, out string? error), error);
 
-        // The move list came later: its keys are written last, empty for a game stored before it;
-        // everything else is written again exactly as it was stored.
-        string written = JsonRecord.Serialize(game!);
-        Assert.EndsWith(",\"Moves\":{\"Start\":\"\",\"Steps\":[]}}", written, StringComparison.Ordinal);
-        Assert.Equal(game!.States.Count, written.Split(",\"MoveCount\":0}").Length - 1);
-        string withoutMoveList = written.Replace(",\"MoveCount\":0}", "}", StringComparison.Ordinal).Replace(",\"Moves\":{\"Start\":\"\",\"Steps\":[]}}", "}", StringComparison.Ordinal);
-        Assert.Equal(text, withoutMoveList);
+        // Keys added since come last, with the value an older record reads as: the draw counters of
+        // each position count from zero, how much of the move list an undo keeps is none, the
+        // computer's level is Casual (Hard) and the move list is empty.
+        Assert.Equal(Difficulty.Hard, game!.Level);
+        JsonNode written = JsonNode.Parse(JsonRecord.Serialize(game))!;
+        foreach (JsonNode? state in written["States"]!.AsArray())
+        {
+            Assert.Equal("{\"KingPlies\":0,\"MaterialPlies\":0,\"LongDiagonalPositions\":0,\"Seen\":[]}", state!["Draws"]!.ToJsonString());
+            Assert.Equal(new[] { "Draws", "MoveCount" }, state.AsObject().TakeLast(2).Select(pair => pair.Key));
+            Assert.Equal(0, (int)state["MoveCount"]!);
+            state.AsObject().Remove("Draws");
+            state.AsObject().Remove("MoveCount");
+        }
+
+        Assert.Equal("{\"Start\":\"\",\"Steps\":[]}", written["Moves"]!.ToJsonString());
+        written.AsObject().Remove("Moves");
+        Assert.Equal(text.TrimEnd()[..^1] + ",\"Level\":1}", written.ToJsonString());
     }
 
     [Fact]
