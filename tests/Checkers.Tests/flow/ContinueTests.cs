@@ -31,7 +31,9 @@ public sealed class ContinueTests : IDisposable
     {
         _flow.Rules.SetNextRule();
         _flow.StartGame(GameMode.PlayerVsAI);
-        PlayMoves((21, 29), (23, 31), (17, 25));
+        PlayMoves((21, 29), (23, 31));
+        string beforeThirdMove = _flow.Position();
+        PlayMoves((17, 25));
         string position = _flow.Position();
         _engine.SetApplicationPaused(true);
 
@@ -47,11 +49,16 @@ public sealed class ContinueTests : IDisposable
         Assert.False(_flow.UndoButton.Interactable);
         Assert.Contains("SetActiveScoreText(True)", _flow.Views.Calls);
 
-        // The continued game records afresh from its first move.
+        // The continued game keeps the moves played before: after its first move both undo steps work.
         _flow.TouchAnyMove();
-        Assert.Single(_flow.Undo.StatesData.States);
+        Assert.Equal(4, _flow.Undo.StatesData.States.Count);
         _flow.WaitForComputer();
         Assert.Single(_flow.Views.MovesOf(Black));
+        Assert.True(_flow.UndoButton.Interactable);
+        _flow.Undo.Undo();
+        Assert.Equal(position, _flow.Position());
+        _flow.Undo.Undo();
+        Assert.Equal(beforeThirdMove, _flow.Position());
     }
 
     [Theory]
