@@ -45,7 +45,8 @@ public sealed class OpponentTurnsTests : IDisposable
             Assert.InRange(times[i] - times[i - 1], 1f, 1f + 3 * Frame);
         }
 
-        Assert.Equal(3, _speaker.Played.Count(p => p.Clip == "move"));
+        // The routine itself is silent: each of the three moves sounds once, from the board view (see the board's move tests).
+        Assert.DoesNotContain(_speaker.Played, p => p.Clip == "move");
         Assert.Equal(White, _flow.Core.CurrentMoveColor);
         Assert.False(_flow.Core.IsAiMove);
         if (difficulty == Difficulty.Hard)
