@@ -14,4 +14,7 @@ public enum Beating
 
     /// <summary>A capture is compulsory; any capture will do.</summary>
     RequiredBeatAnything = 2,
+
+    /// <summary>As <see cref="RequiredBeatMaximum"/>; among the longest captures, one that takes the most kings.</summary>
+    RequiredBeatMaximumThenKings = 3,
 }

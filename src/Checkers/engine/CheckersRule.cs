@@ -12,4 +12,10 @@ public class CheckersRule
     /// <summary>Name of the preview picture shown with the description.</summary>
     public string Preview = "";
     public CheckersRuleOptions Options = new();
+
+    /// <summary>When a game under these rules is drawn.</summary>
+    public DrawRules Draws = new();
+
+    /// <summary>Which pieces make the first move: the dark ones in American checkers, the light ones elsewhere.</summary>
+    public OpeningSide OpeningSide;
 }

@@ -20,7 +20,12 @@ public class CheckersRuleOptions
 
     public bool IsNotRequiredBeating => BeatingRule == Beating.NotRequired;
 
-    public bool IsRequiredBeatMaximum => BeatingRule == Beating.RequiredBeatMaximum;
+    /// <summary>The greatest number of pieces must be taken; true for both values of the maximum rule.</summary>
+    public bool IsRequiredBeatMaximum =>
+        BeatingRule == Beating.RequiredBeatMaximum || BeatingRule == Beating.RequiredBeatMaximumThenKings;
+
+    /// <summary>Among the captures of the greatest number of pieces, the one that takes the most kings must be chosen.</summary>
+    public bool IsRequiredBeatMostKings => BeatingRule == Beating.RequiredBeatMaximumThenKings;
 
     public bool IsCheckersCanBeatBack => BackBeatingRule == SimpleCheckersBackBeating.CanBeatBack;
 

@@ -31,6 +31,8 @@ public class CheckersRulesContainer
                 Info = "Your own choice of options.",
                 Preview = "Preview.Custom",
                 Options = american.Options.Clone(),
+                Draws = DrawRules.American,
+                OpeningSide = american.OpeningSide,
             },
         };
     }
@@ -51,6 +53,8 @@ public class CheckersRulesContainer
             BackBeatingRule = SimpleCheckersBackBeating.CanNotBeatBack,
             ContinueBeatingLastRowRule = ContinueBeatAfterLastRowAchieve.CanNotBeat,
         },
+        Draws = DrawRules.American,
+        OpeningSide = OpeningSide.Dark,
     };
 
     /// <summary>The first named rule set of that type, or null.</summary>

@@ -94,6 +94,8 @@ public static class CheckersRulesLoader
             throw new RulesFileException(fileName, "CustomRule has an empty Label");
         }
 
+        CheckDraws(custom.Draws, "CustomRule.Draws", fileName);
+
         return new CheckersRulesContainer
         {
             Rules = file.Rules,
@@ -105,6 +107,8 @@ public static class CheckersRulesLoader
                 Info = custom.Info,
                 Preview = custom.Preview,
                 Options = defaultRule.Options.Clone(),
+                Draws = custom.Draws,
+                OpeningSide = defaultRule.OpeningSide,
             },
         };
     }
@@ -127,11 +131,43 @@ public static class CheckersRulesLoader
             throw new RulesFileException(fileName, $"{name} ({rule.Type}) has an empty Info text");
         }
 
+        CheckDraws(rule.Draws, $"{name}.Draws", fileName);
+        if (!Enum.IsDefined(rule.OpeningSide))
+        {
+            throw new RulesFileException(fileName, $"{name}.OpeningSide must be Light or Dark, not {rule.OpeningSide}");
+        }
+
         CheckersRuleOptions options = rule.Options;
         CheckOption(options.DiagonalMoveRule, nameof(options.DiagonalMoveRule), DiagonalMoves.Unknown, name, fileName);
         CheckOption(options.BeatingRule, nameof(options.BeatingRule), Beating.Unknown, name, fileName);
         CheckOption(options.BackBeatingRule, nameof(options.BackBeatingRule), SimpleCheckersBackBeating.Unknown, name, fileName);
         CheckOption(options.ContinueBeatingLastRowRule, nameof(options.ContinueBeatingLastRowRule), ContinueBeatAfterLastRowAchieve.Unknown, name, fileName);
+    }
+
+    // A limit counts moves; a negative one is a slip of the pen, not a rule.
+    private static void CheckDraws(DrawRules draws, string name, string fileName)
+    {
+        foreach ((string field, int value) in new[]
+        {
+            (nameof(draws.Repetitions), draws.Repetitions),
+            (nameof(draws.KingMoves), draws.KingMoves),
+            (nameof(draws.ThreeKingsAgainstKingMoves), draws.ThreeKingsAgainstKingMoves),
+            (nameof(draws.SmallEndingMoves), draws.SmallEndingMoves),
+            (nameof(draws.LargeEndingMoves), draws.LargeEndingMoves),
+            (nameof(draws.KingAgainstTwoMoves), draws.KingAgainstTwoMoves),
+            (nameof(draws.LongDiagonalKingMoves), draws.LongDiagonalKingMoves),
+        })
+        {
+            if (value < 0)
+            {
+                throw new RulesFileException(fileName, $"{name}.{field} must be 0 (no such rule) or a number of moves, not {value}");
+            }
+        }
+
+        if (draws.Repetitions == 1)
+        {
+            throw new RulesFileException(fileName, $"{name}.Repetitions must be 0 (no such rule) or at least 2, not 1");
+        }
     }
 
     // A named rule set states each option outright; Unknown only stands in for values the game does not know.

@@ -5,30 +5,38 @@ namespace Checkers;
 
 // Under RequiredBeatMaximum only the capture sequences that take the greatest number of pieces
 // may be started and continued; kings and men count the same, and equal maxima are all allowed.
+// Under RequiredBeatMaximumThenKings, among the sequences that take the most pieces only those that
+// take the most kings remain. A sequence is weighed as one number: pieces times a weight larger than
+// any number of kings, plus the kings when they count.
 // The sequences are tried out on the board itself, one jump at a time, and every jump is put back
 // before the next is tried, so the exploration leaves pieces, squares and flags as it found them.
 // It ends because every jump takes a piece that then blocks its square.
 public partial class Core
 {
+    // Larger than the twelve kings a side can lose in one sequence.
+    private const int _pieceWeight = 16;
+
     /// <summary>
-    /// The number of pieces taken by the longest capture sequence of <paramref name="piece"/> that
-    /// begins with its jump onto <paramref name="landing"/> (that jump included).
+    /// The weight of the best capture sequence of <paramref name="piece"/> that begins with its jump
+    /// onto <paramref name="landing"/> (that jump included): the pieces taken, and the kings among them
+    /// where the rules count kings.
     /// </summary>
     private int SimulateCheckerMaximumBeatProcess(Checker piece, Square landing)
     {
         SimulatedJump jump = ApplySimulatedJump(piece, landing);
+        int taken = _pieceWeight + (Options.IsRequiredBeatMostKings && jump.Captured is { IsCrown: true } ? 1 : 0);
         bool reachedLastRow = IsLastRowAchieved(piece.Id);
         if (reachedLastRow && Options.ContinueBeatingLastRowRule == ContinueBeatAfterLastRowAchieve.CanBeatLikeCrownedChecker)
         {
             piece.IsCrown = true;
         }
 
-        int best = 1;
+        int best = taken;
         if (IsBeatGoingOn(piece, reachedLastRow, IsCanCheckerBeatOtherCheckers(piece.Id)))
         {
             foreach (Square next in GetSimulationPoses(piece))
             {
-                best = Math.Max(best, 1 + SimulateCheckerMaximumBeatProcess(piece, next));
+                best = Math.Max(best, taken + SimulateCheckerMaximumBeatProcess(piece, next));
             }
         }
 
@@ -58,7 +66,7 @@ public partial class Core
         return best;
     }
 
-    /// <summary>The greatest number of pieces that colour can take in the current turn.</summary>
+    /// <summary>The weight of the best sequence that colour can play in the current turn.</summary>
     private int GetMaximumBeatCount(CheckerColor color)
     {
         int best = 0;

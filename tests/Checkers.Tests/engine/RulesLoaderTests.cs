@@ -5,13 +5,19 @@ namespace Checkers.Tests.RulesEngine;
 
 public class RulesLoaderTests
 {
-    private const string ValidRule = """
+    private static readonly string ValidRule = """
         { "Type": "American", "Label": "American", "Info": "Text.", "Preview": "Preview.American",
           "Options": { "IsReverseBoard": false, "DiagonalMoveRule": "NoDiagonalMoves", "BeatingRule": "RequiredBeatAnything",
-                       "BackBeatingRule": "CanNotBeatBack", "ContinueBeatingLastRowRule": "CanNotBeat" } }
+                       "BackBeatingRule": "CanNotBeatBack", "ContinueBeatingLastRowRule": "CanNotBeat" },
+          "Draws": __DRAWS__, "OpeningSide": "Dark" }
+        """.Replace("__DRAWS__", Draws);
+
+    private const string Draws = """
+        { "Repetitions": 3, "KingMoves": 40, "ThreeKingsAgainstKingMoves": 0, "SmallEndingMoves": 0,
+          "LargeEndingMoves": 0, "KingAgainstTwoMoves": 0, "LongDiagonalKingMoves": 0 }
         """;
 
-    private const string Custom = """ "CustomRule": { "Label": "Custom", "Info": "Yours.", "Preview": "Preview.Custom" } """;
+    private static readonly string Custom = """ "CustomRule": { "Label": "Custom", "Info": "Yours.", "Preview": "Preview.Custom", "Draws": __DRAWS__ } """.Replace("__DRAWS__", Draws);
 
     [Fact]
     public void GamesRulesFileHoldsTheFourVariantsWithTheDefaultAndACustomCopy()
@@ -33,12 +39,31 @@ public class RulesLoaderTests
     [InlineData("American", DiagonalMoves.NoDiagonalMoves, Beating.RequiredBeatAnything, SimpleCheckersBackBeating.CanNotBeatBack, ContinueBeatAfterLastRowAchieve.CanNotBeat)]
     [InlineData("Russian", DiagonalMoves.DiagonalMoves, Beating.RequiredBeatAnything, SimpleCheckersBackBeating.CanBeatBack, ContinueBeatAfterLastRowAchieve.CanBeatLikeCrownedChecker)]
     [InlineData("Brazilian", DiagonalMoves.DiagonalMoves, Beating.RequiredBeatMaximum, SimpleCheckersBackBeating.CanBeatBack, ContinueBeatAfterLastRowAchieve.CanBeatLikeSimpleChecker)]
-    [InlineData("Portuguese", DiagonalMoves.DiagonalMoves, Beating.RequiredBeatMaximum, SimpleCheckersBackBeating.CanNotBeatBack, ContinueBeatAfterLastRowAchieve.CanNotBeat)]
+    [InlineData("Portuguese", DiagonalMoves.DiagonalMoves, Beating.RequiredBeatMaximumThenKings, SimpleCheckersBackBeating.CanNotBeatBack, ContinueBeatAfterLastRowAchieve.CanNotBeat)]
     public void EachVariantHasItsOptions(string name, DiagonalMoves kings, Beating beating, SimpleCheckersBackBeating back, ContinueBeatAfterLastRowAchieve lastRow)
     {
         CheckersRuleOptions options = CheckersRulesLoader.Load(CheckersRulesLoader.DefaultPath).Rules.Single(r => r.Label == name).Options;
 
         Assert.Equal((kings, beating, back, lastRow), (options.DiagonalMoveRule, options.BeatingRule, options.BackBeatingRule, options.ContinueBeatingLastRowRule));
+    }
+
+    // The numbers are the variants' own: moves by each side, 0 where the variant has no such rule.
+    [Theory]
+    [InlineData("American", OpeningSide.Dark, 3, 40, 0, 0, 0, 0, 0)]
+    [InlineData("Russian", OpeningSide.Light, 3, 15, 15, 30, 60, 5, 5)]
+    [InlineData("Brazilian", OpeningSide.Light, 3, 15, 15, 30, 60, 5, 5)]
+    [InlineData("Portuguese", OpeningSide.Light, 3, 20, 0, 0, 0, 0, 0)]
+    [InlineData("Custom", OpeningSide.Dark, 3, 40, 0, 0, 0, 0, 0)]
+    public void EachVariantHasItsDrawRulesAndOpeningSide(string name, OpeningSide opens, int repetitions, int kingMoves, int threeKings, int small, int large, int againstTwo, int longDiagonal)
+    {
+        CheckersRulesContainer rules = CheckersRulesLoader.Load(CheckersRulesLoader.DefaultPath);
+        CheckersRule rule = name == "Custom" ? rules.CustomRule : rules.Rules.Single(r => r.Label == name);
+        DrawRules d = rule.Draws;
+
+        Assert.Equal(opens, rule.OpeningSide);
+        Assert.Equal(
+            (repetitions, kingMoves, threeKings, small, large, againstTwo, longDiagonal),
+            (d.Repetitions, d.KingMoves, d.ThreeKingsAgainstKingMoves, d.SmallEndingMoves, d.LargeEndingMoves, d.KingAgainstTwoMoves, d.LongDiagonalKingMoves));
     }
 
     [Theory]
@@ -49,10 +74,10 @@ public class RulesLoaderTests
     [InlineData("""{ "Rules": [ __RULE__ ], __CUSTOM__ }""", "DefaultRule")]
     [InlineData("""{ "Rules": [ __RULE__, __RULE__ ], "DefaultRule": "American", __CUSTOM__ }""", "both of type American")]
     [InlineData("""{ "Rules": [ __RULE__ ], "DefaultRule": "American", __CUSTOM__, "Extra": 1 }""", "Extra")]
-    [InlineData("""{ "Rules": [ __RULE__ ], "DefaultRule": "American", "CustomRule": { "Label": "", "Info": "", "Preview": "" } }""", "CustomRule has an empty Label")]
+    [InlineData("""{ "Rules": [ __RULE__ ], "DefaultRule": "American", "CustomRule": { "Label": "", "Info": "", "Preview": "", "Draws": __DRAWS__ } }""", "CustomRule has an empty Label")]
     public void MalformedFileIsAnErrorNamingTheFileAndTheProblem(string text, string problem)
     {
-        string json = text.Replace("__RULE__", ValidRule).Replace("__CUSTOM__", Custom);
+        string json = text.Replace("__RULE__", ValidRule).Replace("__CUSTOM__", Custom).Replace("__DRAWS__", Draws);
 
         RulesFileException error = Assert.Throws<RulesFileException>(() => CheckersRulesLoader.Parse(json, "assets/rules.json"));
 
@@ -68,6 +93,10 @@ public class RulesLoaderTests
     [InlineData("\"ContinueBeatingLastRowRule\": \"CanNotBeat\"", "\"ContinueBeatingLastRowRule\": \"Unknown\"", "ContinueBeatingLastRowRule must be one of")]
     [InlineData("\"Type\": \"American\"", "\"Type\": \"Custom\"", "Type must be")]
     [InlineData("\"Info\": \"Text.\"", "\"Info\": \" \"", "empty Info")]
+    [InlineData("\"KingMoves\": 40", "\"KingMoves\": -40", "Draws.KingMoves must be 0")]
+    [InlineData("\"Repetitions\": 3", "\"Repetitions\": 1", "Draws.Repetitions must be 0")]
+    [InlineData("\"OpeningSide\": \"Dark\"", "\"OpeningSide\": \"Grey\"", "OpeningSide")]
+    [InlineData(", \"OpeningSide\": \"Dark\"", "", "OpeningSide")]
     public void BadRuleSetIsNamedInTheError(string original, string replacement, string problem)
     {
         string json = $$"""{ "Rules": [ {{ValidRule.Replace(original, replacement)}} ], "DefaultRule": "American", {{Custom}} }""";

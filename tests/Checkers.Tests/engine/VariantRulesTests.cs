@@ -69,6 +69,13 @@ public class VariantRulesTests
         yield return Case(Portuguese, "W:W22:B18,26", "22x13 18");
         yield return Case(Portuguese, "W:W22,24:B10,18,20", "22x13x6 10,18");
 
+        // The Portuguese quality law: among the longest captures, those that take the most kings;
+        // the Brazilian game lets kings and men count the same.
+        yield return Case(Portuguese, "W:W22:B18,K19", "22x15 19");
+        yield return Case(Portuguese, "B:WK14,13:B9,10", "10x19 14");
+        yield return Case(Portuguese, "W:WK30:B25,26,K27", "30x16 27", "30x20 27", "30x23 27");
+        yield return Case(Brazilian, "W:W22:B17,K18", "22x13 17", "22x15 18");
+
         // A side to move that is blocked has no turn at all (and has lost).
         yield return Case(American, "W:W29:B25,22");
         yield return Case(Russian, "W:W29:B25,22");

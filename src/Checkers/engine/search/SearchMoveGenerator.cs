@@ -23,9 +23,9 @@ public sealed class SearchMoveGenerator
     {
         moves.Clear();
         GenerateCaptures(position, moves);
-        if (position.Rules.CaptureRule == Beating.RequiredBeatMaximum)
+        if (position.Rules.IsMaximumCapture)
         {
-            KeepLongestCaptures(moves);
+            KeepLongestCaptures(moves, position.Rules.CaptureRule == Beating.RequiredBeatMaximumThenKings);
         }
 
         if (!IsCaptureForced(position.Rules, moves.Count))
@@ -42,9 +42,9 @@ public sealed class SearchMoveGenerator
         {
             _scratch.Clear();
             GenerateCaptures(position, _scratch);
-            if (position.Rules.CaptureRule == Beating.RequiredBeatMaximum)
+            if (position.Rules.IsMaximumCapture)
             {
-                KeepLongestCaptures(_scratch);
+                KeepLongestCaptures(_scratch, position.Rules.CaptureRule == Beating.RequiredBeatMaximumThenKings);
             }
 
             captures = _scratch.Count;
@@ -57,23 +57,23 @@ public sealed class SearchMoveGenerator
     public static bool IsCaptureForced(SearchRules rules, int captureCount) =>
         captureCount > 0 && rules.CaptureRule != Beating.NotRequired;
 
-    /// <summary>The maximum-capture rule: keeps only the sequences that take the most pieces (kings and men count alike).</summary>
-    public static void KeepLongestCaptures(SearchMoveList moves)
+    /// <summary>
+    /// The maximum-capture rule: keeps only the sequences that take the most pieces; with
+    /// <paramref name="isKingsCounted"/>, of those only the ones that take the most kings.
+    /// </summary>
+    public static void KeepLongestCaptures(SearchMoveList moves, bool isKingsCounted = false)
     {
-        int longest = 0;
+        int best = 0;
         for (int i = 0; i < moves.Count; i++)
         {
-            if (moves[i].CaptureCount > longest)
-            {
-                longest = moves[i].CaptureCount;
-            }
+            best = System.Math.Max(best, CaptureWeight(moves[i], isKingsCounted));
         }
 
         var span = moves.AsSpan();
         int kept = 0;
         for (int i = 0; i < span.Length; i++)
         {
-            if (span[i].CaptureCount == longest)
+            if (CaptureWeight(span[i], isKingsCounted) == best)
             {
                 span[kept++] = span[i];
             }
@@ -81,6 +81,10 @@ public sealed class SearchMoveGenerator
 
         moves.Truncate(kept);
     }
+
+    // Pieces first, then kings: a side never loses more than twelve kings, so sixteen keeps them apart.
+    private static int CaptureWeight(in SearchMove move, bool isKingsCounted) =>
+        (move.CaptureCount << 4) + (isKingsCounted ? SearchGeometry.Count(move.CapturedKings) : 0);
 
     /// <summary>True when the side to move has at least one capture.</summary>
     public bool HasCapture(SearchPosition position)

@@ -16,6 +16,11 @@ public sealed class SearchPosition
     private ulong _white;
     private ulong _black;
 
+    // One frame per position of the line: the game's starting one, then one per move made. The
+    // frame of the current position is _frames[_ply]; the hashes before it are what repetition scans.
+    private DrawFrame[] _frames = new DrawFrame[64];
+    private int _ply;
+
     private SearchPosition(SearchRules rules)
     {
         Rules = rules;
@@ -41,6 +46,77 @@ public sealed class SearchPosition
 
     public ulong PiecesOf(int side) => side == 0 ? _white : _black;
 
+    /// <summary>Plies since a capture was made or a man moved, the game's history included.</summary>
+    public int KingPlies => _frames[_ply].KingPlies;
+
+    /// <summary>Plies since a capture or a crowning, the game's history included.</summary>
+    public int MaterialPlies => _frames[_ply].MaterialPlies;
+
+    /// <summary>Moves made on this position since it was built (the game's history not counted).</summary>
+    public int LinePly => _ply - _historyLength;
+
+    private int _historyLength;
+
+    /// <summary>
+    /// Continues the game's history: its draw counters and the positions it has seen since the last
+    /// capture or man move, so that a repetition or a counter begun in the game counts in the search.
+    /// The list must end with this position; when it does not, the history is left out.
+    /// </summary>
+    public void SetGameHistory(DrawCounters counters)
+    {
+        List<ulong> seen = counters.Seen;
+        bool isSeenUsable = seen.Count > 0 && seen[^1] == Hash;
+        int earlier = isSeenUsable ? seen.Count - 1 : 0;
+        _frames = new DrawFrame[System.Math.Max(64, 2 * (earlier + 1))];
+        for (int i = 0; i < earlier; i++)
+        {
+            _frames[i] = new DrawFrame(seen[i], 0, 0, 0);
+        }
+
+        _ply = earlier;
+        _historyLength = earlier;
+        _frames[_ply] = new DrawFrame(Hash, counters.KingPlies, counters.MaterialPlies, counters.LongDiagonalPositions);
+    }
+
+    /// <summary>
+    /// The draw rule that declares this position drawn, or <see cref="DrawReason.None"/>: the same
+    /// position (pieces and side to move) seen for the rules' number of times along the game and the
+    /// line, or a counter run out. A side to move without a move has lost instead; that is for the
+    /// caller to see first.
+    /// </summary>
+    public DrawReason DrawByRule()
+    {
+        DrawRules draws = Rules.Draws;
+        ref DrawFrame frame = ref _frames[_ply];
+        if (draws.Repetitions > 0 && frame.KingPlies >= 4)
+        {
+            int occurrences = 1;
+            int oldest = System.Math.Max(0, _ply - frame.KingPlies);
+            for (int i = _ply - 2; i >= oldest; i -= 2)
+            {
+                if (_frames[i].Hash == Hash && ++occurrences >= draws.Repetitions)
+                {
+                    return DrawReason.Repetition;
+                }
+            }
+        }
+
+        return DrawJudge.ByCounters(draws, frame.KingPlies, frame.MaterialPlies, frame.LongDiagonalPositions, Material());
+    }
+
+    /// <summary>The pieces as the ending rules count them.</summary>
+    public DrawMaterial Material()
+    {
+        ulong whiteKings = _white & Kings;
+        ulong blackKings = _black & Kings;
+        int whiteKingCount = SearchGeometry.Count(whiteKings);
+        int blackKingCount = SearchGeometry.Count(blackKings);
+        int whiteMen = SearchGeometry.Count(_white) - whiteKingCount;
+        int blackMen = SearchGeometry.Count(_black) - blackKingCount;
+        ulong lone = whiteMen == 0 && whiteKingCount == 1 ? whiteKings : blackMen == 0 && blackKingCount == 1 ? blackKings : 0;
+        return new DrawMaterial(whiteMen, whiteKingCount, blackMen, blackKingCount, (lone & Rules.LongDiagonal) != 0);
+    }
+
     /// <summary>The standard start of a game under <paramref name="rules"/>: White on rows 0 to 2, Black on rows 5 to 7, White to move.</summary>
     public static SearchPosition Start(SearchRules rules)
     {
@@ -48,6 +124,7 @@ public sealed class SearchPosition
         position._white = rules.PlayableSquares & 0x0000000000FFFFFFUL;
         position._black = rules.PlayableSquares & 0xFFFFFF0000000000UL;
         position.Hash = position.ComputeHash();
+        position._frames[0] = position.StartFrame();
         return position;
     }
 
@@ -111,6 +188,7 @@ public sealed class SearchPosition
 
         position.Side = (int)sideToMove;
         position.Hash = position.ComputeHash();
+        position._frames[0] = position.StartFrame();
         return true;
     }
 
@@ -149,7 +227,17 @@ public sealed class SearchPosition
 
     public SearchPosition Clone()
     {
-        return new SearchPosition(Rules) { _white = _white, _black = _black, Kings = Kings, Side = Side, Hash = Hash };
+        return new SearchPosition(Rules)
+        {
+            _white = _white,
+            _black = _black,
+            Kings = Kings,
+            Side = Side,
+            Hash = Hash,
+            _frames = (DrawFrame[])_frames.Clone(),
+            _ply = _ply,
+            _historyLength = _historyLength,
+        };
     }
 
     /// <summary>Plays a whole turn of the side to move; the move must come from this position's move list.</summary>
@@ -181,6 +269,7 @@ public sealed class SearchPosition
         Kings &= ~move.Captured;
         Hash ^= MoveHash(move, wasKing, isKing, opponent) ^ SearchZobrist.BlackToMove;
         Side = opponent;
+        PushFrame(move.IsCapture, !wasKing, move.IsPromotion);
     }
 
     /// <summary>Takes back <paramref name="move"/>, which must be the last move made.</summary>
@@ -212,7 +301,32 @@ public sealed class SearchPosition
 
         Kings |= move.CapturedKings;
         Hash ^= MoveHash(move, wasKing, isKing, opponent) ^ SearchZobrist.BlackToMove;
+        _ply--;
     }
+
+    // A position built from scratch counts from zero; only a lone king already on the long diagonal counts itself.
+    private DrawFrame StartFrame() =>
+        new(Hash, 0, 0, Rules.Draws.LongDiagonalKingMoves > 0 ? DrawJudge.NextLongDiagonalPositions(0, true, Material()) : 0);
+
+    private void PushFrame(bool isCapture, bool isManMoved, bool isCrowning)
+    {
+        ref DrawFrame previous = ref _frames[_ply];
+        int kingPlies = DrawJudge.NextKingPlies(previous.KingPlies, isCapture, isManMoved);
+        int materialPlies = DrawJudge.NextMaterialPlies(previous.MaterialPlies, isCapture, isCrowning);
+
+        // Only the lone-king ending needs the pieces counted; without that rule the count stays 0.
+        int longDiagonal = Rules.Draws.LongDiagonalKingMoves > 0
+            ? DrawJudge.NextLongDiagonalPositions(previous.LongDiagonalPositions, isCapture || isCrowning, Material())
+            : 0;
+        if (++_ply == _frames.Length)
+        {
+            System.Array.Resize(ref _frames, 2 * _frames.Length);
+        }
+
+        _frames[_ply] = new DrawFrame(Hash, kingPlies, materialPlies, longDiagonal);
+    }
+
+    private readonly record struct DrawFrame(ulong Hash, int KingPlies, int MaterialPlies, int LongDiagonalPositions);
 
     /// <summary>The hash recomputed from scratch; equals <see cref="Hash"/> unless something is broken.</summary>
     public ulong ComputeHash()

@@ -6,9 +6,12 @@ namespace Checkers;
 /// </summary>
 public sealed class SearchRules
 {
-    public SearchRules(CheckersRuleOptions options)
+    /// <param name="draws">The draw rules the position applies; none when omitted, as perft and the solver want.</param>
+    public SearchRules(CheckersRuleOptions options, DrawRules? draws = null)
     {
         Options = options.Clone();
+        Draws = draws?.Clone() ?? DrawRules.None;
+        LongDiagonal = DrawJudge.LongDiagonal(options.IsReverseBoard);
         IsReverseBoard = options.IsReverseBoard;
         IsFlyingKings = options.IsLongMoveAllow;
         IsKingTurnEndsAfterCapture = options.IsShouldStopAfterDiagonalMove;
@@ -16,6 +19,7 @@ public sealed class SearchRules
         {
             Beating.NotRequired => Beating.NotRequired,
             Beating.RequiredBeatMaximum => Beating.RequiredBeatMaximum,
+            Beating.RequiredBeatMaximumThenKings => Beating.RequiredBeatMaximumThenKings,
             _ => Beating.RequiredBeatAnything,
         };
         IsMenCaptureBackwards = options.IsCheckersCanBeatBack;
@@ -28,6 +32,15 @@ public sealed class SearchRules
         PlayableSquares = SearchGeometry.PlayableSquares(IsReverseBoard);
     }
 
+    /// <summary>The rules of a whole rule set: its options and its draw rules.</summary>
+    public static SearchRules For(CheckersRule rule) => new(rule.Options, rule.Draws);
+
+    /// <summary>A copy of the draw rules; <see cref="DrawRules.None"/> unless given.</summary>
+    public DrawRules Draws { get; }
+
+    /// <summary>The long diagonal of this board (square ids), for the lone-king ending.</summary>
+    public ulong LongDiagonal { get; }
+
     /// <summary>A copy of the options these rules were made from.</summary>
     public CheckersRuleOptions Options { get; }
 
@@ -39,8 +52,14 @@ public sealed class SearchRules
     /// <summary>A crowned piece's turn ends with its first capture.</summary>
     public bool IsKingTurnEndsAfterCapture { get; }
 
-    /// <summary><see cref="Beating.NotRequired"/>, <see cref="Beating.RequiredBeatAnything"/> or <see cref="Beating.RequiredBeatMaximum"/>.</summary>
+    /// <summary>
+    /// <see cref="Beating.NotRequired"/>, <see cref="Beating.RequiredBeatAnything"/>, <see cref="Beating.RequiredBeatMaximum"/>
+    /// or <see cref="Beating.RequiredBeatMaximumThenKings"/>.
+    /// </summary>
     public Beating CaptureRule { get; }
+
+    /// <summary>The longest captures must be chosen (with or without the kings counted after them).</summary>
+    public bool IsMaximumCapture => CaptureRule is Beating.RequiredBeatMaximum or Beating.RequiredBeatMaximumThenKings;
 
     public bool IsMenCaptureBackwards { get; }
 

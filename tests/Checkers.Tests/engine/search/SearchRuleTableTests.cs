@@ -47,6 +47,11 @@ public class SearchRuleTableTests
     [InlineData("portuguese", "W:W22:B1", "22-18 22-19")]
     [InlineData("portuguese", "W:WK29,32,31,25:B22,20,28,21", "29x15x24 31x24x15 32x23x16")]
     [InlineData("portuguese,RequiredBeatAnything", "W:WK29,32,31,25:B22,20,28,21", "29x15x24 31x24x15 32x23x16 25x18")]
+    // The Portuguese quality law: of the longest captures, those that take the most kings.
+    [InlineData("portuguese", "W:W22:B18,K19", "22x15")]
+    [InlineData("portuguese,RequiredBeatMaximum", "W:W22:B18,K19", "22x15 22x13")]
+    [InlineData("portuguese", "B:WK14,13:B9,10", "10x19")]
+    [InlineData("portuguese,RequiredBeatMaximum", "B:WK14,13:B9,10", "10x17 10x19 9x18")]
     // Reaching the last row in the middle of a capture.
     [InlineData("american", "W:W11:B7,6", "11x2")]
     [InlineData("russian", "W:W11:B7,6", "11x2x9 11x2x13")]
