@@ -23,16 +23,24 @@ public sealed class PuzzleVerifier
     /// </summary>
     public static bool TryPlace(PuzzleFileEntry puzzle, SearchRules rules, out SearchPosition position, out string error)
     {
+        // The game's own test of a position, on the file's coordinates (those of a board that is not reversed).
+        var placed = new List<PlacedPiece>();
+        foreach (PuzzleFilePiece piece in puzzle.Checkers)
+        {
+            placed.Add(new PlacedPiece(piece.X, piece.Y, piece.Color));
+        }
+
+        string? positionProblem = PositionCheck.FindProblem(placed, isReverseBoard: false);
+        if (positionProblem != null)
+        {
+            position = SearchPosition.Start(rules);
+            error = $"puzzle {puzzle.PuzzleId}: {positionProblem}";
+            return false;
+        }
+
         var pieces = new List<(int, CheckerColor, bool)>();
         foreach (PuzzleFilePiece piece in puzzle.Checkers)
         {
-            if (piece.X < 0 || piece.X > 7 || piece.Y < 0 || piece.Y > 7)
-            {
-                position = SearchPosition.Start(rules);
-                error = $"puzzle {puzzle.PuzzleId}: piece at ({piece.X}, {piece.Y}) is off the board";
-                return false;
-            }
-
             int x = rules.IsReverseBoard ? 7 - piece.X : piece.X;
             pieces.Add((SearchGeometry.SquareAt(x, piece.Y), piece.Color, piece.IsCrown));
         }

@@ -75,11 +75,22 @@ internal sealed class DesktopHost : IDisposable
             return Program.ExitBadArguments;
         }
 
+        string dataFolder = DataFolder.Resolve(options.DataDirectory);
+        try
+        {
+            Directory.CreateDirectory(dataFolder);
+        }
+        catch (Exception e) when (e is IOException || e is UnauthorizedAccessException || e is ArgumentException || e is NotSupportedException)
+        {
+            log.Error($"the data folder '{dataFolder}' cannot be used: {e.Message}");
+            return Program.ExitBadArguments;
+        }
+
         var engine = new Engine();
         HostScenes.RegisterAll(engine);
         if (options.Editor)
         {
-            if (!PuzzleCollectionLocator.TryResolve(options.PuzzlesPath, Directory.GetCurrentDirectory(), AppContext.BaseDirectory, out string collection, out string collectionError))
+            if (!PuzzleCollectionLocator.TryResolve(options.PuzzlesPath, Directory.GetCurrentDirectory(), dataFolder, PuzzlesContainer.DefaultPath, out string collection, out string collectionError))
             {
                 log.Error(collectionError);
                 return Program.ExitBadArguments;
@@ -92,17 +103,6 @@ internal sealed class DesktopHost : IDisposable
         if (!engine.HasScene(firstScene))
         {
             log.Error($"there is no scene named '{firstScene}' (registered: {HostScenes.Available(engine)})");
-            return Program.ExitBadArguments;
-        }
-
-        string dataFolder = DataFolder.Resolve(options.DataDirectory);
-        try
-        {
-            Directory.CreateDirectory(dataFolder);
-        }
-        catch (Exception e) when (e is IOException || e is UnauthorizedAccessException || e is ArgumentException || e is NotSupportedException)
-        {
-            log.Error($"the data folder '{dataFolder}' cannot be used: {e.Message}");
             return Program.ExitBadArguments;
         }
 

@@ -36,9 +36,9 @@ public static class CommandLineParser
         "                             (implied by --script and --screenshot, so runs are reproducible)\n" +
         "  --no-audio                 do not open the audio device\n" +
         "  --editor                   open the puzzle editor instead of the game\n" +
-        "  --puzzles FILE             the puzzle collection the editor reads and saves (default: the\n" +
-        "                             repository's assets/puzzles.json, found by looking for\n" +
-        "                             Checkers.slnx above the working folder, then above the program)\n" +
+        "  --puzzles FILE             the puzzle collection the editor reads and saves (default: your\n" +
+        "                             copy, puzzles.json in the data folder, made from the game's own\n" +
+        "                             collection the first time; the shipped file only when named here)\n" +
         "\n" +
         "Keys: Esc menu, Ctrl+Z take back, F3 performance overlay, F11 full screen,\n" +
         "F12 screenshot into the data folder.\n" +

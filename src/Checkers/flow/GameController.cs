@@ -82,7 +82,7 @@ public class GameController : Singleton<GameController>, IGameSession
         Screen.ResetUIView();
         BoardGameView.ResetRemoveStackPositions();
         Result = GameResult.None;
-        var core = new Core(CreatePorts()) { GameRule = RuleOfNextGame() };
+        var core = new Core(CreatePorts()) { GameRule = RuleOfNextGame().Clone() };
         IsGameStart = true;
         CoreInstance = core;
         BoardGameView.InitCurrentTurnObjects();
@@ -220,12 +220,20 @@ public class GameController : Singleton<GameController>, IGameSession
 
     /// <summary>
     /// A puzzle is played under the rule set it was proven under, never under the player's choice
-    /// for other games; every other game under that choice.
+    /// for other games; a continued game under the rule set it was saved with, whatever the choice
+    /// has become since; every other game under that choice. The game gets its own copy of it.
     /// </summary>
     private CheckersRule RuleOfNextGame()
     {
         GameRulesController rules = GameRulesController.Instance;
         Puzzle? puzzle = PuzzleController.Instance.CurrentPuzzle;
+        if (IsContinue && Mode != GameMode.Puzzle)
+        {
+            // The choice follows the continued game, so that the rules shown are the rules played.
+            RuleRecord? saved = UndoPerformer.Instance.StatesData.RuleRec;
+            return saved != null && rules.SetRuleFromRecord(saved) ? rules.CurrentRule! : rules.GetRule();
+        }
+
         if (Mode != GameMode.Puzzle || puzzle == null)
         {
             return rules.GetRule();

@@ -1,3 +1,4 @@
+using System;
 using System.Collections.Generic;
 using System.Globalization;
 using Checkers.Runtime;
@@ -134,7 +135,9 @@ public class PuzzleController : Singleton<PuzzleController>, IPuzzleSession
             return;
         }
 
-        int removed = _progress.Results.RemoveAll(result => GetPuzzleById(result.Id) == null);
+        // A puzzle left out for a fault of the file keeps its result until the file is mended.
+        HashSet<int> leftOut = LoadedContainer.LeftOutIds;
+        int removed = _progress.Results.RemoveAll(result => GetPuzzleById(result.Id) == null && !leftOut.Contains(result.Id));
         if (removed > 0)
         {
             Engine.Log.Warning($"Have been removed {removed} old puzzles.");
@@ -158,35 +161,13 @@ public class PuzzleController : Singleton<PuzzleController>, IPuzzleSession
 
         int opened = OpenedPuzzlesAtStartAmount;
         int available = _progress.Results.FindAll(result => result.Status == PuzzleStatus.Available).Count;
-        if (available >= opened)
-        {
-            return;
-        }
+        bool isChanged = available < opened && OpenUpTo(opened, available);
 
-        bool isChanged = false;
-        int running = available;
-        foreach (PuzzleResult result in _progress.Results)
-        {
-            if (result.Status != PuzzleStatus.NonAvailable)
-            {
-                continue;
-            }
-
-            if (opened - running >= 1 || OpenAllPuzzles)
-            {
-                result.Status = PuzzleStatus.Available;
-            }
-
-            running++;
-            isChanged = true;
-        }
-
+        // Re-pointed even when nothing was opened: a puzzle removed from the collection shifts the
+        // results, and a pointer left past the first locked one would never open anything again.
         int oldLast = _progress.LastNonAvailablePuzzle;
         int firstLocked = FirstLockedIndex();
-        if (firstLocked >= 0)
-        {
-            _progress.LastNonAvailablePuzzle = firstLocked;
-        }
+        _progress.LastNonAvailablePuzzle = firstLocked >= 0 ? firstLocked : Math.Min(oldLast, _progress.Results.Count);
 
         if (isChanged || oldLast != _progress.LastNonAvailablePuzzle)
         {
@@ -295,31 +276,46 @@ public class PuzzleController : Singleton<PuzzleController>, IPuzzleSession
         game.StartGame();
     }
 
-    /// <summary>Plays the puzzle after the current one, the first after the last, whatever its status.</summary>
+    /// <summary>Plays the next open puzzle after the current one (see <see cref="FindNextOpenPuzzle"/>); nothing when there is none.</summary>
     public void StartNextPuzzle()
+    {
+        Puzzle? next = FindNextOpenPuzzle();
+        if (next != null)
+        {
+            StartPuzzle(next);
+        }
+    }
+
+    /// <summary>
+    /// The first puzzle after the current one in the order of the results, going round to the first
+    /// after the last, that is open or solved: a locked puzzle is never started this way, and the
+    /// current one is not its own next. Null when there is no such puzzle (or no current puzzle).
+    /// </summary>
+    public Puzzle? FindNextOpenPuzzle()
     {
         if (_progress == null || CurrentPuzzle == null)
         {
-            return;
+            return null;
         }
 
-        int index = _progress.Results.FindIndex(result => result.Id == CurrentPuzzle.PuzzleId);
+        List<PuzzleResult> results = _progress.Results;
+        int index = results.FindIndex(result => result.Id == CurrentPuzzle.PuzzleId);
         if (index < 0)
         {
-            return;
+            return null;
         }
 
-        List<Puzzle> puzzles = PuzzleList;
-        int next = index == _progress.Results.Count - 1 ? 0 : index + 1;
-        if (next >= puzzles.Count)
+        for (int step = 1; step < results.Count; step++)
         {
-            next = 0;
+            PuzzleResult result = results[(index + step) % results.Count];
+            Puzzle? puzzle = result.Status == PuzzleStatus.NonAvailable ? null : GetPuzzleById(result.Id);
+            if (puzzle != null)
+            {
+                return puzzle;
+            }
         }
 
-        if (puzzles.Count > 0)
-        {
-            StartPuzzle(puzzles[next]);
-        }
+        return null;
     }
 
     /// <summary>Some puzzle is still locked and there is one to open next.</summary>
@@ -343,6 +339,30 @@ public class PuzzleController : Singleton<PuzzleController>, IPuzzleSession
     public void DisablePuzzleState() => IsPuzzleGameActive = false;
 
     public void SetPuzzleState(bool state) => IsPuzzleGameActive = state;
+
+    // Opens locked puzzles, first ones first, until opened ones reach the start amount (all of them with OpenAllPuzzles); true when any result was looked at.
+    private bool OpenUpTo(int opened, int available)
+    {
+        bool isChanged = false;
+        int running = available;
+        foreach (PuzzleResult result in _progress!.Results)
+        {
+            if (result.Status != PuzzleStatus.NonAvailable)
+            {
+                continue;
+            }
+
+            if (opened - running >= 1 || OpenAllPuzzles)
+            {
+                result.Status = PuzzleStatus.Available;
+            }
+
+            running++;
+            isChanged = true;
+        }
+
+        return isChanged;
+    }
 
     private PuzzlesContainer LoadedContainer => Container ??= PuzzlesContainer.Load(PuzzlesPath, Engine.Log);
 

@@ -62,6 +62,43 @@ public sealed class ContinueTests : IDisposable
     }
 
     [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_continued_game_plays_under_the_rule_set_it_was_saved_with_whatever_was_chosen_since(bool isRelaunched)
+    {
+        while (_flow.Rules.CurrentRule!.Type != CheckersRuleType.Portuguese)
+        {
+            _flow.Rules.SetNextRule();
+        }
+
+        _flow.StartGame(GameMode.PlayerVsAI);
+        _flow.TouchAnyMove();
+        _flow.WaitForComputer();
+        string position = _flow.Position();
+        _engine.SetApplicationPaused(true);
+        if (isRelaunched)
+        {
+            Relaunch();
+        }
+        else
+        {
+            _engine.SetApplicationPaused(false);
+        }
+
+        // The rules panel: men capture backwards makes a custom set of the Portuguese options.
+        _flow.Rules.ChangeBackBeatAvailability();
+        Assert.Equal(CheckersRuleType.Custom, _flow.Rules.CurrentRule!.Type);
+        _flow.Game.Continue();
+
+        CheckersRule played = _flow.Core.GameRule;
+        Assert.Equal(CheckersRuleType.Portuguese, played.Type);
+        Assert.True(played.Options.IsReverseBoard);
+        Assert.Equal(SimpleCheckersBackBeating.CanNotBeatBack, played.Options.BackBeatingRule);
+        Assert.Equal(CheckersRuleType.Portuguese, _flow.Rules.CurrentRule!.Type);
+        Assert.Equal(position, _flow.Position());
+    }
+
+    [Theory]
     [InlineData(UserColor.White)]
     [InlineData(UserColor.Black)]
     public void A_game_continues_in_the_colour_the_person_chose(UserColor color)

@@ -146,8 +146,9 @@ public class SearchToolTests
     [InlineData("{\"Levels\":[]}", "\"Puzzles\" array")]
     [InlineData("{\"Puzzles\":[{\"PuzzleId\":1,\"Checkers\":[]}]}", "\"OptimalMoves\" is missing")]
     [InlineData("{\"Puzzles\":[{\"PuzzleId\":1,\"OptimalMoves\":1,\"Checkers\":[{\"Pos\":{\"X\":1,\"Y\":1},\"Color\":2}]}]}", "\"Color\" must be 0 (White) or 1 (Black)")]
-    [InlineData("{\"Puzzles\":[{\"PuzzleId\":4,\"OptimalMoves\":1,\"Checkers\":[{\"Pos\":{\"X\":1,\"Y\":0},\"Color\":0}]}]}", "puzzle 4: square (1, 0) is not a playing square")]
-    [InlineData("{\"Puzzles\":[{\"PuzzleId\":5,\"OptimalMoves\":1,\"Checkers\":[{\"Pos\":{\"X\":9,\"Y\":0},\"Color\":0}]}]}", "puzzle 5: piece at (9, 0) is off the board")]
+    [InlineData("{\"Puzzles\":[{\"PuzzleId\":4,\"OptimalMoves\":1,\"Checkers\":[{\"Pos\":{\"X\":1,\"Y\":0},\"Color\":0}]}]}", "puzzle 4: the piece at (1, 0) is on a light square")]
+    [InlineData("{\"Puzzles\":[{\"PuzzleId\":5,\"OptimalMoves\":1,\"Checkers\":[{\"Pos\":{\"X\":9,\"Y\":0},\"Color\":0}]}]}", "puzzle 5: the piece at (9, 0) lies off the board")]
+    [InlineData("{\"Puzzles\":[{\"PuzzleId\":6,\"OptimalMoves\":1,\"Checkers\":[{\"Pos\":{\"X\":0,\"Y\":0},\"Color\":0}]}]}", "puzzle 6: it needs at least one White and one Black piece")]
     public void VerifyReportsABadFileByNameAndProblem(string text, string problem)
     {
         string file = WriteTemp(text);
