@@ -54,7 +54,7 @@ internal sealed class DesktopHost : IDisposable
         _audio = AudioOutput.Open(!options.NoAudio, log.Info);
         _media = LoadMedia(log, _audio.IsReady);
         AddSounds(_audio, _media);
-        engine.Sound = new RaylibSoundOutput(_audio);
+        engine.Sound = new RaylibSoundOutput(_audio, engine.Clock);
         _fonts = new FontCache(FontLocator.FindRegular());
         if (!_fonts.IsTrueType)
         {
@@ -173,12 +173,7 @@ internal sealed class DesktopHost : IDisposable
             return;
         }
 
-        string[] clips =
-        {
-            MediaNames.SoundMove, MediaNames.SoundWin, MediaNames.SoundLose,
-            MediaNames.SoundClickButton, MediaNames.SoundRandom, MediaNames.SoundSuperChecker,
-        };
-        foreach (string clip in clips)
+        foreach (string clip in SoundEffects.ClipNames)
         {
             if (media.TryGetSound(clip, out Sound sound))
             {

@@ -23,6 +23,11 @@ public static class Program
             return ExitOk;
         }
 
+        if (parsed.Options.ExportSoundsPath is string folder)
+        {
+            return ExportSounds(folder);
+        }
+
         try
         {
             return DesktopHost.Run(parsed.Options);
@@ -30,6 +35,20 @@ public static class Program
         catch (InvalidOperationException e)
         {
             Console.Error.WriteLine($"Checkers: {e.Message}");
+            return ExitFailure;
+        }
+    }
+
+    private static int ExportSounds(string folder)
+    {
+        try
+        {
+            SoundExport.Run(folder, Console.Out);
+            return ExitOk;
+        }
+        catch (Exception e) when (e is System.IO.IOException || e is UnauthorizedAccessException || e is ArgumentException || e is NotSupportedException)
+        {
+            Console.Error.WriteLine($"Checkers: the sounds cannot be written into '{folder}': {e.Message}");
             return ExitFailure;
         }
     }

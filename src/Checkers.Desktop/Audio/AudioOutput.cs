@@ -37,12 +37,12 @@ internal sealed class AudioOutput : IDisposable
         return new AudioOutput(true);
     }
 
-    /// <summary>Plays a clip once; nothing happens without a device or for an unknown clip.</summary>
-    public void PlayOnce(string clip, float volume)
+    /// <summary>Plays a clip once, asked in game frame <paramref name="frame"/>; nothing happens without a device or for an unknown clip.</summary>
+    public void PlayOnce(string clip, float volume, int frame)
     {
         if (IsReady)
         {
-            Voices.Play(clip, volume);
+            Voices.Play(clip, volume, frame);
         }
     }
 

@@ -6,11 +6,15 @@ namespace Checkers.Desktop;
 internal sealed class RaylibSoundOutput : ISoundOutput
 {
     private readonly AudioOutput _audio;
+    private readonly Clock _clock;
 
-    public RaylibSoundOutput(AudioOutput audio)
+    /// <param name="audio">The device.</param>
+    /// <param name="clock">The game's clock, whose frame count tells requests of one frame apart from the next.</param>
+    public RaylibSoundOutput(AudioOutput audio, Clock clock)
     {
         _audio = audio;
+        _clock = clock;
     }
 
-    public void PlayOneShot(string clip, float volume) => _audio.PlayOnce(clip, volume);
+    public void PlayOneShot(string clip, float volume) => _audio.PlayOnce(clip, volume, _clock.FrameCount);
 }

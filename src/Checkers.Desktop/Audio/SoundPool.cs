@@ -1,35 +1,42 @@
 using System;
 using System.Collections.Generic;
+using System.Diagnostics;
 using Raylib_cs;
 
 namespace Checkers.Desktop;
 
 /// <summary>
-/// One-shot playback that lets a clip overlap itself: each clip has a few voices (the loaded
-/// sound and aliases sharing its samples), and a play request takes a free voice, or the one
-/// that started longest ago when all are busy.
+/// One-shot playback on the audio device: each clip has <see cref="VoiceMixer.VoicesPerClip"/>
+/// voices (the loaded sound and aliases sharing its samples), and <see cref="VoiceMixer"/> decides
+/// which voice a request takes, at what gain and pitch, and how the voices still ringing are
+/// scaled; this class only carries that out.
 /// </summary>
 internal sealed class SoundPool : IDisposable
 {
-    public const int VoicesPerClip = 4;
-
     private readonly Dictionary<string, Sound[]> _voices = new Dictionary<string, Sound[]>(StringComparer.Ordinal);
-    private readonly Dictionary<string, int> _nextVoice = new Dictionary<string, int>(StringComparer.Ordinal);
+    private readonly Dictionary<string, double> _durations = new Dictionary<string, double>(StringComparer.Ordinal);
     private readonly HashSet<string> _ownedClips = new HashSet<string>(StringComparer.Ordinal);
+    private readonly Stopwatch _clock = Stopwatch.StartNew();
+    private readonly VoiceMixer _mixer;
+
+    public SoundPool()
+    {
+        _mixer = new VoiceMixer(_durations, SoundEffects.VariedClips, Environment.TickCount);
+    }
 
     /// <summary>Registers a loaded clip; the pool unloads its aliases, and the clip itself when <paramref name="owned"/>.</summary>
     public void Add(string name, Sound clip, bool owned)
     {
         Remove(name);
-        var voices = new Sound[VoicesPerClip];
+        var voices = new Sound[VoiceMixer.VoicesPerClip];
         voices[0] = clip;
-        for (int i = 1; i < VoicesPerClip; i++)
+        for (int i = 1; i < voices.Length; i++)
         {
             voices[i] = Raylib.LoadSoundAlias(clip);
         }
 
         _voices[name] = voices;
-        _nextVoice[name] = 0;
+        _durations[name] = clip.Stream.SampleRate > 0 ? (double)clip.FrameCount / clip.Stream.SampleRate : 0.0;
         if (owned)
         {
             _ownedClips.Add(name);
@@ -38,23 +45,36 @@ internal sealed class SoundPool : IDisposable
 
     public bool Contains(string name) => _voices.ContainsKey(name);
 
-    /// <summary>Plays <paramref name="name"/> once at <paramref name="volume"/> (0 to 1); false when the clip is unknown.</summary>
-    public bool Play(string name, float volume)
+    /// <summary>
+    /// Plays <paramref name="name"/> once at <paramref name="volume"/> (0 to 1), asked in game frame
+    /// <paramref name="frame"/>; false when the clip is unknown or has already started in that frame.
+    /// </summary>
+    public bool Play(string name, float volume, int frame)
     {
         if (!_voices.TryGetValue(name, out Sound[]? voices))
         {
             return false;
         }
 
-        int index = FreeVoice(voices);
-        if (index < 0)
+        VoiceStart? start = _mixer.Request(name, volume, frame, _clock.Elapsed.TotalSeconds);
+        if (start == null)
         {
-            index = _nextVoice[name];
+            return false;
         }
 
-        _nextVoice[name] = (index + 1) % voices.Length;
-        Raylib.SetSoundVolume(voices[index], Math.Clamp(volume, 0f, 1f));
-        Raylib.PlaySound(voices[index]);
+        for (int i = 0; i < voices.Length; i++)
+        {
+            if (i == start.Voice)
+            {
+                Raylib.SetSoundVolume(voices[i], start.Gain);
+                Raylib.SetSoundPitch(voices[i], start.Pitch);
+                Raylib.PlaySound(voices[i]);
+            }
+            else if (Raylib.IsSoundPlaying(voices[i]))
+            {
+                Raylib.SetSoundVolume(voices[i], start.VoiceGains[i]);
+            }
+        }
         return true;
     }
 
@@ -64,19 +84,6 @@ internal sealed class SoundPool : IDisposable
         {
             Remove(name);
         }
-    }
-
-    private static int FreeVoice(Sound[] voices)
-    {
-        for (int i = 0; i < voices.Length; i++)
-        {
-            if (!Raylib.IsSoundPlaying(voices[i]))
-            {
-                return i;
-            }
-        }
-
-        return -1;
     }
 
     private void Remove(string name)
@@ -97,6 +104,6 @@ internal sealed class SoundPool : IDisposable
         }
 
         _voices.Remove(name);
-        _nextVoice.Remove(name);
+        _durations.Remove(name);
     }
 }

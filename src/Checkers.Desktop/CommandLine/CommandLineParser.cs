@@ -35,6 +35,8 @@ public static class CommandLineParser
         "  --fixed-step               advance the game clock by exactly 1/60 s per frame\n" +
         "                             (implied by --script and --screenshot, so runs are reproducible)\n" +
         "  --no-audio                 do not open the audio device\n" +
+        "  --export-sounds DIR        write every sound, and moments of play mixed as the game mixes\n" +
+        "                             them, as WAV files into DIR, print their levels, and exit\n" +
         "  --editor                   open the puzzle editor instead of the game\n" +
         "  --puzzles FILE             the puzzle collection the editor reads and saves (default: your\n" +
         "                             copy, puzzles.json in the data folder, made from the game's own\n" +
@@ -137,6 +139,9 @@ public static class CommandLineParser
             case "--puzzles":
                 options.PuzzlesPath = value;
                 return null;
+            case "--export-sounds":
+                options.ExportSoundsPath = value;
+                return null;
             default:
                 return $"unknown option '{name}' (see --help)";
         }
@@ -144,7 +149,7 @@ public static class CommandLineParser
 
     private static bool IsValueOption(string name) => name switch
     {
-        "--data-dir" or "--window" or "--screenshot" or "--after-frames" or "--script" or "--benchmark-frames" or "--scene" or "--puzzles" => true,
+        "--data-dir" or "--window" or "--screenshot" or "--after-frames" or "--script" or "--benchmark-frames" or "--scene" or "--puzzles" or "--export-sounds" => true,
         _ => false,
     };
 

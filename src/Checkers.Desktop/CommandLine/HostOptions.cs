@@ -50,6 +50,9 @@ public sealed class HostOptions
 
     public bool HelpRequested { get; set; }
 
+    /// <summary>Folder into which <c>--export-sounds</c> writes the sounds as WAV files; null to play the game.</summary>
+    public string? ExportSoundsPath { get; set; }
+
     /// <summary>
     /// True when every frame advances the game clock by exactly 1/60 s. Scripts and timed
     /// screenshots need it, or their waits would depend on the speed of the machine.

@@ -48,4 +48,5 @@ public static class MediaNames
     public const string SoundClickButton = "ClickButton";
     public const string SoundRandom = "Random";
     public const string SoundSuperChecker = "SuperChecker";
+    public const string SoundCapture = "Capture";
 }

@@ -61,16 +61,105 @@ public sealed class SoundSynth
     }
 
     /// <summary>
+    /// A burst of noise kept to the band from <paramref name="low"/> to <paramref name="high"/> hertz
+    /// (second-order high-pass and low-pass edges): the crack of a hard surface struck.
+    /// </summary>
+    public SoundSynth BandNoise(double low, double high, double amplitude, double start, double attack, double decay)
+    {
+        int first = (int)(start * SoundClip.SampleRate);
+        Biquad highPass = ButterworthEdge(low, highPass: true);
+        Biquad lowPass = ButterworthEdge(high, highPass: false);
+        for (int i = Math.Max(first, 0); i < _buffer.Length; i++)
+        {
+            double t = (double)(i - first) / SoundClip.SampleRate;
+            double envelope = AttackShape(t, attack) * Math.Exp(-t / decay);
+            double filtered = lowPass.Next(highPass.Next(NextNoise()));
+            if (envelope < 1e-5 && t > attack)
+            {
+                break;
+            }
+            _buffer[i] += (float)(amplitude * envelope * filtered);
+        }
+        return this;
+    }
+
+    /// <summary>
+    /// Rounds off the sound's highest peaks with a soft (hyperbolic tangent) curve; <paramref name="drive"/>
+    /// says how hard, 1 being barely. A struck surface's crack has a few sharp spikes that carry
+    /// little of its loudness; rounding them lets the sound be levelled louder within the same peak.
+    /// </summary>
+    public SoundSynth Saturate(double drive)
+    {
+        double loudest = 0.0;
+        foreach (float sample in _buffer)
+        {
+            loudest = Math.Max(loudest, Math.Abs(sample));
+        }
+        if (loudest <= 0.0)
+        {
+            return this;
+        }
+        double norm = Math.Tanh(drive);
+        for (int i = 0; i < _buffer.Length; i++)
+        {
+            _buffer[i] = (float)(loudest * Math.Tanh(drive * _buffer[i] / loudest) / norm);
+        }
+        return this;
+    }
+
+    /// <summary>
+    /// Fades the sound in over <paramref name="fadeIn"/> and out over <paramref name="fadeOut"/>
+    /// seconds, then levels it to <paramref name="loudness"/> LUFS as <see cref="LoudnessMeter.OneShotLoudness"/>
+    /// reads it, but never above <paramref name="peakCeiling"/> of full scale: the ceiling wins, so
+    /// a sound that cannot be that loud within it comes out quieter, never clipped.
+    /// </summary>
+    public SoundClip FinishAtLoudness(string name, double loudness, double peakCeiling, double fadeIn, double fadeOut)
+    {
+        double[] faded = Faded(fadeIn, fadeOut);
+        var probe = new float[faded.Length];
+        double loudest = 0.0;
+        for (int i = 0; i < faded.Length; i++)
+        {
+            probe[i] = (float)faded[i];
+            loudest = Math.Max(loudest, Math.Abs(faded[i]));
+        }
+        double measured = LoudnessMeter.OneShotLoudness(probe, SoundClip.SampleRate);
+        double gain = loudest > 0.0 ? Math.Pow(10.0, (loudness - measured) / 20.0) : 0.0;
+        gain = Math.Min(gain, loudest > 0.0 ? peakCeiling / loudest : 0.0);
+        return ToClip(name, faded, gain * 32767.0);
+    }
+
+    /// <summary>
     /// Levels the sound to <paramref name="peak"/> of full scale, fades in over
     /// <paramref name="fadeIn"/> and out over <paramref name="fadeOut"/> seconds (so it starts
     /// and ends on silence), and converts it to 16-bit samples.
     /// </summary>
     public SoundClip Finish(string name, double peak, double fadeIn, double fadeOut)
     {
+        double[] faded = Faded(fadeIn, fadeOut);
+        double loudest = 0.0;
+        foreach (double sample in faded)
+        {
+            loudest = Math.Max(loudest, Math.Abs(sample));
+        }
+        return ToClip(name, faded, loudest > 0.0 ? peak * 32767.0 / loudest : 0.0);
+    }
+
+    private static SoundClip ToClip(string name, double[] faded, double scale)
+    {
+        var samples = new short[faded.Length];
+        for (int i = 0; i < faded.Length; i++)
+        {
+            samples[i] = (short)Math.Clamp(Math.Round(faded[i] * scale), -32767.0, 32767.0);
+        }
+        return new SoundClip(name, samples);
+    }
+
+    private double[] Faded(double fadeIn, double fadeOut)
+    {
         int fadeInSamples = Math.Max(1, (int)(fadeIn * SoundClip.SampleRate));
         int fadeOutSamples = Math.Max(1, (int)(fadeOut * SoundClip.SampleRate));
         var faded = new double[_buffer.Length];
-        double loudest = 0.0;
         for (int i = 0; i < _buffer.Length; i++)
         {
             double gain = 1.0;
@@ -84,15 +173,20 @@ public sealed class SoundSynth
                 gain *= RaisedCosine((double)fromEnd / fadeOutSamples);
             }
             faded[i] = _buffer[i] * gain;
-            loudest = Math.Max(loudest, Math.Abs(faded[i]));
         }
-        double scale = loudest > 0.0 ? peak * 32767.0 / loudest : 0.0;
-        var samples = new short[faded.Length];
-        for (int i = 0; i < faded.Length; i++)
-        {
-            samples[i] = (short)Math.Round(faded[i] * scale);
-        }
-        return new SoundClip(name, samples);
+        return faded;
+    }
+
+    // The cookbook's second-order Butterworth edge (Q = 1/sqrt 2) at the given corner.
+    private static Biquad ButterworthEdge(double corner, bool highPass)
+    {
+        double w = 2.0 * Math.PI * corner / SoundClip.SampleRate;
+        double alpha = Math.Sin(w) / Math.Sqrt(2.0);
+        double cos = Math.Cos(w);
+        double a0 = 1.0 + alpha;
+        double b1 = highPass ? -(1.0 + cos) : 1.0 - cos;
+        double b0 = highPass ? (1.0 + cos) / 2.0 : (1.0 - cos) / 2.0;
+        return new Biquad(b0 / a0, b1 / a0, b0 / a0, -2.0 * cos / a0, (1.0 - alpha) / a0);
     }
 
     private static double AttackShape(double t, double attack)

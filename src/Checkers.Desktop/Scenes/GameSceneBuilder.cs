@@ -89,6 +89,7 @@ public sealed partial class GameSceneBuilder
         Audio.ClickAudioClip = MediaNames.SoundClickButton;
         Audio.RandomAudioClip = MediaNames.SoundRandom;
         Audio.SuperCheckerAudioClip = MediaNames.SoundSuperChecker;
+        Audio.CaptureAudioClip = MediaNames.SoundCapture;
 
         Rules = Scene.CreateObject(nameof(GameRulesController)).AddComponent<GameRulesController>();
         Rules.RulesPath = CheckersRulesLoader.DefaultPath;

@@ -26,9 +26,6 @@ public partial class Core
         _ports.UndoStore.ActivateUndoButton();
         yield return Wait.Seconds(DataConfig.Instance.AIMoveTime);
         AiDifficulty? strategy = AiDifficulty.For(CurrentDifficult, this, Engine.Current.Random);
-
-        // The move sound comes from the board view when the piece moves, as for the person's moves:
-        // playing it here as well gave every computer move two overlapping sounds.
         if (_currentMoveCollor == CheckerColor.Black)
         {
             PlayComputerMove(strategy);

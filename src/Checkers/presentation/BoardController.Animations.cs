@@ -26,6 +26,9 @@ public partial class BoardController
     /// <summary>Seconds a refused piece shakes.</summary>
     public const float ShakeTime = 0.2f;
 
+    /// <summary>Volume of the tap of a taken piece dropping onto its stack, against a move's (1).</summary>
+    public const float StackLandingVolume = 0.55f;
+
     /// <summary>Animates the piece to its new square; the person's move is over when it lands.</summary>
     public void OnMoveChecker(Checker checker)
     {
@@ -35,11 +38,17 @@ public partial class BoardController
             return;
         }
 
-        PlayMoveSound();
+        // The jump that takes a piece was announced by its removal, a moment before in the same step.
+        AudioController.AudioType landing = _isCaptureLandingDue ? AudioController.AudioType.Capture : AudioController.AudioType.Move;
+        _isCaptureLandingDue = false;
         view.Transform.StopTweens();
         view.Transform.MoveTo(CheckerScreenPosition(checker.Square.Position), MoveTime)
             .SetEase(Ease.OutSine)
-            .OnComplete(EndUserMove);
+            .OnComplete(() =>
+            {
+                PlaySound(landing);
+                EndUserMove();
+            });
     }
 
     /// <summary>Lifts the captured piece above its square and then drops it onto the stack of its colour.</summary>
@@ -64,6 +73,7 @@ public partial class BoardController
         }
 
         int id = checker.Id;
+        _isCaptureLandingDue = true;
         view.Transform.StopTweens(complete: true);
         view.Transform.MoveTo(LiftedPosition(checker.Square.Position), LiftTime)
             .SetEase(Ease.OutSine)
@@ -103,7 +113,9 @@ public partial class BoardController
     private void CompleteRemoveAnimation(CheckerVisual view, Vector3 stackPosition, int id)
     {
         view.Transform.StopTweens();
-        view.Transform.MoveTo(stackPosition, DropTime).SetEase(Ease.InExpo);
+        view.Transform.MoveTo(stackPosition, DropTime)
+            .SetEase(Ease.InExpo)
+            .OnComplete(() => PlaySound(AudioController.AudioType.Move, StackLandingVolume));
 
         // An undo may have given the id to a view again in the meantime.
         if (_checkersViews.TryGetValue(id, out CheckerVisual? current) && current == view)
@@ -122,8 +134,9 @@ public partial class BoardController
         int half = checkers.Count / 2;
         for (int i = (checkers.Count + 1) / 2; i >= 1; i--)
         {
-            DealChecker(checkers[half + i - 1]);
-            DealChecker(checkers[i - 1]);
+            // The two pieces of a step land together: one tap for both.
+            bool tapped = DealChecker(checkers[half + i - 1], withTap: true);
+            DealChecker(checkers[i - 1], withTap: !tapped);
             yield return Wait.Seconds(DealStepTime);
         }
 
@@ -141,52 +154,69 @@ public partial class BoardController
         List<Checker> white = checkers.FindAll(c => c.Color == CheckerColor.White);
         List<Checker> black = checkers.FindAll(c => c.Color == CheckerColor.Black);
         float time = DataConfig.Instance.UndoAnimationTime;
+        // Every piece lands at the same moment: the first to set off carries the one tap.
+        bool tapped = false;
         for (int i = 0; i < Math.Max(white.Count, black.Count); i++)
         {
             if (i < black.Count && !black[i].IsBeat)
             {
-                GlideBack(black[i], time);
+                tapped |= GlideBack(black[i], time, withTap: !tapped);
             }
 
             if (i < white.Count && !white[i].IsBeat)
             {
-                GlideBack(white[i], time);
+                tapped |= GlideBack(white[i], time, withTap: !tapped);
             }
         }
 
         FinishPreparation();
     }
 
-    private void DealChecker(Checker checker)
+    /// <summary>Sends one piece of the deal to its square; true when a piece set off (and, <paramref name="withTap"/>, will tap as it lands).</summary>
+    private bool DealChecker(Checker checker, bool withTap)
     {
         // A captured piece of the list has no view by design.
         if (checker.IsBeat)
         {
-            return;
+            return false;
         }
 
         CheckerVisual? view = ViewOf(checker.Id, "The deal");
         if (view == null)
         {
-            return;
+            return false;
         }
 
         view.Transform.StopTweens();
-        view.Transform.MoveTo(CheckerScreenPosition(checker.Square.Position), DealFlightTime).SetEase(Ease.OutSine);
-        PlayMoveSound();
+        Tween flight = view.Transform.MoveTo(CheckerScreenPosition(checker.Square.Position), DealFlightTime).SetEase(Ease.OutSine);
+        if (withTap)
+        {
+            flight.OnComplete(() => PlaySound(AudioController.AudioType.Move));
+        }
+        return true;
     }
 
-    private void GlideBack(Checker checker, float time)
+    /// <summary>Glides one piece back to its square for an undo; true when it set off.</summary>
+    private bool GlideBack(Checker checker, float time, bool withTap)
     {
         CheckerVisual? view = ViewOf(checker.Id, "The undo");
         if (view == null)
         {
-            return;
+            return false;
         }
 
         view.Transform.StopTweens();
-        view.Transform.MoveTo(CheckerScreenPosition(checker.Square.Position), time).SetEase(Ease.Linear).OnComplete(EndUserMove);
-        PlayMoveSound();
+        view.Transform.MoveTo(CheckerScreenPosition(checker.Square.Position), time)
+            .SetEase(Ease.Linear)
+            .OnComplete(() =>
+            {
+                if (withTap)
+                {
+                    PlaySound(AudioController.AudioType.Move);
+                }
+                EndUserMove();
+            });
+        return true;
     }
 
     private void EndUserMove() => Game.CoreInstance?.SetUserMoveState(false);

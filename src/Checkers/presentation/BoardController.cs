@@ -72,6 +72,7 @@ public partial class BoardController : Singleton<BoardController>, IBoardView, I
     private float _blackRemoveStackPosition;
     private float _whiteRemoveStackPosition;
     private bool _isBoardPreparing;
+    private bool _isCaptureLandingDue;
 
     // The deal or undo animation started last; a new preparation replaces it.
     private Routine? _preparationRoutine;
@@ -440,5 +441,5 @@ public partial class BoardController : Singleton<BoardController>, IBoardView, I
         return null;
     }
 
-    private static void PlayMoveSound() => AudioController.Instance?.PlayOneShotAudio(AudioController.AudioType.Move);
+    private static void PlaySound(AudioController.AudioType type, float volume = 1f) => AudioController.Instance?.PlayOneShotAudio(type, volume);
 }

@@ -19,6 +19,7 @@ public class AudioController : Component, IGameSounds
     public string? ClickAudioClip;
     public string? RandomAudioClip;
     public string? SuperCheckerAudioClip;
+    public string? CaptureAudioClip;
 
     public enum AudioType
     {
@@ -28,6 +29,9 @@ public class AudioController : Component, IGameSounds
         ClickButton = 3,
         Random = 4,
         SuperChecker = 5,
+
+        /// <summary>A jump that takes a piece, as the jumping piece lands.</summary>
+        Capture = 6,
     }
 
     /// <summary>The scene's sound player, set when it is created; null before that, after it is removed, or with no engine at all.</summary>
@@ -41,7 +45,10 @@ public class AudioController : Component, IGameSounds
     }
 
     /// <summary>Plays the clip of <paramref name="type"/> once; a value that is no kind plays nothing.</summary>
-    public void PlayOneShotAudio(AudioType type)
+    public void PlayOneShotAudio(AudioType type) => PlayOneShotAudio(type, 1f);
+
+    /// <summary>Plays the clip of <paramref name="type"/> once at <paramref name="volume"/> (0 to 1) of the source's; a value that is no kind plays nothing.</summary>
+    public void PlayOneShotAudio(AudioType type, float volume)
     {
         string? clip = type switch
         {
@@ -51,9 +58,10 @@ public class AudioController : Component, IGameSounds
             AudioType.ClickButton => ClickAudioClip,
             AudioType.Random => RandomAudioClip,
             AudioType.SuperChecker => SuperCheckerAudioClip,
+            AudioType.Capture => CaptureAudioClip,
             _ => null,
         };
-        SFXAudioSource?.PlayOneShot(clip);
+        SFXAudioSource?.PlayOneShot(clip, volume);
     }
 
     public void PlayMove() => PlayOneShotAudio(AudioType.Move);

@@ -45,7 +45,7 @@ public sealed class OpponentTurnsTests : IDisposable
             Assert.InRange(times[i] - times[i - 1], 1f, 1f + 3 * Frame);
         }
 
-        // The routine itself is silent: each of the three moves sounds once, from the board view (see the board's move tests).
+        // A move sounds where its piece lands on the board, not in the turn routine as well.
         Assert.DoesNotContain(_speaker.Played, p => p.Clip == "move");
         Assert.Equal(White, _flow.Core.CurrentMoveColor);
         Assert.False(_flow.Core.IsAiMove);

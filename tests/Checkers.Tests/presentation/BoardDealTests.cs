@@ -76,7 +76,8 @@ public sealed class BoardDealTests : IDisposable
         }
 
         Assert.Equal(1.2f, readyAt, 3);
-        Assert.Equal(24, _board.MoveSounds());
+        // One tap a step, as its two pieces land together.
+        Assert.Equal(12, _board.MoveSounds());
     }
 
     [Fact]
@@ -165,7 +166,8 @@ public sealed class BoardDealTests : IDisposable
         // Its first flight is cut short by the last step, which sends it off again for another 0.2 s.
         _engine.RunFor(0.2f + Frame, Frame);
         Assert.NotEqual(square, middle.Transform.LocalPosition);
-        Assert.Equal(sounds + 4, _board.MoveSounds());
+        // Only the first step's pieces have landed: one tap.
+        Assert.Equal(sounds + 1, _board.MoveSounds());
         _engine.RunFor(0.1f - Frame, Frame);
         Assert.False(_board.Board.IsBoardPreparing);
         _engine.RunFor(0.1f, Frame);

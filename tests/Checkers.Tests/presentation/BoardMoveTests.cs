@@ -30,12 +30,14 @@ public sealed class BoardMoveTests : IDisposable
         _board.ClickPiece(2, 2);
         _board.ClickSquare(3, 3);
         Assert.True(_board.Core.IsUserMove);
-        Assert.Equal(sounds + 1, _board.MoveSounds());
         _engine.RunFor(0.2f, Frame);
         Assert.NotEqual(_board.Board.CheckerScreenPosition(new Position(3, 3, PosDirection.None)), view.Transform.LocalPosition);
+        Assert.Equal(sounds, _board.MoveSounds());
         _engine.RunFor(0.2f, Frame);
 
+        // The tap comes as the piece lands.
         Assert.Equal(_board.Board.CheckerScreenPosition(new Position(3, 3, PosDirection.None)), view.Transform.LocalPosition);
+        Assert.Equal(sounds + 1, _board.MoveSounds());
         Assert.False(_board.Core.IsUserMove);
     }
 
