@@ -48,6 +48,10 @@ public sealed class BoardMoveTests : IDisposable
         _board.WaitUntilReady();
         _board.ClickPiece(2, 2);
         _board.ClickSquare(3, 3);
+
+        // The person's piece lands (its own tap) while the computer is still thinking.
+        _engine.RunFor(0.5f, Frame);
+        Assert.True(_board.Core.IsAiMove);
         int sounds = _board.MoveSounds();
         _engine.RunFor(_board.Config.AIMoveTime + 0.5f, Frame);
         Assert.Equal(White, _board.Core.CurrentMoveColor);
