@@ -265,6 +265,10 @@ internal sealed class DesktopHost : IDisposable
         InputFrame live = _device.Read();
         _tracker.Advance(scripted?.Input ?? live);
         HandleHostKeys();
+        if (scripted?.Focus is bool scriptedFocus)
+        {
+            _window.SetScriptedFocus(scriptedFocus);
+        }
 
         (bool focusChanged, bool pauseChanged) = _window.PollFocus();
         if (pauseChanged)

@@ -14,5 +14,6 @@ public enum ScriptStepKind
     WaitFrames,
     WaitSeconds,
     Screenshot,
+    Focus,
     Exit,
 }

@@ -80,12 +80,32 @@ public partial class Core
         return candidates;
     }
 
-    private void PlayComputerMove(AiDifficulty? strategy)
+    /// <summary>
+    /// The rest of the computer's turn at once, every jump of a capture sequence, without its thinking
+    /// time: the game controller calls it when the application goes away while the computer thinks,
+    /// so that what is stored is the person's turn with the computer's answer played.
+    /// </summary>
+    public void PlayComputerTurnAtOnce()
+    {
+        // A sequence has at most one jump per piece of the other side; the bound only guards against a strategy that never ends the turn.
+        for (int step = 0; step <= PositionCheck.MaxPiecesPerSide && !GameEnd && _currentMoveCollor == CheckerColor.Black; step++)
+        {
+            if (!PlayComputerMove(AiDifficulty.For(CurrentDifficult, this, Engine.Current.Random)))
+            {
+                break;
+            }
+        }
+
+        IsAiMove = false;
+        _ports.UndoStore.ActivateUndoButton();
+    }
+
+    private bool PlayComputerMove(AiDifficulty? strategy)
     {
         OrderedDictionary<Checker, List<Square>> candidates = CollectComputerCandidates();
         if (candidates.Count == 0)
         {
-            return;
+            return false;
         }
 
         bool isBeatProcess = FindBeatCheckers(CheckerColor.Black).Count > 0;
@@ -94,7 +114,7 @@ public partial class Core
         if (move == null)
         {
             _ports.Log.LogError(HasNoMoveMessage);
-            return;
+            return false;
         }
 
         IsNeedRepeatMoveByAI = false;
@@ -103,11 +123,12 @@ public partial class Core
         Checker? piece = GetChecker(move.Checker.Id);
         if (piece == null)
         {
-            return;
+            return false;
         }
 
         _currentChecker = piece;
         FindAvailableSquares(piece.Id);
         TryToMoveChecker(move.Square.Id, piece.Id);
+        return true;
     }
 }

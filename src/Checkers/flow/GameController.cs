@@ -326,8 +326,9 @@ public class GameController : Singleton<GameController>, IGameSession
 
     /// <summary>
     /// A recorded position carries no side to move and is always restored with White to move, so only
-    /// a position with White to move is recorded. While the computer thinks (Black to move) the stored
-    /// record is left as it was at White's last move: continuing from it replays that move.
+    /// a position with White to move is recorded. Going away while the computer thinks (Black to move)
+    /// has it play its answer at once: a window closed or a process ended then must not lose the
+    /// answer and bring back the person's move to play again.
     /// </summary>
     private void RecordWhileAway()
     {
@@ -335,6 +336,16 @@ public class GameController : Singleton<GameController>, IGameSession
         if (core == null || !core.IsUserMadeFirstMove || core.GameEnd || !IsAgainstComputer(Mode))
         {
             return;
+        }
+
+        if (core.CurrentMoveColor == CheckerColor.Black)
+        {
+            StopOpponentRoutine();
+            core.PlayComputerTurnAtOnce();
+            if (core.GameEnd)
+            {
+                return;
+            }
         }
 
         UndoPerformer undo = UndoPerformer.Instance;

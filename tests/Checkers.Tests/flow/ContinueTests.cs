@@ -189,19 +189,23 @@ public sealed class ContinueTests : IDisposable
     }
 
     [Fact]
-    public void A_game_stored_while_the_computer_thought_continues_before_the_persons_last_move_with_White_to_move()
+    public void A_game_stored_while_the_computer_thought_continues_after_its_answer_with_White_to_move()
     {
         _flow.StartGame(GameMode.PlayerVsAI);
         PlayMoves((21, 29));
         string beforeMove = _flow.Position();
         _flow.Touch(23, 31);
         _engine.RunFor(0.5f, Frame);
+        Assert.True(_flow.Core.IsAiMove);
         _engine.SetApplicationPaused(true);
+        string answered = _flow.Position();
+        Assert.NotEqual(beforeMove, answered);
+        Assert.EndsWith("White to move", answered);
 
         Relaunch();
         _flow.Game.Continue();
 
-        Assert.Equal(beforeMove, _flow.Position());
+        Assert.Equal(answered, _flow.Position());
         _engine.RunFor(3f, Frame);
         Assert.Empty(_flow.Views.MovesOf(Black));
     }
