@@ -1,25 +1,26 @@
 using System.Collections.Generic;
+using System.CommandLine;
 using System.IO;
 
 namespace Checkers.Cli;
 
 /// <summary><c>moves</c>: every legal complete turn of the side to move, as the engine offers them.</summary>
-internal sealed class MovesCommand : ICommand
+internal static class MovesCommand
 {
-    public string Name => "moves";
-
-    public string Summary => "list the legal turns of the side to move, one per line, sorted";
-
-    public string Usage => "--rules american|russian|brazilian|portuguese [--position FEN]";
-
-    public IReadOnlyCollection<string> ValueOptions { get; } = new[] { RuleSetChoice.Option, PositionChoice.Option };
-
-    public IReadOnlyCollection<string> FlagOptions { get; } = new string[0];
-
-    public int Run(CommandArguments arguments, TextWriter output, TextWriter error)
+    public static Command Create()
     {
-        CheckersRule rule = RuleSetChoice.Resolve(arguments, error);
-        FenPosition position = PositionChoice.Resolve(arguments);
+        Option<string?> rules = CliOptions.NamedRuleSet();
+        Option<FenPosition?> position = CliOptions.Position();
+        var command = new Command("moves", "list the legal turns of the side to move, one per line, sorted") { rules, position };
+        command.SetAction(parsed => Run(
+            RuleSetChoice.Resolve(parsed.GetValue(rules)!, parsed.InvocationConfiguration.Error),
+            parsed.GetValue(position) ?? FenPosition.Start,
+            parsed.InvocationConfiguration.Output));
+        return command;
+    }
+
+    public static int Run(CheckersRule rule, FenPosition position, TextWriter output)
+    {
         foreach (string line in ListMoves(rule, position))
         {
             output.WriteLine(line);

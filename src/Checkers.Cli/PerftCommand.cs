@@ -1,20 +1,18 @@
 using System;
 using System.Collections.Generic;
+using System.CommandLine;
 using System.Diagnostics;
 using System.Globalization;
 using System.IO;
 using System.Linq;
+using Checkers.CommandLine;
 
 namespace Checkers.Cli;
 
 /// <summary><c>perft</c>: counts the complete turns of the game tree to a depth, as a check of the move generation.</summary>
-internal sealed class PerftCommand : ICommand
+internal sealed class PerftCommand
 {
     public const int MaxDepth = 20;
-
-    private const string _depthOption = "--depth";
-    private const string _engineOption = "--engine";
-    private const string _divideFlag = "--divide";
 
     private readonly IReadOnlyList<IPerftCounter> _counters;
 
@@ -28,25 +26,33 @@ internal sealed class PerftCommand : ICommand
         _counters = counters;
     }
 
-    public string Name => "perft";
-
-    public string Summary => "count the turns of the game tree to a depth (a whole capture sequence is one turn)";
-
-    public string Usage => $"--rules american|russian|brazilian|portuguese --depth N [--position FEN] [--divide] [--engine {string.Join("|", _counters.Select(c => c.Name))}]";
-
-    public IReadOnlyCollection<string> ValueOptions { get; } = new[] { RuleSetChoice.Option, _depthOption, PositionChoice.Option, _engineOption };
-
-    public IReadOnlyCollection<string> FlagOptions { get; } = new[] { _divideFlag };
-
-    public int Run(CommandArguments arguments, TextWriter output, TextWriter error)
+    public Command Create()
     {
-        CheckersRule rule = RuleSetChoice.Resolve(arguments, error);
-        int depth = arguments.RequiredInt(_depthOption, 1, MaxDepth);
-        FenPosition position = PositionChoice.Resolve(arguments);
-        IPerftCounter counter = ResolveCounter(arguments.Optional(_engineOption));
+        Option<string?> rules = CliOptions.NamedRuleSet();
+        Option<int> depth = ToolOptions.WholeNumber("--depth", 1, MaxDepth, "how many turns deep to count");
+        Option<FenPosition?> position = CliOptions.Position();
+        Option<bool> divide = ToolOptions.Flag("--divide", "also count below each first turn");
+        string known = string.Join("|", _counters.Select(c => c.Name));
+        Option<IPerftCounter?> engine = ToolOptions.Parsed<IPerftCounter>("--engine", known, $"the move generator that counts (default: {_counters[0].Name})", TryFindCounter);
 
+        var command = new Command("perft", "count the turns of the game tree to a depth (a whole capture sequence is one turn)")
+        {
+            rules, depth, position, divide, engine,
+        };
+        command.SetAction(parsed => Run(
+            RuleSetChoice.Resolve(parsed.GetValue(rules)!, parsed.InvocationConfiguration.Error),
+            parsed.GetValue(depth),
+            parsed.GetValue(position) ?? FenPosition.Start,
+            parsed.GetValue(divide),
+            parsed.GetValue(engine) ?? _counters[0],
+            parsed.InvocationConfiguration.Output));
+        return command;
+    }
+
+    public static int Run(CheckersRule rule, int depth, FenPosition position, bool isDivided, IPerftCounter counter, TextWriter output)
+    {
         Stopwatch clock = Stopwatch.StartNew();
-        PerftResult result = counter.Count(rule, position, depth, arguments.HasFlag(_divideFlag));
+        PerftResult result = counter.Count(rule, position, depth, isDivided);
         clock.Stop();
 
         foreach ((string move, long count) in result.Divide)
@@ -64,14 +70,10 @@ internal sealed class PerftCommand : ICommand
         return 0;
     }
 
-    private IPerftCounter ResolveCounter(string? name)
+    private bool TryFindCounter(string name, out IPerftCounter? counter, out string problem)
     {
-        if (name == null)
-        {
-            return _counters[0];
-        }
-
-        return _counters.FirstOrDefault(c => c.Name == name)
-            ?? throw new UsageException($"unknown engine '{name}' (known: {string.Join(", ", _counters.Select(c => c.Name))})");
+        counter = _counters.FirstOrDefault(c => c.Name == name);
+        problem = counter == null ? $"unknown engine {ArgumentText.Shown(name)} (known: {string.Join(", ", _counters.Select(c => c.Name))})" : "";
+        return counter != null;
     }
 }

@@ -1,3 +1,5 @@
+using Checkers.CommandLine;
+
 namespace Checkers.Cli;
 
 /// <summary>The <c>--position</c> option: a written position, the start position when absent.</summary>
@@ -5,20 +7,19 @@ internal static class PositionChoice
 {
     public const string Option = "--position";
 
-    public static FenPosition Resolve(CommandArguments arguments)
+    /// <summary>Reads the option's text; the problem names the text and what is wrong with it.</summary>
+    public static bool TryRead(string text, out FenPosition? position, out string problem)
     {
-        string? text = arguments.Optional(Option);
-        if (text == null)
+        if (!FenPosition.TryParse(text, out FenPosition parsed, out string reason))
         {
-            return FenPosition.Start;
+            position = null;
+            problem = $"bad position {ArgumentText.Shown(text)}: {reason}";
+            return false;
         }
 
-        if (!FenPosition.TryParse(text, out FenPosition position, out string problem))
-        {
-            throw new UsageException($"bad position '{text}': {problem}");
-        }
-
-        return position;
+        position = parsed;
+        problem = "";
+        return true;
     }
 
     /// <summary>A headless engine with the position set up and its move lists computed, as a dealt board would have them.</summary>

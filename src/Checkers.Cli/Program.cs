@@ -4,5 +4,5 @@ namespace Checkers.Cli;
 
 public static class Program
 {
-    public static int Main(string[] args) => CommandDispatcher.CreateDefault().Run(args, Console.Out, Console.Error);
+    public static int Main(string[] args) => CliCommandLine.Run(args, Console.Out, Console.Error);
 }

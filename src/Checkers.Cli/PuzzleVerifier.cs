@@ -8,6 +8,9 @@ public sealed class PuzzleVerifier
     /// <summary>How far beyond the stated number the search goes before it calls a puzzle unsolvable.</summary>
     public const int Slack = 4;
 
+    /// <summary>The largest stated number of moves the verifier searches to (with the slack, within the solver's reach).</summary>
+    public const int MaxStated = 200;
+
     private readonly PuzzleSolver _solver;
 
     public PuzzleVerifier(int tableSizeLog2 = 20)
@@ -16,6 +19,29 @@ public sealed class PuzzleVerifier
     }
 
     public PuzzleSolver Solver => _solver;
+
+    /// <summary>Refuses what no search can settle: two puzzles with one id, or a stated number of moves out of reach.</summary>
+    public static bool TryCheckCollection(IReadOnlyList<PuzzleFileEntry> puzzles, out string error)
+    {
+        var seen = new HashSet<int>();
+        foreach (PuzzleFileEntry puzzle in puzzles)
+        {
+            if (!seen.Add(puzzle.PuzzleId))
+            {
+                error = $"puzzle id {puzzle.PuzzleId} is used twice; every puzzle needs its own id";
+                return false;
+            }
+
+            if (puzzle.OptimalMoves < 1 || puzzle.OptimalMoves > MaxStated)
+            {
+                error = $"puzzle {puzzle.PuzzleId}: OptimalMoves must be a number of moves from 1 to {MaxStated}, not {puzzle.OptimalMoves}";
+                return false;
+            }
+        }
+
+        error = "";
+        return true;
+    }
 
     /// <summary>
     /// The puzzle as the game sets it up: on a reversed board every column is mirrored, a man on its
@@ -57,7 +83,7 @@ public sealed class PuzzleVerifier
 
     public PuzzleVerdict Verify(PuzzleFileEntry puzzle, SearchPosition position)
     {
-        int limit = System.Math.Max(puzzle.OptimalMoves, 0) + Slack;
+        int limit = System.Math.Clamp(puzzle.OptimalMoves, 0, MaxStated) + Slack;
         SolverResult result = _solver.Solve(position, limit);
         return new PuzzleVerdict(puzzle.PuzzleId, puzzle.OptimalMoves, result.IsWin ? result.Steps : null, limit, result);
     }

@@ -1,8 +1,10 @@
 using System.Collections.Generic;
+using System.CommandLine;
 using System.Diagnostics;
 using System.Globalization;
 using System.IO;
 using System.Linq;
+using Checkers.CommandLine;
 
 namespace Checkers.Cli;
 
@@ -11,53 +13,15 @@ namespace Checkers.Cli;
 /// its stated optimal number of moves: exit code 0 when all agree, 1 on any mismatch, 2 for a bad file or bad arguments.
 /// <c>puzzles generate</c> and <c>puzzles build</c> help to author the collection.
 /// </summary>
-internal sealed class PuzzlesCommand : ICommand
+internal static class PuzzlesCommand
 {
-    private const string _verify = "verify";
-    private const string _generate = "generate";
-    private const string _build = "build";
-    private const string _progressFlag = "--progress";
-    private const string _fileOption = "--file";
-
-    private static readonly Dictionary<string, string[]> s_optionsByAction = new()
+    public static Command Create()
     {
-        [_verify] = new[] { _fileOption, RuleSetArgument.Option },
-        [_generate] = PuzzleAuthoring.GenerateOptions,
-        [_build] = PuzzleAuthoring.BuildOptions,
-    };
-
-    public string Name => "puzzles";
-
-    public string Summary => "verify the puzzle collection's optimal moves; generate and build puzzles";
-
-    public string Usage =>
-        $"verify [--file F] [--rules R (only its puzzles)] [--progress] | generate --seed S [--style endgames|shots|games] [--tries N] [--min-moves A] [--max-moves B] [--rules R] | build --positions LIST --out F [--rules R] [--max-moves N] [--first-id N]";
-
-    public IReadOnlyCollection<string> ValueOptions { get; } = s_optionsByAction.Values.SelectMany(o => o).Distinct().ToArray();
-
-    public IReadOnlyCollection<string> FlagOptions { get; } = new[] { _verify, _generate, _build, _progressFlag };
-
-    public int Run(CommandArguments arguments, TextWriter output, TextWriter error)
-    {
-        string[] actions = new[] { _verify, _generate, _build }.Where(arguments.HasFlag).ToArray();
-        if (actions.Length != 1)
-        {
-            throw new UsageException(actions.Length == 0 ? "name one of verify, generate or build" : $"name only one of {string.Join(", ", actions)}");
-        }
-
-        string action = actions[0];
-        string? foreign = ValueOptions.FirstOrDefault(o => !s_optionsByAction[action].Contains(o) && arguments.Optional(o) != null);
-        if (foreign != null || (action != _verify && arguments.HasFlag(_progressFlag)))
-        {
-            throw new UsageException($"{foreign ?? _progressFlag} is not an option of puzzles {action}");
-        }
-
-        return action switch
-        {
-            _generate => PuzzleAuthoring.Generate(arguments, output, error),
-            _build => PuzzleAuthoring.Build(arguments, output, error),
-            _ => RunVerify(arguments, output, error),
-        };
+        var command = new Command("puzzles", "verify the puzzle collection's optimal moves; generate and build puzzles");
+        command.Add(CreateVerify());
+        command.Add(PuzzleAuthoring.CreateGenerate());
+        command.Add(PuzzleAuthoring.CreateBuild());
+        return command;
     }
 
     /// <summary>
@@ -68,7 +32,13 @@ internal sealed class PuzzlesCommand : ICommand
     {
         if (!PuzzleFile.TryRead(path, out List<PuzzleFileEntry> read, out string error))
         {
-            errors.WriteLine($"puzzles verify: {error}");
+            errors.WriteLine($"checkers-cli puzzles verify: {error}");
+            return 2;
+        }
+
+        if (!PuzzleVerifier.TryCheckCollection(read, out error))
+        {
+            errors.WriteLine($"checkers-cli puzzles verify: {ArgumentText.Shown(path)}: {error}");
             return 2;
         }
 
@@ -79,13 +49,13 @@ internal sealed class PuzzlesCommand : ICommand
             CheckersRule? rule = rules.FindByType(puzzle.RuleType);
             if (rule == null)
             {
-                errors.WriteLine($"puzzles verify: {path}: puzzle {puzzle.PuzzleId} is a {puzzle.RuleType} puzzle, and the rules file has no {puzzle.RuleType} rule set");
+                errors.WriteLine($"checkers-cli puzzles verify: {ArgumentText.Shown(path)}: puzzle {puzzle.PuzzleId} is a {puzzle.RuleType} puzzle, and the rules file has no {puzzle.RuleType} rule set");
                 return 2;
             }
 
             if (!PuzzleVerifier.TryPlace(puzzle, new SearchRules(rule.Options), out SearchPosition position, out error))
             {
-                errors.WriteLine($"puzzles verify: {path}: {error}");
+                errors.WriteLine($"checkers-cli puzzles verify: {ArgumentText.Shown(path)}: {error}");
                 return 2;
             }
 
@@ -125,18 +95,23 @@ internal sealed class PuzzlesCommand : ICommand
     /// <summary>The rule set's name as the <c>--rules</c> option spells it.</summary>
     public static string RuleName(CheckersRuleType type) => type.ToString().ToLowerInvariant();
 
-    private static int RunVerify(CommandArguments arguments, TextWriter output, TextWriter error)
+    private static Command CreateVerify()
     {
-        CheckersRulesContainer rules = RuleSetChoice.LoadRules(error);
-        string? onlyName = arguments.Optional(RuleSetArgument.Option);
-        CheckersRuleType? only = onlyName == null ? null : RuleSetChoice.Resolve(onlyName, rules).Type;
-        string? path = arguments.Optional(_fileOption) ?? PuzzleFile.FindDefault();
-        if (path == null)
+        Option<string?> file = ToolOptions.Text("--file", "FILE", $"the collection (default: {PuzzleFile.RelativePath} beside the tool or in the folders above)");
+        Option<string?> rules = ToolOptions.Text(RuleSetChoice.Option, CliOptions.RuleSetNames, "verify only the puzzles of this rule set (default: all, each under its own rules)");
+        Option<bool> progress = ToolOptions.Flag("--progress", "show each puzzle's search on the error stream even when it is not a terminal");
+        var command = new Command("verify", "prove every puzzle's least number of White moves and compare it with the stated one") { file, rules, progress };
+        command.SetAction(parsed =>
         {
-            throw new UsageException($"no {PuzzleFile.RelativePath} beside the tool or in the folders above; name one with {_fileOption}");
-        }
-
-        return Verify(path, rules, only, output, error, SolveCommand.IsTerminal(error) || arguments.HasFlag(_progressFlag));
+            TextWriter error = parsed.InvocationConfiguration.Error;
+            CheckersRulesContainer ruleSets = RuleSetChoice.LoadRules(error);
+            string? onlyName = parsed.GetValue(rules);
+            CheckersRuleType? only = onlyName == null ? null : RuleSetChoice.Resolve(onlyName, ruleSets).Type;
+            string path = parsed.GetValue(file) ?? PuzzleFile.FindDefault()
+                ?? throw new UsageException($"no {PuzzleFile.RelativePath} beside the tool or in the folders above; name one with --file");
+            return Verify(path, ruleSets, only, parsed.InvocationConfiguration.Output, error, SolveCommand.IsTerminal(error) || parsed.GetValue(progress));
+        });
+        return command;
     }
 
     private static string Describe(PuzzleVerdict verdict, CheckersRuleType ruleType, SearchPosition position)

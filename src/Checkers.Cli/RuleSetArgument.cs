@@ -1,6 +1,7 @@
 using System;
 using System.IO;
 using System.Linq;
+using Checkers.CommandLine;
 
 namespace Checkers.Cli;
 
@@ -17,8 +18,9 @@ internal static class RuleSetArgument
     public const string Help =
         "a rule set (american, russian, brazilian, portuguese), optionally followed by changes such as ',NotRequired', ',DiagonalMovesStopAfterBeating', ',CanBeatBack', ',CanBeatLikeSimpleChecker', ',reversed'";
 
-    public static CheckersRuleOptions Resolve(CommandArguments arguments, TextWriter error) =>
-        Resolve(arguments.Optional(Option), RuleSetChoice.LoadRules(error));
+    /// <exception cref="UsageException">A part of the text names neither a rule set nor an option value.</exception>
+    public static CheckersRuleOptions Resolve(string? text, TextWriter error) =>
+        Resolve(text, RuleSetChoice.LoadRules(error));
 
     /// <exception cref="UsageException">A part of the text names neither a rule set nor an option value.</exception>
     public static CheckersRuleOptions Resolve(string? text, CheckersRulesContainer rules)
@@ -35,7 +37,7 @@ internal static class RuleSetArgument
         {
             if (!TryApply(options, change))
             {
-                throw new UsageException($"'{change}' in {Option} is neither a rule set nor an option value; use {Help}");
+                throw new UsageException($"{ArgumentText.Shown(change)} in {Option} is neither a rule set nor an option value; use {Help}");
             }
         }
 

@@ -1,6 +1,7 @@
 using System;
 using System.IO;
 using System.Linq;
+using Checkers.CommandLine;
 
 namespace Checkers.Cli;
 
@@ -9,8 +10,8 @@ internal static class RuleSetChoice
 {
     public const string Option = "--rules";
 
-    public static CheckersRule Resolve(CommandArguments arguments, TextWriter error) =>
-        Resolve(arguments.Required(Option, "american, russian, brazilian or portuguese"), LoadRules(error));
+    /// <exception cref="UsageException">The rules file has no rule set of that name.</exception>
+    public static CheckersRule Resolve(string name, TextWriter error) => Resolve(name, LoadRules(error));
 
     public static CheckersRule Resolve(string name, CheckersRulesContainer rules)
     {
@@ -18,7 +19,7 @@ internal static class RuleSetChoice
         if (rule == null)
         {
             string known = string.Join(", ", rules.Rules.Select(r => r.Type.ToString().ToLowerInvariant()));
-            throw new UsageException($"unknown rule set '{name}' (known: {known})");
+            throw new UsageException($"unknown rule set {ArgumentText.Shown(name)} (known: {known})");
         }
 
         return rule;

@@ -1,3 +1,5 @@
+using Checkers.CommandLine;
+
 namespace Checkers.Cli;
 
 /// <summary>The <c>--position</c> option read into a search position for the rules in force.</summary>
@@ -8,7 +10,7 @@ internal static class SearchPositionChoice
     {
         if (!SearchPosition.TryFromFen(fen, rules, out SearchPosition position, out string problem))
         {
-            throw new UsageException($"bad position '{fen}': {problem}");
+            throw new UsageException($"bad position {ArgumentText.Shown(fen.ToString())}: {problem}");
         }
 
         return position;

@@ -1,9 +1,11 @@
 using System;
 using System.Collections.Generic;
+using System.CommandLine;
 using System.Diagnostics;
 using System.Globalization;
 using System.IO;
 using System.Text;
+using Checkers.CommandLine;
 
 namespace Checkers.Cli;
 
@@ -11,33 +13,36 @@ namespace Checkers.Cli;
 /// <c>solve</c>: the least number of White moves (each jump counts) that wins against every defence,
 /// with the main line. Exit code 0 for a win, 1 when there is none within the limit, 2 for bad input.
 /// </summary>
-internal sealed class SolveCommand : ICommand
+internal static class SolveCommand
 {
     public const int DefaultMaxMoves = 20;
 
-    private const string _maxMovesOption = "--max-moves";
-    private const string _progressFlag = "--progress";
-
-    public string Name => "solve";
-
-    public string Summary => "prove the least number of White moves (every jump counts) that wins against any defence";
-
-    public string Usage => $"--position FEN [--rules R] [--max-moves N (default {DefaultMaxMoves})] [--progress]";
-
-    public IReadOnlyCollection<string> ValueOptions { get; } = new[] { RuleSetArgument.Option, PositionChoice.Option, _maxMovesOption };
-
-    public IReadOnlyCollection<string> FlagOptions { get; } = new[] { _progressFlag };
-
-    public int Run(CommandArguments arguments, TextWriter output, TextWriter error)
+    public static Command Create()
     {
-        arguments.Required(PositionChoice.Option, "the position to solve, such as W:W21,22:B9,K14");
-        var rules = new SearchRules(RuleSetArgument.Resolve(arguments, error));
-        SearchPosition position = SearchPositionChoice.Resolve(PositionChoice.Resolve(arguments), rules);
-        int maxMoves = arguments.OptionalInt(_maxMovesOption, DefaultMaxMoves, 1, 200);
+        Option<FenPosition?> position = CliOptions.Position("the position to solve, such as W:W21,22:B9,K14");
+        position.Required = true;
+        Option<string?> rules = CliOptions.RuleSetWithChanges();
+        Option<int> maxMoves = ToolOptions.WholeNumber("--max-moves", 1, 200, "the most White moves searched", DefaultMaxMoves);
+        Option<bool> progress = ToolOptions.Flag("--progress", "show the search's progress on the error stream even when it is not a terminal");
+        var command = new Command("solve", "prove the least number of White moves (every jump counts) that wins against any defence")
+        {
+            position, rules, maxMoves, progress,
+        };
+        command.SetAction(parsed =>
+        {
+            TextWriter error = parsed.InvocationConfiguration.Error;
+            var searchRules = new SearchRules(RuleSetArgument.Resolve(parsed.GetValue(rules), error));
+            SearchPosition start = SearchPositionChoice.Resolve(parsed.GetValue(position)!, searchRules);
+            return Run(start, parsed.GetValue(maxMoves), IsTerminal(error) || parsed.GetValue(progress), parsed.InvocationConfiguration.Output, error);
+        });
+        return command;
+    }
 
+    public static int Run(SearchPosition position, int maxMoves, bool isProgressShown, TextWriter output, TextWriter error)
+    {
         var solver = new PuzzleSolver();
         SolverProgressDisplay? display = null;
-        if (IsTerminal(error) || arguments.HasFlag(_progressFlag))
+        if (isProgressShown)
         {
             display = new SolverProgressDisplay(error);
             solver.Progress = display.Show;

@@ -1,4 +1,6 @@
 using System;
+using System.Collections.Generic;
+using System.IO;
 
 namespace Checkers.Desktop;
 
@@ -10,27 +12,19 @@ public static class Program
 
     public static int Main(string[] args)
     {
-        CommandLineResult parsed = CommandLineParser.Parse(args);
-        if (!parsed.IsSuccess)
+        if (ReadArguments(args, Console.Out, Console.Error, out HostOptions? options) is int exitCode)
         {
-            Console.Error.WriteLine($"Checkers: {parsed.Error}");
-            return ExitBadArguments;
+            return exitCode;
         }
 
-        if (parsed.Options!.HelpRequested)
-        {
-            Console.Out.Write(CommandLineParser.HelpText);
-            return ExitOk;
-        }
-
-        if (parsed.Options.ExportSoundsPath is string folder)
+        if (options!.ExportSoundsPath is string folder)
         {
             return ExportSounds(folder);
         }
 
         try
         {
-            return DesktopHost.Run(parsed.Options);
+            return DesktopHost.Run(options);
         }
         catch (InvalidOperationException e)
         {
@@ -46,10 +40,33 @@ public static class Program
             SoundExport.Run(folder, Console.Out);
             return ExitOk;
         }
-        catch (Exception e) when (e is System.IO.IOException || e is UnauthorizedAccessException || e is ArgumentException || e is NotSupportedException)
+        catch (Exception e) when (e is IOException || e is UnauthorizedAccessException || e is ArgumentException || e is NotSupportedException)
         {
             Console.Error.WriteLine($"Checkers: the sounds cannot be written into '{folder}': {e.Message}");
             return ExitFailure;
         }
+    }
+
+    /// <summary>
+    /// Reads the command line. Returns the exit code when the host is not to start: after the help,
+    /// or after one line on <paramref name="error"/> that says what is wrong; null with the options otherwise.
+    /// </summary>
+    public static int? ReadArguments(IReadOnlyList<string> args, TextWriter output, TextWriter error, out HostOptions? options)
+    {
+        CommandLineResult parsed = CommandLineParser.Parse(args);
+        options = parsed.Options;
+        if (!parsed.IsSuccess)
+        {
+            error.WriteLine($"Checkers: {parsed.Error} (see --help)");
+            return ExitBadArguments;
+        }
+
+        if (options!.HelpRequested)
+        {
+            output.Write(CommandLineParser.HelpText);
+            return ExitOk;
+        }
+
+        return null;
     }
 }

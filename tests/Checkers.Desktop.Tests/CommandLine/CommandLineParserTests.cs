@@ -1,3 +1,4 @@
+using System.IO;
 using Checkers.Desktop;
 
 namespace Checkers.Desktop.Tests;
@@ -69,7 +70,8 @@ public class CommandLineParserTests
     [InlineData(new[] { "--window", "20000x800" }, "between 200 and 16384")]
     [InlineData(new[] { "--window" }, "--window needs a value")]
     [InlineData(new[] { "--data-dir", "--fullscreen" }, "--data-dir needs a value")]
-    [InlineData(new[] { "--data-dir=" }, "empty")]
+    [InlineData(new[] { "--data-dir=" }, "--data-dir needs a value")]
+    [InlineData(new[] { "--data-dir", " " }, "--data-dir needs a value, got an empty one")]
     [InlineData(new[] { "--after-frames", "0" }, "--after-frames expects a whole number")]
     [InlineData(new[] { "--after-frames", "ten" }, "--after-frames expects a whole number")]
     [InlineData(new[] { "--benchmark-frames", "-3" }, "--benchmark-frames expects a whole number")]
@@ -78,13 +80,13 @@ public class CommandLineParserTests
     [InlineData(new[] { "--screenshot", "a.png" }, "--screenshot needs --after-frames")]
     [InlineData(new[] { "--fullscreen=yes" }, "--fullscreen takes no value")]
     [InlineData(new[] { "--frobnicate" }, "unknown option '--frobnicate'")]
-    [InlineData(new[] { "--frobnicate=1" }, "unknown option '--frobnicate'")]
-    [InlineData(new[] { "-h" }, "use --help")]
+    [InlineData(new[] { "--frobnicate=1" }, "unknown option '--frobnicate=1'")]
+    [InlineData(new[] { "--window:800x600", "--window=800x600" }, "--window is given more than once")]
     [InlineData(new[] { "HostTest" }, "unexpected argument 'HostTest'")]
     [InlineData(new[] { "--scene", "A", "--scene", "B" }, "--scene is given more than once")]
     [InlineData(new[] { "--puzzles", "p.json" }, "--puzzles names the collection the puzzle editor edits; it needs --editor")]
     [InlineData(new[] { "--editor", "--puzzles" }, "--puzzles needs a value")]
-    [InlineData(new[] { "--editor", "--puzzles=" }, "--puzzles needs a value, got an empty one")]
+    [InlineData(new[] { "--editor", "--puzzles=" }, "--puzzles needs a value")]
     [InlineData(new[] { "--editor=yes" }, "--editor takes no value (got 'yes')")]
     [InlineData(new[] { "--editor", "--scene", "HostTest" }, "--editor opens the puzzle editor; it cannot be combined with --scene")]
     [InlineData(new[] { "--editor", "--editor" }, "--editor is given more than once")]
@@ -109,17 +111,64 @@ public class CommandLineParserTests
         Assert.Equal((editor, puzzles), (result.Options!.Editor, result.Options.PuzzlesPath));
     }
 
-    [Fact]
-    public void HelpListsEveryOptionAndTheScriptFormat()
+    [Theory]
+    [InlineData("--help")]
+    [InlineData("-h")]
+    [InlineData("--screenshot", "a.png", "--help")]
+    public void HelpIsAskedForEvenWhenTheOtherOptionsAreIncomplete(params string[] args)
     {
-        Assert.True(CommandLineParser.Parse(new[] { "--help" }).Options!.HelpRequested);
+        Assert.True(CommandLineParser.Parse(args).Options!.HelpRequested);
+    }
+
+    [Fact]
+    public void HelpIsGeneratedFromTheOptionsAndAddsTheKeysAndTheScriptFormat()
+    {
         foreach (string option in new[]
         {
-            "--data-dir", "--window", "--fullscreen", "--screenshot", "--after-frames", "--script",
-            "--benchmark-frames", "--skip-loading", "--scene", "--fixed-step", "--no-audio", "--editor", "--puzzles FILE", "drag X1,Y1",
+            "--data-dir <DIR>", "--window <WxH>", "--fullscreen", "--screenshot <FILE>", "--after-frames <N>", "--script <FILE>",
+            "--benchmark-frames <N>", "--skip-loading", "--scene <NAME>", "--fixed-step", "--no-audio", "--export-sounds <DIR>", "--editor", "--puzzles <FILE>",
+            "Keys: Esc menu", "drag X1,Y1",
         })
         {
             Assert.Contains(option, CommandLineParser.HelpText);
         }
+    }
+
+    [Theory]
+    [InlineData("--window", "800")]
+    [InlineData("--window")]
+    [InlineData("--after-frames", "-1")]
+    [InlineData("--benchmark-frames=1e9")]
+    [InlineData("--fullscreen=no")]
+    [InlineData("--no-audio", "--no-audio")]
+    [InlineData("--colour", "red")]
+    [InlineData("game")]
+    [InlineData("--data-dir", "--editor")]
+    [InlineData("--screenshot", "a.png")]
+    [InlineData("--puzzles", "p.json")]
+    [InlineData("--window", "8\n00x600")]
+    public void EveryWrongCommandLineIsOneLineAndExitCodeTwo(params string[] args)
+    {
+        var output = new StringWriter();
+        var error = new StringWriter { NewLine = "\n" };
+
+        int? code = Program.ReadArguments(args, output, error, out _);
+
+        Assert.Equal(Program.ExitBadArguments, code);
+        Assert.Equal("", output.ToString());
+        Assert.StartsWith("Checkers: ", error.ToString());
+        Assert.Single(error.ToString().TrimEnd('\n').Split('\n'));
+    }
+
+    [Fact]
+    public void ALongRejectedValueIsCutInTheMessage()
+    {
+        string huge = new('9', 5000);
+
+        CommandLineResult result = CommandLineParser.Parse(new[] { "--after-frames", huge });
+
+        Assert.Contains("--after-frames expects a whole number", result.Error);
+        Assert.Contains("(5000 characters)", result.Error);
+        Assert.True(result.Error!.Length < 300, result.Error);
     }
 }

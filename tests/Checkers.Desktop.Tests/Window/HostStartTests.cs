@@ -14,10 +14,10 @@ public class HostStartTests
         HostRun run = HostProcess.RunHeadless(new[] { "--help" }, Timeout);
 
         Assert.True(run.ExitCode == 0, run.ToString());
-        Assert.Contains("--benchmark-frames N", run.StandardOutput);
+        Assert.Contains("--benchmark-frames <N>", run.StandardOutput);
         Assert.Contains("screenshot FILE", run.StandardOutput);
         Assert.Contains("--editor ", run.StandardOutput);
-        Assert.Contains("--puzzles FILE", run.StandardOutput);
+        Assert.Contains("--puzzles <FILE>", run.StandardOutput);
     }
 
     [Theory]

@@ -1,3 +1,4 @@
+using System;
 using System.IO;
 using Checkers.Cli;
 
@@ -11,8 +12,9 @@ public class CommandLineTests
         (int code, string output, _) = Run("--help");
 
         Assert.Equal(0, code);
-        Assert.Contains("perft --rules american|russian|brazilian|portuguese --depth N", output);
-        Assert.Contains("moves --rules", output);
+        Assert.Contains("perft ", output);
+        Assert.Contains("moves ", output);
+        Assert.Contains("puzzles ", output);
     }
 
     [Fact]
@@ -52,29 +54,67 @@ public class CommandLineTests
     [InlineData("unknown command 'solver'", "solver")]
     [InlineData("--rules is required", "perft", "--depth", "3")]
     [InlineData("--depth must be a whole number from 1 to 20, not 'deep'", "perft", "--rules", "american", "--depth", "deep")]
-    [InlineData("--depth must be a whole number from 1 to 20, not '0'", "perft", "--rules", "american", "--depth", "0")]
+    [InlineData("--depth must be a whole number from 1 to 20, not '0'", "perft", "--rules", "american", "--depth=0")]
     [InlineData("--depth needs a value", "perft", "--rules", "american", "--depth")]
+    [InlineData("--rules needs a value", "perft", "--rules", "--divide", "--depth", "2")]
     [InlineData("unknown rule set 'italian' (known: american, russian, brazilian, portuguese)", "moves", "--rules", "italian")]
     [InlineData("bad position 'W:W21,21:B1': square 21 holds two pieces", "moves", "--rules", "american", "--position", "W:W21,21:B1")]
-    [InlineData("bad position 'X:W21:B1': the side to move must be W or B", "moves", "--rules", "american", "--position", "X:W21:B1")]
-    [InlineData("unknown option --fast", "moves", "--rules", "american", "--fast")]
+    [InlineData("bad position 'X:W21:B1': the side to move must be W or B", "moves", "--rules=american", "--position=X:W21:B1")]
+    [InlineData("unknown option '--fast'", "moves", "--rules", "american", "--fast")]
+    [InlineData("--divide takes no value (got 'yes')", "perft", "--rules", "american", "--depth", "1", "--divide=yes")]
     [InlineData("unknown engine 'fastest' (known: core, fast)", "perft", "--rules", "american", "--depth", "1", "--engine", "fastest")]
-    [InlineData("--rules is given twice", "moves", "--rules", "american", "--rules", "russian")]
+    [InlineData("--rules is given more than once", "moves", "--rules", "american", "--rules", "russian")]
     [InlineData("unexpected argument 'american'", "moves", "american")]
-    public void BadArgumentsSayWhatIsWrongAndExitWithTwo(string message, params string[] args)
+    [InlineData("no command given (one of: verify, generate, build)", "puzzles")]
+    [InlineData("--max-moves (2) must not be below --min-moves (5)", "puzzles", "generate", "--seed", "1", "--min-moves", "5", "--max-moves", "2")]
+    [InlineData("--style must be endgames, shots or games, not '2'", "puzzles", "generate", "--seed", "1", "--style", "2")]
+    public void BadArgumentsAreOneLineThatSaysWhatIsWrongAndExitWithTwo(string message, params string[] args)
     {
         (int code, string output, string error) = Run(args);
 
         Assert.Equal(2, code);
         Assert.Equal("", output);
+        Assert.StartsWith("checkers-cli", error);
         Assert.Contains(message, error);
+        Assert.Single(error.TrimEnd('\n').Split('\n'));
+    }
+
+    [Theory]
+    [InlineData("moves", "--rules", "LONG")]
+    [InlineData("moves", "--rules", "american", "--position", "LONG")]
+    [InlineData("perft", "--rules", "american", "--depth", "LONG")]
+    [InlineData("moves", "--rules", "american", "LONG")]
+    [InlineData("solve", "--position", "W:W21:B1", "--rules", "american,LONG")]
+    public void ARejectedLongArgumentIsNotEchoedInFull(params string[] args)
+    {
+        string huge = new('x', 10_000);
+
+        (int code, _, string error) = Run(Array.ConvertAll(args, a => a.Replace("LONG", huge)));
+
+        Assert.Equal(2, code);
+        Assert.Contains("xxxxxxxxxx...' (", error);
+        Assert.True(error.Length < 500, error);
+    }
+
+    [Theory]
+    [InlineData("perft")]
+    [InlineData("solve")]
+    [InlineData("puzzles", "build")]
+    public void HelpOfACommandIsGeneratedFromItsOptions(params string[] command)
+    {
+        (int code, string output, _) = Run([.. command, "--help"]);
+
+        Assert.Equal(0, code);
+        Assert.Contains($"checkers-cli {string.Join(' ', command)} [options]", output);
+        Assert.Contains("--rules <", output);
+        Assert.Contains("Squares are numbered 1 to 32", output);
     }
 
     private static (int Code, string Output, string Error) Run(params string[] args)
     {
-        var output = new StringWriter();
-        var error = new StringWriter();
-        int code = CommandDispatcher.CreateDefault().Run(args, output, error);
+        var output = new StringWriter { NewLine = "\n" };
+        var error = new StringWriter { NewLine = "\n" };
+        int code = CliCommandLine.Run(args, output, error);
         return (code, output.ToString(), error.ToString());
     }
 }

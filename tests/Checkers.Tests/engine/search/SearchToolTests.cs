@@ -108,7 +108,7 @@ public class SearchToolTests
     [InlineData("--position", "X:W21:B1", "--rules", "american", "side to move must be W or B")]
     [InlineData("--position", "W:W21:B1", "--rules", "chess", "'chess' in --rules")]
     [InlineData("--rules", "american", "--max-moves", "5", "--position is required")]
-    [InlineData("--position", "W:W21:B1", "--deep", "5", "unknown option --deep")]
+    [InlineData("--position", "W:W21:B1", "--deep", "5", "unknown option '--deep'")]
     public void SolveRefusesBadArguments(string a, string b, string c, string d, string reason)
     {
         (int code, _, string errors) = Run("solve", a, b, c, d);
@@ -158,6 +158,74 @@ public class SearchToolTests
         Assert.Equal(2, code);
         Assert.Contains(file, errors);
         Assert.Contains(problem, errors);
+    }
+
+    [Theory]
+    [InlineData("{\"Puzzles\":[PUZZLE,PUZZLE]}", "puzzle id 1 is used twice")]
+    [InlineData("{\"Puzzles\":[BIG]}", "puzzle 1: OptimalMoves must be a number of moves from 1 to 200, not 2147483647")]
+    [InlineData("{\"Puzzles\":[ZERO]}", "puzzle 1: OptimalMoves must be a number of moves from 1 to 200, not 0")]
+    public void VerifyRefusesACollectionNoSearchCanSettle(string collection, string problem)
+    {
+        const string puzzle = "{\"PuzzleId\":1,\"OptimalMoves\":1,\"Checkers\":[{\"Pos\":{\"X\":2,\"Y\":2,\"Direction\":0},\"Color\":0,\"IsCrown\":false},{\"Pos\":{\"X\":3,\"Y\":3,\"Direction\":0},\"Color\":1,\"IsCrown\":false}]}";
+        string file = WriteTemp(collection.Replace("PUZZLE", puzzle)
+            .Replace("BIG", puzzle.Replace("\"OptimalMoves\":1", "\"OptimalMoves\":2147483647"))
+            .Replace("ZERO", puzzle.Replace("\"OptimalMoves\":1", "\"OptimalMoves\":0")));
+
+        (int code, string output, string errors) = Run("puzzles", "verify", "--file", file);
+
+        Assert.Equal(2, code);
+        Assert.Equal("", output);
+        Assert.Contains(problem, errors);
+        Assert.Single(errors.TrimEnd('\n').Split('\n'));
+    }
+
+    [Theory]
+    [InlineData("", "collection.json", "holds no positions")]
+    [InlineData("# only a comment\n\n", "collection.json", "holds no positions")]
+    [InlineData("W:W27:B23,15\n", "no such folder/collection.json", "does not exist")]
+    [InlineData("W:W27:B23,15\n", ".", "is a folder")]
+    [InlineData("W:W27:B23,15\nW:W33:B1\n", "collection.json", "line 2: square 33 is off the board")]
+    public void BuildRefusesWhatItCannotTurnIntoACollectionBeforeItSearches(string list, string outName, string problem)
+    {
+        string folder = Directory.CreateTempSubdirectory("puzzles-build-").FullName;
+        string positions = Path.Combine(folder, "positions.txt");
+        File.WriteAllText(positions, list);
+
+        (int code, string output, string errors) = Run("puzzles", "build", "--positions", positions, "--out", Path.Combine(folder, outName));
+
+        Assert.Equal(2, code);
+        Assert.Equal("", output);
+        Assert.Contains(problem, errors);
+        Assert.Single(errors.TrimEnd('\n').Split('\n'));
+        Assert.Equal(new[] { positions }, Directory.GetFiles(folder));
+    }
+
+    [Theory]
+    [InlineData("--positions", "")]
+    [InlineData("--positions", " ")]
+    public void BuildRefusesAnEmptyListName(string option, string value)
+    {
+        (int code, _, string errors) = Run("puzzles", "build", option, value, "--out", "x.json");
+
+        Assert.Equal(2, code);
+        Assert.Contains("--positions needs a value", errors);
+    }
+
+    [Fact]
+    public void BuildLeavesTheOldCollectionAsItWasWhenAPositionIsNoWin()
+    {
+        string folder = Directory.CreateTempSubdirectory("puzzles-build-").FullName;
+        string positions = Path.Combine(folder, "positions.txt");
+        string collection = Path.Combine(folder, "collection.json");
+        File.WriteAllText(positions, "W:W27:B23,15\nW:W29:B25,22\n");
+        File.WriteAllText(collection, "old");
+
+        (int code, _, string errors) = Run("puzzles", "build", "--positions", positions, "--out", collection, "--max-moves", "3");
+
+        Assert.Equal(1, code);
+        Assert.Contains("line 2: W:W29:B25,22 is not a forced White win", errors);
+        Assert.Equal("old", File.ReadAllText(collection));
+        Assert.Equal(2, Directory.GetFiles(folder).Length);
     }
 
     [Fact]
@@ -214,7 +282,8 @@ public class SearchToolTests
         (int code, _, string errors) = Run(args);
 
         Assert.Equal(2, code);
-        Assert.StartsWith("checkers-cli puzzles: ", errors);
+        Assert.StartsWith("checkers-cli puzzles", errors);
+        Assert.Single(errors.TrimEnd('\n').Split('\n'));
     }
 
     [Fact]
@@ -277,7 +346,7 @@ public class SearchToolTests
     {
         var output = new StringWriter { NewLine = "\n" };
         var errors = new StringWriter { NewLine = "\n" };
-        int code = CommandDispatcher.CreateDefault().Run(args, output, errors);
+        int code = CliCommandLine.Run(args, output, errors);
         return (code, output.ToString(), errors.ToString());
     }
 }
