@@ -126,7 +126,7 @@ public sealed class PreferenceStore
     private void Load()
     {
         string path = FilePath!;
-        DeleteLeftoverTemporaryFiles(path);
+        AtomicFile.DeleteLeftovers(path);
         if (!File.Exists(path))
         {
             return;
@@ -224,16 +224,9 @@ public sealed class PreferenceStore
         try
         {
             Directory.CreateDirectory(Path.GetDirectoryName(FilePath)!);
-            string temporary = ChooseTemporaryPath(FilePath);
-            byte[] bytes = _utf8.GetBytes(Render());
-            using (var stream = new FileStream(temporary, FileMode.Create, FileAccess.Write, FileShare.None))
-            {
-                stream.Write(bytes);
-                stream.Flush(flushToDisk: true);
-            }
 
-            // rename(2) replaces the old file in one step: a reader sees the old content or the new, never a mix.
-            File.Move(temporary, FilePath, overwrite: true);
+            // A reader sees the old content or the new, never a mix; a stray folder on the temporary name does not stop it.
+            AtomicFile.Write(FilePath, _utf8.GetBytes(Render()));
             if (_lastWriteFailed)
             {
                 _lastWriteFailed = false;
@@ -275,71 +268,5 @@ public sealed class PreferenceStore
         writer.EndObject();
         writer.EndObject();
         return writer.ToString();
-    }
-
-    private const string TemporarySuffix = ".tmp";
-    private const int SpareTemporaryNames = 8;
-
-    /// <summary>
-    /// The file a save is written to before the rename: "preferences.json.tmp", unless something
-    /// that is not a file stands there. An empty folder of that name is removed; one with content
-    /// is left alone and a spare name ("preferences.json.tmp.1" and on) is used instead.
-    /// </summary>
-    private static string ChooseTemporaryPath(string path)
-    {
-        string usual = path + TemporarySuffix;
-        if (!Directory.Exists(usual) || TryDeleteEmptyFolder(usual))
-        {
-            return usual;
-        }
-
-        for (int n = 1; n <= SpareTemporaryNames; n++)
-        {
-            string spare = $"{usual}.{n}";
-            if (!Directory.Exists(spare))
-            {
-                return spare;
-            }
-        }
-
-        throw new IOException($"{usual} and its spare names are all folders");
-    }
-
-    private static bool TryDeleteEmptyFolder(string folder)
-    {
-        try
-        {
-            Directory.Delete(folder, recursive: false);
-            return true;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            return false;
-        }
-    }
-
-    private static void DeleteLeftoverTemporaryFiles(string path)
-    {
-        string usual = path + TemporarySuffix;
-        DeleteLeftoverFile(usual);
-        for (int n = 1; n <= SpareTemporaryNames; n++)
-        {
-            DeleteLeftoverFile($"{usual}.{n}");
-        }
-    }
-
-    private static void DeleteLeftoverFile(string file)
-    {
-        try
-        {
-            if (File.Exists(file))
-            {
-                File.Delete(file);
-            }
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            // A temporary file we cannot remove is overwritten by the next save anyway.
-        }
     }
 }
