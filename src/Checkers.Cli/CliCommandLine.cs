@@ -15,7 +15,7 @@ internal static class CliCommandLine
 
     public const int UsageExitCode = ToolParser.UsageExitCode;
 
-    private const string _footer =
+    private const string Footer =
         "\nSquares are numbered 1 to 32 from White's side, Black starting on 1-12 and White on 21-32;\n" +
         "positions are written W:W21,22,K30:B1,2,K12 (side to move, White's pieces, Black's, K for a king).\n";
 
@@ -26,7 +26,7 @@ internal static class CliCommandLine
         root.Add(MovesCommand.Create());
         root.Add(SolveCommand.Create());
         root.Add(PuzzlesCommand.Create());
-        ToolParser.AddHelpFooter(root, _footer);
+        ToolParser.AddHelpFooter(root, Footer);
         return root;
     }
 

@@ -89,7 +89,7 @@ internal static class PuzzleAuthoring
         }
 
         var solver = new PuzzleSolver(22);
-        var puzzles = new List<PuzzleFileEntry>();
+        var puzzles = new List<Puzzle>();
         foreach ((int line, string text, SearchPosition position) in list)
         {
             SolverResult result = solver.Solve(position, maxMoves);
@@ -99,7 +99,7 @@ internal static class PuzzleAuthoring
                 return 1;
             }
 
-            puzzles.Add(new PuzzleFileEntry(firstId + puzzles.Count, result.Steps, PiecesOf(position, rules.IsReverseBoard), rule.Type));
+            puzzles.Add(new Puzzle { PuzzleId = firstId + puzzles.Count, OptimalMoves = result.Steps, Checkers = PiecesOf(position, rules.IsReverseBoard), RuleType = rule.Type });
             output.WriteLine($"puzzle {firstId + puzzles.Count - 1}: {result.Steps} moves, {text}");
         }
 
@@ -180,19 +180,24 @@ internal static class PuzzleAuthoring
     }
 
     /// <summary>The pieces in model coordinates as the collection stores them (White first, then Black, by square).</summary>
-    private static List<PuzzleFilePiece> PiecesOf(SearchPosition position, bool isReverseBoard)
+    private static List<PuzzleSquare> PiecesOf(SearchPosition position, bool isReverseBoard)
     {
-        var pieces = new List<PuzzleFilePiece>();
+        var pieces = new List<PuzzleSquare>();
         foreach ((ulong set, CheckerColor color) in new[] { (position.White, CheckerColor.White), (position.Black, CheckerColor.Black) })
         {
             for (ulong rest = set; rest != 0; rest &= rest - 1)
             {
                 int square = SearchGeometry.Lowest(rest);
                 int x = SearchGeometry.X(square);
-                pieces.Add(new PuzzleFilePiece(isReverseBoard ? 7 - x : x, SearchGeometry.Y(square), color, (position.Kings & (1UL << square)) != 0));
+                pieces.Add(new PuzzleSquare
+                {
+                    Pos = new Position(isReverseBoard ? 7 - x : x, SearchGeometry.Y(square), PosDirection.None),
+                    Color = color,
+                    IsCrown = (position.Kings & (1UL << square)) != 0,
+                });
             }
         }
 
-        return pieces.OrderBy(p => p.Color).ThenBy(p => p.Y).ThenBy(p => p.X).ToList();
+        return pieces.OrderBy(p => p.Color).ThenBy(p => p.Pos.Y).ThenBy(p => p.Pos.X).ToList();
     }
 }

@@ -20,18 +20,14 @@ public sealed class PuzzleVerifier
 
     public PuzzleSolver Solver => _solver;
 
-    /// <summary>Refuses what no search can settle: two puzzles with one id, or a stated number of moves out of reach.</summary>
-    public static bool TryCheckCollection(IReadOnlyList<PuzzleFileEntry> puzzles, out string error)
+    /// <summary>
+    /// Refuses a stated number of moves beyond the search's reach; the game's own check
+    /// (<see cref="PuzzleDataCheck"/>) has already refused repeated ids and numbers below one.
+    /// </summary>
+    public static bool TryCheckCollection(IReadOnlyList<Puzzle> puzzles, out string error)
     {
-        var seen = new HashSet<int>();
-        foreach (PuzzleFileEntry puzzle in puzzles)
+        foreach (Puzzle puzzle in puzzles)
         {
-            if (!seen.Add(puzzle.PuzzleId))
-            {
-                error = $"puzzle id {puzzle.PuzzleId} is used twice; every puzzle needs its own id";
-                return false;
-            }
-
             if (puzzle.OptimalMoves < 1 || puzzle.OptimalMoves > MaxStated)
             {
                 error = $"puzzle {puzzle.PuzzleId}: OptimalMoves must be a number of moves from 1 to {MaxStated}, not {puzzle.OptimalMoves}";
@@ -47,13 +43,13 @@ public sealed class PuzzleVerifier
     /// The puzzle as the game sets it up: on a reversed board every column is mirrored, a man on its
     /// crowning row is crowned, and White moves first.
     /// </summary>
-    public static bool TryPlace(PuzzleFileEntry puzzle, SearchRules rules, out SearchPosition position, out string error)
+    public static bool TryPlace(Puzzle puzzle, SearchRules rules, out SearchPosition position, out string error)
     {
         // The game's own test of a position, on the file's coordinates (those of a board that is not reversed).
         var placed = new List<PlacedPiece>();
-        foreach (PuzzleFilePiece piece in puzzle.Checkers)
+        foreach (PuzzleSquare piece in puzzle.Checkers)
         {
-            placed.Add(new PlacedPiece(piece.X, piece.Y, piece.Color));
+            placed.Add(new PlacedPiece(piece.Pos.X, piece.Pos.Y, piece.Color));
         }
 
         string? positionProblem = PositionCheck.FindProblem(placed, isReverseBoard: false);
@@ -65,10 +61,10 @@ public sealed class PuzzleVerifier
         }
 
         var pieces = new List<(int, CheckerColor, bool)>();
-        foreach (PuzzleFilePiece piece in puzzle.Checkers)
+        foreach (PuzzleSquare piece in puzzle.Checkers)
         {
-            int x = rules.IsReverseBoard ? 7 - piece.X : piece.X;
-            pieces.Add((SearchGeometry.SquareAt(x, piece.Y), piece.Color, piece.IsCrown));
+            int x = rules.IsReverseBoard ? 7 - piece.Pos.X : piece.Pos.X;
+            pieces.Add((SearchGeometry.SquareAt(x, piece.Pos.Y), piece.Color, piece.IsCrown));
         }
 
         if (!SearchPosition.TryCreate(rules, pieces, CheckerColor.White, out position, out string problem))
@@ -81,7 +77,7 @@ public sealed class PuzzleVerifier
         return true;
     }
 
-    public PuzzleVerdict Verify(PuzzleFileEntry puzzle, SearchPosition position)
+    public PuzzleVerdict Verify(Puzzle puzzle, SearchPosition position)
     {
         int limit = System.Math.Clamp(puzzle.OptimalMoves, 0, MaxStated) + Slack;
         SolverResult result = _solver.Solve(position, limit);

@@ -30,7 +30,7 @@ internal static class PuzzlesCommand
     /// </summary>
     public static int Verify(string path, CheckersRulesContainer rules, CheckersRuleType? only, TextWriter output, TextWriter errors, bool isProgressShown)
     {
-        if (!PuzzleFile.TryRead(path, out List<PuzzleFileEntry> read, out string error))
+        if (!PuzzleFile.TryRead(path, out List<Puzzle> read, out string error))
         {
             errors.WriteLine($"checkers-cli puzzles verify: {error}");
             return 2;
@@ -42,9 +42,9 @@ internal static class PuzzlesCommand
             return 2;
         }
 
-        List<PuzzleFileEntry> puzzles = read.Where(p => only == null || p.RuleType == only).ToList();
+        List<Puzzle> puzzles = read.Where(p => only == null || p.RuleType == only).ToList();
         var positions = new List<SearchPosition>();
-        foreach (PuzzleFileEntry puzzle in puzzles)
+        foreach (Puzzle puzzle in puzzles)
         {
             CheckersRule? rule = rules.FindByType(puzzle.RuleType);
             if (rule == null)

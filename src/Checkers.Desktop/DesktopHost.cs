@@ -14,6 +14,12 @@ internal sealed class DesktopHost : IDisposable
     /// <summary>Game time of one frame with the fixed step, in seconds.</summary>
     public const float FixedStepSeconds = 1f / HostWindow.TargetFrameRate;
 
+    /// <summary>
+    /// Frames in a row that may go undrawn because nothing changed; then one is drawn anyway, so
+    /// a window uncovered by another gets its picture back within half a second.
+    /// </summary>
+    public const int RefreshFrames = 30;
+
     /// <summary>Longest frame the game is told about, in seconds, so a stall does not throw animations to their end.</summary>
     public const float MaximumFrameSeconds = 0.25f;
 
@@ -31,7 +37,9 @@ internal sealed class DesktopHost : IDisposable
     private readonly InputTracker _tracker = new InputTracker();
     private readonly ScriptPlayer? _script;
     private readonly FrameTimeRecorder? _recorder;
+    private readonly FrameClock _frameClock = new FrameClock();
     private bool _scriptWasRunning;
+    private int _framesSinceShown;
     private bool _screenshotKeyPressed;
     private int _screenshotCounter;
     private int _frame;
@@ -50,10 +58,11 @@ internal sealed class DesktopHost : IDisposable
         log.Sink = (level, message) => WriteToGameLog(engine, level, message);
         _recorder = options.BenchmarkFrames is int frames ? new FrameTimeRecorder(frames) : null;
 
-        _window = new HostWindow(options);
+        _window = new HostWindow(options, AntiAliasingSetting.IsOn(options.AntiAliasing, engine.Preferences, engine.Log));
         _audio = AudioOutput.Open(!options.NoAudio, log.Info);
-        _media = LoadMedia(log, _audio.IsReady);
+        _media = LoadMedia(log, _audio.IsReady, new MediaCache(dataFolder, MediaCache.CurrentBuildStamp()));
         AddSounds(_audio, _media);
+        ReleasePaintingGarbage();
         engine.Sound = new RaylibSoundOutput(_audio, engine.Clock);
         _fonts = new FontCache(FontLocator.FindRegular());
         if (!_fonts.IsTrueType)
@@ -128,7 +137,7 @@ internal sealed class DesktopHost : IDisposable
     /// Uploads the media with raylib's warnings on, so that a shader the driver refuses comes
     /// with the driver's reason; afterwards raylib is quiet again.
     /// </summary>
-    private static MediaLibrary LoadMedia(HostLog log, bool audioReady)
+    private static MediaLibrary LoadMedia(HostLog log, bool audioReady, MediaCache cache)
     {
         // Without a device the audio output has already said that the game is silent; the
         // library's own line about it would only say it a second time.
@@ -142,12 +151,23 @@ internal sealed class DesktopHost : IDisposable
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         try
         {
-            return new MediaLibrary(MediaCatalog.Create(), warn);
+            return new MediaLibrary(MediaCatalog.Create(cache, log.Info), warn);
         }
         finally
         {
             Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         }
+    }
+
+    /// <summary>
+    /// Once the pictures are on the graphics card their pixel arrays, and the canvases they were
+    /// painted on, are garbage on the large-object heap that nothing else would make the collector
+    /// look at for a long time; it is collected and compacted here, once.
+    /// </summary>
+    private static void ReleasePaintingGarbage()
+    {
+        System.Runtime.GCSettings.LargeObjectHeapCompactionMode = System.Runtime.GCLargeObjectHeapCompactionMode.CompactOnce;
+        GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: true, compacting: true);
     }
 
     private static void WriteToGameLog(Engine engine, string level, string message)
@@ -217,9 +237,14 @@ internal sealed class DesktopHost : IDisposable
     {
         while (!_window.CloseRequested)
         {
-            _recorder?.MarkFrameStart();
             FrameOutcome outcome = RunFrame();
+            _recorder?.MarkFrameEnd();
             _frame++;
+            if (_frame == 1)
+            {
+                FirstFrameShown();
+            }
+
             if (outcome == FrameOutcome.Failed)
             {
                 return Program.ExitFailure;
@@ -234,7 +259,6 @@ internal sealed class DesktopHost : IDisposable
         TellTheGameItGoesAway();
         if (_recorder != null)
         {
-            _recorder.MarkFrameStart();
             Console.Out.WriteLine(_recorder.Report());
         }
 
@@ -254,13 +278,33 @@ internal sealed class DesktopHost : IDisposable
         }
     }
 
-    private bool BenchmarkIsOver() => _options.BenchmarkFrames is int frames && _frame >= frames;
+    /// <summary>
+    /// The first frame is on the screen and takes input: the start-up is over. Without a
+    /// script step that says where, the measured frames begin here.
+    /// </summary>
+    private void FirstFrameShown()
+    {
+        if (_recorder == null)
+        {
+            return;
+        }
+
+        _recorder.FirstFrameShown();
+        if (_script?.HasMeasureStep != true)
+        {
+            _recorder.StartMeasuring();
+        }
+    }
+
+    private bool BenchmarkIsOver() => _recorder?.IsComplete == true;
 
     private bool AfterFramesReached() => _options.AfterFrames is int frames && _frame >= frames;
 
     private FrameOutcome RunFrame()
     {
-        float delta = _options.UsesFixedStep ? FixedStepSeconds : Math.Min(Raylib.GetFrameTime(), MaximumFrameSeconds);
+        float measured = _frameClock.NextFrame();
+        _engine.Platform.MeasuredFrameSeconds = measured;
+        float delta = _options.UsesFixedStep ? FixedStepSeconds : Math.Min(measured, MaximumFrameSeconds);
         ScriptFrame? scripted = NextScriptFrame(delta);
         InputFrame live = _device.Read();
         _tracker.Advance(scripted?.Input ?? live);
@@ -281,8 +325,20 @@ internal sealed class DesktopHost : IDisposable
             _session.NotifyFocus(_window.IsFocused);
         }
 
-        _session.Update(delta, _tracker, (scripted?.Input ?? live).TypedText, _recorder != null);
+        _session.Update(delta, _tracker, (scripted?.Input ?? live).TypedText, _window.FrameRateCap == 0);
 
+        bool changed = _session.PrepareDraw();
+        if (!changed && !WantsScreenshot(scripted) && _framesSinceShown < RefreshFrames)
+        {
+            // Nothing differs from the picture on the screen: the frame is not drawn, the
+            // input is still read, and the frame cap is kept by waiting here.
+            _framesSinceShown++;
+            Raylib.PollInputEvents();
+            _frameClock.WaitForCap(_session.FrameRateCap);
+            return FinishFrame(scripted);
+        }
+
+        _framesSinceShown = 0;
         Raylib.BeginDrawing();
         _session.Draw();
         bool saved = SaveRequestedScreenshots(scripted);
@@ -292,8 +348,23 @@ internal sealed class DesktopHost : IDisposable
             return FrameOutcome.Failed;
         }
 
+        return FinishFrame(scripted);
+    }
+
+    private FrameOutcome FinishFrame(ScriptFrame? scripted)
+    {
+        if (scripted?.MeasureStarts == true)
+        {
+            _recorder?.StartMeasuring();
+        }
+
         return scripted?.ExitRequested == true ? FrameOutcome.Exit : FrameOutcome.Continue;
     }
+
+    private bool WantsScreenshot(ScriptFrame? scripted) =>
+        scripted?.ScreenshotPath != null
+        || _screenshotKeyPressed
+        || (_options.ScreenshotPath != null && _options.AfterFrames is int frames && _frame + 1 == frames);
 
     private ScriptFrame? NextScriptFrame(float delta)
     {

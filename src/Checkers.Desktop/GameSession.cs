@@ -19,7 +19,7 @@ internal sealed class GameSession : IDisposable
     private readonly CanvasRenderer _canvasRenderer;
     private readonly HostLog _log;
     private int _appliedFrameRate;
-    private int _appliedAntiAliasing;
+    private bool _frameRateIsFree;
 
     public GameSession(Engine engine, HostWindow window, FontCache fonts, MediaLibrary media, HostLog log, int initialFrameRate)
     {
@@ -31,7 +31,6 @@ internal sealed class GameSession : IDisposable
         _canvasRenderer = new CanvasRenderer(_assets, fonts);
         _log = log;
         _appliedFrameRate = initialFrameRate;
-        _appliedAntiAliasing = engine.Platform.AntiAliasing;
         SyncScreenSize();
     }
 
@@ -45,21 +44,39 @@ internal sealed class GameSession : IDisposable
         SyncScreenSize();
         QueueInput(input, typedText);
         _engine.Step(deltaSeconds);
+        _frameRateIsFree = frameRateIsFree;
         if (!frameRateIsFree)
         {
             ApplyTargetFrameRate();
         }
-
-        ApplyAntiAliasing();
     }
 
-    public void Draw()
+    /// <summary>
+    /// Gathers what this frame shows (3D world and interface) and tells whether it differs from
+    /// the picture on the screen; when it does not, the frame need not be drawn at all. A
+    /// multisampled window keeps no picture, so it always draws.
+    /// </summary>
+    public bool PrepareDraw()
     {
         Scene scene = _engine.Scene;
         _fonts.Density = _window.PixelDensity;
-        _sceneRenderer.Draw(scene);
-        _canvasRenderer.Draw(scene, _window.Height, _engine.Clock.UnscaledTime);
+        bool world = _sceneRenderer.Prepare(scene, !_window.IsMultisampled, _fonts.Density);
+        bool face = _canvasRenderer.Prepare(scene, _window.Height, _engine.Clock.UnscaledTime, _fonts.Density);
+        return world || face || _window.IsMultisampled;
     }
+
+    /// <summary>Draws what the last <see cref="PrepareDraw"/> gathered: the 3D world first, the interface over it.</summary>
+    public void Draw()
+    {
+        _sceneRenderer.Draw();
+        _canvasRenderer.Draw();
+    }
+
+    /// <summary>The frame rate the game runs at now; 0 without a cap.</summary>
+    public int FrameRateCap => _frameRateIsFree ? 0 : _appliedFrameRate;
+
+    /// <summary>How many times the 3D world has been drawn (not merely shown again) since the start.</summary>
+    public long WorldRedraws => _sceneRenderer.WorldRedraws;
 
     public void Dispose()
     {
@@ -120,23 +137,6 @@ internal sealed class GameSession : IDisposable
         if (typedText.Length > 0)
         {
             queue.TypeText(typedText);
-        }
-    }
-
-    /// <summary>The game switches anti-aliasing off at its start (and may switch it on again).</summary>
-    private void ApplyAntiAliasing()
-    {
-        int wanted = _engine.Platform.AntiAliasing;
-        if (wanted == _appliedAntiAliasing)
-        {
-            return;
-        }
-
-        _appliedAntiAliasing = wanted;
-        Rlgl.DrawRenderBatchActive();
-        if (!Multisampling.TryApply(wanted))
-        {
-            _log.Warning("anti-aliasing cannot be switched here; the window keeps the multisampling it was opened with");
         }
     }
 

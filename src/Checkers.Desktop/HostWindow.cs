@@ -15,13 +15,17 @@ internal sealed class HostWindow : IDisposable
     private int _windowedWidth;
     private int _windowedHeight;
 
-    public HostWindow(HostOptions options)
+    /// <param name="options">The command line's window size, full screen and frame cap.</param>
+    /// <param name="multisampled">Open the window with 4x multisampling (the anti-aliasing setting).</param>
+    public HostWindow(HostOptions options, bool multisampled)
     {
         // raylib's own chatter stays quiet; the host says itself what a player needs to know
         // (no audio device, a shader that failed, a font that was not found).
         Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         RaylibFileGuard.Install();
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.HighDpiWindow);
+        ConfigFlags flags = ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow;
+        Raylib.SetConfigFlags(multisampled ? flags | ConfigFlags.Msaa4xHint : flags);
+        IsMultisampled = multisampled;
         EnsureDisplayAvailable();
         Raylib.InitWindow(options.WindowWidth, options.WindowHeight, Title);
         if (!Raylib.IsWindowReady())
@@ -35,7 +39,7 @@ internal sealed class HostWindow : IDisposable
 
         // Escape belongs to the game (it opens the menu); the window closes by its close button.
         Raylib.SetExitKey(KeyboardKey.Null);
-        FrameRateCap = options.BenchmarkFrames == null ? TargetFrameRate : 0;
+        FrameRateCap = options.BenchmarkFrames == null || options.BenchmarkCapped ? TargetFrameRate : 0;
         Raylib.SetTargetFPS(FrameRateCap);
         if (options.Fullscreen)
         {
@@ -65,6 +69,9 @@ internal sealed class HostWindow : IDisposable
                 + "run the game on a desktop, or under a virtual X server with xvfb-run");
         }
     }
+
+    /// <summary>True when the window's framebuffer is multisampled (anti-aliasing on).</summary>
+    public bool IsMultisampled { get; }
 
     /// <summary>The frame rate the window was opened with; 0 for none (the benchmark runs uncapped).</summary>
     public int FrameRateCap { get; }

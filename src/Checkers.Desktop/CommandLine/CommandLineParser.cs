@@ -18,7 +18,7 @@ public static class CommandLineParser
     public const int MaxWindowSide = 16384;
     public const int MaxFrames = 10_000_000;
 
-    private const string _footer =
+    private const string Footer =
         "\nKeys: Esc menu, Ctrl+Z take back, F3 performance overlay, F11 full screen,\n" +
         "F12 screenshot into the data folder.\n" +
         "A wrong argument prints a message and exits with code 2.\n" +
@@ -40,7 +40,14 @@ public static class CommandLineParser
     private static readonly Option<string?> s_script = ToolOptions.Text("--script", "FILE", "play an input script (format below) through the mouse and key path");
 
     private static readonly Option<int?> s_benchmarkFrames = FrameCount("--benchmark-frames",
-        "run N frames without the frame cap, print the median, 95th percentile and worst frame time and the peak memory, then exit");
+        "measure N frames without the frame cap (after the first frame, or from a script's measure step), print the median, 95th percentile and worst frame time, the processor time per second, the peak memory, the managed heap and the time to the first frame, then exit");
+
+    private static readonly Option<bool> s_benchmarkCapped = ToolOptions.Flag("--benchmark-capped",
+        "measure with the frame cap of 60 frames a second kept on (what the game costs while it waits)");
+
+    // Read as text: a yes-or-no option would take no value at all.
+    private static readonly Option<string?> s_antiAliasing = ToolOptions.Parsed<string>("--anti-aliasing", "on|off",
+        "open the window with 4x multisampling or without it (default: the preference AntiAliasing, 1 for on; off when it is not set)", TryReadOnOff);
 
     private static readonly Option<bool> s_skipLoading = ToolOptions.Flag("--skip-loading", "open the game scene at once, without the loading scene's wait");
 
@@ -89,6 +96,8 @@ public static class CommandLineParser
         root.Add(s_afterFrames);
         root.Add(s_script);
         root.Add(s_benchmarkFrames);
+        root.Add(s_benchmarkCapped);
+        root.Add(s_antiAliasing);
         root.Add(s_skipLoading);
         root.Add(s_scene);
         root.Add(s_fixedStep);
@@ -96,7 +105,7 @@ public static class CommandLineParser
         root.Add(s_exportSounds);
         root.Add(s_editor);
         root.Add(s_puzzles);
-        ToolParser.AddHelpFooter(root, _footer);
+        ToolParser.AddHelpFooter(root, Footer);
         return root;
     }
 
@@ -110,6 +119,8 @@ public static class CommandLineParser
             AfterFrames = parsed.GetValue(s_afterFrames),
             ScriptPath = parsed.GetValue(s_script),
             BenchmarkFrames = parsed.GetValue(s_benchmarkFrames),
+            BenchmarkCapped = parsed.GetValue(s_benchmarkCapped),
+            AntiAliasing = parsed.GetValue(s_antiAliasing) switch { "on" => true, "off" => false, _ => null },
             SkipLoading = parsed.GetValue(s_skipLoading),
             SceneName = parsed.GetValue(s_scene),
             FixedStep = parsed.GetValue(s_fixedStep),
@@ -157,6 +168,14 @@ public static class CommandLineParser
         return true;
     }
 
+    private static bool TryReadOnOff(string text, out string? choice, out string problem)
+    {
+        choice = text.ToLowerInvariant();
+        bool known = choice is "on" or "off";
+        problem = known ? "" : $"--anti-aliasing expects on or off (got {ArgumentText.Shown(text)})";
+        return known;
+    }
+
     private static bool TryParsePositive(string text, out int number) =>
         int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out number) && number > 0;
 
@@ -165,6 +184,11 @@ public static class CommandLineParser
         if (options.ScreenshotPath != null && options.AfterFrames == null)
         {
             return "--screenshot needs --after-frames N (the frame to save)";
+        }
+
+        if (options.BenchmarkCapped && options.BenchmarkFrames == null)
+        {
+            return "--benchmark-capped keeps the frame cap while frames are measured; it needs --benchmark-frames N";
         }
 
         if (options.PuzzlesPath != null && !options.Editor)

@@ -32,6 +32,12 @@ public sealed class HostOptions
     /// <summary>Frames to run uncapped while frame times are measured; null for no benchmark.</summary>
     public int? BenchmarkFrames { get; set; }
 
+    /// <summary>Set by <c>--benchmark-capped</c>: the benchmark keeps the frame cap on.</summary>
+    public bool BenchmarkCapped { get; set; }
+
+    /// <summary>Set by <c>--anti-aliasing on|off</c>; null leaves it to the stored preference.</summary>
+    public bool? AntiAliasing { get; set; }
+
     public bool SkipLoading { get; set; }
 
     /// <summary>Registered scene opened first; null for the host's default choice.</summary>

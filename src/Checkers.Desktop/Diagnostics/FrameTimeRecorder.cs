@@ -4,29 +4,73 @@ using System.Diagnostics;
 
 namespace Checkers.Desktop;
 
-/// <summary>Measures whole frames (update, drawing and buffer swap) and the managed heap for the benchmark.</summary>
+/// <summary>
+/// Measures whole frames (update, drawing, buffer swap and the frame cap's wait) for the
+/// benchmark, together with what they cost the machine: processor time of every thread of the
+/// process (software drawing runs on threads of its own) per second of wall time, the peak
+/// resident memory and the managed heap. The time to the first frame is taken from the
+/// process's own start, so the runtime's start-up counts too.
+/// </summary>
+/// <remarks>The bare board program under bench/ compiles this same file, so both are measured alike.</remarks>
 internal sealed class FrameTimeRecorder
 {
     private readonly List<double> _frameMilliseconds;
+    private readonly int _framesWanted;
     private long _lastTimestamp;
+    private long _measureStartTimestamp;
+    private TimeSpan _measureStartProcessor;
     private long _peakManagedBytes;
+    private double? _firstFrameMilliseconds;
+    private long _managedAfterStartBytes;
+    private bool _measuring;
 
-    public FrameTimeRecorder(int expectedFrames)
+    /// <param name="framesWanted">How many frames to measure once measuring has begun.</param>
+    public FrameTimeRecorder(int framesWanted)
     {
-        _frameMilliseconds = new List<double>(expectedFrames);
+        _framesWanted = framesWanted;
+        _frameMilliseconds = new List<double>(framesWanted);
     }
 
     public int Count => _frameMilliseconds.Count;
 
-    /// <summary>Marks the start of a frame; the time since the previous mark is that frame's duration.</summary>
-    public void MarkFrameStart()
+    /// <summary>True once the wanted number of frames has been measured.</summary>
+    public bool IsComplete => _measuring && _frameMilliseconds.Count >= _framesWanted;
+
+    /// <summary>Call once the first frame is on the screen (after its buffer swap).</summary>
+    public void FirstFrameShown()
     {
-        long now = Stopwatch.GetTimestamp();
-        if (_lastTimestamp != 0)
+        if (_firstFrameMilliseconds != null)
         {
-            _frameMilliseconds.Add(Stopwatch.GetElapsedTime(_lastTimestamp, now).TotalMilliseconds);
+            return;
         }
 
+        using Process self = Process.GetCurrentProcess();
+        _firstFrameMilliseconds = (DateTime.Now - self.StartTime).TotalMilliseconds;
+        _managedAfterStartBytes = GC.GetTotalMemory(false);
+    }
+
+    /// <summary>Begins the measured frames at the end of this frame; the frames before (the set-up) are not counted.</summary>
+    public void StartMeasuring()
+    {
+        _frameMilliseconds.Clear();
+        _measuring = true;
+        _lastTimestamp = Stopwatch.GetTimestamp();
+        _measureStartTimestamp = _lastTimestamp;
+        using Process self = Process.GetCurrentProcess();
+        _measureStartProcessor = self.TotalProcessorTime;
+        _peakManagedBytes = GC.GetTotalMemory(false);
+    }
+
+    /// <summary>Marks the end of a frame (after its buffer swap); the time since the previous mark is that frame's duration.</summary>
+    public void MarkFrameEnd()
+    {
+        if (!_measuring)
+        {
+            return;
+        }
+
+        long now = Stopwatch.GetTimestamp();
+        _frameMilliseconds.Add(Stopwatch.GetElapsedTime(_lastTimestamp, now).TotalMilliseconds);
         _lastTimestamp = now;
         _peakManagedBytes = Math.Max(_peakManagedBytes, GC.GetTotalMemory(false));
     }
@@ -39,13 +83,16 @@ internal sealed class FrameTimeRecorder
             return "benchmark: no frame was measured";
         }
 
-        long peakProcess;
-        using (Process self = Process.GetCurrentProcess())
-        {
-            self.Refresh();
-            peakProcess = self.PeakWorkingSet64;
-        }
-
-        return FrameTimeStatistics.FromMilliseconds(_frameMilliseconds).Format(peakProcess, _peakManagedBytes);
+        using Process self = Process.GetCurrentProcess();
+        self.Refresh();
+        double wallSeconds = Stopwatch.GetElapsedTime(_measureStartTimestamp, _lastTimestamp).TotalSeconds;
+        double processorSeconds = (self.TotalProcessorTime - _measureStartProcessor).TotalSeconds;
+        var costs = new FrameCosts(
+            self.PeakWorkingSet64,
+            _peakManagedBytes,
+            wallSeconds > 0 ? processorSeconds / wallSeconds : 0,
+            _firstFrameMilliseconds ?? 0,
+            _managedAfterStartBytes);
+        return FrameTimeStatistics.FromMilliseconds(_frameMilliseconds).Format(costs);
     }
 }

@@ -42,18 +42,22 @@ public sealed class FrameTimeStatistics
     }
 
     /// <summary>The report line printed by --benchmark-frames.</summary>
-    public string Format(long peakProcessBytes, long peakManagedBytes)
+    internal string Format(FrameCosts costs)
     {
         CultureInfo c = CultureInfo.InvariantCulture;
         return string.Format(
             c,
             "benchmark: {0} frames, median {1:0.00} ms, 95th percentile {2:0.00} ms, worst {3:0.00} ms, " +
-            "peak memory {4:0.0} MB (managed heap peak {5:0.0} MB)",
+            "peak memory {4:0.0} MB (managed heap peak {5:0.0} MB), processor {6:0.00} s per s, " +
+            "first frame {7:0} ms, managed heap after start {8:0.0} MB",
             Count,
             MedianMilliseconds,
             Percentile95Milliseconds,
             WorstMilliseconds,
-            peakProcessBytes / 1048576.0,
-            peakManagedBytes / 1048576.0);
+            costs.PeakProcessBytes / 1048576.0,
+            costs.PeakManagedBytes / 1048576.0,
+            costs.ProcessorSecondsPerSecond,
+            costs.FirstFrameMilliseconds,
+            costs.ManagedAfterStartBytes / 1048576.0);
     }
 }

@@ -34,7 +34,14 @@ public sealed class MediaCatalog
     public static IReadOnlyCollection<string> TilingTextures { get; } = new[] { MediaNames.Wood, MediaNames.TableCloth };
 
     /// <summary>Makes everything; the pictures are painted in parallel (a fraction of a second in all).</summary>
-    public static MediaCatalog Create()
+    public static MediaCatalog Create() => Create(null, _ => { });
+
+    /// <summary>
+    /// Makes everything, taking the pictures from <paramref name="cache"/> when it holds this
+    /// build's, and otherwise painting them and storing them there for the next start.
+    /// </summary>
+    /// <param name="note">Receives a line when the cache is not used or cannot be written, and why.</param>
+    public static MediaCatalog Create(MediaCache? cache, Action<string> note)
     {
         var meshes = new Dictionary<string, MeshData>
         {
@@ -76,13 +83,7 @@ public sealed class MediaCatalog
             (MediaNames.IconRate, IconTextures.CreateRate),
         };
         painters.AddRange(InterfaceTextures.Painters(icon => painters.Find(p => p.Name == icon).Paint()));
-        var painted = new PixelImage[painters.Count];
-        Parallel.For(0, painters.Count, i => painted[i] = painters[i].Paint());
-        var textures = new Dictionary<string, PixelImage>();
-        for (int i = 0; i < painters.Count; i++)
-        {
-            textures[painters[i].Name] = painted[i];
-        }
+        Dictionary<string, PixelImage> textures = Paint(painters, cache, note);
         textures[MediaNames.PassedMark] = textures[MediaNames.IconStar];
         var sounds = new Dictionary<string, SoundClip>();
         foreach (SoundClip clip in SoundEffects.CreateAll())
@@ -90,5 +91,37 @@ public sealed class MediaCatalog
             sounds[clip.Name] = clip;
         }
         return new MediaCatalog(meshes, textures, sounds);
+    }
+
+    private static Dictionary<string, PixelImage> Paint(List<(string Name, Func<PixelImage> Paint)> painters, MediaCache? cache, Action<string> note)
+    {
+        var names = painters.ConvertAll(p => p.Name);
+        string reason = "";
+        if (cache?.TryLoad(names, out reason) is Dictionary<string, PixelImage> cached)
+        {
+            return cached;
+        }
+
+        if (cache != null && reason.Length > 0)
+        {
+            note($"the media cache {cache.FilePath} is not used ({reason}); the pictures are painted afresh");
+        }
+
+        var painted = new PixelImage[painters.Count];
+        Parallel.For(0, painters.Count, i => painted[i] = painters[i].Paint());
+        var textures = new Dictionary<string, PixelImage>();
+        var stored = new List<(string Name, PixelImage Image)>(painters.Count);
+        for (int i = 0; i < painters.Count; i++)
+        {
+            textures[painters[i].Name] = painted[i];
+            stored.Add((painters[i].Name, painted[i]));
+        }
+
+        if (cache != null && !cache.TryStore(stored, out string error))
+        {
+            note($"the media cache {cache.FilePath} could not be written ({error}); the next start paints the pictures again");
+        }
+
+        return textures;
     }
 }

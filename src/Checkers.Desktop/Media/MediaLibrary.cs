@@ -18,7 +18,7 @@ public sealed class MediaLibrary : IDisposable
     private readonly List<Texture2D> _uploadedTextures = new List<Texture2D>();
     private bool _disposed;
 
-    /// <param name="catalog">What to upload; <see cref="MediaCatalog.Create"/> makes it.</param>
+    /// <param name="catalog">What to upload; <see cref="MediaCatalog.Create()"/> makes it.</param>
     /// <param name="warn">Receives a line for each thing that could not be loaded.</param>
     public MediaLibrary(MediaCatalog catalog, Action<string> warn)
     {

@@ -21,7 +21,7 @@ public static class Noise
         }
     }
 
-    /// <summary>Smooth noise in [0, 1); repeats every <paramref name="period"/> cells when it is positive.</summary>
+    /// <summary>Smooth noise in [0, 1); repeats every <paramref name="periodX"/> cells across and <paramref name="periodY"/> down, each when it is positive.</summary>
     public static float Value(float x, float y, int seed, int periodX = 0, int periodY = 0)
     {
         int ix = (int)MathF.Floor(x);

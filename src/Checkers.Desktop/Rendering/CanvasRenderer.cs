@@ -33,6 +33,8 @@ internal sealed class CanvasRenderer
     private readonly Dictionary<Graphic, Selectable> _tinted = new Dictionary<Graphic, Selectable>(ReferenceEqualityComparer.Instance);
     private readonly Dictionary<Label, TextInput> _focusedInputs = new Dictionary<Label, TextInput>(ReferenceEqualityComparer.Instance);
     private readonly ConditionalWeakTable<Label, LabelLayout> _layouts = new ConditionalWeakTable<Label, LabelLayout>();
+    private readonly List<Shown> _frame = new List<Shown>();
+    private readonly SignatureBuffer<InterfaceItem> _signature = new SignatureBuffer<InterfaceItem>();
 
     public CanvasRenderer(AssetLookup assets, FontCache fonts)
     {
@@ -40,20 +42,48 @@ internal sealed class CanvasRenderer
         _fonts = fonts;
     }
 
-    /// <summary>Draws every canvas of <paramref name="scene"/> on a window <paramref name="screenHeight"/> pixels high.</summary>
-    public void Draw(Scene scene, float screenHeight, float unscaledTime)
+    /// <summary>
+    /// Gathers what the interface of <paramref name="scene"/> draws this frame on a window
+    /// <paramref name="screenHeight"/> pixels high, and tells whether it differs from the last
+    /// frame's: every graphic with what the drawing reads of it (picture, tinted colour,
+    /// rectangle, fill, text, font size, alignment, the caret), so no change can go unseen.
+    /// </summary>
+    /// <param name="textDensity">The fonts' pixel density, which changes how text is rasterised.</param>
+    public bool Prepare(Scene scene, float screenHeight, float unscaledTime, float textDensity)
     {
         CollectControls(scene);
         scene.CollectObjectsOfType(_canvases);
         _canvases.RemoveAll(c => !c.IsActiveAndEnabled);
         StableSortBySortOrder(_canvases);
         bool caretVisible = (int)(unscaledTime / CaretBlinkSeconds) % 2 == 0;
+        _frame.Clear();
+        _signature.Begin();
+        _signature.Add(new InterfaceItem(null, null, null, default, new Rect(0f, 0f, screenHeight, textDensity), 0f, 0f, 0));
         foreach (Canvas canvas in _canvases)
         {
             canvas.CollectGraphics(_graphics);
             foreach (Graphic graphic in _graphics)
             {
-                DrawGraphic(graphic, screenHeight, caretVisible);
+                Gather(graphic, screenHeight, caretVisible);
+            }
+        }
+
+        return !_signature.MatchesPrevious();
+    }
+
+    /// <summary>Draws the interface gathered by the last <see cref="Prepare"/>.</summary>
+    public void Draw()
+    {
+        foreach (Shown shown in _frame)
+        {
+            switch (shown.Graphic)
+            {
+                case Image image:
+                    DrawImage(image, shown.Box, shown.Colour);
+                    break;
+                case Label label:
+                    DrawLabel(label, shown.Box, shown.Colour, shown.Caret);
+                    break;
             }
         }
     }
@@ -94,7 +124,7 @@ internal sealed class CanvasRenderer
         }
     }
 
-    private void DrawGraphic(Graphic graphic, float screenHeight, bool caretVisible)
+    private void Gather(Graphic graphic, float screenHeight, bool caretVisible)
     {
         if (graphic.RectTransform == null)
         {
@@ -111,10 +141,13 @@ internal sealed class CanvasRenderer
         switch (graphic)
         {
             case Image image:
-                DrawImage(image, box, colour);
+                _frame.Add(new Shown(image, box, colour, false));
+                _signature.Add(new InterfaceItem(image, image.Sprite, null, colour, box, image.FillAmount, (float)image.FillMethod, image.PreserveAspect ? 1 : 0));
                 break;
             case Label label:
-                DrawLabel(label, box, colour, caretVisible && _focusedInputs.ContainsKey(label));
+                bool caret = caretVisible && _focusedInputs.ContainsKey(label);
+                _frame.Add(new Shown(label, box, colour, caret));
+                _signature.Add(new InterfaceItem(label, null, label.Text, colour, box, label.ScreenFontSize, (float)label.Alignment, (label.RichText ? 1 : 0) | (caret ? 2 : 0)));
                 break;
         }
     }
@@ -238,6 +271,12 @@ internal sealed class CanvasRenderer
 
         return layout;
     }
+
+    /// <summary>A graphic as this frame shows it.</summary>
+    private readonly record struct Shown(Graphic Graphic, Rect Box, Color Colour, bool Caret);
+
+    /// <summary>What the drawing of one graphic reads, for telling frames apart.</summary>
+    private readonly record struct InterfaceItem(Graphic? Source, string? Sprite, string? Text, Color Colour, Rect Box, float Amount, float Mode, int Flags);
 
     /// <summary>The last layout of a label, redone only when its text, colour, size or width change.</summary>
     private sealed class LabelLayout

@@ -29,7 +29,14 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private readonly List<Drawable> _opaque = new List<Drawable>();
     private readonly List<Drawable> _translucent = new List<Drawable>();
     private readonly List<Vector4> _shadowCasters = new List<Vector4>();
+    private readonly SceneSignature _signature = new SceneSignature();
     private Material _material;
+    private RenderTexture2D _picture;
+    private bool _hasPicture;
+    private Camera? _camera;
+    private bool _reuse;
+    private bool _redraw;
+    private bool _showedBackground;
 
     public SceneRenderer(AssetLookup assets, SceneShader shader, FontCache fonts)
     {
@@ -41,19 +48,83 @@ internal sealed unsafe class SceneRenderer : IDisposable
         _material.Shader = shader.Shader;
     }
 
-    /// <summary>Clears the window to the camera's background and draws the 3D world; nothing but the background without a camera.</summary>
-    public void Draw(Scene scene)
+    /// <summary>
+    /// Gathers what the 3D world of <paramref name="scene"/> draws this frame and tells whether
+    /// its picture differs from the last frame's. With <paramref name="reuseUnchanged"/>, the
+    /// world is drawn into a picture of the window's size that is shown again, without drawing
+    /// anything, for as long as nothing that goes into it changes (<see cref="SceneSignature"/>);
+    /// a board that stands still then costs one copy of that picture a frame.
+    /// </summary>
+    /// <param name="reuseUnchanged">False where the picture cannot be kept (a multisampled window draws straight into its own framebuffer).</param>
+    /// <param name="textDensity">The fonts' pixel density, which changes how 3D text is rasterised.</param>
+    /// <returns>True when the world must be drawn afresh (always without <paramref name="reuseUnchanged"/>).</returns>
+    public bool Prepare(Scene scene, bool reuseUnchanged, float textDensity)
     {
-        Camera? camera = scene.MainCamera;
-        if (camera == null || !camera.IsActiveAndEnabled)
+        _camera = scene.MainCamera;
+        if (_camera == null || !_camera.IsActiveAndEnabled)
+        {
+            _camera = null;
+            _redraw = !_showedBackground;
+            _showedBackground = true;
+            return _redraw;
+        }
+
+        _showedBackground = false;
+        Collect(scene, _camera.Transform.Position);
+        _reuse = reuseUnchanged;
+        if (!reuseUnchanged)
+        {
+            _redraw = true;
+            return true;
+        }
+
+        int width = Math.Max(1, Raylib.GetRenderWidth());
+        int height = Math.Max(1, Raylib.GetRenderHeight());
+        bool fresh = !_hasPicture || _picture.Texture.Width != width || _picture.Texture.Height != height;
+        TakeSignature(_camera, width, height, textDensity);
+        _redraw = fresh || !_signature.MatchesPrevious();
+        return _redraw;
+    }
+
+    /// <summary>
+    /// Clears the window to the camera's background and draws the 3D world gathered by the last
+    /// <see cref="Prepare"/>, or shows its kept picture again; nothing but the background without a camera.
+    /// </summary>
+    public void Draw()
+    {
+        if (_camera == null)
         {
             Raylib.ClearBackground(NoCameraBackground);
             return;
         }
 
-        Raylib.ClearBackground(RaylibColors.From(camera.BackgroundColor.WithAlpha(1f)));
-        Collect(scene, camera.Transform.Position);
+        if (!_reuse)
+        {
+            ReleasePicture();
+            DrawWorld(_camera);
+            return;
+        }
 
+        int width = Math.Max(1, Raylib.GetRenderWidth());
+        int height = Math.Max(1, Raylib.GetRenderHeight());
+        if (EnsurePicture(width, height) || _redraw)
+        {
+            Raylib.BeginTextureMode(_picture);
+            DrawWorld(_camera);
+            Raylib.EndTextureMode();
+            WorldRedraws++;
+            _redraw = false;
+        }
+
+        ShowPicture(width, height);
+    }
+
+    /// <summary>How many times the 3D world has been drawn into the kept picture (for tests and the benchmark's notes).</summary>
+    public long WorldRedraws { get; private set; }
+
+    private void DrawWorld(Camera camera)
+    {
+        Raylib.ClearBackground(RaylibColors.From(camera.BackgroundColor.WithAlpha(1f)));
         Raylib.BeginMode3D(new Camera3D(Vector3.Zero, -Vector3.UnitZ, Vector3.UnitY, 60f, CameraProjection.Perspective));
         Rlgl.SetMatrixProjection(Matrix4x4.Transpose(CameraMatrices.Projection(camera)));
         Rlgl.SetMatrixModelView(Matrix4x4.Transpose(CameraMatrices.View(camera)));
@@ -76,8 +147,73 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Raylib.EndMode3D();
     }
 
+    private void TakeSignature(Camera camera, int width, int height, float textDensity)
+    {
+        _signature.Begin(CameraMatrices.View(camera), CameraMatrices.Projection(camera), camera.BackgroundColor, width, height, textDensity);
+        foreach (Drawable item in _opaque)
+        {
+            _signature.AddMesh((MeshRenderer)item.Component, item.World);
+        }
+
+        foreach (Drawable item in _translucent)
+        {
+            switch (item.Component)
+            {
+                case MeshRenderer mesh:
+                    _signature.AddMesh(mesh, item.World);
+                    break;
+                case SpriteRenderer sprite:
+                    _signature.AddSprite(sprite, item.World);
+                    break;
+                case TextMesh text:
+                    _signature.AddText(text, item.World);
+                    break;
+            }
+        }
+    }
+
+    /// <summary>Makes the kept picture the window's size; true when it was (re)made and holds nothing yet.</summary>
+    private bool EnsurePicture(int width, int height)
+    {
+        if (_hasPicture && _picture.Texture.Width == width && _picture.Texture.Height == height)
+        {
+            return false;
+        }
+
+        ReleasePicture();
+        _picture = Raylib.LoadRenderTexture(width, height);
+        // Shown pixel for pixel, so no filtering can soften it.
+        Raylib.SetTextureFilter(_picture.Texture, TextureFilter.Point);
+        _hasPicture = true;
+        return true;
+    }
+
+    /// <summary>
+    /// Copies the kept picture into the window as it is: blending off, because the picture's
+    /// alpha is what blending see-through things left there, not a coverage to blend with.
+    /// </summary>
+    private void ShowPicture(int width, int height)
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableColorBlend();
+        // Render textures are stored bottom-up; the negative height turns the picture upright.
+        Raylib.DrawTextureRec(_picture.Texture, new Rectangle(0, 0, width, -height), Vector2.Zero, Raylib_cs.Color.White);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableColorBlend();
+    }
+
+    private void ReleasePicture()
+    {
+        if (_hasPicture)
+        {
+            Raylib.UnloadRenderTexture(_picture);
+            _hasPicture = false;
+        }
+    }
+
     public void Dispose()
     {
+        ReleasePicture();
         Raylib.UnloadMesh(_spriteQuad);
     }
 

@@ -33,9 +33,7 @@ internal static unsafe class ScreenCapture
                 Directory.CreateDirectory(folder);
             }
 
-            string temporary = full + ".part";
-            File.WriteAllBytes(temporary, png);
-            File.Move(temporary, full, overwrite: true);
+            Checkers.Runtime.AtomicFile.Write(full, png);
             return true;
         }
         catch (Exception e) when (e is IOException || e is UnauthorizedAccessException || e is ArgumentException || e is NotSupportedException)

@@ -15,6 +15,8 @@ public sealed class ScriptFrame
 
     /// <summary>The window's focus as the script sets it from this frame on (as if the player switched windows); null: no change.</summary>
     public bool? Focus { get; set; }
+    /// <summary>True on the frame where the benchmark's measured frames begin.</summary>
+    public bool MeasureStarts { get; set; }
 
     /// <summary>True when the game should close after this frame.</summary>
     public bool ExitRequested { get; set; }

@@ -43,6 +43,8 @@ public static class ScriptParser
         "  wait Ns                wait N seconds of game time, e.g. wait 0.5s (30 frames)\n" +
         "  screenshot FILE        save the next frame as PNG (relative to the working folder)\n" +
         "  focus off / focus on   the window loses the focus (as if another window were chosen) / gets it back\n" +
+        "  measure                start the frames --benchmark-frames counts here (the set-up before\n" +
+        "                         it is left out; without this step the count starts at the first frame)\n" +
         "  exit                   close the game with exit code 0\n" +
         "After the last step the real mouse and keyboard take over again.\n" +
         "A bad line stops the start with its line number and exit code 2.\n";
@@ -138,8 +140,16 @@ public static class ScriptParser
 
                 step = new ScriptStep(ScriptStepKind.Exit, lineNumber);
                 return null;
+            case "measure":
+                if (words.Length != 0)
+                {
+                    return "measure takes nothing after it";
+                }
+
+                step = new ScriptStep(ScriptStepKind.Measure, lineNumber);
+                return null;
             default:
-                return $"unknown step '{verb}' (expected down, up, move, click, drag, key, keydown, keyup, type, wait, screenshot, focus or exit)";
+                return $"unknown step '{verb}' (expected down, up, move, click, drag, key, keydown, keyup, type, wait, screenshot, focus, measure or exit)";
         }
     }
 

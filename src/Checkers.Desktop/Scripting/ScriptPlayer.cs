@@ -25,6 +25,23 @@ public sealed class ScriptPlayer
         _steps = steps;
     }
 
+    /// <summary>True when one of the steps says where the benchmark's measured frames begin.</summary>
+    public bool HasMeasureStep
+    {
+        get
+        {
+            foreach (ScriptStep step in _steps)
+            {
+                if (step.Kind == ScriptStepKind.Measure)
+                {
+                    return true;
+                }
+            }
+
+            return false;
+        }
+    }
+
     /// <summary>True once every step has been played; the live devices take over then.</summary>
     public bool IsFinished => _stepIndex >= _steps.Count;
 
@@ -40,13 +57,14 @@ public sealed class ScriptPlayer
         string? screenshot = null;
         bool exit = false;
         bool? focus = null;
+        bool measure = false;
         int lineNumber = 0;
         if (!IsFinished)
         {
             ScriptStep step = _steps[_stepIndex];
             lineNumber = step.LineNumber;
             focus = step.Kind == ScriptStepKind.Focus ? step.IsFocused : null;
-            bool complete = PlayStep(step, windowWidth, windowHeight, frameSeconds, ref typed, ref screenshot, ref exit);
+            bool complete = PlayStep(step, windowWidth, windowHeight, frameSeconds, ref typed, ref screenshot, ref exit, ref measure);
             _stepFrame++;
             if (complete)
             {
@@ -58,10 +76,10 @@ public sealed class ScriptPlayer
 
         var input = new InputFrame { PointerPosition = _pointer, PointerHeld = _pointerHeld, TypedText = typed };
         input.KeysHeld.UnionWith(_keysHeld);
-        return new ScriptFrame(input) { ScreenshotPath = screenshot, ExitRequested = exit, Focus = focus, LineNumber = lineNumber };
+        return new ScriptFrame(input) { ScreenshotPath = screenshot, ExitRequested = exit, Focus = focus, MeasureStarts = measure, LineNumber = lineNumber };
     }
 
-    private bool PlayStep(ScriptStep step, int width, int height, double frameSeconds, ref string typed, ref string? screenshot, ref bool exit)
+    private bool PlayStep(ScriptStep step, int width, int height, double frameSeconds, ref string typed, ref string? screenshot, ref bool exit, ref bool measure)
     {
         switch (step.Kind)
         {
@@ -107,6 +125,9 @@ public sealed class ScriptPlayer
                 return _waitedSeconds >= step.Seconds - SecondsTolerance;
             case ScriptStepKind.Screenshot:
                 screenshot = step.Text;
+                return true;
+            case ScriptStepKind.Measure:
+                measure = true;
                 return true;
             case ScriptStepKind.Exit:
                 exit = true;

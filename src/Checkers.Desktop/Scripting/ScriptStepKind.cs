@@ -15,5 +15,6 @@ public enum ScriptStepKind
     WaitSeconds,
     Screenshot,
     Focus,
+    Measure,
     Exit,
 }

@@ -35,6 +35,13 @@ public sealed class Platform
     /// <summary>Frames per second the game asks for; -1 leaves it to the host.</summary>
     public int TargetFrameRate { get; set; } = -1;
 
+    /// <summary>
+    /// The wall-clock duration of the last frame in seconds as the host measured it (drawing,
+    /// buffer swap and the frame cap's wait included), or null where nobody measures it. It
+    /// differs from the clock's step when the host steps the game by a fixed 1/60 s.
+    /// </summary>
+    public float? MeasuredFrameSeconds { get; set; }
+
     /// <summary>Anti-aliasing samples per pixel the game asks for; 0 switches it off.</summary>
     public int AntiAliasing { get; set; } = 4;
 

@@ -2,6 +2,7 @@ using System;
 using System.Collections.Generic;
 using System.IO;
 using System.Text;
+using System.Text.Json;
 
 namespace Checkers.Runtime;
 
@@ -154,42 +155,77 @@ public sealed class PreferenceStore
 
     private bool TryRead(string text, out string? reason)
     {
-        JsonNode root;
+        JsonDocument document;
         try
         {
-            root = JsonParser.Parse(text);
+            document = JsonDocument.Parse(text);
         }
-        catch (JsonFormatException e)
+        catch (JsonException e)
         {
-            reason = e.Message;
+            reason = $"{JsonRecord.Describe(e)}.";
             return false;
         }
 
-        if (root is not JsonObjectNode file || !file.TryGet("values", out JsonNode valuesNode) || valuesNode is not JsonObjectNode values)
+        using (document)
         {
-            reason = "it does not hold a \"values\" object";
-            return false;
-        }
-
-        foreach (string key in values.Names)
-        {
-            switch (values[key])
+            JsonElement root = document.RootElement;
+            if (root.ValueKind != JsonValueKind.Object || !root.TryGetProperty("values", out JsonElement values) || values.ValueKind != JsonValueKind.Object)
             {
-                case JsonStringNode s:
-                    _values[key] = s.Value;
-                    break;
-                case JsonNumberNode n when int.TryParse(n.Text, System.Globalization.NumberStyles.AllowLeadingSign, System.Globalization.CultureInfo.InvariantCulture, out int number):
-                    _values[key] = number;
-                    break;
-                default:
-                    _log!.Warning($"The preference \"{key}\" holds {values[key].Describe()}, which is neither a text nor an integer; it was left out.");
-                    break;
+                reason = "it does not hold a \"values\" object.";
+                return false;
+            }
+
+            foreach (JsonProperty entry in values.EnumerateObject())
+            {
+                ReadValue(entry);
             }
         }
 
         reason = null;
         return true;
     }
+
+    private void ReadValue(JsonProperty entry)
+    {
+        JsonElement value = entry.Value;
+        if (value.ValueKind == JsonValueKind.String && TryGetText(value, out string? text))
+        {
+            _values[entry.Name] = text;
+        }
+        else if (value.ValueKind == JsonValueKind.Number && value.TryGetInt32(out int number))
+        {
+            _values[entry.Name] = number;
+        }
+        else
+        {
+            _log!.Warning($"The preference \"{entry.Name}\" holds {Describe(value)}, which is neither a text nor an integer; it was left out.");
+        }
+    }
+
+    // An older store may hold half of a surrogate pair, which System.Text.Json refuses to turn into a string.
+    private static bool TryGetText(JsonElement value, [System.Diagnostics.CodeAnalysis.NotNullWhen(true)] out string? text)
+    {
+        try
+        {
+            text = value.GetString()!;
+            return true;
+        }
+        catch (InvalidOperationException)
+        {
+            text = null;
+            return false;
+        }
+    }
+
+    private static string Describe(JsonElement value) => value.ValueKind switch
+    {
+        JsonValueKind.String => "a text that is not whole (half of a surrogate pair)",
+        JsonValueKind.Number => $"the number {value.GetRawText()}",
+        JsonValueKind.Object => "an object",
+        JsonValueKind.Array => "an array",
+        JsonValueKind.True or JsonValueKind.False => $"the value {value.GetRawText()}",
+        _ => "null",
+    };
 
     private void MoveAside(string path, string reason)
     {
@@ -226,7 +262,7 @@ public sealed class PreferenceStore
             Directory.CreateDirectory(Path.GetDirectoryName(FilePath)!);
 
             // A reader sees the old content or the new, never a mix; a stray folder on the temporary name does not stop it.
-            AtomicFile.Write(FilePath, _utf8.GetBytes(Render()));
+            AtomicFile.Write(FilePath, Render());
             if (_lastWriteFailed)
             {
                 _lastWriteFailed = false;
@@ -244,29 +280,30 @@ public sealed class PreferenceStore
         }
     }
 
-    private string Render()
+    private byte[] Render()
     {
-        var writer = new JsonTextWriter(pretty: true);
-        writer.BeginObject();
-        writer.Name("format");
-        writer.Number(FormatVersion.ToString(System.Globalization.CultureInfo.InvariantCulture));
-        writer.Name("values");
-        writer.BeginObject();
-        foreach (KeyValuePair<string, object> entry in _values)
+        using var stream = new MemoryStream();
+        using (var writer = new Utf8JsonWriter(stream, new JsonWriterOptions { Indented = true, IndentSize = 4, NewLine = "\n", Encoder = JsonRecord.Options.Encoder }))
         {
-            writer.Name(entry.Key);
-            if (entry.Value is int number)
+            writer.WriteStartObject();
+            writer.WriteNumber("format", FormatVersion);
+            writer.WriteStartObject("values");
+            foreach (KeyValuePair<string, object> entry in _values)
             {
-                writer.Number(number.ToString(System.Globalization.CultureInfo.InvariantCulture));
+                if (entry.Value is int number)
+                {
+                    writer.WriteNumber(entry.Key, number);
+                }
+                else
+                {
+                    writer.WriteString(entry.Key, (string)entry.Value);
+                }
             }
-            else
-            {
-                writer.String((string)entry.Value);
-            }
+
+            writer.WriteEndObject();
+            writer.WriteEndObject();
         }
 
-        writer.EndObject();
-        writer.EndObject();
-        return writer.ToString();
+        return stream.ToArray();
     }
 }

@@ -14,7 +14,7 @@ namespace Checkers;
 public partial class Core
 {
     // Larger than the twelve kings a side can lose in one sequence.
-    private const int _pieceWeight = 16;
+    private const int PieceWeight = 16;
 
     /// <summary>
     /// The weight of the best capture sequence of <paramref name="piece"/> that begins with its jump
@@ -24,7 +24,7 @@ public partial class Core
     private int SimulateCheckerMaximumBeatProcess(Checker piece, Square landing)
     {
         SimulatedJump jump = ApplySimulatedJump(piece, landing);
-        int taken = _pieceWeight + (Options.IsRequiredBeatMostKings && jump.Captured is { IsCrown: true } ? 1 : 0);
+        int taken = PieceWeight + (Options.IsRequiredBeatMostKings && jump.Captured is { IsCrown: true } ? 1 : 0);
         bool reachedLastRow = IsLastRowAchieved(piece.Id);
         if (reachedLastRow && Options.ContinueBeatingLastRowRule == ContinueBeatAfterLastRowAchieve.CanBeatLikeCrownedChecker)
         {

@@ -32,9 +32,13 @@ public partial class Core
     /// <summary>Moves (every jump counts) made by the White side in a puzzle.</summary>
     public int PassedMoves;
 
-    private const int _boardSize = 8;
+    // The names of these constants are the ones the game's description gives them.
+#pragma warning disable IDE1006
+    /// <summary>Columns and rows of the board; the one board size of the game, also for the checks of stored and authored records.</summary>
+    internal const int _boardSize = 8;
     private const int _idIncrement = 1;
     private const int _checkerCount = 12;
+#pragma warning restore IDE1006
 
     private readonly CorePorts _ports;
     private Square[,] _boardSquares = new Square[_boardSize, _boardSize];

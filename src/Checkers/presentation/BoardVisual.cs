@@ -5,7 +5,10 @@ namespace Checkers;
 /// <summary>The board's playing surface: it shows the picture with the reversed colouring for rule sets that play on the other squares.</summary>
 public class BoardVisual : Component
 {
+    // The name the game's description gives this constant.
+#pragma warning disable IDE1006
     private const string _albedoFieldName = Material.MainTextureProperty;
+#pragma warning restore IDE1006
 
     private MeshRenderer? _boardRenderer;
     private string? _nonReverseTexture;

@@ -1,7 +1,6 @@
 using System;
 using System.IO;
 using System.Text;
-using System.Text.Json;
 using Checkers.Runtime;
 
 namespace Checkers;
@@ -75,17 +74,7 @@ public sealed class PuzzleCollectionFile
     /// collection in the repository and the puzzle tool write it, so a save changes only the lines
     /// of what was edited.
     /// </summary>
-    public static string Render(PuzzleData data)
-    {
-        using JsonDocument document = JsonDocument.Parse(JsonRecord.Serialize(data));
-        using var stream = new MemoryStream();
-        using (var writer = new Utf8JsonWriter(stream, new JsonWriterOptions { Indented = true }))
-        {
-            document.RootElement.WriteTo(writer);
-        }
-
-        return Encoding.UTF8.GetString(stream.ToArray()).Replace("\r\n", "\n") + "\n";
-    }
+    public static string Render(PuzzleData data) => JsonRecord.Serialize(data, indented: true) + "\n";
 
     /// <summary>
     /// Writes <paramref name="data"/> over the file in one step. On failure the old file is left
@@ -100,40 +89,15 @@ public sealed class PuzzleCollectionFile
             return false;
         }
 
-        string temporary = Path + ".tmp";
         try
         {
-            byte[] bytes = new UTF8Encoding(encoderShouldEmitUTF8Identifier: false).GetBytes(Render(data));
-            using (var stream = new FileStream(temporary, FileMode.Create, FileAccess.Write, FileShare.None))
-            {
-                stream.Write(bytes);
-                stream.Flush(flushToDisk: true);
-            }
-
-            // rename(2) replaces the old file at once: a reader sees the old collection or the new, never a mix.
-            File.Move(temporary, Path, overwrite: true);
+            AtomicFile.Write(Path, new UTF8Encoding(encoderShouldEmitUTF8Identifier: false).GetBytes(Render(data)));
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException or ArgumentException)
         {
             error = $"the collection file could not be written ({e.Message})";
-            RemoveTemporary(temporary);
             return false;
-        }
-    }
-
-    private static void RemoveTemporary(string temporary)
-    {
-        try
-        {
-            if (File.Exists(temporary))
-            {
-                File.Delete(temporary);
-            }
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            // A leftover temporary file does no harm: the next save writes over it.
         }
     }
 }

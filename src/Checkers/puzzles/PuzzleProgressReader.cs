@@ -11,7 +11,7 @@ namespace Checkers;
 /// Otherwise every result that can still be read is kept, in stored order, first result per id:
 /// from a text that is not a valid record (cut short, garbage, values of the wrong kind) the
 /// well-formed {"Id":n,"Status":s} objects found in it, and from a valid record its results with a
-/// known status. <see cref="LastNonAvailablePuzzle"/> then points at the first locked result.
+/// known status. <see cref="PuzzleProgress.LastNonAvailablePuzzle"/> then points at the first locked result.
 /// </summary>
 public sealed class PuzzleProgressReader
 {

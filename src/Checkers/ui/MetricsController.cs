@@ -155,7 +155,10 @@ public class MetricsController : Component
     {
         if (IsFpsActive)
         {
-            Measure(Engine.Clock.UnscaledDeltaTime, Engine.Clock.TimeScale);
+            // The host's own measure of the last frame, where it gives one: with the fixed step of
+            // scripted runs the clock always advances 1/60 s, however long the frame really took.
+            float measured = Engine.Platform.MeasuredFrameSeconds ?? 0f;
+            Measure(measured > 0f ? measured : Engine.Clock.UnscaledDeltaTime, Engine.Clock.TimeScale);
         }
     }
 

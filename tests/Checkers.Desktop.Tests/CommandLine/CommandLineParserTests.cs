@@ -90,6 +90,9 @@ public class CommandLineParserTests
     [InlineData(new[] { "--editor=yes" }, "--editor takes no value (got 'yes')")]
     [InlineData(new[] { "--editor", "--scene", "HostTest" }, "--editor opens the puzzle editor; it cannot be combined with --scene")]
     [InlineData(new[] { "--editor", "--editor" }, "--editor is given more than once")]
+    [InlineData(new[] { "--benchmark-capped" }, "--benchmark-capped keeps the frame cap while frames are measured; it needs --benchmark-frames N")]
+    [InlineData(new[] { "--anti-aliasing", "4x" }, "--anti-aliasing expects on or off (got '4x')")]
+    [InlineData(new[] { "--anti-aliasing" }, "--anti-aliasing needs a value")]
     public void WrongArgumentsAreNamedInTheMessage(string[] args, string expected)
     {
         CommandLineResult result = CommandLineParser.Parse(args);
@@ -112,6 +115,19 @@ public class CommandLineParserTests
     }
 
     [Theory]
+    [InlineData(new string[0], null, false)]
+    [InlineData(new[] { "--anti-aliasing", "on" }, true, false)]
+    [InlineData(new[] { "--anti-aliasing=OFF" }, false, false)]
+    [InlineData(new[] { "--benchmark-frames", "60", "--benchmark-capped" }, null, true)]
+    public void AntiAliasingAndTheCappedBenchmarkAreRead(string[] args, bool? antiAliasing, bool capped)
+    {
+        CommandLineResult result = CommandLineParser.Parse(args);
+
+        Assert.True(result.IsSuccess, result.Error);
+        Assert.Equal((antiAliasing, capped), (result.Options!.AntiAliasing, result.Options.BenchmarkCapped));
+    }
+
+    [Theory]
     [InlineData("--help")]
     [InlineData("-h")]
     [InlineData("--screenshot", "a.png", "--help")]
@@ -126,8 +142,8 @@ public class CommandLineParserTests
         foreach (string option in new[]
         {
             "--data-dir <DIR>", "--window <WxH>", "--fullscreen", "--screenshot <FILE>", "--after-frames <N>", "--script <FILE>",
-            "--benchmark-frames <N>", "--skip-loading", "--scene <NAME>", "--fixed-step", "--no-audio", "--export-sounds <DIR>", "--editor", "--puzzles <FILE>",
-            "Keys: Esc menu", "drag X1,Y1",
+            "--benchmark-frames <N>", "--benchmark-capped", "--anti-aliasing <on|off>", "--skip-loading", "--scene <NAME>", "--fixed-step", "--no-audio", "--export-sounds <DIR>", "--editor", "--puzzles <FILE>",
+            "Keys: Esc menu", "drag X1,Y1", "measure",
         })
         {
             Assert.Contains(option, CommandLineParser.HelpText);

@@ -35,9 +35,13 @@ public class FrameTimeStatisticsTests
     [Fact]
     public void ReportNamesEveryFigure()
     {
-        string line = FrameTimeStatistics.FromMilliseconds(new[] { 1.0, 2.0 }).Format(200L * 1048576, 12L * 1048576);
+        var costs = new FrameCosts(200L * 1048576, 12L * 1048576, 0.254, 812.4, 3L * 1048576 / 2);
+        string line = FrameTimeStatistics.FromMilliseconds(new[] { 1.0, 2.0 }).Format(costs);
 
-        Assert.Equal("benchmark: 2 frames, median 1.50 ms, 95th percentile 2.00 ms, worst 2.00 ms, peak memory 200.0 MB (managed heap peak 12.0 MB)", line);
+        Assert.Equal(
+            "benchmark: 2 frames, median 1.50 ms, 95th percentile 2.00 ms, worst 2.00 ms, peak memory 200.0 MB (managed heap peak 12.0 MB), "
+            + "processor 0.25 s per s, first frame 812 ms, managed heap after start 1.5 MB",
+            line);
     }
 
     [Fact]

@@ -25,13 +25,14 @@ public class ScriptParserTests
             "wait 30\n" +
             "wait 0.5s\n" +
             "screenshot out dir/after.png\n" +
+            "measure\n" +
             "exit\n";
 
         ScriptParseResult result = ScriptParser.Parse(script);
 
         Assert.True(result.IsSuccess, result.Error);
         IReadOnlyList<ScriptStep> s = result.Steps!;
-        Assert.Equal(14, s.Count);
+        Assert.Equal(15, s.Count);
         Assert.Equal((ScriptStepKind.Click, 3, 640f, 700f, false), (s[0].Kind, s[0].LineNumber, s[0].Point.X, s[0].Point.Y, s[0].Point.IsRelative));
         Assert.Equal((ScriptStepKind.PointerDown, 0.5f, 0.25f, true), (s[1].Kind, s[1].Point.X, s[1].Point.Y, s[1].Point.IsRelative));
         Assert.Equal(ScriptStepKind.PointerMove, s[2].Kind);
@@ -45,7 +46,8 @@ public class ScriptParserTests
         Assert.Equal((ScriptStepKind.WaitFrames, 30), (s[10].Kind, s[10].Frames));
         Assert.Equal((ScriptStepKind.WaitSeconds, 0.5), (s[11].Kind, s[11].Seconds));
         Assert.Equal((ScriptStepKind.Screenshot, "out dir/after.png"), (s[12].Kind, s[12].Text));
-        Assert.Equal((ScriptStepKind.Exit, 16), (s[13].Kind, s[13].LineNumber));
+        Assert.Equal(ScriptStepKind.Measure, s[13].Kind);
+        Assert.Equal((ScriptStepKind.Exit, 17), (s[14].Kind, s[14].LineNumber));
     }
 
     [Theory]
@@ -71,6 +73,7 @@ public class ScriptParserTests
     [InlineData("wait 0s", "line 1: wait seconds must be a number above 0")]
     [InlineData("screenshot   # no file", "line 1: screenshot needs a file name")]
     [InlineData("exit now", "line 1: exit takes nothing after it")]
+    [InlineData("measure 300", "line 1: measure takes nothing after it")]
     public void ABadLineIsReportedWithItsNumber(string script, string expected)
     {
         ScriptParseResult result = ScriptParser.Parse(script);

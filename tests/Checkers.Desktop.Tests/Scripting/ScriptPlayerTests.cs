@@ -57,6 +57,18 @@ public class ScriptPlayerTests
     }
 
     [Fact]
+    public void TheMeasureStepMarksTheFrameWhereTheBenchmarkBegins()
+    {
+        var parsed = ScriptParser.Parse("wait 3\nmeasure\nclick 1,1");
+        var player = new ScriptPlayer(parsed.Steps!);
+        List<ScriptFrame> frames = Enumerable.Range(0, 6).Select(_ => player.NextFrame(800, 600, Step)).ToList();
+
+        Assert.True(player.HasMeasureStep);
+        Assert.Equal(new[] { 3 }, frames.Select((f, i) => (f, i)).Where(x => x.f.MeasureStarts).Select(x => x.i));
+        Assert.False(new ScriptPlayer(ScriptParser.Parse("wait 3").Steps!).HasMeasureStep);
+    }
+
+    [Fact]
     public void KeysAreHeldForOneFrameAndChordsTogether()
     {
         List<ScriptFrame> frames = Play("key ctrl+z\nkeydown a\ntype hi\nkeyup a", 800, 600, 6);

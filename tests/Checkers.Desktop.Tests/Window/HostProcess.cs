@@ -18,11 +18,17 @@ public static class HostProcess
     /// <summary>The host's assembly, copied next to the tests by the project reference.</summary>
     public static string HostAssembly => Path.Combine(AppContext.BaseDirectory, "Checkers.Desktop.dll");
 
-    /// <summary>Runs the host in a window with <paramref name="arguments"/> and waits for it to end.</summary>
-    public static HostRun RunInWindow(IEnumerable<string> arguments, TimeSpan timeout) =>
-        DisplayMode == DisplayMode.VirtualServer
+    /// <summary>
+    /// Runs the host in a window with <paramref name="arguments"/> and waits for it to end; the
+    /// window waits for a <see cref="WindowSlot"/> first, and <paramref name="timeout"/> counts from its start.
+    /// </summary>
+    public static HostRun RunInWindow(IEnumerable<string> arguments, TimeSpan timeout)
+    {
+        using WindowSlot slot = WindowSlot.Take();
+        return DisplayMode == DisplayMode.VirtualServer
             ? Run("xvfb-run", new[] { "-a", "-s", VirtualScreen, DotnetHost(), HostAssembly }, arguments, timeout)
             : RunHeadless(arguments, timeout);
+    }
 
     /// <summary>Runs the host on the display at hand, if any (enough for --help and argument errors).</summary>
     public static HostRun RunHeadless(IEnumerable<string> arguments, TimeSpan timeout) =>

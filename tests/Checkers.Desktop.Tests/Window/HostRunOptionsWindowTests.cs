@@ -36,7 +36,8 @@ public sealed class HostRunOptionsWindowTests
         Assert.True(ScreenCheck.DistinctColours(image) > 500, "the saved frame looks blank");
         Match report = Regex.Match(run.StandardOutput, @"benchmark: (\d+) frames, median [\d.]+ ms, 95th percentile [\d.]+ ms, worst [\d.]+ ms, peak memory [\d.]+ MB");
         Assert.True(report.Success, run.StandardOutput);
-        Assert.Equal("20", report.Groups[1].Value);
+        // The first frame is the start-up, reported on its own; the 19 after it are measured.
+        Assert.Equal("19", report.Groups[1].Value);
         Assert.True(File.Exists(Path.Combine(folder.File("data"), "checkers.log")), "no log file in the data folder");
     }
 }

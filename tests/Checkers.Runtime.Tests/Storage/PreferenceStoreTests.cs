@@ -53,7 +53,7 @@ public sealed class PreferenceStoreTests : IDisposable
     [Fact]
     public void Keys_and_values_may_be_any_text()
     {
-        string odd = "quote \" backslash \\ newline \n nul \u0000 emoji 🎲 lone \ud800 end";
+        string odd = "quote \" backslash \\ newline \n nul \u0000 emoji 🎲 accents é ü 棋 end";
         var store = PreferenceStore.Open(_folder, _log);
         store.SetString(odd, odd);
         store.SetInt("", int.MinValue);
@@ -61,6 +61,20 @@ public sealed class PreferenceStoreTests : IDisposable
         var again = PreferenceStore.Open(_folder, _log);
         Assert.Equal(odd, again.GetString(odd));
         Assert.Equal(int.MinValue, again.GetInt(""));
+    }
+
+    [Fact]
+    public void Half_of_a_surrogate_pair_is_kept_as_the_replacement_character_and_an_old_file_holding_one_still_opens()
+    {
+        var store = PreferenceStore.Open(_folder, _log);
+        store.SetString("k", "lone \ud800 end");
+        Assert.Equal("lone \ufffd end", PreferenceStore.Open(_folder, _log).GetString("k"));
+
+        File.WriteAllText(FilePath, "{\"format\":1,\"values\":{\"k\":\"lone \\ud800 end\",\"n\":2}}");
+        var old = PreferenceStore.Open(_folder, _log);
+        Assert.False(old.HasKey("k"));
+        Assert.Equal(2, old.GetInt("n"));
+        Assert.Single(_log.MessagesOf(LogLevel.Warning));
     }
 
     [Theory]

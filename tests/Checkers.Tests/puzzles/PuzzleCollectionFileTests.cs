@@ -79,8 +79,13 @@ public sealed class PuzzleCollectionFileTests : IDisposable
         scene.Editor.ChangeInputState(PuzzleInputState.BlackChecker);
         scene.Click(free.x, free.y);
 
-        // A folder where the temporary file must go: the write fails before the old file is touched.
-        Directory.CreateDirectory(_path + ".tmp");
+        // Folders with content on the temporary name and on every spare one: the write fails before the old file is touched.
+        string[] blockers = new[] { _path + ".tmp" }.Concat(Enumerable.Range(1, 8).Select(n => $"{_path}.tmp.{n}")).ToArray();
+        foreach (string blocker in blockers)
+        {
+            Directory.CreateDirectory(blocker);
+            File.WriteAllText(Path.Combine(blocker, "keep"), "someone else's");
+        }
 
         scene.Editor.SaveCollection();
 
@@ -91,7 +96,7 @@ public sealed class PuzzleCollectionFileTests : IDisposable
         Assert.True(scene.Editor.HasUnsavedChanges);
         Assert.Equal(pieces + 1, scene.Editor.PuzzlesContainer.LoadPuzzle(2)!.Checkers.Count);
 
-        Directory.Delete(_path + ".tmp");
+        Directory.Delete(blockers[^1], recursive: true);
         scene.Editor.SaveCollection();
         Assert.Equal(pieces + 1, PuzzleCollectionFile.Open(_path).Data.Puzzles[1].Checkers.Count);
     }

@@ -60,9 +60,9 @@ public sealed class PuzzlesContainerTests : IDisposable
     {
         PuzzlesContainer container = PuzzlesContainer.Parse(Fixture, "fixture", _engine.Log);
 
-        string written = JsonRecord.Serialize(container.Data, pretty: true);
+        string written = JsonRecord.Serialize(container.Data, indented: true);
 
-        Assert.Equal(written, JsonRecord.Serialize(PuzzlesContainer.Parse(written, "again", _engine.Log).Data, pretty: true));
+        Assert.Equal(written, JsonRecord.Serialize(PuzzlesContainer.Parse(written, "again", _engine.Log).Data, indented: true));
         Assert.Contains("\"PuzzleId\": 1", written, StringComparison.Ordinal);
     }
 
@@ -105,8 +105,8 @@ public sealed class PuzzlesContainerTests : IDisposable
 
         Assert.Equal(new[] { CheckersRuleType.American, CheckersRuleType.American }, old.Data.Puzzles.Select(p => p.RuleType));
         Assert.Equal(new[] { CheckersRuleType.American, CheckersRuleType.Brazilian }, named.Data.Puzzles.Select(p => p.RuleType));
-        string written = JsonRecord.Serialize(named.Data, pretty: true);
-        Assert.EndsWith("\"RuleType\": 3\n        }\n    ]\n}", written.Replace("\r\n", "\n"), StringComparison.Ordinal);
+        string written = JsonRecord.Serialize(named.Data, indented: true);
+        Assert.EndsWith("\"RuleType\": 3\n    }\n  ]\n}", written.Replace("\r\n", "\n"), StringComparison.Ordinal);
     }
 
     // The second puzzle of the fixture with its rule set named (its last field).

@@ -49,6 +49,26 @@ public sealed class MetricsControllerTests : IDisposable
     }
 
     [Fact]
+    public void A_frame_length_measured_by_the_host_wins_over_the_fixed_step_of_the_clock()
+    {
+        _engine.Step(1f / 60f);
+        _metrics.ActivateMetrics(true);
+        _engine.Platform.MeasuredFrameSeconds = 0.04f;
+        for (int i = 0; i < 40; i++)
+        {
+            _engine.Step(1f / 60f);
+        }
+
+        Assert.Equal("Momental: <color=\"red\">25</color> FPS", _metrics.MomentalFpsText!.Text);
+        Assert.Equal("<color=\"red\">25</color> FPS", _metrics.FpsText!.Text);
+
+        // Where the host measured nothing (its very first frame), the clock's step counts.
+        _engine.Platform.MeasuredFrameSeconds = 0f;
+        _engine.Step(0.01f);
+        Assert.Equal("Momental: <color=\"yellow\">100</color> FPS", _metrics.MomentalFpsText!.Text);
+    }
+
+    [Fact]
     public void Low_values_are_red_and_others_follow_the_current_frame_rate()
     {
         Assert.Equal("<color=\"red\">25</color>", _metrics.GetStringColor(25f));

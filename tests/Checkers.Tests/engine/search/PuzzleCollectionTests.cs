@@ -25,7 +25,7 @@ public class PuzzleCollectionTests
     [Fact]
     public void CollectionHoldsSixtyPuzzlesNumberedInListOrder()
     {
-        Assert.True(PuzzleFile.TryRead(s_path, out List<PuzzleFileEntry> puzzles, out string error), error);
+        Assert.True(PuzzleFile.TryRead(s_path, out List<Puzzle> puzzles, out string error), error);
 
         Assert.True(puzzles.Count >= 60, $"{puzzles.Count} puzzles");
         Assert.Equal(Enumerable.Range(1, puzzles.Count), puzzles.Select(p => p.PuzzleId));
@@ -35,7 +35,7 @@ public class PuzzleCollectionTests
     [Fact]
     public void WritingTheCollectionBackGivesTheSameText()
     {
-        Assert.True(PuzzleFile.TryRead(s_path, out List<PuzzleFileEntry> puzzles, out string error), error);
+        Assert.True(PuzzleFile.TryRead(s_path, out List<Puzzle> puzzles, out string error), error);
 
         Assert.Equal(File.ReadAllText(s_path), PuzzleFile.Write(puzzles));
     }

@@ -142,13 +142,13 @@ public class SearchToolTests
     }
 
     [Theory]
-    [InlineData("{\"Puzzles\":[", "not valid JSON")]
-    [InlineData("{\"Levels\":[]}", "\"Puzzles\" array")]
-    [InlineData("{\"Puzzles\":[{\"PuzzleId\":1,\"Checkers\":[]}]}", "\"OptimalMoves\" is missing")]
-    [InlineData("{\"Puzzles\":[{\"PuzzleId\":1,\"OptimalMoves\":1,\"Checkers\":[{\"Pos\":{\"X\":1,\"Y\":1},\"Color\":2}]}]}", "\"Color\" must be 0 (White) or 1 (Black)")]
-    [InlineData("{\"Puzzles\":[{\"PuzzleId\":4,\"OptimalMoves\":1,\"Checkers\":[{\"Pos\":{\"X\":1,\"Y\":0},\"Color\":0}]}]}", "puzzle 4: the piece at (1, 0) is on a light square")]
-    [InlineData("{\"Puzzles\":[{\"PuzzleId\":5,\"OptimalMoves\":1,\"Checkers\":[{\"Pos\":{\"X\":9,\"Y\":0},\"Color\":0}]}]}", "puzzle 5: the piece at (9, 0) lies off the board")]
-    [InlineData("{\"Puzzles\":[{\"PuzzleId\":6,\"OptimalMoves\":1,\"Checkers\":[{\"Pos\":{\"X\":0,\"Y\":0},\"Color\":0}]}]}", "puzzle 6: it needs at least one White and one Black piece")]
+    [InlineData("{\"Puzzles\":[", "not a puzzle collection: $.Puzzles[0] (line 1, byte ")]
+    [InlineData("{\"Levels\":[]}", "the collection holds no puzzles (a \"Puzzles\" array")]
+    [InlineData("{\"Puzzles\":[{\"PuzzleId\":1,\"Checkers\":[]}]}", "(id 1): OptimalMoves must be 1 or more, not 0")]
+    [InlineData("{\"Puzzles\":[{\"PuzzleId\":1,\"OptimalMoves\":1,\"Checkers\":[{\"Pos\":{\"X\":1,\"Y\":1},\"Color\":2}]}]}", "(id 1): the piece at (1, 1) has the colour 2, which is neither White (0) nor Black (1)")]
+    [InlineData("{\"Puzzles\":[{\"PuzzleId\":4,\"OptimalMoves\":1,\"Checkers\":[{\"Pos\":{\"X\":1,\"Y\":0},\"Color\":0}]}]}", "(id 4): the piece at (1, 0) is on a light square")]
+    [InlineData("{\"Puzzles\":[{\"PuzzleId\":5,\"OptimalMoves\":1,\"Checkers\":[{\"Pos\":{\"X\":9,\"Y\":0},\"Color\":0}]}]}", "(id 5): the piece at (9, 0) lies off the board")]
+    [InlineData("{\"Puzzles\":[{\"PuzzleId\":6,\"OptimalMoves\":1,\"Checkers\":[{\"Pos\":{\"X\":0,\"Y\":0},\"Color\":0}]}]}", "(id 6): it needs at least one White and one Black piece")]
     public void VerifyReportsABadFileByNameAndProblem(string text, string problem)
     {
         string file = WriteTemp(text);
@@ -161,9 +161,9 @@ public class SearchToolTests
     }
 
     [Theory]
-    [InlineData("{\"Puzzles\":[PUZZLE,PUZZLE]}", "puzzle id 1 is used twice")]
+    [InlineData("{\"Puzzles\":[PUZZLE,PUZZLE]}", "Puzzles[1] (id 1): another puzzle has the same PuzzleId")]
     [InlineData("{\"Puzzles\":[BIG]}", "puzzle 1: OptimalMoves must be a number of moves from 1 to 200, not 2147483647")]
-    [InlineData("{\"Puzzles\":[ZERO]}", "puzzle 1: OptimalMoves must be a number of moves from 1 to 200, not 0")]
+    [InlineData("{\"Puzzles\":[ZERO]}", "Puzzles[0] (id 1): OptimalMoves must be 1 or more, not 0")]
     public void VerifyRefusesACollectionNoSearchCanSettle(string collection, string problem)
     {
         const string puzzle = "{\"PuzzleId\":1,\"OptimalMoves\":1,\"Checkers\":[{\"Pos\":{\"X\":2,\"Y\":2,\"Direction\":0},\"Color\":0,\"IsCrown\":false},{\"Pos\":{\"X\":3,\"Y\":3,\"Direction\":0},\"Color\":1,\"IsCrown\":false}]}";
@@ -269,7 +269,7 @@ public class SearchToolTests
         (int code, _, string errors) = Run("puzzles", "verify", "--file", file);
 
         Assert.Equal(2, code);
-        Assert.Contains($"puzzle 3: \"RuleType\" must be 1 (American), 2 (Russian), 3 (Brazilian) or 4 (Portuguese), not {type}", errors);
+        Assert.Contains($"(id 3): RuleType must be American (1), Russian (2), Brazilian (3) or Portuguese (4), not {type}", errors);
     }
 
     [Theory]
@@ -323,7 +323,7 @@ public class SearchToolTests
         string collection = Path.Combine(Path.GetTempPath(), $"puzzles-{Guid.NewGuid():N}.json");
 
         (int built, string output, _) = Run("puzzles", "build", "--positions", list, "--out", collection, "--rules", "russian", "--first-id", "90");
-        Assert.True(PuzzleFile.TryRead(collection, out List<PuzzleFileEntry> puzzles, out string error), error);
+        Assert.True(PuzzleFile.TryRead(collection, out List<Puzzle> puzzles, out string error), error);
         (int mix, _, string errors) = Run("puzzles", "build", "--positions", list, "--out", collection, "--rules", "russian,NotRequired");
 
         Assert.Equal(0, built);

@@ -1,7 +1,7 @@
 using System;
 using System.Collections.Generic;
 
-namespace Checkers.Runtime.Tests.Json;
+namespace Checkers.Runtime.Tests.Storage;
 
 // Small stand-ins for the game's stored records, with the same kinds of fields.
 public enum Mode

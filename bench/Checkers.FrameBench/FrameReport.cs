@@ -1,0 +1,52 @@
+using System;
+using System.Globalization;
+using System.Text.RegularExpressions;
+
+namespace Checkers.FrameBench;
+
+/// <summary>One run's figures, read from the report line that the game and the bare board both print.</summary>
+public sealed record FrameReport(
+    int Frames,
+    double Median,
+    double Percentile95,
+    double Worst,
+    double PeakMemoryMegabytes,
+    double PeakManagedMegabytes,
+    double ProcessorPerSecond,
+    double FirstFrameMilliseconds,
+    double ManagedAfterStartMegabytes)
+{
+    private static readonly Regex Line = new Regex(
+        @"benchmark: (?<frames>\d+) frames, median (?<median>[\d.]+) ms, 95th percentile (?<p95>[\d.]+) ms, worst (?<worst>[\d.]+) ms, " +
+        @"peak memory (?<rss>[\d.]+) MB \(managed heap peak (?<heap>[\d.]+) MB\), processor (?<cpu>[\d.]+) s per s, " +
+        @"first frame (?<first>[\d.]+) ms, managed heap after start (?<start>[\d.]+) MB");
+
+    /// <summary>The report in a program's output, or null when there is none.</summary>
+    public static FrameReport? Find(string output)
+    {
+        Match m = Line.Match(output);
+        if (!m.Success)
+        {
+            return null;
+        }
+
+        double D(string name) => double.Parse(m.Groups[name].Value, CultureInfo.InvariantCulture);
+        return new FrameReport(
+            int.Parse(m.Groups["frames"].Value, CultureInfo.InvariantCulture),
+            D("median"), D("p95"), D("worst"), D("rss"), D("heap"), D("cpu"), D("first"), D("start"));
+    }
+
+    /// <summary>Picks one figure by the name the summary table uses.</summary>
+    public double Figure(string name) => name switch
+    {
+        "median" => Median,
+        "p95" => Percentile95,
+        "worst" => Worst,
+        "cpu" => ProcessorPerSecond,
+        "rss" => PeakMemoryMegabytes,
+        "heap" => PeakManagedMegabytes,
+        "first" => FirstFrameMilliseconds,
+        "start heap" => ManagedAfterStartMegabytes,
+        _ => throw new ArgumentException($"no figure named {name}", nameof(name)),
+    };
+}
