@@ -8,7 +8,7 @@ namespace Checkers.Runtime;
 
 /// <summary>
 /// The game's key-value store: texts and integers under text keys (any text, also as keys).
-/// A store made with <see cref="Open"/> lives in one JSON file and writes it on every change,
+/// A store made with <see cref="Open(string, Log)"/> lives in one JSON file and writes it on every change,
 /// atomically: the new content goes to a temporary file that is flushed to disk and then renamed
 /// over the old one, so a crash at any moment leaves either the old or the new file, whole. A
 /// file that cannot be read (bad content, or permissions that forbid reading it) is moved aside
@@ -80,7 +80,7 @@ public sealed class PreferenceStore
     public static PreferenceStore Open(string folder, Log log) => new(Path.Combine(folder, FileName), log, null, null);
 
     /// <summary>
-    /// <see cref="Open"/> with the reading and the moving aside of the file given: tests use it to
+    /// <see cref="Open(string, Log)"/> with the reading and the moving aside of the file given: tests use it to
     /// refuse what the operating system refuses to an ordinary user (a test run as root reads any file).
     /// </summary>
     internal static PreferenceStore Open(string folder, Log log, Func<string, string> readFile, Action<string, string> moveFile) =>
