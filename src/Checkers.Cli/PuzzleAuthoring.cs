@@ -22,7 +22,7 @@ internal static class PuzzleAuthoring
         Option<int> minMoves = ToolOptions.WholeNumber("--min-moves", 1, 200, "the fewest White moves a candidate needs", 1);
         Option<int> maxMoves = ToolOptions.WholeNumber("--max-moves", 1, 200, "the most White moves a candidate may need", 12);
         Option<string?> rules = CliOptions.RuleSetWithChanges();
-        Option<PuzzleStyle> style = ToolOptions.Parsed<PuzzleStyle>("--style", "endgames|shots|games", "the kind of position: endgames, shots or games", TryReadStyle);
+        Option<PuzzleStyle> style = ToolOptions.Parsed<PuzzleStyle>("--style", "endgames|shots|games|kings", "the kind of position: endgames, shots, games or kings", TryReadStyle);
         style.DefaultValueFactory = _ => PuzzleStyle.Endgames;
         var command = new Command("generate", "list puzzle candidates found from a seed, one per line") { seed, style, tries, minMoves, maxMoves, rules };
         command.SetAction(parsed =>
@@ -175,7 +175,7 @@ internal static class PuzzleAuthoring
     private static bool TryReadStyle(string text, out PuzzleStyle style, out string problem)
     {
         bool isKnown = Enum.TryParse(text, true, out style) && Enum.IsDefined(style) && !char.IsDigit(text[0]);
-        problem = isKnown ? "" : $"--style must be endgames, shots or games, not {ArgumentText.Shown(text)}";
+        problem = isKnown ? "" : $"--style must be endgames, shots, games or kings, not {ArgumentText.Shown(text)}";
         return isKnown;
     }
 

@@ -18,6 +18,7 @@ public sealed class PuzzleGenerator
     private readonly PuzzleSolver _solver = new(20) { NodeLimit = NodeLimit };
     private readonly SearchMoveGenerator _generator = new();
     private readonly HashSet<ulong> _seen = new();
+    private readonly PuzzleThemes _themes = new();
 
     private readonly PuzzleStyle _style;
 
@@ -47,14 +48,21 @@ public sealed class PuzzleGenerator
                 continue;
             }
 
-            string theme = Theme(position, result.MainLine);
+            IReadOnlyList<string> themes = _themes.Of(position, result.MainLine);
+            string theme = themes[0];
             bool isTactic = theme is "shot" or "multi-jump" or "breakthrough" or "sacrifice";
             if (IsTactical && (!isTactic || result.MainLine[0].IsCapture))
             {
                 continue;
             }
 
-            yield return new PuzzleCandidate(position, result.Steps, theme, Moves(position).Length, result.MainLine);
+            // Kings on both sides make captures of different quality; only the lines that turn on it are kept.
+            if (_style == PuzzleStyle.Kings && !themes.Contains(PuzzleThemes.QualityTrap))
+            {
+                continue;
+            }
+
+            yield return new PuzzleCandidate(position, result.Steps, string.Join(", ", themes), Moves(position).Length, result.MainLine);
         }
     }
 
@@ -66,7 +74,9 @@ public sealed class PuzzleGenerator
     {
         int white = IsTactical ? 3 + _random.Next(4) : 1 + _random.Next(4);
         int black = IsTactical ? 3 + _random.Next(4) : 1 + _random.Next(4);
-        double kingChance = IsTactical ? new[] { 0.0, 0.0, 0.1 }[_random.Next(3)] : new[] { 0.0, 0.0, 0.15, 0.35, 1.0 }[_random.Next(5)];
+        double kingChance = _style == PuzzleStyle.Kings ? 0.3
+            : IsTactical ? new[] { 0.0, 0.0, 0.1 }[_random.Next(3)]
+            : new[] { 0.0, 0.0, 0.15, 0.35, 1.0 }[_random.Next(5)];
         ulong area = IsTactical ? 0x00FFFFFFFFFFFF00UL : ~0UL;
         var free = Enumerable.Range(0, 64).Where(s => (_rules.PlayableSquares & area & (1UL << s)) != 0).ToList();
         var pieces = new List<(int, CheckerColor, bool)>();
@@ -174,43 +184,6 @@ public sealed class PuzzleGenerator
         }
 
         return choices * 2 >= turns;
-    }
-
-    private string Theme(SearchPosition start, IReadOnlyList<SearchMove> line)
-    {
-        SearchPosition position = start.Clone();
-        bool isSacrifice = false;
-        bool isMultiJump = false;
-        bool isCrowning = false;
-        foreach (SearchMove move in line)
-        {
-            if (position.Side == 0)
-            {
-                isMultiJump |= move.Steps >= 2 && move.IsCapture;
-                isCrowning |= move.IsPromotion;
-            }
-
-            position.Make(move);
-            if (position.Side == 1 && !move.IsCapture)
-            {
-                SearchMove[] replies = Moves(position);
-                isSacrifice |= replies.Length > 0 && replies.All(r => r.IsCapture);
-            }
-        }
-
-        bool isBlocked = position.Black != 0;
-        bool isAllKings = (start.White | start.Black) == start.Kings;
-        return (isSacrifice, isMultiJump, isCrowning) switch
-        {
-            (true, true, _) => "shot",
-            (true, false, true) => "breakthrough",
-            (false, true, _) => "multi-jump",
-            (false, false, true) => "crowning race",
-            _ when isAllKings => isBlocked ? "king endgame, trap" : "king endgame",
-            _ when isBlocked => "squeeze",
-            (true, false, false) => "sacrifice",
-            _ => "endgame",
-        };
     }
 
     private SearchMove[] Moves(SearchPosition position)

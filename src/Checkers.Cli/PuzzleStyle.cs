@@ -11,4 +11,7 @@ public enum PuzzleStyle
 
     /// <summary>Positions from random games, stopped when few pieces are left; only wins by a sacrifice or a multi-jump.</summary>
     Games,
+
+    /// <summary>Men and kings of both sides in the middle rows; only wins where a capture had to take the most kings.</summary>
+    Kings,
 }

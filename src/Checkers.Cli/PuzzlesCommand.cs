@@ -17,8 +17,9 @@ internal static class PuzzlesCommand
 {
     public static Command Create()
     {
-        var command = new Command("puzzles", "verify the puzzle collection's optimal moves; generate and build puzzles");
+        var command = new Command("puzzles", "verify the puzzle collection's optimal moves; report on each rule set's collection; generate and build puzzles");
         command.Add(CreateVerify());
+        command.Add(CreateReport());
         command.Add(PuzzleAuthoring.CreateGenerate());
         command.Add(PuzzleAuthoring.CreateBuild());
         return command;
@@ -110,6 +111,24 @@ internal static class PuzzlesCommand
             string path = parsed.GetValue(file) ?? PuzzleFile.FindDefault()
                 ?? throw new UsageException($"no {PuzzleFile.RelativePath} beside the tool or in the folders above; name one with --file");
             return Verify(path, ruleSets, only, parsed.InvocationConfiguration.Output, error, SolveCommand.IsTerminal(error) || parsed.GetValue(progress));
+        });
+        return command;
+    }
+
+    private static Command CreateReport()
+    {
+        Option<string?> file = ToolOptions.Text("--file", "FILE", $"the collection (default: {PuzzleFile.RelativePath} beside the tool or in the folders above)");
+        Option<string?> rules = ToolOptions.Text(RuleSetChoice.Option, CliOptions.RuleSetNames, "report only on the collection of this rule set (default: every collection)");
+        var command = new Command("report", "sum up each rule set's collection: count, lengths, single keys, forced keys, themes, near-copies") { file, rules };
+        command.SetAction(parsed =>
+        {
+            TextWriter error = parsed.InvocationConfiguration.Error;
+            CheckersRulesContainer ruleSets = RuleSetChoice.LoadRules(error);
+            string? onlyName = parsed.GetValue(rules);
+            CheckersRuleType? only = onlyName == null ? null : RuleSetChoice.Resolve(onlyName, ruleSets).Type;
+            string path = parsed.GetValue(file) ?? PuzzleFile.FindDefault()
+                ?? throw new UsageException($"no {PuzzleFile.RelativePath} beside the tool or in the folders above; name one with --file");
+            return PuzzleReport.Run(path, ruleSets, only, parsed.InvocationConfiguration.Output, error);
         });
         return command;
     }

@@ -18,7 +18,7 @@ public sealed class HostScenesTests : IDisposable
     [InlineData(true, true, null, true, "Checkers")]
     [InlineData(true, true, "HostTest", false, "HostTest")]
     [InlineData(false, false, "Nowhere", false, "Nowhere")]
-    public void TheFirstSceneIsTheGameOnceItExists(bool hasGame, bool hasLoading, string? requested, bool skipLoading, string expected)
+    public void The_first_scene_is_the_game_once_it_exists(bool hasGame, bool hasLoading, string? requested, bool skipLoading, string expected)
     {
         _engine.RegisterScene(HostScenes.HostTest, _ => { });
         if (hasGame)
@@ -35,7 +35,7 @@ public sealed class HostScenesTests : IDisposable
     }
 
     [Fact]
-    public void TheGameSceneIsRegisteredAndOpensFirst()
+    public void The_game_scene_is_registered_and_opens_first()
     {
         HostScenes.RegisterAll(_engine);
 
@@ -43,7 +43,7 @@ public sealed class HostScenesTests : IDisposable
     }
 
     [Fact]
-    public void TheTestSceneHasACameraABoardPiecesAndAButton()
+    public void The_test_scene_has_a_camera_a_board_pieces_and_a_button()
     {
         HostScenes.RegisterAll(_engine);
         _engine.LoadScene(HostScenes.HostTest);
@@ -54,7 +54,7 @@ public sealed class HostScenesTests : IDisposable
     }
 
     [Fact]
-    public void TheButtonWalksItsPieceOneSquareUpTheBoardWithAClick()
+    public void The_button_walks_its_piece_one_square_up_the_board_with_a_click()
     {
         var sounds = new SoundRecorder(_engine.Clock);
         _engine.Sound = sounds;

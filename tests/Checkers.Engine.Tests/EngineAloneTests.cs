@@ -6,7 +6,7 @@ namespace Checkers.Engine.Tests;
 public class EngineAloneTests
 {
     [Fact]
-    public void PlaysAmericanCheckersFromTheStart()
+    public void Plays_american_checkers_from_the_start()
     {
         var core = new Core { GameRule = CheckersRulesLoader.Load(CheckersRulesLoader.DefaultPath).DefaultRule };
         core.PrepareBoard();
@@ -20,7 +20,7 @@ public class EngineAloneTests
     }
 
     [Fact]
-    public void PlaysARussianCaptureWithAFlyingKing()
+    public void Plays_a_russian_capture_with_a_flying_king()
     {
         CheckersRule russian = CheckersRulesLoader.Load(CheckersRulesLoader.DefaultPath).FindByType(CheckersRuleType.Russian)!;
         var core = new Core { GameRule = russian };

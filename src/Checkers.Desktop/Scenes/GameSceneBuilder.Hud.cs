@@ -60,9 +60,9 @@ public sealed partial class GameSceneBuilder
         noAds.Click.AddListener(ui.ShowNoAdsInfoPopUp);
         rate.Click.AddListener(() => ui.LikeUs(ui.StorePageUrl));
 
-        // Wide enough for the longest title, "Puzzle 81   win in 12 moves".
-        Label title = AdsInterfaceKit.Text(scene, layer, "Puzzle title", "", 28f, TextAnchor.MiddleCenter, Cream);
-        AdsInterfaceKit.Place(title.RectTransform!, new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -28f), new Vector2(380f, 40f));
+        // Wide enough for the longest title, "Portuguese puzzle 44   win in 13 moves".
+        Label title = AdsInterfaceKit.Text(scene, layer, "Puzzle title", "", 26f, TextAnchor.MiddleCenter, Cream);
+        AdsInterfaceKit.Place(title.RectTransform!, new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -28f), new Vector2(500f, 40f));
         ui.PuzzleTitleText = title;
         title.SceneObject.SetActive(false);
 

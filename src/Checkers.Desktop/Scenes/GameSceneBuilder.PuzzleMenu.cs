@@ -4,7 +4,8 @@ using Checkers.Runtime;
 namespace Checkers.Desktop;
 
 /// <summary>
-/// The puzzles panel: pages of five by five puzzle buttons with arrows and page dots, and the
+/// The puzzles panel: the rule set's collection named in the title with arrows to the other
+/// collections, pages of five by five puzzle buttons with arrows and page dots, and the
 /// templates the puzzle menu creator instantiates for its pages, rows, buttons and dots.
 /// </summary>
 public sealed partial class GameSceneBuilder
@@ -45,6 +46,14 @@ public sealed partial class GameSceneBuilder
         pages.PageButtons = [previous.SceneObject, next.SceneObject];
         back = BackButton(scene, card);
 
+        // The collection switch sits on the title line, which names the rule set shown.
+        const float titleMiddle = -56f;
+        float titleSide = PuzzlesBox.Width / 2f - 48f;
+        Button previousCollection = IconButton(scene, card, "Previous collection", InterfaceTextures.PreviousIcon, null, hintFromLeft: true);
+        AdsInterfaceKit.Place(previousCollection.RectTransform!, new Vector2(0.5f, 1f), new Vector2(0.5f, 0.5f), new Vector2(-titleSide, titleMiddle), new Vector2(48f, 48f));
+        Button nextCollection = IconButton(scene, card, "Next collection", InterfaceTextures.NextIcon, null, hintFromLeft: true);
+        AdsInterfaceKit.Place(nextCollection.RectTransform!, new Vector2(0.5f, 1f), new Vector2(0.5f, 0.5f), new Vector2(titleSide, titleMiddle), new Vector2(48f, 48f));
+
         SceneObject creatorObject = scene.CreateObject(nameof(PuzzlesMenuCreator));
         PuzzlesMenuCreator creator = creatorObject.AddComponent<PuzzlesMenuCreator>();
         creator.PageManager = pages;
@@ -62,6 +71,10 @@ public sealed partial class GameSceneBuilder
         creator.RowItem = new Template("PuzzleRow", s => PuzzleRow(s, tile, gap));
         creator.PuzzleItem = new Template("PuzzleButton", s => PuzzleButton(s, tile));
         creator.PageIndicatorItem = new Template("PageIndicator", PageDot);
+        creator.CollectionTitle = card.Find("Title")?.SceneObject.GetComponent<Label>();
+        creator.CollectionButtons = [previousCollection.SceneObject, nextCollection.SceneObject];
+        previousCollection.Click.AddListener(creator.ShowPreviousCollection);
+        nextCollection.Click.AddListener(creator.ShowNextCollection);
         PuzzleController.Instance.Menu = creator;
         return puzzles;
     }

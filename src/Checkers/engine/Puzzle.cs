@@ -15,6 +15,12 @@ public class Puzzle
     /// </summary>
     public CheckersRuleType RuleType = CheckersRuleType.American;
 
+    /// <summary>
+    /// Raised when the puzzle under this id is replaced by another: a stored result of an earlier
+    /// revision is about a puzzle that is gone, so it is opened again rather than kept as solved.
+    /// </summary>
+    public int Revision;
+
     /// <summary>A puzzle is proven under a named rule set; the custom set changes under the player's hand, so it can hold none.</summary>
     public static bool IsPuzzleRuleType(CheckersRuleType type) =>
         type is CheckersRuleType.American or CheckersRuleType.Russian or CheckersRuleType.Brazilian or CheckersRuleType.Portuguese;

@@ -1,6 +1,7 @@
 using System;
 using System.Collections.Generic;
 using System.Globalization;
+using System.Linq;
 using Checkers.Runtime;
 
 namespace Checkers;
@@ -114,16 +115,21 @@ public class PuzzleController : Singleton<PuzzleController>, IPuzzleSession
         Data = LoadedContainer.Data;
     }
 
-    /// <summary>A fresh record: the first N puzzles open (all with <see cref="OpenAllPuzzles"/>), the rest locked.</summary>
+    /// <summary>
+    /// A fresh record: the first N puzzles of each rule set's collection open (all with
+    /// <see cref="OpenAllPuzzles"/>), the rest locked.
+    /// </summary>
     public void InitProgresses()
     {
         int opened = OpenedPuzzlesAtStartAmount;
         _progress = new PuzzleProgress(opened);
-        List<Puzzle> puzzles = PuzzleList;
-        for (int i = 0; i < puzzles.Count; i++)
+        var placeInCollection = new Dictionary<CheckersRuleType, int>();
+        foreach (Puzzle puzzle in PuzzleList)
         {
-            PuzzleStatus status = i < opened || OpenAllPuzzles ? PuzzleStatus.Available : PuzzleStatus.NonAvailable;
-            _progress.Results.Add(new PuzzleResult(puzzles[i].PuzzleId, status));
+            int place = placeInCollection.GetValueOrDefault(puzzle.RuleType);
+            placeInCollection[puzzle.RuleType] = place + 1;
+            PuzzleStatus status = place < opened || OpenAllPuzzles ? PuzzleStatus.Available : PuzzleStatus.NonAvailable;
+            _progress.Results.Add(new PuzzleResult(puzzle.PuzzleId, status) { Revision = puzzle.Revision });
         }
     }
 
@@ -145,13 +151,37 @@ public class PuzzleController : Singleton<PuzzleController>, IPuzzleSession
 
         foreach (Puzzle puzzle in newPuzzles)
         {
-            _progress.Results.Add(new PuzzleResult(puzzle.PuzzleId, PuzzleStatus.NonAvailable));
+            _progress.Results.Add(new PuzzleResult(puzzle.PuzzleId, PuzzleStatus.NonAvailable) { Revision = puzzle.Revision });
         }
 
+        ReopenReplacedPuzzles();
         SaveProgress();
     }
 
-    /// <summary>Opens locked puzzles, first ones first, until N are open and unsolved (all of them with <see cref="OpenAllPuzzles"/>).</summary>
+    /// <summary>
+    /// A puzzle replaced by a new one under the same id (its <see cref="Puzzle.Revision"/> moved on)
+    /// is a puzzle the player has not solved: its stored result becomes open again, whatever it was.
+    /// </summary>
+    private void ReopenReplacedPuzzles()
+    {
+        foreach (PuzzleResult result in _progress!.Results)
+        {
+            Puzzle? puzzle = GetPuzzleById(result.Id);
+            if (puzzle == null || puzzle.Revision == result.Revision)
+            {
+                continue;
+            }
+
+            Engine.Log.Info($"Puzzle {result.Id} has been replaced by a new one, so its result ({result.Status}) is open again.");
+            result.Status = PuzzleStatus.Available;
+            result.Revision = puzzle.Revision;
+        }
+    }
+
+    /// <summary>
+    /// In each rule set's collection, opens locked puzzles, first ones first, until N of it are open
+    /// and unsolved (all of them with <see cref="OpenAllPuzzles"/>).
+    /// </summary>
     public void UpdateAvailablePuzzles()
     {
         if (_progress == null)
@@ -160,11 +190,28 @@ public class PuzzleController : Singleton<PuzzleController>, IPuzzleSession
         }
 
         int opened = OpenedPuzzlesAtStartAmount;
-        int available = _progress.Results.FindAll(result => result.Status == PuzzleStatus.Available).Count;
-        bool isChanged = available < opened && OpenUpTo(opened, available);
+        bool isChanged = false;
+        foreach (IGrouping<CheckersRuleType, PuzzleResult> collection in _progress.Results.GroupBy(RuleTypeOf))
+        {
+            int running = collection.Count(result => result.Status == PuzzleStatus.Available);
+            if (running >= opened)
+            {
+                continue;
+            }
 
-        // Re-pointed even when nothing was opened: a puzzle removed from the collection shifts the
-        // results, and a pointer left past the first locked one would never open anything again.
+            foreach (PuzzleResult result in collection.Where(result => result.Status == PuzzleStatus.NonAvailable))
+            {
+                if (opened - running >= 1 || OpenAllPuzzles)
+                {
+                    result.Status = PuzzleStatus.Available;
+                }
+
+                running++;
+                isChanged = true;
+            }
+        }
+
+        // Re-pointed even when nothing was opened: a puzzle removed from the collection shifts the results.
         int oldLast = _progress.LastNonAvailablePuzzle;
         int firstLocked = FirstLockedIndex();
         _progress.LastNonAvailablePuzzle = firstLocked >= 0 ? firstLocked : Math.Min(oldLast, _progress.Results.Count);
@@ -210,42 +257,39 @@ public class PuzzleController : Singleton<PuzzleController>, IPuzzleSession
             result.Status = newStatus;
         }
 
+        result.Revision = GetPuzzleById(id)?.Revision ?? result.Revision;
         SaveProgress();
         return result;
     }
 
     /// <summary>
-    /// Opens the next locked puzzle, the first one in list order, after a first solution of the
-    /// current puzzle; called before its result is recorded. A puzzle solved before opens nothing.
+    /// Opens the next locked puzzle of the current puzzle's collection, the first one in list order,
+    /// after a first solution of the current puzzle; called before its result is recorded. A puzzle
+    /// solved before opens nothing, and each rule set's collection opens on its own.
     /// </summary>
     public void OpenNextPuzzle()
     {
-        if (_progress == null)
+        if (_progress == null || CurrentPuzzle == null)
         {
             return;
         }
 
-        int last = _progress.LastNonAvailablePuzzle;
-        PuzzleResult? current = CurrentPuzzle == null ? null : GetPuzzleResultById(CurrentPuzzle.PuzzleId);
+        PuzzleResult? current = GetPuzzleResultById(CurrentPuzzle.PuzzleId);
         if (current != null && (current.Status == PuzzleStatus.Passed || current.Status == PuzzleStatus.PassedWell))
         {
             return;
         }
 
-        if (_progress.Results.Count < last + 1)
+        CheckersRuleType collection = CurrentPuzzle.RuleType;
+        PuzzleResult? opened = _progress.Results.Find(result => result.Status == PuzzleStatus.NonAvailable && RuleTypeOf(result) == collection);
+        if (opened == null)
         {
             return;
         }
 
-        int firstLocked = FirstLockedIndex();
-        if (firstLocked < 0 || firstLocked != last)
-        {
-            return;
-        }
-
-        PuzzleResult opened = _progress.Results[last];
         opened.Status = PuzzleStatus.Available;
-        _progress.LastNonAvailablePuzzle = last + 1;
+        int firstLocked = FirstLockedIndex();
+        _progress.LastNonAvailablePuzzle = firstLocked >= 0 ? firstLocked : _progress.Results.Count;
         SaveProgress();
         Menu.UpdatePuzzleItemStatus(opened.Id, opened);
     }
@@ -287,7 +331,7 @@ public class PuzzleController : Singleton<PuzzleController>, IPuzzleSession
     }
 
     /// <summary>
-    /// The first puzzle after the current one in the order of the results, going round to the first
+    /// The first puzzle after the current one in its rule set's collection, going round to the first
     /// after the last, that is open or solved: a locked puzzle is never started this way, and the
     /// current one is not its own next. Null when there is no such puzzle (or no current puzzle).
     /// </summary>
@@ -298,18 +342,18 @@ public class PuzzleController : Singleton<PuzzleController>, IPuzzleSession
             return null;
         }
 
-        List<PuzzleResult> results = _progress.Results;
-        int index = results.FindIndex(result => result.Id == CurrentPuzzle.PuzzleId);
+        List<Puzzle> collection = GetCollection(CurrentPuzzle.RuleType);
+        int index = collection.FindIndex(puzzle => puzzle.PuzzleId == CurrentPuzzle.PuzzleId);
         if (index < 0)
         {
             return null;
         }
 
-        for (int step = 1; step < results.Count; step++)
+        for (int step = 1; step < collection.Count; step++)
         {
-            PuzzleResult result = results[(index + step) % results.Count];
-            Puzzle? puzzle = result.Status == PuzzleStatus.NonAvailable ? null : GetPuzzleById(result.Id);
-            if (puzzle != null)
+            Puzzle puzzle = collection[(index + step) % collection.Count];
+            PuzzleResult? result = GetPuzzleResultById(puzzle.PuzzleId);
+            if (result != null && result.Status != PuzzleStatus.NonAvailable)
             {
                 return puzzle;
             }
@@ -340,33 +384,12 @@ public class PuzzleController : Singleton<PuzzleController>, IPuzzleSession
 
     public void SetPuzzleState(bool state) => IsPuzzleGameActive = state;
 
-    // Opens locked puzzles, first ones first, until opened ones reach the start amount (all of them with OpenAllPuzzles); true when any result was looked at.
-    private bool OpenUpTo(int opened, int available)
-    {
-        bool isChanged = false;
-        int running = available;
-        foreach (PuzzleResult result in _progress!.Results)
-        {
-            if (result.Status != PuzzleStatus.NonAvailable)
-            {
-                continue;
-            }
-
-            if (opened - running >= 1 || OpenAllPuzzles)
-            {
-                result.Status = PuzzleStatus.Available;
-            }
-
-            running++;
-            isChanged = true;
-        }
-
-        return isChanged;
-    }
-
     private PuzzlesContainer LoadedContainer => Container ??= PuzzlesContainer.Load(PuzzlesPath, Engine.Log);
 
     private List<Puzzle> PuzzleList => (Data ?? LoadedContainer.Data).Puzzles;
+
+    // A result whose puzzle has left the collection counts as American, where every puzzle was before they named their rules.
+    private CheckersRuleType RuleTypeOf(PuzzleResult result) => GetPuzzleById(result.Id)?.RuleType ?? CheckersRuleType.American;
 
     private int FirstLockedIndex() => _progress?.Results.FindIndex(result => result.Status == PuzzleStatus.NonAvailable) ?? -1;
 

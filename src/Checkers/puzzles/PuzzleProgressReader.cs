@@ -10,13 +10,13 @@ namespace Checkers;
 /// Reads a stored progress text and repairs what it can. A sound text gives its record unchanged.
 /// Otherwise every result that can still be read is kept, in stored order, first result per id:
 /// from a text that is not a valid record (cut short, garbage, values of the wrong kind) the
-/// well-formed {"Id":n,"Status":s} objects found in it, and from a valid record its results with a
+/// well-formed {"Id":n,"Status":s} objects found in it (with or without their "Revision":r), and from a valid record its results with a
 /// known status. <see cref="PuzzleProgress.LastNonAvailablePuzzle"/> then points at the first locked result.
 /// </summary>
 public sealed class PuzzleProgressReader
 {
     private static readonly Regex _resultPattern = new(
-        @"\{\s*""Id""\s*:\s*(-?\d+)\s*,\s*""Status""\s*:\s*(-?\d+)\s*\}",
+        @"\{\s*""Id""\s*:\s*(-?\d+)\s*,\s*""Status""\s*:\s*(-?\d+)\s*(?:,\s*""Revision""\s*:\s*(-?\d+)\s*)?\}",
         RegexOptions.CultureInvariant,
         TimeSpan.FromSeconds(1));
 
@@ -80,7 +80,8 @@ public sealed class PuzzleProgressReader
             if (int.TryParse(match.Groups[1].Value, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int id)
                 && int.TryParse(match.Groups[2].Value, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int status))
             {
-                found.Add(new PuzzleResult(id, (PuzzleStatus)status));
+                int.TryParse(match.Groups[3].Value, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int revision);
+                found.Add(new PuzzleResult(id, (PuzzleStatus)status) { Revision = revision });
             }
         }
 

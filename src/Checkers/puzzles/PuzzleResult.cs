@@ -6,6 +6,9 @@ public class PuzzleResult
     public int Id;
     public PuzzleStatus Status;
 
+    /// <summary>The <see cref="Puzzle.Revision"/> this result speaks of; a result stored before puzzles had revisions speaks of the first (0).</summary>
+    public int Revision;
+
     public PuzzleResult(int id, PuzzleStatus status)
     {
         Id = id;

@@ -1,15 +1,17 @@
 using System.Collections.Generic;
 using System.Globalization;
+using System.Linq;
 using Checkers.Runtime;
 
 namespace Checkers;
 
 /// <summary>
-/// Builds the puzzle menu once at start-up: one numbered button per puzzle of the collection, in
-/// rows of <see cref="PuzzlesInRow"/> and pages of <see cref="PuzzlesInColumn"/> rows, each page
-/// with its indicator; and refreshes a button whenever its puzzle's result changes. A locked
-/// puzzle's button cannot be pressed and shows its number in <see cref="NotAvailableTextColor"/>;
-/// a puzzle solved in more moves than needed carries <see cref="PassedSprite"/>.
+/// Builds the puzzle menu: one numbered button per puzzle of one rule set's collection (the one
+/// shown, remembered under <see cref="ShownCollectionKey"/>), in rows of <see cref="PuzzlesInRow"/>
+/// and pages of <see cref="PuzzlesInColumn"/> rows, each page with its indicator; the previous and
+/// next collection buttons build the next collection in its place. A button is refreshed whenever its
+/// puzzle's result changes. A locked puzzle's button cannot be pressed and shows its number in
+/// <see cref="NotAvailableTextColor"/>; a puzzle solved in more moves than needed carries <see cref="PassedSprite"/>.
 /// </summary>
 public class PuzzlesMenuCreator : Singleton<PuzzlesMenuCreator>, IPuzzleMenu
 {
@@ -45,11 +47,60 @@ public class PuzzlesMenuCreator : Singleton<PuzzlesMenuCreator>, IPuzzleMenu
     public Color32 NotAvailableTextColor = new(128, 128, 128, 255);
     public List<Checkers.PuzzleItem> Items = new();
 
-    /// <summary>Builds every page, row, indicator and button afresh from the puzzle controller's collection.</summary>
+    /// <summary>The preference key of the collection shown last (a <see cref="CheckersRuleType"/> as its number).</summary>
+    public const string ShownCollectionKey = "PuzzleCollection";
+
+    /// <summary>Shows the rule set of the collection, as "Russian puzzles" (optional).</summary>
+    public Label? CollectionTitle;
+
+    /// <summary>The previous and next collection buttons, hidden while there is only one collection.</summary>
+    public SceneObject[] CollectionButtons = [];
+
+    /// <summary>The rule set whose puzzles the menu shows.</summary>
+    public CheckersRuleType ShownRuleType { get; private set; } = CheckersRuleType.American;
+
+    /// <summary>
+    /// The rule sets that have puzzles, in the order of the rules file; a rule set the rules file
+    /// does not hold has no collection, since its puzzles could not be played under their rules.
+    /// </summary>
+    public List<CheckersRuleType> Collections()
+    {
+        List<Puzzle> puzzles = PuzzleController.Instance.Data?.Puzzles ?? new List<Puzzle>();
+        return GameRulesController.Instance.Rules.Rules
+            .Select(rule => rule.Type)
+            .Where(type => puzzles.Exists(puzzle => puzzle.RuleType == type))
+            .Distinct()
+            .ToList();
+    }
+
+    /// <summary>Builds the next collection in place of the one shown (after the last, the first) and remembers it.</summary>
+    public void ShowNextCollection() => StepCollection(1);
+
+    /// <summary>Builds the previous collection in place of the one shown (before the first, the last) and remembers it.</summary>
+    public void ShowPreviousCollection() => StepCollection(-1);
+
+    /// <summary>Builds the collection of <paramref name="type"/>, if it has puzzles, and remembers it.</summary>
+    public void ShowCollection(CheckersRuleType type)
+    {
+        if (!Collections().Contains(type))
+        {
+            return;
+        }
+
+        ShownRuleType = type;
+        Engine.Preferences.SetInt(ShownCollectionKey, (int)type);
+        Create();
+        Popup?.UpdateView();
+    }
+
+    /// <summary>Builds every page, row, indicator and button afresh from the puzzles of the collection shown.</summary>
     public void Create()
     {
         RemoveEarlierBuild();
-        List<Puzzle> puzzles = PuzzleController.Instance.Data?.Puzzles ?? new List<Puzzle>();
+        List<CheckersRuleType> collections = Collections();
+        ShownRuleType = RememberedCollection(collections);
+        ShowCollectionHeading(collections);
+        List<Puzzle> puzzles = collections.Count == 0 ? new List<Puzzle>() : PuzzleController.Instance.GetCollection(ShownRuleType);
         var pages = new List<Checkers.PageItemView>();
         var indicators = new List<PageIndicator>();
         int perPage = PuzzlesInRow * PuzzlesInColumn;
@@ -84,7 +135,12 @@ public class PuzzlesMenuCreator : Singleton<PuzzlesMenuCreator>, IPuzzleMenu
         Checkers.PuzzleItem? item = Items.Find(candidate => candidate.ElementId == itemId);
         if (item == null)
         {
-            Engine.Log.Error($"The puzzle menu has no button for puzzle {itemId}.");
+            // A puzzle of another collection gets its button when that collection is built.
+            if (PuzzleController.Instance.GetPuzzleById(itemId) is not Puzzle other || other.RuleType == ShownRuleType)
+            {
+                Engine.Log.Error($"The puzzle menu has no button for puzzle {itemId}.");
+            }
+
             return;
         }
 
@@ -113,6 +169,41 @@ public class PuzzlesMenuCreator : Singleton<PuzzlesMenuCreator>, IPuzzleMenu
     }
 
     public string? GetStatusSprite(PuzzleStatus status) => status == PuzzleStatus.Passed ? PassedSprite : DefaultSprite;
+
+    private void StepCollection(int step)
+    {
+        List<CheckersRuleType> collections = Collections();
+        if (collections.Count == 0)
+        {
+            return;
+        }
+
+        int index = collections.IndexOf(ShownRuleType);
+        ShowCollection(collections[((index < 0 ? 0 : index + step) + collections.Count) % collections.Count]);
+    }
+
+    /// <summary>The collection shown last if it still has puzzles, else the first one.</summary>
+    private CheckersRuleType RememberedCollection(List<CheckersRuleType> collections)
+    {
+        int stored = Engine.Preferences.GetInt(ShownCollectionKey, (int)ShownRuleType);
+        return collections.Contains((CheckersRuleType)stored) ? (CheckersRuleType)stored
+            : collections.Contains(ShownRuleType) ? ShownRuleType
+            : collections.FirstOrDefault(CheckersRuleType.American);
+    }
+
+    private void ShowCollectionHeading(List<CheckersRuleType> collections)
+    {
+        if (CollectionTitle != null)
+        {
+            string? label = GameRulesController.Instance.Rules.FindByType(ShownRuleType)?.Label;
+            CollectionTitle.Text = collections.Count == 0 || label == null ? "Puzzles" : label + " puzzles";
+        }
+
+        foreach (SceneObject button in CollectionButtons)
+        {
+            button.SetActive(collections.Count > 1);
+        }
+    }
 
     // Items and indicators of an earlier build would otherwise stay and be found before the new ones.
     private void RemoveEarlierBuild()

@@ -9,7 +9,7 @@ namespace Checkers.Desktop.Tests;
 public class InputTrackerTests
 {
     [Fact]
-    public void AScriptedDragArrivesAsPressMovesWhileHeldAndRelease()
+    public void A_scripted_drag_arrives_as_press_moves_while_held_and_release()
     {
         List<PointerChange> changes = Track("move 10,10\ndrag 10,10 30,10 2", 6);
 
@@ -25,7 +25,7 @@ public class InputTrackerTests
     }
 
     [Fact]
-    public void AClickAtANewPlaceMovesThereBeforePressing()
+    public void A_click_at_a_new_place_moves_there_before_pressing()
     {
         List<PointerChange> changes = Track("move 1,1\nclick 100,50", 3);
 
@@ -37,7 +37,7 @@ public class InputTrackerTests
     }
 
     [Fact]
-    public void AKeyIsPressedOnceWhileItIsHeld()
+    public void A_key_is_pressed_once_while_it_is_held()
     {
         var tracker = new InputTracker();
         var pressed = new List<KeyboardKey[]>();

@@ -20,7 +20,7 @@ public sealed class CameraMatricesTests : IDisposable
 
     [Theory]
     [MemberData(nameof(Cameras))]
-    public void WhatIsDrawnWhereIsWhereThePointerHitsIt(bool orthographic, float fieldOfViewOrSize)
+    public void What_is_drawn_where_is_where_the_pointer_hits_it(bool orthographic, float fieldOfViewOrSize)
     {
         _engine.Platform.SetScreenSize(1024, 768);
         Camera camera = MakeCamera(orthographic, fieldOfViewOrSize);
@@ -40,7 +40,7 @@ public sealed class CameraMatricesTests : IDisposable
     }
 
     [Fact]
-    public void DepthRunsFromMinusOneAtTheNearPlaneToOneAtTheFar()
+    public void Depth_runs_from_minus_one_at_the_near_plane_to_one_at_the_far()
     {
         Matrix4x4 projection = CameraMatrices.Perspective(60f, 1.6f, 0.5f, 100f);
 

@@ -7,7 +7,7 @@ namespace Checkers.Desktop.Tests;
 public class DrawOrderTests
 {
     [Fact]
-    public void SeeThroughObjectsAreDrawnFarthestFirst()
+    public void See_through_objects_are_drawn_farthest_first()
     {
         var camera = new Vector3(0, 5, -8);
         var items = new List<(string Name, Vector3 Position)>
@@ -23,7 +23,7 @@ public class DrawOrderTests
     }
 
     [Fact]
-    public void ObjectsAtTheSameDistanceKeepTheirSceneOrder()
+    public void Objects_at_the_same_distance_keep_their_scene_order()
     {
         // A crown above a highlight on the same piece: both at one point, drawn in scene order.
         var items = new List<(string Name, Vector3 Position)>
@@ -40,7 +40,7 @@ public class DrawOrderTests
     }
 
     [Fact]
-    public void AHigherSortingOrderDrawsLaterWhateverTheDistance()
+    public void A_higher_sorting_order_draws_later_whatever_the_distance()
     {
         var items = new List<(string Name, int Order, Vector3 Position)>
         {

@@ -14,7 +14,7 @@ public class RenderingMappingTests
     [InlineData("Quad", "CrownWhite", "Standard", SurfaceKind.Decal)]
     [InlineData("Quad", "Highlight", "Standard", SurfaceKind.Glow)]
     [InlineData("Piece", null, "Unlit", SurfaceKind.Glow)]
-    public void MeshesGetTheLookOfTheirSurface(string mesh, string? texture, string shader, SurfaceKind kind)
+    public void Meshes_get_the_look_of_their_surface(string mesh, string? texture, string shader, SurfaceKind kind)
     {
         Assert.Equal(kind, SurfaceKinds.ForMesh(mesh, texture, shader));
     }
@@ -22,7 +22,7 @@ public class RenderingMappingTests
     [Theory]
     [InlineData(1f, 0.5f, 0f, 0.25f, 255, 128, 0, 64)]
     [InlineData(2f, -1f, float.NaN, 1f, 255, 0, 0, 255)]
-    public void ColoursBecomeBytesClampedToTheirRange(float r, float g, float b, float a, int er, int eg, int eb, int ea)
+    public void Colours_become_bytes_clamped_to_their_range(float r, float g, float b, float a, int er, int eg, int eb, int ea)
     {
         Raylib_cs.Color colour = RaylibColors.From(new Checkers.Runtime.Color(r, g, b, a));
 
@@ -30,7 +30,7 @@ public class RenderingMappingTests
     }
 
     [Fact]
-    public void PicturesKeepTheirProportionsCentredInTheirBox()
+    public void Pictures_keep_their_proportions_centred_in_their_box()
     {
         Assert.Equal(new Rect(35f, 0f, 50f, 50f), ImageFit.Preserve(new Rect(10f, 0f, 100f, 50f), 64f, 64f));
         Assert.Equal(new Rect(0f, 37.5f, 100f, 25f), ImageFit.Preserve(new Rect(0f, 0f, 100f, 100f), 200f, 50f));
@@ -45,13 +45,13 @@ public class RenderingMappingTests
     [InlineData(KeyboardKey.Equal, Key.Equals)]
     [InlineData(KeyboardKey.KpEnter, Key.KeypadEnter)]
     [InlineData(KeyboardKey.PrintScreen, Key.None)]
-    public void RaylibKeysMapToTheRuntimesKeys(KeyboardKey raylib, Key runtime)
+    public void Raylib_keys_map_to_the_runtimes_keys(KeyboardKey raylib, Key runtime)
     {
         Assert.Equal(runtime, KeyMapping.ToRuntime(raylib));
     }
 
     [Fact]
-    public void FontSizesAreRoundedUpToAFewBuckets()
+    public void Font_sizes_are_rounded_up_to_a_few_buckets()
     {
         Assert.Equal(FontSizeBuckets.Smallest, FontSizeBuckets.For(3f));
         Assert.Equal(FontSizeBuckets.Largest, FontSizeBuckets.For(1000f));

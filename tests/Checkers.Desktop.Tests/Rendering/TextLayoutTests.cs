@@ -19,7 +19,7 @@ public class TextLayoutTests
     [InlineData("unbreakable word", 50f, new[] { "unbreakable", "word" })]
     [InlineData("first\nsecond line", 200f, new[] { "first", "second line" })]
     [InlineData("", 100f, new[] { "" })]
-    public void LinesBreakBetweenWordsAndAtLineBreaks(string text, float width, string[] expected)
+    public void Lines_break_between_words_and_at_line_breaks(string text, float width, string[] expected)
     {
         List<TextLine> lines = TextLayout.Wrap(new[] { new TextRun(text, Color.White) }, width, Measure);
 
@@ -28,7 +28,7 @@ public class TextLayoutTests
     }
 
     [Fact]
-    public void ColoursSurviveTheLineBreak()
+    public void Colours_survive_the_line_break()
     {
         TextRun[] runs = { new TextRun("Turn of ", Color.White), new TextRun("White player", Red) };
 
@@ -44,7 +44,7 @@ public class TextLayoutTests
     [InlineData(TextAnchor.MiddleCenter, 0, 40f, 50f)]
     [InlineData(TextAnchor.MiddleCenter, 1, 40f, 70f)]
     [InlineData(TextAnchor.LowerRight, 1, 70f, 100f)]
-    public void LinesAreAlignedInTheirBox(TextAnchor alignment, int line, float x, float y)
+    public void Lines_are_aligned_in_their_box(TextAnchor alignment, int line, float x, float y)
     {
         // A 100 x 100 box at (10, 20), two lines 40 wide and 20 high.
         Vector2 position = TextLayout.LinePosition(alignment, new Rect(10f, 20f, 100f, 100f), line, 2, 40f, 20f);
@@ -57,7 +57,7 @@ public class TextLayoutTests
     [InlineData(TextAnchor.MiddleCenter, 0, -5f, 4f)]
     [InlineData(TextAnchor.MiddleCenter, 1, -3f, 0f)]
     [InlineData(TextAnchor.LowerRight, 0, -10f, 8f)]
-    public void WorldTextLinesPutTheAnchorAtTheOrigin(TextAnchor anchor, int line, float x, float y)
+    public void World_text_lines_put_the_anchor_at_the_origin(TextAnchor anchor, int line, float x, float y)
     {
         // Two lines, 10 and 6 wide, 4 high, in the text's own plane (y up).
         float width = line == 0 ? 10f : 6f;

@@ -127,6 +127,39 @@ public sealed class GameInterfaceTests : IDisposable
     }
 
     [Fact]
+    public void The_puzzle_menu_shows_one_collection_at_a_time_switches_between_them_and_remembers_the_last()
+    {
+        Press("New game");
+        Press("Puzzles");
+        PuzzlesMenuCreator menu = PuzzlesMenuCreator.Instance;
+        Assert.Equal("American puzzles", menu.CollectionTitle!.Text);
+        Assert.All(menu.Items, item => Assert.Equal(CheckersRuleType.American, PuzzleController.Instance.GetPuzzleById(item.ElementId)!.RuleType));
+
+        Press("Next collection");
+        Assert.Equal("Russian puzzles", menu.CollectionTitle.Text);
+        List<Puzzle> russian = PuzzleController.Instance.GetCollection(CheckersRuleType.Russian);
+        Assert.Equal(russian.Select(p => p.PuzzleId), menu.Items.Select(item => item.ElementId));
+        Assert.Equal("1", menu.Items[0].IdText!.Text);
+        Assert.Equal(new[] { true, true, true, false }, menu.Items.Take(4).Select(item => item.PuzzleActionButton!.Interactable));
+        Press("Previous collection");
+        Press("Previous collection");
+        Assert.Equal(menu.Collections()[^1], menu.ShownRuleType);
+        Press("Next collection");
+        Press("Next collection");
+
+        menu.Items[0].PuzzleActionButton!.Press();
+        Assert.Equal(russian[0].PuzzleId, PuzzleController.Instance.CurrentPuzzle!.PuzzleId);
+        Assert.Equal(CheckersRuleType.Russian, GameController.Instance.CoreInstance!.GameRule.Type);
+        Assert.StartsWith("Russian puzzle 1   ", _ui.PuzzleTitleText!.PlainText);
+
+        // The next start opens the menu on the collection seen last.
+        _engine.RunFor(1f);
+        _engine.LoadScene(HostScenes.Game);
+        _engine.Step(1f / 60f);
+        Assert.Equal("Russian puzzles", PuzzlesMenuCreator.Instance.CollectionTitle!.Text);
+    }
+
+    [Fact]
     public void A_game_continued_after_a_restart_names_the_sides_by_its_own_mode()
     {
         SavedGames.Write(_engine.Preferences, BoardWindowRun.ForcedExchange);

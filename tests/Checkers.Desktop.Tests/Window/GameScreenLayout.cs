@@ -168,9 +168,17 @@ public sealed class GameScreenLayout
         Press(engine, "New game");
         Press(engine, "Puzzles");
         engine.RunFrames(2);
-        foreach (PuzzleItem item in PuzzlesMenuCreator.Instance.Items.Take(25))
+        // Every collection's first page, by puzzle id; once round the collections brings the first back.
+        Note(engine, buttons, "Previous collection", "Next collection");
+        foreach (CheckersRuleType unused in PuzzlesMenuCreator.Instance.Collections())
         {
-            buttons[$"Puzzle {item.ElementId}"] = Box(item.RectTransform!, height);
+            foreach (PuzzleItem item in PuzzlesMenuCreator.Instance.Items.Take(25))
+            {
+                buttons[$"Puzzle {item.ElementId}"] = Box(item.RectTransform!, height);
+            }
+
+            Press(engine, "Next collection");
+            engine.RunFrames(2);
         }
 
         WinPopup win = engine.Scene.FindObjectOfType<WinPopup>(includeInactive: true)!;

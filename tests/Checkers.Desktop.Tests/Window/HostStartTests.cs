@@ -9,7 +9,7 @@ public class HostStartTests
     private static readonly TimeSpan Timeout = TimeSpan.FromSeconds(60);
 
     [Fact]
-    public void HelpListsTheOptionsAndExitsCleanly()
+    public void Help_lists_the_options_and_exits_cleanly()
     {
         HostRun run = HostProcess.RunHeadless(new[] { "--help" }, Timeout);
 
@@ -25,7 +25,7 @@ public class HostStartTests
     [InlineData("--after-frames", "soon", "--after-frames expects a whole number")]
     [InlineData("--colour", "red", "unknown option '--colour'")]
     [InlineData("--scene", "Nowhere", "there is no scene named 'Nowhere' (registered: Loading, Checkers, HostTest, AdsDemo)")]
-    public void AWrongArgumentIsExplainedWithExitCodeTwo(string option, string value, string message)
+    public void A_wrong_argument_is_explained_with_exit_code_two(string option, string value, string message)
     {
         HostRun run = HostProcess.RunHeadless(new[] { option, value }, Timeout);
 
@@ -34,7 +34,7 @@ public class HostStartTests
     }
 
     [Fact]
-    public void WithoutAnyDisplayTheHostSaysSoInsteadOfCrashing()
+    public void Without_any_display_the_host_says_so_instead_of_crashing()
     {
         string dataFolder = Path.Combine(Path.GetTempPath(), $"checkers-no-display-{Guid.NewGuid():N}");
         try
@@ -57,7 +57,7 @@ public class HostStartTests
     [InlineData("folder", "--puzzles: '{0}' is a folder; name the collection file in it")]
     [InlineData("no such folder/puzzles.json", "--puzzles: the folder of '{0}' does not exist")]
     [InlineData("without editor", "--puzzles names the collection the puzzle editor edits; it needs --editor")]
-    public void AWrongPuzzleCollectionIsExplainedWithExitCodeTwo(string kind, string message)
+    public void A_wrong_puzzle_collection_is_explained_with_exit_code_two(string kind, string message)
     {
         string folder = Path.Combine(Path.GetTempPath(), $"checkers-bad-puzzles-{Guid.NewGuid():N}");
         Directory.CreateDirectory(folder);
@@ -78,7 +78,7 @@ public class HostStartTests
     }
 
     [Fact]
-    public void ABadScriptLineIsNamedBeforeAnyWindowOpens()
+    public void A_bad_script_line_is_named_before_any_window_opens()
     {
         string script = Path.Combine(Path.GetTempPath(), $"checkers-bad-script-{Guid.NewGuid():N}.txt");
         File.WriteAllText(script, "wait 2\nclick 10,10\npress the button\n");

@@ -23,7 +23,7 @@ public sealed class HostTestSceneWindowTests
     [RealWindowTheory]
     [InlineData(1280, 800)]
     [InlineData(1024, 768)]
-    public void TheButtonMovesAPieceAndAPressOnAPieceHighlightsIt(int width, int height)
+    public void The_button_moves_a_piece_and_a_press_on_a_piece_highlights_it(int width, int height)
     {
         HostTestScreenLayout layout = HostTestScreenLayout.For(width, height);
         using var folder = new ShotFolder($"checkers-window-{width}x{height}");

@@ -65,9 +65,9 @@ public class CommandLineTests
     [InlineData("unknown engine 'fastest' (known: core, fast)", "perft", "--rules", "american", "--depth", "1", "--engine", "fastest")]
     [InlineData("--rules is given more than once", "moves", "--rules", "american", "--rules", "russian")]
     [InlineData("unexpected argument 'american'", "moves", "american")]
-    [InlineData("no command given (one of: verify, generate, build)", "puzzles")]
+    [InlineData("no command given (one of: verify, report, generate, build)", "puzzles")]
     [InlineData("--max-moves (2) must not be below --min-moves (5)", "puzzles", "generate", "--seed", "1", "--min-moves", "5", "--max-moves", "2")]
-    [InlineData("--style must be endgames, shots or games, not '2'", "puzzles", "generate", "--seed", "1", "--style", "2")]
+    [InlineData("--style must be endgames, shots, games or kings, not '2'", "puzzles", "generate", "--seed", "1", "--style", "2")]
     public void BadArgumentsAreOneLineThatSaysWhatIsWrongAndExitWithTwo(string message, params string[] args)
     {
         (int code, string output, string error) = Run(args);

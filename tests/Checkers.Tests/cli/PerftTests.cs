@@ -10,7 +10,7 @@ public class PerftTests
     private static readonly long[] _americanStart = { 7, 49, 302, 1469, 7361, 36768, 179740 };
 
     [Fact]
-    public void AmericanStartPositionMatchesThePublishedCounts()
+    public void American_start_position_matches_the_published_counts()
     {
         PerftResult result = new CorePerftCounter().Count(Boards.Rule(CheckersRuleType.American), FenPosition.Start, 7, divide: false);
 
@@ -24,7 +24,7 @@ public class PerftTests
     [InlineData(CheckersRuleType.Brazilian, "W:W21,22,23,K30:B9,10,11,K14")]
     [InlineData(CheckersRuleType.Portuguese, "W:W22,24,K31:B10,18,20,K5")]
     [InlineData(CheckersRuleType.Russian, "W:W21,22,23,24,25,26,27,28,29,30,31,32:B1,2,3,4,5,6,7,8,9,10,11,12")]
-    public void CountingWithoutPlayingQuietMovesAgreesWithPlayingEveryTurn(CheckersRuleType rules, string fen)
+    public void Counting_without_playing_quiet_moves_agrees_with_playing_every_turn(CheckersRuleType rules, string fen)
     {
         CheckersRule rule = Boards.Rule(rules);
         FenPosition position = FenPosition.Parse(fen);
@@ -36,7 +36,7 @@ public class PerftTests
     }
 
     [Fact]
-    public void DivideSplitsTheDeepestCountByFirstTurn()
+    public void Divide_splits_the_deepest_count_by_first_turn()
     {
         PerftResult result = new CorePerftCounter().Count(Boards.Rule(CheckersRuleType.Brazilian), FenPosition.Start, 4, divide: true);
 

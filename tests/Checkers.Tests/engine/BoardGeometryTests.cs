@@ -5,7 +5,7 @@ namespace Checkers.Tests.RulesEngine;
 public class BoardGeometryTests
 {
     [Fact]
-    public void PositionArithmeticMakesNewUnlabelledPositions()
+    public void Position_arithmetic_makes_new_unlabelled_positions()
     {
         var labelled = new Position(3, 4, PosDirection.UpLeft);
 
@@ -21,7 +21,7 @@ public class BoardGeometryTests
     }
 
     [Fact]
-    public void LongDiagonalWalkHasEightPositionsRunningOffTheBoard()
+    public void Long_diagonal_walk_has_eight_positions_running_off_the_board()
     {
         var square = new Square(54, new Position(6, 6, PosDirection.None), SquareColor.Black);
 
@@ -44,7 +44,7 @@ public class BoardGeometryTests
     [InlineData(CheckerColor.White, true, false, false, false, true, "UpLeft,UpRight,BottomLeft,BottomRight")]
     [InlineData(CheckerColor.White, false, false, true, false, false, "UpLeft,UpRight,BottomLeft,BottomRight")]
     [InlineData(CheckerColor.White, true, false, false, true, true, "UpLeft,UpRight,BottomLeft,BottomRight,BottomLeft,BottomRight,UpLeft,UpRight")]
-    public void NeighboursFollowThePieceAndTheRules(CheckerColor color, bool all, bool diagonal, bool crowned, bool isCanBeatBack, bool rulesAllowBack, string expected)
+    public void Neighbours_follow_the_piece_and_the_rules(CheckerColor color, bool all, bool diagonal, bool crowned, bool isCanBeatBack, bool rulesAllowBack, string expected)
     {
         var rule = new CheckersRule { Options = { BackBeatingRule = rulesAllowBack ? SimpleCheckersBackBeating.CanBeatBack : SimpleCheckersBackBeating.CanNotBeatBack } };
         var square = new Square(27, new Position(3, 3, PosDirection.None), SquareColor.Black, rule);
@@ -56,7 +56,7 @@ public class BoardGeometryTests
     }
 
     [Fact]
-    public void CrownedPieceWithDiagonalNeighboursGetsFourRaysInterleavedByDistance()
+    public void Crowned_piece_with_diagonal_neighbours_gets_four_rays_interleaved_by_distance()
     {
         var square = new Square(27, new Position(3, 3, PosDirection.None), SquareColor.Black);
         square.SetChecker(new Checker(28, square, CheckerColor.White, true));
@@ -69,7 +69,7 @@ public class BoardGeometryTests
     }
 
     [Fact]
-    public void BackCaptureOptionIsReadFromTheGamesRulesWhenTheWalkGetsThere()
+    public void Back_capture_option_is_read_from_the_games_rules_when_the_walk_gets_there()
     {
         var rule = new CheckersRule { Options = { BackBeatingRule = SimpleCheckersBackBeating.CanNotBeatBack } };
         var square = new Square(27, new Position(3, 3, PosDirection.None), SquareColor.Black, rule);
@@ -81,7 +81,7 @@ public class BoardGeometryTests
     }
 
     [Fact]
-    public void PieceWithIdZeroCountsAsNoPiece()
+    public void Piece_with_id_zero_counts_as_no_piece()
     {
         var square = new Square(0, new Position(), SquareColor.Black);
         square.SetChecker(new Checker());

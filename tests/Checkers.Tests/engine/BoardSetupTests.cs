@@ -7,7 +7,7 @@ public class BoardSetupTests
     [Theory]
     [InlineData(false, "1,3,5,7,10,12,14,16,17,19,21,23", "64,62,60,58,55,53,51,49,48,46,44,42")]
     [InlineData(true, "2,4,6,8,9,11,13,15,18,20,22,24", "63,61,59,57,56,54,52,50,47,45,43,41")]
-    public void NewGameDealsTwelvePiecesEachOntoTheDarkSquares(bool isReverseBoard, string whiteIds, string blackIds)
+    public void New_game_deals_twelve_pieces_each_onto_the_dark_squares(bool isReverseBoard, string whiteIds, string blackIds)
     {
         Core core = NewGame(isReverseBoard);
 
@@ -22,7 +22,7 @@ public class BoardSetupTests
     }
 
     [Fact]
-    public void SquaresAreColouredAndOrderedColumnByColumn()
+    public void Squares_are_coloured_and_ordered_column_by_column()
     {
         Core normal = NewGame(false);
         Core reversed = NewGame(true);
@@ -39,7 +39,7 @@ public class BoardSetupTests
     }
 
     [Fact]
-    public void LookUpsAnswerNothingOffTheBoardOrForEmptySquares()
+    public void Look_ups_answer_nothing_off_the_board_or_for_empty_squares()
     {
         Core core = NewGame(false);
 
@@ -54,7 +54,7 @@ public class BoardSetupTests
     }
 
     [Fact]
-    public void CurrentPieceIsKeptForIdZeroOrAnUnknownId()
+    public void Current_piece_is_kept_for_id_zero_or_an_unknown_id()
     {
         Core core = NewGame(false);
         core.SetCurrentChecker(23);
@@ -66,7 +66,7 @@ public class BoardSetupTests
     }
 
     [Fact]
-    public void NewGameIsHandedToTheBoardViewAndScored()
+    public void New_game_is_handed_to_the_board_view_and_scored()
     {
         var ports = new RecordingPorts();
         var core = new Core(ports.AsPorts());
@@ -79,7 +79,7 @@ public class BoardSetupTests
     }
 
     [Fact]
-    public void PuzzleMenOnTheirFarRowAreCrownedBeforeTheFirstMove()
+    public void Puzzle_men_on_their_far_row_are_crowned_before_the_first_move()
     {
         var ports = new RecordingPorts();
         Core core = Boards.FromPieces(Boards.Rule(CheckersRuleType.American), CheckerColor.White, ports,
@@ -97,7 +97,7 @@ public class BoardSetupTests
     }
 
     [Fact]
-    public void PuzzlePlacesWhiteFirstAndNumbersPiecesAfterTheirSquares()
+    public void Puzzle_places_white_first_and_numbers_pieces_after_their_squares()
     {
         var puzzle = new Puzzle();
         puzzle.Checkers.Add(new PuzzleSquare { Pos = new Position(5, 7, PosDirection.None), Color = CheckerColor.Black });
@@ -115,7 +115,7 @@ public class BoardSetupTests
     }
 
     [Fact]
-    public void MissingPuzzleOrBadPiecesAreLoggedAndLeftOut()
+    public void Missing_puzzle_or_bad_pieces_are_logged_and_left_out()
     {
         var ports = new RecordingPorts();
         var core = new Core(ports.AsPorts());
@@ -137,7 +137,7 @@ public class BoardSetupTests
     }
 
     [Fact]
-    public void EmptyPuzzleGivesAnEmptyBoardAndAnImmediateEnd()
+    public void Empty_puzzle_gives_an_empty_board_and_an_immediate_end()
     {
         var ports = new RecordingPorts();
         var core = new Core(ports.AsPorts());
@@ -151,7 +151,7 @@ public class BoardSetupTests
     }
 
     [Fact]
-    public void WrittenPositionIsSetUpWithItsSideToMove()
+    public void Written_position_is_set_up_with_its_side_to_move()
     {
         Core core = Boards.FromFen(CheckersRuleType.Portuguese, "B:W29,K18:B1,5");
 

@@ -20,7 +20,7 @@ public class CaptureDetectionTests
     [InlineData(0, 0, true, true, PosDirection.UpRight, SimpleCheckersBackBeating.CanNotBeatBack, "3,3,B;4,4,B", false)]
     [InlineData(0, 0, true, false, PosDirection.UpRight, SimpleCheckersBackBeating.CanNotBeatBack, "3,3,B", false)]
     [InlineData(0, 0, true, false, PosDirection.UpRight, SimpleCheckersBackBeating.CanNotBeatBack, "1,1,B", true)]
-    public void CaptureInOneDirection(int x, int y, bool crowned, bool diagonal, PosDirection direction, SimpleCheckersBackBeating back, string others, bool expected)
+    public void Capture_in_one_direction(int x, int y, bool crowned, bool diagonal, PosDirection direction, SimpleCheckersBackBeating back, string others, bool expected)
     {
         var options = new CheckersRuleOptions { DiagonalMoveRule = DiagonalMoves.DiagonalMoves, BackBeatingRule = back };
         Core core = Board(options, (x, y, White, crowned), others);
@@ -37,7 +37,7 @@ public class CaptureDetectionTests
     }
 
     [Fact]
-    public void ManOnItsFarRowMayCaptureBackwardsWhenItGoesOnAsAMan()
+    public void Man_on_its_far_row_may_capture_backwards_when_it_goes_on_as_a_man()
     {
         var options = new CheckersRuleOptions
         {
@@ -56,7 +56,7 @@ public class CaptureDetectionTests
     }
 
     [Fact]
-    public void NoCaptureOnBehalfOfTheOtherColour()
+    public void No_capture_on_behalf_of_the_other_colour()
     {
         Core core = Board(new CheckersRuleOptions(), (2, 2, White, false), "3,3,B");
 
@@ -66,7 +66,7 @@ public class CaptureDetectionTests
     }
 
     [Fact]
-    public void CapturablePiecesAreListedOncePerAttacker()
+    public void Capturable_pieces_are_listed_once_per_attacker()
     {
         Core core = Board(new CheckersRuleOptions { BackBeatingRule = SimpleCheckersBackBeating.CanNotBeatBack }, (2, 2, White, false), "3,3,B;4,2,W");
 
@@ -77,7 +77,7 @@ public class CaptureDetectionTests
     }
 
     [Fact]
-    public void SquaresBetweenAndBeyond()
+    public void Squares_between_and_beyond()
     {
         Core core = Board(new CheckersRuleOptions(), (3, 3, Black, false), "7,7,W");
         Square Sq(int x, int y) => core.GetSquareByPos(x, y)!;
@@ -96,7 +96,7 @@ public class CaptureDetectionTests
     }
 
     [Fact]
-    public void OnlyAManOnItsFarRowHasReachedIt()
+    public void Only_a_man_on_its_far_row_has_reached_it()
     {
         Core core = Board(new CheckersRuleOptions(), (1, 7, White, true), "0,0,B");
 

@@ -5,7 +5,7 @@ namespace Checkers.Tests.RulesEngine;
 public class CopyPositionTests
 {
     [Fact]
-    public void CopyHoldsTheSameTurnAndIsIndependent()
+    public void Copy_holds_the_same_turn_and_is_independent()
     {
         Core core = Boards.FromFen(CheckersRuleType.Russian, "W:WK12:B6,7,16,22,28");
         Checker king = core.GetCheckerInSquareByPos(7, 5)!;

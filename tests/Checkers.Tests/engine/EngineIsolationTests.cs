@@ -12,7 +12,7 @@ namespace Checkers.Tests.RulesEngine;
 public class EngineIsolationTests
 {
     [Fact]
-    public void EngineFilesImportOnlyTheBaseLibrary()
+    public void Engine_files_import_only_the_base_library()
     {
         string engine = Path.Combine(RepositoryRoot(), "src", "Checkers", "engine");
         string[] files = Directory.GetFiles(engine, "*.cs", SearchOption.AllDirectories);
@@ -33,7 +33,7 @@ public class EngineIsolationTests
     }
 
     [Fact]
-    public void EngineAloneProjectIsPartOfTheSolution()
+    public void Engine_alone_project_is_part_of_the_solution()
     {
         string root = RepositoryRoot();
 

@@ -8,7 +8,7 @@ public class MaximumCaptureTests
     private const string TwoLongest = "W:W28,29:B8,9,16,17,24,25";
 
     [Fact]
-    public void LookingAheadLeavesEverythingAsItWas()
+    public void Looking_ahead_leaves_everything_as_it_was()
     {
         Core core = Boards.FromFen(CheckersRuleType.Brazilian, "W:WK12:B6,7,16,22");
         Checker king = core.GetCheckerInSquareByPos(7, 5)!;
@@ -29,7 +29,7 @@ public class MaximumCaptureTests
     }
 
     [Fact]
-    public void InsideTheSequenceOfferAndLookAheadStayTheSame()
+    public void Inside_the_sequence_offer_and_look_ahead_stay_the_same()
     {
         Core core = Boards.FromFen(CheckersRuleType.Brazilian, "W:WK12:B6,7,16,22");
         Checker king = core.GetCheckerInSquareByPos(7, 5)!;
@@ -46,7 +46,7 @@ public class MaximumCaptureTests
     }
 
     [Fact]
-    public void EqualLongestSequencesAreBothOfferedAndTheChosenOneGoesOn()
+    public void Equal_longest_sequences_are_both_offered_and_the_chosen_one_goes_on()
     {
         Core core = Boards.FromFen(CheckersRuleType.Brazilian, TwoLongest);
         Checker left = core.GetCheckerInSquareByPos(0, 0)!;
@@ -67,7 +67,7 @@ public class MaximumCaptureTests
     }
 
     [Fact]
-    public void ComputersCandidatesObeyTheMaximum()
+    public void Computers_candidates_obey_the_maximum()
     {
         var ports = new RecordingPorts { Mode = GameMode.PlayerVsAI };
         // Black to move: 12x19x26 takes two, 2x9 only one.
@@ -85,7 +85,7 @@ public class MaximumCaptureTests
     }
 
     [Fact]
-    public void WithoutTheMaximumRuleEveryCapturerMayStart()
+    public void Without_the_maximum_rule_every_capturer_may_start()
     {
         Core core = Boards.FromFen(CheckersRuleType.Russian, "W:W21,31:B10,17,27");
 

@@ -20,7 +20,7 @@ public class MoveGenerationTests
 
     [Theory]
     [MemberData(nameof(ManCases))]
-    public void ManGetsStepsOrCaptureLandings(string situation, (int, int, CheckerColor)[] others, bool compulsory, int[] expected)
+    public void Man_gets_steps_or_capture_landings(string situation, (int, int, CheckerColor)[] others, bool compulsory, int[] expected)
     {
         Core core = Board(Options(compulsory, longKings: false), (2, 2, White, false), others);
 
@@ -32,7 +32,7 @@ public class MoveGenerationTests
     [Theory]
     [InlineData(true, new[] { 36, 45 })]
     [InlineData(false, new[] { 9, 18, 36, 45 })]
-    public void LongKingCapturesAtADistanceAndLandsOnAnyFreeSquareBehind(bool compulsory, int[] expected)
+    public void Long_king_captures_at_a_distance_and_lands_on_any_free_square_behind(bool compulsory, int[] expected)
     {
         Core core = Board(Options(compulsory, longKings: true), (0, 0, White, true), Pieces((3, 3, Black), (6, 6, White)));
 
@@ -42,7 +42,7 @@ public class MoveGenerationTests
     }
 
     [Fact]
-    public void ShortKingStepsOneSquareEachWayAndCapturesOnlyNextToIt()
+    public void Short_king_steps_one_square_each_way_and_captures_only_next_to_it()
     {
         Core core = Board(Options(true, longKings: false), (3, 3, White, true), Pieces((6, 6, Black)));
         Assert.Equal(new[] { 36, 34, 20, 18 }, core.GetAvailableSquaresInAllDirections(core.At(3, 3), White).Select(s => s.Id));
@@ -52,7 +52,7 @@ public class MoveGenerationTests
     }
 
     [Fact]
-    public void PieceOfTheSideNotToMoveGetsItsOwnMoves()
+    public void Piece_of_the_side_not_to_move_gets_its_own_moves()
     {
         // Black to move; the White man on (2, 2) could take the Black man on (3, 3).
         Core core = Board(Options(true, longKings: false), (2, 2, White, false), Pieces((3, 3, Black), (6, 6, Black)), Black);
@@ -62,7 +62,7 @@ public class MoveGenerationTests
     }
 
     [Fact]
-    public void AskedForAnotherColourThePieceOnlyHasItsSteps()
+    public void Asked_for_another_colour_the_piece_only_has_its_steps()
     {
         Core core = Board(Options(true, longKings: false), (2, 2, White, false), Pieces((3, 3, Black)));
 
@@ -70,7 +70,7 @@ public class MoveGenerationTests
     }
 
     [Fact]
-    public void InsideASequenceOptionalCaptureOffersOnlyLandings()
+    public void Inside_a_sequence_optional_capture_offers_only_landings()
     {
         // White man on (0, 0) takes (1, 1) and lands on (2, 2), where it can take (3, 3) but also could step.
         Core core = Board(Options(false, longKings: false), (0, 0, White, false), Pieces((1, 1, Black), (3, 3, Black), (7, 7, Black)));
@@ -85,7 +85,7 @@ public class MoveGenerationTests
     }
 
     [Fact]
-    public void ClearingTheOfferUnmarksTheSquares()
+    public void Clearing_the_offer_unmarks_the_squares()
     {
         var ports = new RecordingPorts { Mode = GameMode.PlayerVsPlayer };
         Core core = Board(Options(true, longKings: false), (2, 2, White, false), Pieces((7, 7, Black)), White, ports);

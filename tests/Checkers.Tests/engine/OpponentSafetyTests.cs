@@ -8,7 +8,7 @@ public class OpponentSafetyTests
     [InlineData(5, 3, true)]
     [InlineData(6, 4, false)]
     [InlineData(1, 5, false)]
-    public void SafetyTestAsksWhetherWhiteCouldTakeThePieceThere(int x, int y, bool capturable)
+    public void Safety_test_asks_whether_white_could_take_the_piece_there(int x, int y, bool capturable)
     {
         Core core = Boards.FromFen(CheckersRuleType.American, "B:W22,24:B12");
         Checker black = core.GetCheckerInSquareByPos(7, 5)!;

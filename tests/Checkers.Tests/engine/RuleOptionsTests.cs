@@ -5,7 +5,7 @@ namespace Checkers.Tests.RulesEngine;
 public class RuleOptionsTests
 {
     [Fact]
-    public void UnknownOptionsMakeEveryPredicateFalse()
+    public void Unknown_options_make_every_predicate_false()
     {
         CheckersRuleOptions options = AllUnknown();
 
@@ -18,7 +18,7 @@ public class RuleOptionsTests
     [InlineData(DiagonalMoves.NoDiagonalMoves, false, false)]
     [InlineData(DiagonalMoves.DiagonalMoves, true, false)]
     [InlineData(DiagonalMoves.DiagonalMovesStopAfterBeating, true, true)]
-    public void LongMovesAndStoppingAfterACapture(DiagonalMoves rule, bool isLong, bool stops)
+    public void Long_moves_and_stopping_after_a_capture(DiagonalMoves rule, bool isLong, bool stops)
     {
         var options = new CheckersRuleOptions { DiagonalMoveRule = rule };
 
@@ -26,7 +26,7 @@ public class RuleOptionsTests
     }
 
     [Fact]
-    public void UnknownOptionsPlayShortKingsCompulsoryCaptureForwardMenAndCrowningThatEndsTheTurn()
+    public void Unknown_options_play_short_kings_compulsory_capture_forward_men_and_crowning_that_ends_the_turn()
     {
         CheckersRuleOptions options = AllUnknown();
         CheckersRule american = Boards.Rule(CheckersRuleType.American);

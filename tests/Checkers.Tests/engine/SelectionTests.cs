@@ -11,7 +11,7 @@ public class SelectionTests
     [InlineData(Beating.RequiredBeatAnything)]
     [InlineData(Beating.RequiredBeatMaximum)]
     [InlineData(Beating.Unknown)]
-    public void WhileOnePieceMustCaptureAnotherIsRefusedAndShakes(Beating beating)
+    public void While_one_piece_must_capture_another_is_refused_and_shakes(Beating beating)
     {
         var ports = new RecordingPorts();
         Core core = Board(beating, ports, (2, 2, White), (6, 0, White), (3, 3, Black), (7, 7, Black));
@@ -27,7 +27,7 @@ public class SelectionTests
     }
 
     [Fact]
-    public void OptionalCaptureOffersLandingsAndStepsTogether()
+    public void Optional_capture_offers_landings_and_steps_together()
     {
         var ports = new RecordingPorts();
         Core core = Board(Beating.NotRequired, ports, (2, 2, White), (3, 3, Black), (7, 7, Black));
@@ -41,7 +41,7 @@ public class SelectionTests
     }
 
     [Fact]
-    public void DuringASequenceOtherPiecesChangeNothingAndTheCapturerIsMarkedAgain()
+    public void During_a_sequence_other_pieces_change_nothing_and_the_capturer_is_marked_again()
     {
         var ports = new RecordingPorts();
         Core core = Board(Beating.RequiredBeatAnything, ports, (0, 0, White), (6, 0, White), (1, 1, Black), (3, 3, Black), (7, 7, Black));
@@ -68,7 +68,7 @@ public class SelectionTests
     [InlineData(GameMode.PlayerVsAI, false)]
     [InlineData(GameMode.Puzzle, false)]
     [InlineData(GameMode.PlayerVsPlayer, true)]
-    public void PieceOfTheSideNotToMoveIsRefusedAndShakesOnlyBetweenTwoPeople(GameMode mode, bool shakes)
+    public void Piece_of_the_side_not_to_move_is_refused_and_shakes_only_between_two_people(GameMode mode, bool shakes)
     {
         var ports = new RecordingPorts { Mode = mode };
         Core core = Board(Beating.RequiredBeatAnything, ports, (2, 2, White), (5, 5, Black));
@@ -83,7 +83,7 @@ public class SelectionTests
     }
 
     [Fact]
-    public void BlockedPieceShakesUnlessAMoveIsStillBeingAnimated()
+    public void Blocked_piece_shakes_unless_a_move_is_still_being_animated()
     {
         var ports = new RecordingPorts();
         Core core = Board(Beating.RequiredBeatAnything, ports, (0, 0, White), (1, 1, Black), (2, 2, Black), (6, 2, White));
@@ -98,7 +98,7 @@ public class SelectionTests
     }
 
     [Fact]
-    public void SideToMoveThatIsBlockedHasLost()
+    public void Side_to_move_that_is_blocked_has_lost()
     {
         var ports = new RecordingPorts();
 
@@ -110,7 +110,7 @@ public class SelectionTests
     }
 
     [Fact]
-    public void SideBlockedWhileTheOtherIsToMoveHasNotLostYet()
+    public void Side_blocked_while_the_other_is_to_move_has_not_lost_yet()
     {
         var ports = new RecordingPorts();
         Core core = Boards.FromFen(CheckersRuleType.American, "W:W9,29:B1,12,22,25", ports);
@@ -139,7 +139,7 @@ public class SelectionTests
     }
 
     [Fact]
-    public void BlockingTheComputerWinsAndOpensTheNextPuzzle()
+    public void Blocking_the_computer_wins_and_opens_the_next_puzzle()
     {
         var ports = new RecordingPorts { IsPuzzleGameActive = true, CurrentPuzzleOptimalMoves = 3, Mode = GameMode.Puzzle };
         Core core = Boards.FromFen(CheckersRuleType.American, "W:W21,32:B28", ports);
@@ -155,7 +155,7 @@ public class SelectionTests
     }
 
     [Fact]
-    public void AfterTheEndTouchesDoNothing()
+    public void After_the_end_touches_do_nothing()
     {
         var ports = new RecordingPorts();
         Core core = Boards.FromFen(CheckersRuleType.American, "W:W29:B25,22", ports);
@@ -169,7 +169,7 @@ public class SelectionTests
     }
 
     [Fact]
-    public void ListsOfBothSidesHoldEachSidesOwnMoves()
+    public void Lists_of_both_sides_hold_each_sides_own_moves()
     {
         Core core = Boards.FromFen(CheckersRuleType.American, "B:W22:B18,5");
 

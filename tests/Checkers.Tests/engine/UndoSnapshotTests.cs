@@ -5,7 +5,7 @@ namespace Checkers.Tests.RulesEngine;
 public class UndoSnapshotTests
 {
     [Fact]
-    public void SnapshotCopiesTheSquaresAndListsEveryPieceInMapOrder()
+    public void Snapshot_copies_the_squares_and_lists_every_piece_in_map_order()
     {
         var core = new Core();
         core.PrepareBoard();
@@ -26,7 +26,7 @@ public class UndoSnapshotTests
     }
 
     [Fact]
-    public void PositionIsRecordedOnlyOnceTheGameHasBegunOrTheHistoryHoldsSomething()
+    public void Position_is_recorded_only_once_the_game_has_begun_or_the_history_holds_something()
     {
         var ports = new RecordingPorts();
         var core = new Core(ports.AsPorts());
@@ -41,7 +41,7 @@ public class UndoSnapshotTests
     }
 
     [Fact]
-    public void RestoringGivesNewPiecesInTheSameOrderOnTheRecordedSquares()
+    public void Restoring_gives_new_pieces_in_the_same_order_on_the_recorded_squares()
     {
         var ports = new RecordingPorts();
         Core core = Boards.FromFen(CheckersRuleType.American, "W:W22,K30:B18,6", ports);
@@ -66,7 +66,7 @@ public class UndoSnapshotTests
     }
 
     [Fact]
-    public void ContinuingASavedGameBuildsFreshSquaresAndSkipsCapturedPieces()
+    public void Continuing_a_saved_game_builds_fresh_squares_and_skips_captured_pieces()
     {
         var ports = new RecordingPorts();
         Core played = Boards.FromFen(CheckersRuleType.American, "W:W22:BK18,6", ports);
@@ -92,7 +92,7 @@ public class UndoSnapshotTests
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
-    public void PiecesTakenEarlierInTheSequenceStillBlockAfterARestore(bool isContinue)
+    public void Pieces_taken_earlier_in_the_sequence_still_block_after_a_restore(bool isContinue)
     {
         // Russian: 12x26x13x2x11; before the last jump the king on 2 may not land on 16, taken first.
         var ports = new RecordingPorts();
@@ -121,7 +121,7 @@ public class UndoSnapshotTests
     }
 
     [Fact]
-    public void RestoringDropsSquaresOfferedOnTheOldBoard()
+    public void Restoring_drops_squares_offered_on_the_old_board()
     {
         var ports = new RecordingPorts();
         Core core = Boards.FromFen(CheckersRuleType.American, "W:W22,23:B6", ports);
@@ -141,7 +141,7 @@ public class UndoSnapshotTests
     }
 
     [Fact]
-    public void CorruptEntriesAreLoggedAndLeftOut()
+    public void Corrupt_entries_are_logged_and_left_out()
     {
         var ports = new RecordingPorts { IsContinue = true };
         var core = new Core(ports.AsPorts());

@@ -1,13 +1,15 @@
 using System;
 using System.IO;
 using System.Linq;
+using System.Text.RegularExpressions;
 using Checkers.Runtime;
 
 namespace Checkers.Tests.Flow;
 
 /// <summary>
 /// Records written by the game before its records moved to System.Text.Json, kept as they were
-/// stored: each reads back, is written again byte for byte, and a saved game continues.
+/// stored: each reads back, is written again byte for byte (but for keys added at the end of a
+/// record since), and a saved game continues.
 /// </summary>
 public sealed class StoredRecordFixtureTests : IDisposable
 {
@@ -55,7 +57,9 @@ public sealed class StoredRecordFixtureTests : IDisposable
         Assert.True(JsonRecord.TryDeserialize(text, out PuzzleProgress? progress, out string? error), error);
 
         Assert.Equal(new[] { 7, 8, 9, 10 }, progress!.Results.Select(r => r.Id));
-        Assert.Equal(text, JsonRecord.Serialize(progress));
+
+        // Written again, each result gains its revision as a new last key, and nothing else changes.
+        Assert.Equal(text.Replace("}", ",\"Revision\":0}", StringComparison.Ordinal).Replace("],\"Revision\":0}", "]}", StringComparison.Ordinal), JsonRecord.Serialize(progress));
     }
 
     [Fact]
@@ -66,7 +70,10 @@ public sealed class StoredRecordFixtureTests : IDisposable
         PuzzleCollectionFile file = PuzzleCollectionFile.Open(path);
 
         Assert.Null(file.ReadProblem);
-        Assert.Equal(File.ReadAllText(path), PuzzleCollectionFile.Render(file.Data));
+
+        // Written again, each puzzle gains its revision as a new last key, and nothing else changes.
+        string before = File.ReadAllText(path);
+        Assert.Equal(Regex.Replace(before, "(\n +)(\"RuleType\": \\d+)\n", "$1$2,$1\"Revision\": 0\n"), PuzzleCollectionFile.Render(file.Data));
     }
 
     [Fact]

@@ -57,7 +57,7 @@ public sealed class PuzzleCollectionFileTests : IDisposable
 
         PuzzlesContainer game = PuzzlesContainer.Load(_path);
         Assert.Null(game.LoadProblem);
-        Assert.Equal(81, game.Data.Puzzles.Count);
+        Assert.Equal(PuzzlesContainer.Load(s_gameCollection).Data.Puzzles.Count, game.Data.Puzzles.Count);
         PuzzleSquare added = game.Data.Puzzles[0].Checkers[^1];
         Assert.Equal((6, 6, CheckerColor.Black, true), (added.Pos.X, added.Pos.Y, added.Color, added.IsCrown));
         Assert.Equal(JsonRecord.Serialize(scene.Editor.PuzzlesContainer.Data), JsonRecord.Serialize(game.Data));
@@ -150,6 +150,7 @@ public sealed class PuzzleCollectionFileTests : IDisposable
     {
         string shipped = File.ReadAllText(s_gameCollection);
         File.WriteAllText(_path, shipped);
+        int count = PuzzlesContainer.Load(s_gameCollection).Data.Puzzles.Count;
         EditorScene scene = EditorScene.Open(_engine, file: PuzzleCollectionFile.Open(_path));
         scene.Editor.CreateNewPuzzle();
         if (hasPieces)
@@ -161,17 +162,17 @@ public sealed class PuzzleCollectionFileTests : IDisposable
 
         scene.Editor.SaveCollection();
 
-        Assert.StartsWith("Not saved: Puzzles[81] (id 82): OptimalMoves must be 1 or more, not 0.", scene.Editor.Status);
+        Assert.StartsWith($"Not saved: Puzzles[{count}] (id {count + 1}): OptimalMoves must be 1 or more, not 0.", scene.Editor.Status);
         Assert.Equal(scene.Editor.ProblemColor, scene.Editor.StatusText!.Color);
         Assert.Equal(shipped, File.ReadAllText(_path));
         Assert.True(scene.Editor.HasUnsavedChanges);
-        Assert.Equal(82, scene.Editor.PuzzlesContainer.Data.Puzzles.Count);
+        Assert.Equal(count + 1, scene.Editor.PuzzlesContainer.Data.Puzzles.Count);
         Assert.Equal(hasPieces ? 2 : 0, scene.Editor.CurrentPuzzle!.Checkers.Count);
 
-        // Mended, it saves; the game then plays all 82.
+        // Mended, it saves; the game then plays them all.
         scene.Editor.CurrentPuzzle.OptimalMoves = 1;
         scene.Editor.SaveCollection();
-        Assert.Equal(hasPieces ? "Saved 82 puzzles." : "Not saved: Puzzles[81] (id 82): it needs at least one White and one Black piece on the board. The game would not play it; the edits are kept here.", scene.Editor.Status);
-        Assert.Equal(hasPieces ? 82 : 81, PuzzlesContainer.Load(_path).Data.Puzzles.Count);
+        Assert.Equal(hasPieces ? $"Saved {count + 1} puzzles." : $"Not saved: Puzzles[{count}] (id {count + 1}): it needs at least one White and one Black piece on the board. The game would not play it; the edits are kept here.", scene.Editor.Status);
+        Assert.Equal(hasPieces ? count + 1 : count, PuzzlesContainer.Load(_path).Data.Puzzles.Count);
     }
 }

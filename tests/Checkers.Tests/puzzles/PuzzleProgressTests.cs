@@ -27,6 +27,18 @@ public sealed class PuzzleProgressTests : IDisposable
 
     private static int[] Ids(int count) => Enumerable.Range(1, count).ToArray();
 
+    /// <summary>Puzzles 1 to 5 American and 6 to 10 Russian, in that order.</summary>
+    private static PuzzlesContainer TwoCollections()
+    {
+        PuzzlesContainer collection = Collection(Ids(10));
+        foreach (Puzzle puzzle in collection.Data.Puzzles.Where(p => p.PuzzleId > 5))
+        {
+            puzzle.RuleType = CheckersRuleType.Russian;
+        }
+
+        return collection;
+    }
+
     private void Start(PuzzlesContainer collection, bool openAll = false, string? stored = null, int openAtStart = 3)
     {
         if (stored != null)
@@ -60,8 +72,8 @@ public sealed class PuzzleProgressTests : IDisposable
         Assert.Equal("1A 2A 3A 4N 5N 6N 7N 8N 9N 10N", Statuses());
         Assert.Equal(3, Puzzles.Progress!.LastNonAvailablePuzzle);
         Assert.Equal(
-            "{\"LastNonAvailablePuzzle\":3,\"Results\":[{\"Id\":1,\"Status\":1},{\"Id\":2,\"Status\":1},{\"Id\":3,\"Status\":1},{\"Id\":4,\"Status\":0},{\"Id\":5,\"Status\":0},"
-            + "{\"Id\":6,\"Status\":0},{\"Id\":7,\"Status\":0},{\"Id\":8,\"Status\":0},{\"Id\":9,\"Status\":0},{\"Id\":10,\"Status\":0}]}",
+            "{\"LastNonAvailablePuzzle\":3,\"Results\":[{\"Id\":1,\"Status\":1,\"Revision\":0},{\"Id\":2,\"Status\":1,\"Revision\":0},{\"Id\":3,\"Status\":1,\"Revision\":0},{\"Id\":4,\"Status\":0,\"Revision\":0},{\"Id\":5,\"Status\":0,\"Revision\":0},"
+            + "{\"Id\":6,\"Status\":0,\"Revision\":0},{\"Id\":7,\"Status\":0,\"Revision\":0},{\"Id\":8,\"Status\":0,\"Revision\":0},{\"Id\":9,\"Status\":0,\"Revision\":0},{\"Id\":10,\"Status\":0,\"Revision\":0}]}",
             StoredText);
         Assert.True(Puzzles.IsHasNotOpenedPuzzles());
     }
@@ -78,6 +90,58 @@ public sealed class PuzzleProgressTests : IDisposable
         Assert.Equal("1W 2A 3A 4A 5A", Statuses());
         Assert.Equal(3, Puzzles.Progress.LastNonAvailablePuzzle);
         Assert.False(Puzzles.IsHasNotOpenedPuzzles());
+    }
+
+    [Fact]
+    public void Each_rule_set_opens_its_own_first_three_and_a_win_opens_the_next_of_its_own_collection()
+    {
+        Start(TwoCollections());
+        Assert.Equal("1A 2A 3A 4N 5N 6A 7A 8A 9N 10N", Statuses());
+
+        Win(7, 2);
+        Assert.Equal("1A 2A 3A 4N 5N 6A 7W 8A 9A 10N", Statuses());
+        Win(2, 2);
+        Assert.Equal("1A 2W 3A 4A 5N 6A 7W 8A 9A 10N", Statuses());
+        Win(7, 2);
+        Assert.Equal("1A 2W 3A 4A 5N 6A 7W 8A 9A 10N", Statuses());
+
+        // The next puzzle stays in its collection: after the last Russian one comes the first Russian one.
+        Puzzles.SetPuzzle(10);
+        Puzzles.StartNextPuzzle();
+        Assert.Equal(6, Puzzles.CurrentPuzzle!.PuzzleId);
+        Assert.Equal(5, Puzzles.NumberInCollection(Puzzles.GetPuzzleById(10)!));
+    }
+
+    [Fact]
+    public void A_stored_record_of_a_single_collection_keeps_its_results_and_the_new_collection_opens_its_first_three()
+    {
+        // The progress as it was stored before the puzzles named their rules and had revisions.
+        const string stored = "{\"LastNonAvailablePuzzle\":4,\"Results\":[{\"Id\":1,\"Status\":3},{\"Id\":2,\"Status\":2},{\"Id\":3,\"Status\":1},{\"Id\":4,\"Status\":1},{\"Id\":5,\"Status\":0}]}";
+
+        Start(TwoCollections(), stored: stored);
+
+        // Only two of the American ones were open and unsolved, so the top-up opens a third.
+        Assert.Equal("1W 2P 3A 4A 5A 6A 7A 8A 9N 10N", Statuses());
+    }
+
+    [Fact]
+    public void A_puzzle_replaced_under_its_id_is_open_again_whatever_its_stored_result()
+    {
+        const string stored = "{\"LastNonAvailablePuzzle\":4,\"Results\":[{\"Id\":1,\"Status\":3},{\"Id\":2,\"Status\":3},{\"Id\":3,\"Status\":2},{\"Id\":4,\"Status\":1},{\"Id\":5,\"Status\":0}]}";
+        PuzzlesContainer collection = Collection(Ids(5));
+        collection.Data.Puzzles[1].Revision = 1;
+        collection.Data.Puzzles[2].Revision = 1;
+
+        Start(collection, stored: stored);
+
+        Assert.Equal("1W 2A 3A 4A 5N", Statuses());
+        Assert.Contains(_engine.Log.MessagesOf(LogLevel.Info), m => m.Contains("Puzzle 2 has been replaced", StringComparison.Ordinal));
+        Assert.Contains("{\"Id\":2,\"Status\":1,\"Revision\":1}", StoredText, StringComparison.Ordinal);
+
+        // Solved again, the new puzzle keeps its result from then on.
+        Win(2, 2);
+        Puzzles.GetProgress();
+        Assert.Equal("1W 2W 3A 4A 5A", Statuses());
     }
 
     [Fact]

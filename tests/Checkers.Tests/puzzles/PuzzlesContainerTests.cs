@@ -106,7 +106,7 @@ public sealed class PuzzlesContainerTests : IDisposable
         Assert.Equal(new[] { CheckersRuleType.American, CheckersRuleType.American }, old.Data.Puzzles.Select(p => p.RuleType));
         Assert.Equal(new[] { CheckersRuleType.American, CheckersRuleType.Brazilian }, named.Data.Puzzles.Select(p => p.RuleType));
         string written = JsonRecord.Serialize(named.Data, indented: true);
-        Assert.EndsWith("\"RuleType\": 3\n    }\n  ]\n}", written.Replace("\r\n", "\n"), StringComparison.Ordinal);
+        Assert.EndsWith("\"RuleType\": 3,\n      \"Revision\": 0\n    }\n  ]\n}", written.Replace("\r\n", "\n"), StringComparison.Ordinal);
     }
 
     // The second puzzle of the fixture with its rule set named (its last field).

@@ -23,6 +23,28 @@ public class PuzzleCollectionTests
     }
 
     [Fact]
+    public void EveryCollectionHasSingleKeysThatTheRulesDoNotForceAndNoNearCopies()
+    {
+        var output = new StringWriter();
+        var errors = new StringWriter();
+
+        int code = PuzzleReport.Run(s_path, CheckersRulesLoader.LoadOrBuiltIn(CheckersRulesLoader.DefaultPath, out _), null, output, errors);
+
+        Assert.True(code == 0, output.ToString() + errors);
+    }
+
+    [Theory]
+    [InlineData(CheckersRuleType.Russian)]
+    [InlineData(CheckersRuleType.Brazilian)]
+    [InlineData(CheckersRuleType.Portuguese)]
+    public void EveryOtherRuleSetHasACollectionOfItsOwn(CheckersRuleType type)
+    {
+        Assert.True(PuzzleFile.TryRead(s_path, out List<Puzzle> puzzles, out string error), error);
+
+        Assert.True(puzzles.Count(p => p.RuleType == type) >= 40, $"{puzzles.Count(p => p.RuleType == type)} {type} puzzles");
+    }
+
+    [Fact]
     public void CollectionHoldsSixtyPuzzlesNumberedInListOrder()
     {
         Assert.True(PuzzleFile.TryRead(s_path, out List<Puzzle> puzzles, out string error), error);

@@ -15,7 +15,7 @@ public class PuzzleSolverTests
     [InlineData("american", "W:W27:B23,15", 2, "27x18x11")]
     // A flying king takes both at once on its way; the short king needs to walk first.
     [InlineData("russian", "W:WK29:B18,10", 2, "29x15x6")]
-    public void ProvesTheLeastNumberOfMoves(string rules, string fen, int steps, string firstMove)
+    public void Proves_the_least_number_of_moves(string rules, string fen, int steps, string firstMove)
     {
         SearchPosition position = SearchBoards.Position(rules, fen);
 
@@ -29,7 +29,7 @@ public class PuzzleSolverTests
     [Theory]
     [InlineData("W:W29:B25,22")]
     [InlineData("W:W29:BK25,K22,K18")]
-    public void ReportsNoWinWhenThereIsNone(string fen)
+    public void Reports_no_win_when_there_is_none(string fen)
     {
         SolverResult result = new PuzzleSolver(16).Solve(SearchBoards.Position("american", fen), 12);
 
@@ -38,7 +38,7 @@ public class PuzzleSolverTests
     }
 
     [Fact]
-    public void BlackToMoveWithoutAMoveIsAlreadyWon()
+    public void Black_to_move_without_a_move_is_already_won()
     {
         SolverResult result = new PuzzleSolver(16).Solve(SearchBoards.Position("american", "B:W9,14:B5"), 5);
 
@@ -54,7 +54,7 @@ public class PuzzleSolverTests
     [InlineData("american")]
     [InlineData("russian")]
     [InlineData("brazilian,NotRequired")]
-    public void AgreesWithPlainMinimaxOnSmallPositions(string rulesText)
+    public void Agrees_with_plain_minimax_on_small_positions(string rulesText)
     {
         SearchRules rules = SearchBoards.Rules(rulesText);
         var random = new Random(5);
@@ -75,7 +75,7 @@ public class PuzzleSolverTests
     }
 
     [Fact]
-    public void MainLineIsLegalCostsTheProvenStepsAndEndsTheGame()
+    public void Main_line_is_legal_costs_the_proven_steps_and_ends_the_game()
     {
         SearchPosition position = SearchBoards.Position("american", "W:WK30,K31:BK1");
         var generator = new SearchMoveGenerator();

@@ -15,7 +15,7 @@ public class SearchAgreesWithCoreTests
 
     [Theory]
     [MemberData(nameof(RuleTexts))]
-    public void FullTurnListsAreTheSameAsTheEnginesInRandomGames(string rulesText)
+    public void Full_turn_lists_are_the_same_as_the_engines_in_random_games(string rulesText)
     {
         SearchRules rules = SearchBoards.Rules(rulesText);
         var random = new Random(11);
@@ -41,7 +41,7 @@ public class SearchAgreesWithCoreTests
 
     [Theory]
     [MemberData(nameof(RuleTexts))]
-    public void FullTurnListsAreTheSameAsTheEnginesAmongKings(string rulesText)
+    public void Full_turn_lists_are_the_same_as_the_engines_among_kings(string rulesText)
     {
         SearchRules rules = SearchBoards.Rules(rulesText);
         var random = new Random(23);

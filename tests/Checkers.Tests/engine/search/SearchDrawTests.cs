@@ -11,7 +11,7 @@ public class SearchDrawTests
     private static SearchRules Variant(CheckersRuleType type) => SearchRules.For(s_rules.FindByType(type)!);
 
     [Fact]
-    public void TheThirdOccurrenceOfAPositionIsADrawAndTakingTheMoveBackUndoesIt()
+    public void The_third_occurrence_of_a_position_is_a_draw_and_taking_the_move_back_undoes_it()
     {
         SearchPosition position = SearchBoards.Position(Variant(CheckersRuleType.American), "W:WK29:BK4");
         var played = new Stack<SearchMove>();
@@ -29,7 +29,7 @@ public class SearchDrawTests
     }
 
     [Fact]
-    public void RepetitionCountsThePositionsOfTheGameBeforeTheSearch()
+    public void Repetition_counts_the_positions_of_the_game_before_the_search()
     {
         // The game has already seen the start twice; the search's first return to it is the third.
         SearchPosition game = SearchBoards.Position(Variant(CheckersRuleType.American), "W:WK29:BK4");
@@ -55,7 +55,7 @@ public class SearchDrawTests
     }
 
     [Fact]
-    public void AHistoryThatDoesNotEndInThePositionKeepsOnlyItsCounters()
+    public void A_history_that_does_not_end_in_the_position_keeps_only_its_counters()
     {
         SearchPosition search = SearchBoards.Position(Variant(CheckersRuleType.American), "W:WK29:BK4");
 
@@ -74,7 +74,7 @@ public class SearchDrawTests
     [InlineData(CheckersRuleType.Russian, "W:WK1,K2,K3:BK32", 15, DrawReason.ThreeKingsAgainstKing)]
     [InlineData(CheckersRuleType.Russian, "W:WK1,K2:BK32", 5, DrawReason.KingAgainstTwo)]
     [InlineData(CheckersRuleType.Brazilian, "W:WK1,K2:BK32", 5, DrawReason.KingAgainstTwo)]
-    public void ACounterRunsOutAfterItsNumberOfMovesByEachSide(CheckersRuleType type, string fen, int moves, DrawReason reason)
+    public void A_counter_runs_out_after_its_number_of_moves_by_each_side(CheckersRuleType type, string fen, int moves, DrawReason reason)
     {
         SearchPosition position = SearchBoards.Position(Variant(type), fen);
 
@@ -85,7 +85,7 @@ public class SearchDrawTests
     }
 
     [Fact]
-    public void AManMoveOrACaptureStartsTheCountAgain()
+    public void A_man_move_or_a_capture_starts_the_count_again()
     {
         var rules = new SearchRules(s_rules.DefaultRule.Options, new DrawRules { KingMoves = 2 });
         SearchPosition position = SearchBoards.Position(rules, "W:WK29,9:BK4");
@@ -102,7 +102,7 @@ public class SearchDrawTests
     }
 
     [Fact]
-    public void ALoneKingOnTheLongDiagonalAgainstThreePiecesDrawsAfterFiveMoves()
+    public void A_lone_king_on_the_long_diagonal_against_three_pieces_draws_after_five_moves()
     {
         // Russian board: the long diagonal runs from square 29 (a1) to square 4 (h8).
         SearchPosition position = SearchBoards.Position(Variant(CheckersRuleType.Russian), "W:WK1,K2,3:BK29");
@@ -130,7 +130,7 @@ public class SearchDrawTests
     }
 
     [Fact]
-    public void PerftKnowsNothingOfDraws()
+    public void Perft_knows_nothing_of_draws()
     {
         var perft = new SearchPerft();
         SearchPosition withDraws = SearchBoards.Position(Variant(CheckersRuleType.American), "W:WK29:BK4");

@@ -6,7 +6,7 @@ public class SearchPerftTests
     private static readonly long[] s_american = { 7, 49, 302, 1469, 7361, 36768, 179740, 845931 };
 
     [Fact]
-    public void AmericanStartMatchesThePublishedCounts()
+    public void American_start_matches_the_published_counts()
     {
         var perft = new SearchPerft();
         SearchPosition start = SearchPosition.Start(SearchRules.American);
@@ -16,7 +16,7 @@ public class SearchPerftTests
     }
 
     [Fact]
-    public void DivideSumsToTheCountAndLeavesThePositionAsItWas()
+    public void Divide_sums_to_the_count_and_leaves_the_position_as_it_was()
     {
         var perft = new SearchPerft();
         SearchPosition position = SearchBoards.Position("russian", "W:W21,22,K30:B9,10,K12");

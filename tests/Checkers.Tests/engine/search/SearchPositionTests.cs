@@ -10,7 +10,7 @@ public class SearchPositionTests
 
     [Theory]
     [MemberData(nameof(RuleTexts))]
-    public void MakeAndUnmakeKeepHashAndPiecesExactInRandomGames(string rulesText)
+    public void Make_and_unmake_keep_hash_and_pieces_exact_in_random_games(string rulesText)
     {
         SearchRules rules = SearchBoards.Rules(rulesText);
         var generator = new SearchMoveGenerator();
@@ -48,13 +48,13 @@ public class SearchPositionTests
     [Theory]
     [InlineData("american", "W:W21,22,K30:B1,2,K12")]
     [InlineData("portuguese", "B:WK1,29:B5,K32")]
-    public void WrittenFormRoundTrips(string rules, string fen)
+    public void Written_form_round_trips(string rules, string fen)
     {
         Assert.Equal(fen, SearchBoards.Position(rules, fen).ToString());
     }
 
     [Fact]
-    public void ReversedBoardNumbersTheOtherColour()
+    public void Reversed_board_numbers_the_other_colour()
     {
         SearchPosition position = SearchBoards.Position("portuguese", "W:W29:B4");
 
@@ -65,7 +65,7 @@ public class SearchPositionTests
     [Theory]
     [InlineData(3, "not a playing square")]
     [InlineData(64, "off the board")]
-    public void BadSquaresAreRefusedWithAReason(int square, string reason)
+    public void Bad_squares_are_refused_with_a_reason(int square, string reason)
     {
         bool isMade = SearchPosition.TryCreate(
             SearchRules.American, new[] { (square, CheckerColor.White, false) }, CheckerColor.White, out _, out string error);
@@ -75,7 +75,7 @@ public class SearchPositionTests
     }
 
     [Fact]
-    public void MoreThanTwelvePiecesASideIsRefused()
+    public void More_than_twelve_pieces_a_side_is_refused()
     {
         var pieces = Enumerable.Range(0, 13).Select(i => (SearchGeometry.SquareAt((2 * i) % 8 + (i / 4) % 2, i / 4), CheckerColor.Black, false));
 
@@ -84,7 +84,7 @@ public class SearchPositionTests
     }
 
     [Fact]
-    public void TwoPiecesOnOneSquareAreRefused()
+    public void Two_pieces_on_one_square_are_refused()
     {
         var pieces = new[] { (0, CheckerColor.White, false), (0, CheckerColor.Black, true) };
 

@@ -63,7 +63,7 @@ public class SearchRuleTableTests
     // No legal move, or no piece: nothing to play (the side to move has lost).
     [InlineData("american", "W:W29:B25,22", "")]
     [InlineData("russian", "W:W:B1", "")]
-    public void LegalTurnsAreExactlyTheRuleTable(string rules, string fen, string expected)
+    public void Legal_turns_are_exactly_the_rule_table(string rules, string fen, string expected)
     {
         SearchPosition position = SearchBoards.Position(rules, fen);
 
@@ -81,7 +81,7 @@ public class SearchRuleTableTests
     [InlineData("american", "B:W26:B22", "22x31", "W:W:BK31")]
     [InlineData("american", "W:W6:B12", "6-1", "B:WK1:B12")]
     [InlineData("russian", "W:W22:B18,10,9,17", "22x15x6x13x22", "B:W22:B")]
-    public void PlayingATurnCrownsAsTheRulesSay(string rules, string fen, string move, string after)
+    public void Playing_a_turn_crowns_as_the_rules_say(string rules, string fen, string move, string after)
     {
         SearchPosition position = SearchBoards.Position(rules, fen);
 
@@ -92,7 +92,7 @@ public class SearchRuleTableTests
     }
 
     [Fact]
-    public void UnknownOptionValuesPlayLikeAmerican()
+    public void Unknown_option_values_play_like_american()
     {
         var unknown = new SearchRules(new CheckersRuleOptions
         {

@@ -272,6 +272,39 @@ public class SearchToolTests
         Assert.Contains($"(id 3): RuleType must be American (1), Russian (2), Brazilian (3) or Portuguese (4), not {type}", errors);
     }
 
+    [Fact]
+    public void ReportFindsNearCopiesForcedCaptureKeysAndSumsUpEachCollection()
+    {
+        string file = WriteTemp(Collection(
+            Entry(1, 1, "", (0, 0, 0, false), (2, 0, 0, false), (0, 2, 1, false)),
+            Entry(2, 1, "", (5, 5, 0, false), (7, 5, 0, false), (7, 7, 1, false)),
+            Entry(4, 2, "", (4, 4, 0, false), (5, 7, 1, false)),
+            Entry(9, 3, "", (6, 0, 0, false), (5, 3, 0, false), (3, 5, 1, false)),
+            Entry(7, 1, ",\"RuleType\":2", (0, 0, 0, true), (5, 5, 1, false))));
+
+        (int code, string output, _) = Run("puzzles", "report", "--file", file);
+
+        Assert.Equal(1, code);
+        Assert.Contains("american: 4 puzzles\n  lengths: 1 ×2, 2 ×1, 3 ×1\n  single key: 4 of 4\n", output);
+        Assert.Contains("    puzzles 1 and 2: the same up to a shift or a mirror\n", output);
+        Assert.Contains("    puzzles 4 and 9: puzzle 4 is puzzle 9 a move or two later\n", output);
+        Assert.Contains("russian: 1 puzzles\n", output);
+        Assert.Contains("puzzle 7 (russian): 1 moves, 2 winning first moves 29x8, the key is a forced capture; endgame, long-range king capture", output);
+        Assert.Contains("  key a capture the rules force: 7\n", output);
+    }
+
+    [Fact]
+    public void ReportOfASoundCollectionSaysNoneAndSucceeds()
+    {
+        string file = WriteTemp(Collection(Entry(4, 2, "", (4, 4, 0, false), (5, 7, 1, false)), Entry(1, 1, ",\"RuleType\":1", (0, 0, 0, false), (2, 0, 0, false), (0, 2, 1, false))));
+
+        (int code, string output, _) = Run("puzzles", "report", "--file", file);
+
+        Assert.True(code == 0, output);
+        Assert.Contains("  near-duplicate pairs: none\n", output);
+        Assert.Contains("  key a capture the rules force: none\n", output);
+    }
+
     [Theory]
     [InlineData("puzzles", "verify", "--file")]
     [InlineData("puzzles", "--file", "x.json")]
@@ -332,6 +365,13 @@ public class SearchToolTests
         Assert.Equal(2, mix);
         Assert.Contains("unknown rule set 'russian,NotRequired'", errors);
     }
+
+    private static string Collection(params string[] puzzles) => "{\"Puzzles\":[" + string.Join(",", puzzles) + "]}";
+
+    private static string Entry(int id, int stated, string last, params (int X, int Y, int Color, bool IsCrown)[] pieces) =>
+        $"{{\"PuzzleId\":{id},\"OptimalMoves\":{stated},\"Checkers\":[" +
+        string.Join(",", pieces.Select(p => $"{{\"Pos\":{{\"X\":{p.X},\"Y\":{p.Y},\"Direction\":0}},\"Color\":{p.Color},\"IsCrown\":{(p.IsCrown ? "true" : "false")}}}")) +
+        "]" + last + "}";
 
     private static string WithoutSpeed(string output) => output[..output.IndexOf("nodes per second", StringComparison.Ordinal)];
 
