@@ -186,6 +186,15 @@ internal sealed class DesktopHost : IDisposable
         }
     }
 
+    /// <summary>The game's volume goes to the mixer as soon as the game changes it, and the mixer's own reading goes to the log.</summary>
+    private void ApplySoundVolume()
+    {
+        if (_audio.ApplyVolume(_engine.Platform.SoundVolume))
+        {
+            _log.Info(FormattableString.Invariant($"sound volume {Math.Round(_audio.Volume * 100f)} %"));
+        }
+    }
+
     private static void AddSounds(AudioOutput audio, MediaLibrary media)
     {
         if (!audio.IsReady)
@@ -326,6 +335,7 @@ internal sealed class DesktopHost : IDisposable
         }
 
         _session.Update(delta, _tracker, (scripted?.Input ?? live).TypedText, _window.FrameRateCap == 0);
+        ApplySoundVolume();
 
         bool changed = _session.PrepareDraw();
         if (!changed && !WantsScreenshot(scripted) && _framesSinceShown < RefreshFrames)

@@ -36,6 +36,7 @@ internal sealed class HostWindow : IDisposable
         _windowedWidth = options.WindowWidth;
         _windowedHeight = options.WindowHeight;
         Raylib.SetWindowMinSize(CommandLineParser.MinWindowSide, CommandLineParser.MinWindowSide);
+        WindowIcon.Apply();
 
         // Escape belongs to the game (it opens the menu); the window closes by its close button.
         Raylib.SetExitKey(KeyboardKey.Null);

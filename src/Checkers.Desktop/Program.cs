@@ -22,6 +22,17 @@ public static class Program
             return ExportSounds(folder);
         }
 
+        if (options.VersionRequested)
+        {
+            Console.Out.WriteLine(GameVersion.Line);
+            return ExitOk;
+        }
+
+        if (options.InstallDesktopEntry)
+        {
+            return InstallDesktopEntry();
+        }
+
         try
         {
             return DesktopHost.Run(options);
@@ -68,5 +79,23 @@ public static class Program
         }
 
         return null;
+    }
+
+    private static int InstallDesktopEntry()
+    {
+        string dataHome = DesktopEntry.UserDataHome();
+        try
+        {
+            foreach (string path in DesktopEntry.Install(dataHome, DesktopEntry.CurrentCommand()))
+            {
+                Console.Out.WriteLine(path);
+            }
+            return ExitOk;
+        }
+        catch (Exception e) when (e is IOException || e is UnauthorizedAccessException || e is InvalidOperationException)
+        {
+            Console.Error.WriteLine($"Checkers: the desktop entry cannot be written under '{dataHome}': {e.Message}");
+            return ExitFailure;
+        }
     }
 }

@@ -9,6 +9,8 @@ namespace Checkers.Desktop;
 /// </summary>
 internal sealed class AudioOutput : IDisposable
 {
+    private float _volume = 1f;
+
     private AudioOutput(bool isReady)
     {
         IsReady = isReady;
@@ -16,6 +18,9 @@ internal sealed class AudioOutput : IDisposable
     }
 
     public bool IsReady { get; }
+
+    /// <summary>The volume of every sound as the mixer has it, 0 to 1: read back from the device when there is one.</summary>
+    public float Volume => IsReady ? Raylib.GetMasterVolume() : _volume;
 
     public SoundPool Voices { get; }
 
@@ -44,6 +49,26 @@ internal sealed class AudioOutput : IDisposable
         {
             Voices.Play(clip, volume, frame);
         }
+    }
+
+    /// <summary>
+    /// Sets the volume of every sound, those playing included, to <paramref name="volume"/> (0 to 1)
+    /// when it differs from the mixer's; true when it changed.
+    /// </summary>
+    public bool ApplyVolume(float volume)
+    {
+        volume = Math.Clamp(volume, 0f, 1f);
+        if (Math.Abs(volume - _volume) < 1e-4f)
+        {
+            return false;
+        }
+
+        _volume = volume;
+        if (IsReady)
+        {
+            Raylib.SetMasterVolume(volume);
+        }
+        return true;
     }
 
     /// <summary>Closes the device; dispose <see cref="Voices"/> before the clips they share are unloaded.</summary>

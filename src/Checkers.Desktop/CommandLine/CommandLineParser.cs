@@ -19,7 +19,7 @@ public static class CommandLineParser
     public const int MaxFrames = 10_000_000;
 
     private const string Footer =
-        "\nKeys: Esc menu, Ctrl+Z take back, F3 performance overlay, F11 full screen,\n" +
+        "\nKeys: Esc menu, Ctrl+Z take back, F2 settings, F3 performance overlay, F11 full screen,\n" +
         "F12 screenshot into the data folder.\n" +
         "A wrong argument prints a message and exits with code 2.\n" +
         "\n" +
@@ -64,6 +64,11 @@ public static class CommandLineParser
 
     private static readonly Option<bool> s_editor = ToolOptions.Flag("--editor", "open the puzzle editor instead of the game");
 
+    private static readonly Option<bool> s_version = ToolOptions.Flag("--version", "print the version of the game (and the commit it was built from) and exit");
+
+    private static readonly Option<bool> s_installDesktopEntry = ToolOptions.Flag("--install-desktop-entry",
+        "put the game in the desktop's menu for this user (Linux: an entry and the icons under $XDG_DATA_HOME, else ~/.local/share) and exit");
+
     private static readonly Option<string?> s_puzzles = ToolOptions.Text("--puzzles", "FILE",
         "the puzzle collection the editor reads and saves (default: your copy, puzzles.json in the data folder, made from the game's own collection the first time; the shipped file only when named here)");
 
@@ -105,6 +110,8 @@ public static class CommandLineParser
         root.Add(s_exportSounds);
         root.Add(s_editor);
         root.Add(s_puzzles);
+        root.Add(s_version);
+        root.Add(s_installDesktopEntry);
         ToolParser.AddHelpFooter(root, Footer);
         return root;
     }
@@ -128,6 +135,8 @@ public static class CommandLineParser
             Editor = parsed.GetValue(s_editor),
             PuzzlesPath = parsed.GetValue(s_puzzles),
             ExportSoundsPath = parsed.GetValue(s_exportSounds),
+            VersionRequested = parsed.GetValue(s_version),
+            InstallDesktopEntry = parsed.GetValue(s_installDesktopEntry),
             HelpRequested = parsed.Action is not null && parsed.Action.ClearsParseErrors,
         };
         if (parsed.GetResult(s_window) != null)

@@ -56,6 +56,12 @@ public sealed class HostOptions
 
     public bool HelpRequested { get; set; }
 
+    /// <summary>Set by <c>--version</c>: print the version and exit.</summary>
+    public bool VersionRequested { get; set; }
+
+    /// <summary>Set by <c>--install-desktop-entry</c>: write the desktop entry and icons for this user and exit.</summary>
+    public bool InstallDesktopEntry { get; set; }
+
     /// <summary>Folder into which <c>--export-sounds</c> writes the sounds as WAV files; null to play the game.</summary>
     public string? ExportSoundsPath { get; set; }
 

@@ -45,12 +45,13 @@ public static class InterfaceTextures
     public static readonly Vector4 InkColor = new(0.98f, 0.94f, 0.86f, 1f);
     public static readonly Vector4 GoldColor = new(0.96f, 0.78f, 0.33f, 1f);
 
-    public static readonly (int Width, int Height, int Radius) MenuPanel = (480, 380, 28);
+    public static readonly (int Width, int Height, int Radius) MenuPanel = (480, 450, 28);
     public static readonly (int Width, int Height, int Radius) ModePanel = (480, 470, 28);
     public static readonly (int Width, int Height, int Radius) RulesPanel = (620, 640, 28);
     public static readonly (int Width, int Height, int Radius) ColourPanel = (620, 470, 28);
     public static readonly (int Width, int Height, int Radius) PuzzlesPanel = (640, 690, 28);
     public static readonly (int Width, int Height, int Radius) InfoPanel = (640, 520, 28);
+    public static readonly (int Width, int Height, int Radius) SettingsPanel = (640, 600, 28);
     public static readonly (int Width, int Height, int Radius) ResultPanel = (700, 320, 28);
     public static readonly (int Width, int Height, int Radius) MetricsPanel = (300, 230, 18);
     public static readonly (int Width, int Height, int Radius) WideButton = (380, 64, 32);
@@ -62,7 +63,7 @@ public static class InterfaceTextures
     /// <summary>The panels: width and height in canvas units, corner radius; each has its picture (<see cref="PanelName"/>) and a shadow.</summary>
     public static readonly (int Width, int Height, int Radius)[] Panels =
     [
-        MenuPanel, ModePanel, RulesPanel, ColourPanel, PuzzlesPanel, InfoPanel, ResultPanel, MetricsPanel,
+        MenuPanel, ModePanel, RulesPanel, ColourPanel, PuzzlesPanel, InfoPanel, ResultPanel, MetricsPanel, SettingsPanel,
     ];
 
     /// <summary>The other rounded boxes, white to be tinted, each with its outline.</summary>

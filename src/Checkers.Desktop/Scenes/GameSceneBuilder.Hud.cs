@@ -66,7 +66,7 @@ public sealed partial class GameSceneBuilder
         ui.PuzzleTitleText = title;
         title.SceneObject.SetActive(false);
 
-        Label hint = AdsInterfaceKit.Text(scene, layer, "Key hint", "Esc  menu      Ctrl+Z  take back      F3  performance", 17f, TextAnchor.MiddleCenter, CreamMuted.WithAlpha(0.85f));
+        Label hint = AdsInterfaceKit.Text(scene, layer, "Key hint", "Esc  menu      Ctrl+Z  take back      F2  settings      F3  performance", 17f, TextAnchor.MiddleCenter, CreamMuted.WithAlpha(0.85f));
         AdsInterfaceKit.Place(hint.RectTransform!, new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -84f), new Vector2(500f, 18f));
         TopBandFitter fitter = layer.SceneObject.AddComponent<TopBandFitter>();
         fitter.LeftRow = left.RectTransform;

@@ -55,6 +55,7 @@ public sealed partial class GameSceneBuilder
         ChooseColorPopup colours = BuildColourPanel(Scene, layer, boardColors, out Button coloursBack);
         PuzzlesPopup puzzles = BuildPuzzlesPanel(Scene, layer, out Button puzzlesBack, out PageManager pages);
         InfoPopup info = BuildInfoPanel(Scene, layer, out Button infoClose);
+        SettingsPopup settings = BuildSettingsPanel(Scene, layer, out Button settingsDone);
         MetricsController metrics = BuildMetrics(Scene);
 
         ui.WinPanel = win;
@@ -78,6 +79,7 @@ public sealed partial class GameSceneBuilder
         ui.StartNextPuzzleCicked.AddListener(Puzzles.StartNextPuzzle);
         ConnectCamera(ui);
         ConnectFirstGameStart(ui, keyHint);
+        ConnectSettings(menu, settings, settingsDone, keys);
         ConnectNoAdsOffer(ui);
 
         keys.Menu = menu;
@@ -94,6 +96,7 @@ public sealed partial class GameSceneBuilder
             new() { Popup = colours, Button = coloursBack },
             new() { Popup = puzzles, Button = puzzlesBack },
             new() { Popup = info, Button = infoClose },
+            new() { Popup = settings, Button = settingsDone },
         };
         ui.MainButttonImage!.SceneObject.GetComponent<Button>()!.Click.AddListener(keys.OpenMenu);
 
@@ -158,6 +161,36 @@ public sealed partial class GameSceneBuilder
                 keyHint.SetActive(true);
             }
         });
+    }
+
+    /// <summary>
+    /// The settings panel opens from the menu's Settings button (Done goes back to the menu) and from
+    /// F2 anywhere (Done closes it); a new game opens in the view the settings name.
+    /// </summary>
+    private void ConnectSettings(MenuPopup menu, SettingsPopup settings, Button done, InterfaceShortcuts keys)
+    {
+        bool fromMenu = false;
+        Button open = FindButton(menu, "Settings");
+        keys.MenuSettingsButton = open;
+        open.Click.AddListener(() =>
+        {
+            fromMenu = true;
+            Switch(menu, settings);
+        });
+        done.Click.AddListener(() =>
+        {
+            if (fromMenu)
+            {
+                Switch(settings, menu);
+            }
+            else
+            {
+                settings.Close();
+            }
+        });
+        keys.Settings = settings;
+        keys.SettingsOpened.AddListener(() => fromMenu = false);
+        Game.StartNewGameEvent.AddListener(() => SettingsController.Instance.ApplyStartView(CameraControl));
     }
 
     /// <summary>Closes one panel and opens the next, unless the panel refuses to close (the colour panel during its random pick).</summary>

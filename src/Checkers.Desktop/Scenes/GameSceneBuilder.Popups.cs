@@ -115,6 +115,10 @@ public sealed partial class GameSceneBuilder
             GameController.Instance.Continue();
         });
         newGame = WideTextButton(scene, stack.Transform, "New game", "New game", isPrimary: true);
+        Button settings = GhostTextButton(scene, card, "Settings", "Settings", SmallButton);
+        AdsInterfaceKit.Place(settings.RectTransform!, new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 28f), new Vector2(SmallButton.Width, SmallButton.Height));
+        Label version = AdsInterfaceKit.Text(scene, card, "Version", "Version " + GameVersion.Number, 16f, TextAnchor.MiddleRight, CreamMuted.WithAlpha(0.7f));
+        AdsInterfaceKit.Place(version.RectTransform!, new Vector2(1f, 0f), new Vector2(1f, 0f), new Vector2(-22f, 14f), new Vector2(160f, 22f));
         menu.ResumeButton = resumeButton.SceneObject;
         menu.ContinueButton = continueButton.SceneObject;
         return menu;

@@ -11,6 +11,7 @@ namespace Checkers.Runtime;
 public sealed class Platform
 {
     private readonly Log _log;
+    private float _soundVolume = 1f;
 
     internal Platform(Log log)
     {
@@ -44,6 +45,13 @@ public sealed class Platform
 
     /// <summary>Anti-aliasing samples per pixel the game asks for; 0 switches it off.</summary>
     public int AntiAliasing { get; set; } = 4;
+
+    /// <summary>The volume of every sound, from 0 (silent) to 1 (as made); the host applies it to its mixer at once, to sounds already playing too.</summary>
+    public float SoundVolume
+    {
+        get => _soundVolume;
+        set => _soundVolume = Math.Clamp(value, 0f, 1f);
+    }
 
     /// <summary>Where <see cref="AllocatedMemoryBytes"/> comes from; the managed heap unless replaced.</summary>
     public Func<long> AllocatedMemoryProbe { get; set; } = () => GC.GetTotalMemory(false);

@@ -24,7 +24,7 @@ public partial class Core
 
         IsAiMove = true;
         _ports.UndoStore.ActivateUndoButton();
-        yield return Wait.Seconds(DataConfig.Instance.AIMoveTime);
+        yield return Wait.Seconds(DataConfig.Instance.AIMoveTime * SettingsController.Instance.Current.AnimationScale);
         AiDifficulty? strategy = AiDifficulty.For(CurrentDifficult, this, Engine.Current.Random);
         if (_currentMoveCollor == CheckerColor.Black)
         {

@@ -65,6 +65,9 @@ public class GameController : Singleton<GameController>, IGameSession
     /// <summary>Set by <see cref="Restart"/>, cleared at the end of the start.</summary>
     public bool IsRestart { get; private set; }
 
+    /// <summary>True when the game started last was the saved game continued, false for a new one.</summary>
+    public bool IsContinuedGame { get; private set; }
+
     /// <summary>The opponent routine started last, or null.</summary>
     public Routine? MoveCoroutine => _moveCoroutine;
 
@@ -73,6 +76,7 @@ public class GameController : Singleton<GameController>, IGameSession
     {
         StopOpponentRoutine();
         _awayRecord = null;
+        IsContinuedGame = IsContinue;
         if (IsContinue)
         {
             // The interface names the sides after the mode, so the saved game's mode comes first.

@@ -26,6 +26,9 @@ public partial class BoardController
     /// <summary>Seconds a refused piece shakes.</summary>
     public const float ShakeTime = 0.2f;
 
+    /// <summary>The share of these times that an animation takes: 1, or a half with the fast animations of the settings.</summary>
+    private static float SpeedScale => SettingsController.Instance.Current.AnimationScale;
+
     /// <summary>Volume of the tap of a taken piece dropping onto its stack, against a move's (1).</summary>
     public const float StackLandingVolume = 0.55f;
 
@@ -42,7 +45,7 @@ public partial class BoardController
         AudioController.AudioType landing = _isCaptureLandingDue ? AudioController.AudioType.Capture : AudioController.AudioType.Move;
         _isCaptureLandingDue = false;
         view.Transform.StopTweens();
-        view.Transform.MoveTo(CheckerScreenPosition(checker.Square.Position), MoveTime)
+        view.Transform.MoveTo(CheckerScreenPosition(checker.Square.Position), MoveTime * SpeedScale)
             .SetEase(Ease.OutSine)
             .OnComplete(() =>
             {
@@ -75,7 +78,7 @@ public partial class BoardController
         int id = checker.Id;
         _isCaptureLandingDue = true;
         view.Transform.StopTweens(complete: true);
-        view.Transform.MoveTo(LiftedPosition(checker.Square.Position), LiftTime)
+        view.Transform.MoveTo(LiftedPosition(checker.Square.Position), LiftTime * SpeedScale)
             .SetEase(Ease.OutSine)
             .OnComplete(() => CompleteRemoveAnimation(view, stackPosition, id));
         view.SetEnableCollider(false);
@@ -113,7 +116,7 @@ public partial class BoardController
     private void CompleteRemoveAnimation(CheckerVisual view, Vector3 stackPosition, int id)
     {
         view.Transform.StopTweens();
-        view.Transform.MoveTo(stackPosition, DropTime)
+        view.Transform.MoveTo(stackPosition, DropTime * SpeedScale)
             .SetEase(Ease.InExpo)
             .OnComplete(() => PlaySound(AudioController.AudioType.Move, StackLandingVolume));
 
@@ -137,7 +140,7 @@ public partial class BoardController
             // The two pieces of a step land together: one tap for both.
             bool tapped = DealChecker(checkers[half + i - 1], withTap: true);
             DealChecker(checkers[i - 1], withTap: !tapped);
-            yield return Wait.Seconds(DealStepTime);
+            yield return Wait.Seconds(DealStepTime * SpeedScale);
         }
 
         FinishPreparation();
@@ -153,7 +156,7 @@ public partial class BoardController
         yield return Wait.EndOfFrame;
         List<Checker> white = checkers.FindAll(c => c.Color == CheckerColor.White);
         List<Checker> black = checkers.FindAll(c => c.Color == CheckerColor.Black);
-        float time = DataConfig.Instance.UndoAnimationTime;
+        float time = DataConfig.Instance.UndoAnimationTime * SpeedScale;
         // Every piece lands at the same moment: the first to set off carries the one tap.
         bool tapped = false;
         for (int i = 0; i < Math.Max(white.Count, black.Count); i++)
@@ -188,7 +191,7 @@ public partial class BoardController
         }
 
         view.Transform.StopTweens();
-        Tween flight = view.Transform.MoveTo(CheckerScreenPosition(checker.Square.Position), DealFlightTime).SetEase(Ease.OutSine);
+        Tween flight = view.Transform.MoveTo(CheckerScreenPosition(checker.Square.Position), DealFlightTime * SpeedScale).SetEase(Ease.OutSine);
         if (withTap)
         {
             flight.OnComplete(() => PlaySound(AudioController.AudioType.Move));

@@ -1,3 +1,4 @@
+using System;
 using System.Collections.Generic;
 using Checkers.Runtime;
 
@@ -6,7 +7,7 @@ namespace Checkers;
 public partial class BoardController
 {
     /// <summary>Shows the translucent piece on each offered square.</summary>
-    public void MarkSquares(IReadOnlyList<Square> availableSquares) => SetMarks(availableSquares, true);
+    public void MarkSquares(IReadOnlyList<Square> availableSquares) => SetMarks(availableSquares, SettingsController.Instance.Current.ShowMoveHints);
 
     public void UnmarkSquares(IReadOnlyList<Square> availableSquares) => SetMarks(availableSquares, false);
 
@@ -47,7 +48,7 @@ public partial class BoardController
         // A finished game keeps the movable pieces of its last position: the piece taken last
         // would light up on its stack.
         Core? core = CurrentCore;
-        if (core == null || core.GameEnd)
+        if (core == null || core.GameEnd || !SettingsController.Instance.Current.ShowMoveHints)
         {
             return;
         }
@@ -80,6 +81,45 @@ public partial class BoardController
             }
         }
     }
+
+    /// <summary>
+    /// Brings the rings and the square marks in line with the settings after they changed: off, every
+    /// ring but the chosen piece's goes and every mark with it; on, they show for the position as it stands.
+    /// </summary>
+    public void RefreshMoveHints()
+    {
+        Core? core = CurrentCore;
+        if (SettingsController.Instance.Current.ShowMoveHints)
+        {
+            ShowAvailableForMoveCheckers();
+            if (core != null)
+            {
+                SetMarks(core.OfferedSquares, true);
+            }
+            return;
+        }
+
+        Color32 chosen = DataConfig.Instance.ChoosenCheckerColor;
+        foreach (CheckerVisual view in Checkers)
+        {
+            SpriteRenderer? renderer = view.ChoosenCheckerRenderer;
+            if (renderer != null && renderer.Enabled && !SameHue(renderer.Color, chosen))
+            {
+                renderer.Enabled = false;
+            }
+        }
+
+        foreach (SquareVisual square in _squaresViews.Values)
+        {
+            if (square.ShadowRenderer != null)
+            {
+                square.ShadowRenderer.Enabled = false;
+            }
+        }
+    }
+
+    private static bool SameHue(Color color, Color32 other) =>
+        (byte)Math.Round(color.R * 255f) == other.R && (byte)Math.Round(color.G * 255f) == other.G && (byte)Math.Round(color.B * 255f) == other.B;
 
     // The colour's red, green and blue with the highlight's own alpha, which the pieces container fades.
     private static void Highlight(CheckerVisual view, Color32 colour)

@@ -27,7 +27,9 @@ public class Initializer : Component
     protected override void OnCreate()
     {
         Engine.Platform.TargetFrameRate = TargetFrameRate;
-        Engine.Platform.AntiAliasing = 0;
+        // Anti-aliasing is off unless the player has switched it on in the settings.
+        SettingsController settings = SettingsController.Instance;
+        Engine.Platform.AntiAliasing = settings.Current.AntiAliasing ? 4 : 0;
         UiViewController.Instance.Iniialize();
         GameRulesController.Instance.SetRuleFromProgress();
         WarmUpTweens();

@@ -31,6 +31,18 @@ public class InterfaceShortcuts : Component
     /// <summary>Switches the performance overlay on and off.</summary>
     public Key MetricsKey = Key.F3;
 
+    /// <summary>Opens the settings panel.</summary>
+    public Key SettingsKey = Key.F2;
+
+    /// <summary>The settings panel (set in the scene).</summary>
+    public SettingsPopup? Settings;
+
+    /// <summary>The menu's button to the settings panel (set in the scene).</summary>
+    public Button? MenuSettingsButton;
+
+    /// <summary>Raised when <see cref="SettingsKey"/> has opened the settings panel.</summary>
+    public SceneEvent SettingsOpened = new();
+
     /// <summary>A game has been started and is not over.</summary>
     public static bool IsGameRunning
     {
@@ -96,6 +108,28 @@ public class InterfaceShortcuts : Component
         }
     }
 
+    /// <summary>F2: the settings panel, through the menu's own button while the menu alone is open; not over another panel or an alert.</summary>
+    public void OnSettingsKey()
+    {
+        if (Settings == null || Settings.IsOpen || FindNewestAlert() != null)
+        {
+            return;
+        }
+
+        EscapeRoute? route = FindTopRoute();
+        if (route != null)
+        {
+            if (route.Popup == Menu)
+            {
+                MenuSettingsButton?.Press();
+            }
+            return;
+        }
+
+        Settings.Open();
+        SettingsOpened.Invoke();
+    }
+
     /// <summary>Ctrl+Z: the undo button, when it is shown and usable and no panel covers the board.</summary>
     public void OnUndoKey()
     {
@@ -116,6 +150,11 @@ public class InterfaceShortcuts : Component
         if (input.WasPressedThisFrame(Key.Escape))
         {
             OnEscape();
+        }
+
+        if (input.WasPressedThisFrame(SettingsKey))
+        {
+            OnSettingsKey();
         }
 
         if (input.WasPressedThisFrame(Key.Z) && input.IsControlHeld)

@@ -18,6 +18,8 @@ public sealed class SoundPathTests : IDisposable
 
     public SoundPathTests()
     {
+        // The computer's choices come from the engine's random source: seeded, each run plays the same game.
+        _engine.Random = new RandomSource(7);
         _engine.RethrowCallbackExceptions = true;
         _sounds = new SoundRecorder(_engine.Clock);
         _engine.Sound = _sounds;
@@ -127,6 +129,12 @@ public sealed class SoundPathTests : IDisposable
             {
                 return moved;
             }
+
+            // A long capture of the computer takes a thinking time for every jump.
+            for (int wait = 0; wait < 20 && (Game.CurrentMoveColor != CheckerColor.White || Game.IsAiMove); wait++)
+            {
+                _engine.RunFor(0.5f, Frame);
+            }
         }
         throw new InvalidOperationException("no capture came up in 30 turns");
     }
@@ -173,6 +181,6 @@ public sealed class SoundPathTests : IDisposable
                 }
             }
         }
-        throw new InvalidOperationException("the side to move has no move");
+        throw new InvalidOperationException($"the side to move has no move: {core.CurrentMoveColor} to move, computer thinking {core.IsAiMove}, over {core.GameEnd}, capture going on {core.IsBeatProcessActive}, capturers {core.FindBeatCheckers(core.CurrentMoveColor).Count}");
     }
 }

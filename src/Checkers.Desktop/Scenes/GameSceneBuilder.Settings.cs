@@ -1,0 +1,61 @@
+using System.Numerics;
+using Checkers.Runtime;
+
+namespace Checkers.Desktop;
+
+/// <summary>The settings panel: a switch a line, the volume with its steps, and the reset to defaults.</summary>
+public sealed partial class GameSceneBuilder
+{
+    private static readonly (int Width, int Height, int Radius) SettingsBox = InterfaceTextures.SettingsPanel;
+
+    private const float SettingsRowHeight = 58f;
+
+    private static SettingsPopup BuildSettingsPanel(Scene scene, Transform layer, out Button close)
+    {
+        (SettingsPopup settings, Transform card) = Modal<SettingsPopup>(scene, layer, "Settings", SettingsBox, "Settings");
+        float left = -SettingsBox.Width / 2f + 56f;
+        float width = SettingsBox.Width - 112f;
+        float top = -124f;
+
+        settings.SoundToggle = SettingsSwitch(scene, card, "Sound", left, top, 200f);
+        Label volume = AdsInterfaceKit.Text(scene, card, "Volume", "100 %", 24f, TextAnchor.MiddleCenter, Cream);
+        AdsInterfaceKit.Place(volume.RectTransform!, new Vector2(0.5f, 1f), new Vector2(0.5f, 0.5f), new Vector2(150f, top), new Vector2(110f, 40f));
+        settings.VolumeText = volume;
+        settings.VolumeDownButton = VolumeStepButton(scene, card, "Volume down", "−", 150f - 100f, top);
+        settings.VolumeUpButton = VolumeStepButton(scene, card, "Volume up", "+", 150f + 100f, top);
+
+        settings.FastAnimationsToggle = SettingsSwitch(scene, card, "Fast animations", left, top - SettingsRowHeight, width);
+        settings.MoveHintsToggle = SettingsSwitch(scene, card, "Show the movable pieces and their squares", left, top - 2f * SettingsRowHeight, width);
+        settings.LastMoveToggle = SettingsSwitch(scene, card, "Show the last move", left, top - 3f * SettingsRowHeight, width);
+        settings.TopViewToggle = SettingsSwitch(scene, card, "Start new games in the view from above", left, top - 4f * SettingsRowHeight, width);
+        settings.AntiAliasingToggle = SettingsSwitch(scene, card, "Anti-aliasing (smoother edges, slower drawing)", left, top - 5f * SettingsRowHeight, width);
+        Label note = AdsInterfaceKit.Text(scene, card, "Anti-aliasing note", SettingsPopup.AntiAliasingNote, 20f, TextAnchor.MiddleLeft, Gold);
+        AdsInterfaceKit.Place(note.RectTransform!, new Vector2(0.5f, 1f), new Vector2(0f, 0.5f), new Vector2(left + CheckBox.Width + 14f, top - 5.65f * SettingsRowHeight), new Vector2(width, 30f));
+        note.SceneObject.SetActive(false);
+        settings.AntiAliasingNoteText = note;
+
+        SceneObject row = scene.CreateUiObject("Buttons", card);
+        AdsInterfaceKit.Place(row.RectTransform!, new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 28f), new Vector2(SettingsBox.Width - 40f, SmallButton.Height));
+        StackLayout layout = row.AddComponent<StackLayout>();
+        layout.ChildSize = new Vector2(SmallButton.Width, SmallButton.Height);
+        layout.Spacing = 16f;
+        settings.ResetButton = GhostTextButton(scene, row.Transform, "Reset to defaults", "Reset to defaults", SmallButton);
+        close = TextButton(scene, row.Transform, "Done", "Done", SmallButton, isPrimary: true);
+        return settings;
+    }
+
+    /// <summary>A check box with its caption, its left edge at <paramref name="left"/> from the card's middle, its middle <paramref name="top"/> below the card's top.</summary>
+    private static Toggle SettingsSwitch(Scene scene, Transform card, string caption, float left, float top, float width)
+    {
+        Toggle toggle = CheckToggle(scene, card, caption);
+        AdsInterfaceKit.Place(toggle.RectTransform!, new Vector2(0.5f, 1f), new Vector2(0f, 0.5f), new Vector2(left, top), new Vector2(width, 40f));
+        return toggle;
+    }
+
+    private static Button VolumeStepButton(Scene scene, Transform card, string name, string caption, float x, float top)
+    {
+        Button button = GhostTextButton(scene, card, name, caption, CheckBox);
+        AdsInterfaceKit.Place(button.RectTransform!, new Vector2(0.5f, 1f), new Vector2(0.5f, 0.5f), new Vector2(x, top), new Vector2(44f, 44f));
+        return button;
+    }
+}
