@@ -15,7 +15,7 @@ public sealed record SceneState(string Name, string Description, int Frames, boo
     /// <summary>Window points of the controls the scripts press, as fractions of the window, for 16:10 and 16:9 windows.</summary>
     private static readonly Dictionary<string, (string Wide10, string Wide9)> Points = new()
     {
-        ["New game"] = ("0.5000,0.5150", "0.5000,0.5150"),
+        ["New game"] = ("0.5000,0.4700", "0.5000,0.4700"),
         ["Against the computer"] = ("0.5000,0.3400", "0.5000,0.3400"),
         ["Play"] = ("0.5883,0.6800", "0.5795,0.6800"),
         ["White"] = ("0.3563,0.4413", "0.3706,0.4413"),

@@ -9,7 +9,7 @@ namespace Checkers.FrameBench;
 /// <summary>The benchmark's closing table: per state the medians over the pairs, the ratios, and the goals.</summary>
 public static class Summary
 {
-    private static readonly string[] Figures = { "median", "p95", "worst", "cpu", "rss", "heap", "first", "start heap" };
+    private static readonly string[] Figures = { "median", "p95", "worst", "drawn", "drawn median", "drawn p95", "cpu", "rss", "heap", "first", "start heap" };
 
     public static void Print(TextWriter output, IReadOnlyList<(SceneState State, FrameReport Bare, FrameReport Game)> results)
     {
@@ -30,8 +30,9 @@ public static class Summary
         output.WriteLine();
         output.WriteLine("goals (against the bare board in the same run)");
         Goal(output, results, "idle game", "median", 1.5, "median frame of a running game, nothing moving");
-        Goal(output, results, "moving pieces", "median", 2.0, "median frame while pieces move");
-        Goal(output, results, "moving pieces", "p95", 2.5, "95th percentile while pieces move");
+        Goal(output, results, "moving pieces", "drawn median", 2.0, "median frame while pieces move (the frames drawn)");
+        Goal(output, results, "moving pieces", "drawn p95", 2.5, "95th percentile while pieces move (the frames drawn)");
+        Goal(output, results, "camera turning", "drawn median", 2.0, "median frame while the camera turns (the frames drawn)");
         Goal(output, results, "moving pieces", "rss", 1.5, "peak memory over a scripted game");
         Goal(output, results, "menu", "first", 1.5, "process start to the first frame");
         List<FrameReport> waiting = results.Where(r => r.State.Name == "waiting").Select(r => r.Game).ToList();
@@ -66,6 +67,7 @@ public static class Summary
     private static string Unit(string figure) => figure switch
     {
         "cpu" => " s/s",
+        "drawn" => "",
         "rss" or "heap" or "start heap" => " MB",
         _ => " ms",
     };

@@ -40,6 +40,8 @@ internal sealed class DesktopHost : IDisposable
     private readonly FrameClock _frameClock = new FrameClock();
     private bool _scriptWasRunning;
     private int _framesSinceShown;
+    private bool _measureFromNextFrame;
+    private bool _frameWasDrawn;
     private bool _screenshotKeyPressed;
     private int _screenshotCounter;
     private int _frame;
@@ -247,7 +249,13 @@ internal sealed class DesktopHost : IDisposable
         while (!_window.CloseRequested)
         {
             FrameOutcome outcome = RunFrame();
-            _recorder?.MarkFrameEnd();
+            _recorder?.MarkFrameEnd(_frameWasDrawn);
+            if (_measureFromNextFrame)
+            {
+                _measureFromNextFrame = false;
+                _recorder?.StartMeasuring();
+            }
+
             _frame++;
             if (_frame == 1)
             {
@@ -343,16 +351,19 @@ internal sealed class DesktopHost : IDisposable
             // Nothing differs from the picture on the screen: the frame is not drawn, the
             // input is still read, and the frame cap is kept by waiting here.
             _framesSinceShown++;
+            _frameWasDrawn = false;
             Raylib.PollInputEvents();
             _frameClock.WaitForCap(_session.FrameRateCap);
             return FinishFrame(scripted);
         }
 
         _framesSinceShown = 0;
+        _frameWasDrawn = true;
         Raylib.BeginDrawing();
         _session.Draw();
         bool saved = SaveRequestedScreenshots(scripted);
         Raylib.EndDrawing();
+        _frameClock.WaitForCap(_session.FrameRateCap);
         if (!saved)
         {
             return FrameOutcome.Failed;
@@ -363,11 +374,8 @@ internal sealed class DesktopHost : IDisposable
 
     private FrameOutcome FinishFrame(ScriptFrame? scripted)
     {
-        if (scripted?.MeasureStarts == true)
-        {
-            _recorder?.StartMeasuring();
-        }
-
+        // The measured frames begin once this frame has been counted (in the loop).
+        _measureFromNextFrame |= scripted?.MeasureStarts == true;
         return scripted?.ExitRequested == true ? FrameOutcome.Exit : FrameOutcome.Continue;
     }
 

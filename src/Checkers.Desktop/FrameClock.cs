@@ -1,13 +1,13 @@
 using System;
 using System.Diagnostics;
-using System.Threading;
 
 namespace Checkers.Desktop;
 
 /// <summary>
 /// The host's own measure of frames: the wall time from one frame's start to the next (what
 /// the game is told, what the overlay reads and what the benchmark counts), and the wait that
-/// keeps the frame cap on a frame that was not drawn (raylib waits only inside its buffer swap).
+/// keeps the frame cap, after the buffer swap of a drawn frame and in place of it on a frame
+/// that was not drawn.
 /// </summary>
 internal sealed class FrameClock
 {
@@ -22,7 +22,7 @@ internal sealed class FrameClock
         return seconds;
     }
 
-    /// <summary>Sleeps out the rest of this frame's share of a second at <paramref name="frameRate"/> frames a second; nothing for 0 (no cap).</summary>
+    /// <summary>Waits out the rest of this frame's share of a second at <paramref name="frameRate"/> frames a second; nothing for 0 (no cap).</summary>
     public void WaitForCap(int frameRate)
     {
         if (frameRate <= 0)
@@ -30,10 +30,11 @@ internal sealed class FrameClock
             return;
         }
 
-        TimeSpan left = TimeSpan.FromSeconds(1.0 / frameRate) - Stopwatch.GetElapsedTime(_frameStart);
-        if (left > TimeSpan.Zero)
+        double left = 1.0 / frameRate - Stopwatch.GetElapsedTime(_frameStart).TotalSeconds;
+        if (left > 0)
         {
-            Thread.Sleep(left);
+            // raylib's wait sleeps most of the time and spins the last moment, for an even pace.
+            Raylib_cs.Raylib.WaitTime(left);
         }
     }
 }

@@ -144,10 +144,6 @@ internal sealed class GameSession : IDisposable
     private void ApplyTargetFrameRate()
     {
         int wanted = _engine.Platform.TargetFrameRate > 0 ? _engine.Platform.TargetFrameRate : HostWindow.TargetFrameRate;
-        if (wanted != _appliedFrameRate)
-        {
-            Raylib.SetTargetFPS(wanted);
-            _appliedFrameRate = wanted;
-        }
+        _appliedFrameRate = wanted;
     }
 }

@@ -41,7 +41,9 @@ internal sealed class HostWindow : IDisposable
         // Escape belongs to the game (it opens the menu); the window closes by its close button.
         Raylib.SetExitKey(KeyboardKey.Null);
         FrameRateCap = options.BenchmarkFrames == null || options.BenchmarkCapped ? TargetFrameRate : 0;
-        Raylib.SetTargetFPS(FrameRateCap);
+        // The host keeps the cap itself (FrameClock), on drawn and undrawn frames alike; raylib's
+        // own wait would count the undrawn frames into the next drawn one and not wait after it.
+        Raylib.SetTargetFPS(0);
         if (options.Fullscreen)
         {
             ToggleFullscreen();

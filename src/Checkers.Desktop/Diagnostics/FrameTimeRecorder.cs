@@ -15,6 +15,7 @@ namespace Checkers.Desktop;
 internal sealed class FrameTimeRecorder
 {
     private readonly List<double> _frameMilliseconds;
+    private readonly List<double> _drawnMilliseconds = new List<double>();
     private readonly int _framesWanted;
     private long _lastTimestamp;
     private long _measureStartTimestamp;
@@ -53,6 +54,7 @@ internal sealed class FrameTimeRecorder
     public void StartMeasuring()
     {
         _frameMilliseconds.Clear();
+        _drawnMilliseconds.Clear();
         _measuring = true;
         _lastTimestamp = Stopwatch.GetTimestamp();
         _measureStartTimestamp = _lastTimestamp;
@@ -62,7 +64,8 @@ internal sealed class FrameTimeRecorder
     }
 
     /// <summary>Marks the end of a frame (after its buffer swap); the time since the previous mark is that frame's duration.</summary>
-    public void MarkFrameEnd()
+    /// <param name="drawn">False for a frame that showed the last picture again without drawing (nothing had changed).</param>
+    public void MarkFrameEnd(bool drawn = true)
     {
         if (!_measuring)
         {
@@ -70,7 +73,13 @@ internal sealed class FrameTimeRecorder
         }
 
         long now = Stopwatch.GetTimestamp();
-        _frameMilliseconds.Add(Stopwatch.GetElapsedTime(_lastTimestamp, now).TotalMilliseconds);
+        double milliseconds = Stopwatch.GetElapsedTime(_lastTimestamp, now).TotalMilliseconds;
+        _frameMilliseconds.Add(milliseconds);
+        if (drawn)
+        {
+            _drawnMilliseconds.Add(milliseconds);
+        }
+
         _lastTimestamp = now;
         _peakManagedBytes = Math.Max(_peakManagedBytes, GC.GetTotalMemory(false));
     }
@@ -93,6 +102,9 @@ internal sealed class FrameTimeRecorder
             wallSeconds > 0 ? processorSeconds / wallSeconds : 0,
             _firstFrameMilliseconds ?? 0,
             _managedAfterStartBytes);
-        return FrameTimeStatistics.FromMilliseconds(_frameMilliseconds).Format(costs);
+        string drawn = _drawnMilliseconds.Count == 0
+            ? ", drawn 0 frames"
+            : FrameTimeStatistics.FromMilliseconds(_drawnMilliseconds).FormatDrawn();
+        return FrameTimeStatistics.FromMilliseconds(_frameMilliseconds).Format(costs) + drawn;
     }
 }

@@ -1,3 +1,4 @@
+using Checkers;
 using Checkers.Runtime;
 
 namespace Checkers.Desktop;
@@ -10,8 +11,8 @@ namespace Checkers.Desktop;
 /// </summary>
 internal static class AntiAliasingSetting
 {
-    /// <summary>The preference holding the choice: the integer 1 for on, 0 for off.</summary>
-    public const string PreferenceKey = "AntiAliasing";
+    /// <summary>The preference holding the choice, the settings' own key: the integer 1 for on, 0 for off.</summary>
+    public const string PreferenceKey = GameSettings.AntiAliasingKey;
 
     /// <summary>True when the window is to be opened with 4x multisampling; a stored value other than 0 or 1 counts as off and is said in the log.</summary>
     public static bool IsOn(bool? commandLine, PreferenceStore preferences, Log log)

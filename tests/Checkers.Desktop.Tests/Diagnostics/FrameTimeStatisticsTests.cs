@@ -40,7 +40,7 @@ public class FrameTimeStatisticsTests
 
         Assert.Equal(
             "benchmark: 2 frames, median 1.50 ms, 95th percentile 2.00 ms, worst 2.00 ms, peak memory 200.0 MB (managed heap peak 12.0 MB), "
-            + "processor 0.25 s per s, first frame 812 ms, managed heap after start 1.5 MB",
+            + "processor 0.25 s per s, first frame 812 ms, managed heap after start 1.5 MB, mean rate 750 frames per s",
             line);
     }
 
