@@ -26,6 +26,10 @@ internal static class CliCommandLine
         root.Add(MovesCommand.Create());
         root.Add(SolveCommand.Create());
         root.Add(PuzzlesCommand.Create());
+        root.Add(EngineCommand.Create());
+        root.Add(BestMoveCommand.Create());
+        root.Add(MatchCommand.Create());
+        root.Add(BenchmarkCommand.Create());
         ToolParser.AddHelpFooter(root, Footer);
         return root;
     }

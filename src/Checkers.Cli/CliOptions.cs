@@ -12,6 +12,10 @@ internal static class CliOptions
     public static Option<string?> NamedRuleSet() =>
         ToolOptions.RequiredText(RuleSetChoice.Option, RuleSetNames, "the rule set of the rules file");
 
+    /// <summary><c>--rules</c> with changes, required, for the commands that play by the whole rule set (moves, perft).</summary>
+    public static Option<string?> PlayedRuleSet() =>
+        ToolOptions.RequiredText(RuleSetArgument.Option, "R", RuleSetArgument.Help);
+
     /// <summary><c>--rules</c> with changes, for the search commands; the default rule set when absent.</summary>
     public static Option<string?> RuleSetWithChanges() =>
         ToolOptions.Text(RuleSetArgument.Option, "R", RuleSetArgument.Help + "; default: the default rule set");

@@ -9,7 +9,9 @@ internal sealed class CorePerftCounter : IPerftCounter
 
     public PerftResult Count(CheckersRule rule, FenPosition position, int depth, bool divide)
     {
-        Core core = PositionChoice.CreateEngine(rule, position);
+        // Perft counts the tree of moves; a draw by rule would cut it, so the engine plays without draws here.
+        var withoutDraws = new CheckersRule { Type = rule.Type, Label = rule.Label, Options = rule.Options, Draws = DrawRules.None, OpeningSide = rule.OpeningSide };
+        Core core = PositionChoice.CreateEngine(withoutDraws, position);
         var counts = new long[depth];
         var divideLines = new List<(string Move, long Count)>();
         if (!divide)

@@ -28,7 +28,7 @@ internal sealed class PerftCommand
 
     public Command Create()
     {
-        Option<string?> rules = CliOptions.NamedRuleSet();
+        Option<string?> rules = CliOptions.PlayedRuleSet();
         Option<int> depth = ToolOptions.WholeNumber("--depth", 1, MaxDepth, "how many turns deep to count");
         Option<FenPosition?> position = CliOptions.Position();
         Option<bool> divide = ToolOptions.Flag("--divide", "also count below each first turn");
@@ -40,7 +40,7 @@ internal sealed class PerftCommand
             rules, depth, position, divide, engine,
         };
         command.SetAction(parsed => Run(
-            RuleSetChoice.Resolve(parsed.GetValue(rules)!, parsed.InvocationConfiguration.Error),
+            RuleSetArgument.ResolveRule(parsed.GetValue(rules)!, parsed.InvocationConfiguration.Error),
             parsed.GetValue(depth),
             parsed.GetValue(position) ?? FenPosition.Start,
             parsed.GetValue(divide),

@@ -22,6 +22,34 @@ internal static class RuleSetArgument
     public static CheckersRuleOptions Resolve(string? text, TextWriter error) =>
         Resolve(text, RuleSetChoice.LoadRules(error));
 
+    /// <summary>
+    /// The whole rule set for the commands that play by it (<c>moves</c>, <c>perft</c>): the named set
+    /// (the default when the text starts with a change), its draw rules and opening side, with the
+    /// options as the text changes them. <c>--rules</c> is required.
+    /// </summary>
+    public static CheckersRule ResolveRule(string text, TextWriter error) =>
+        ResolveRule(text, RuleSetChoice.LoadRules(error));
+
+    /// <exception cref="UsageException">A part of the text names neither a rule set nor an option value.</exception>
+    public static CheckersRule ResolveRule(string text, CheckersRulesContainer rules)
+    {
+        string first = text.Split(',', StringSplitOptions.TrimEntries)[0];
+        bool isNamed = rules.Rules.Any(r => string.Equals(r.Type.ToString(), first, StringComparison.OrdinalIgnoreCase));
+        // A first word that is no option value either was meant as a rule set: say which ones there are.
+        CheckersRule named = isNamed || !TryApply(new CheckersRuleOptions(), first) ? RuleSetChoice.Resolve(first, rules) : rules.DefaultRule;
+        CheckersRuleOptions options = Resolve(text, rules);
+        return new CheckersRule
+        {
+            Type = named.Type,
+            Label = named.Label,
+            Info = named.Info,
+            Preview = named.Preview,
+            Options = options,
+            Draws = named.Draws.Clone(),
+            OpeningSide = named.OpeningSide,
+        };
+    }
+
     /// <exception cref="UsageException">A part of the text names neither a rule set nor an option value.</exception>
     public static CheckersRuleOptions Resolve(string? text, CheckersRulesContainer rules)
     {

@@ -144,6 +144,20 @@ public static class IconTextures
         return Draw(canvas => canvas.Fill(Sdf.Polygon(points), Ink));
     }
 
+    /// <summary>A light bulb with its screw base: the hint.</summary>
+    public static PixelImage CreateHint()
+    {
+        return Draw(canvas =>
+        {
+            canvas.Fill(Sdf.Circle(new Vector2(64f, 50f), 30f), Ink);
+            canvas.Fill(Sdf.RoundedBox(new Vector2(64f, 80f), new Vector2(15f, 12f), 4f), Ink);
+            canvas.Erase(Sdf.Line(new Vector2(44f, 92f), new Vector2(84f, 92f), 5f));
+            canvas.Fill(Sdf.Line(new Vector2(52f, 100f), new Vector2(76f, 100f), 8f), Ink);
+            canvas.Fill(Sdf.Line(new Vector2(58f, 110f), new Vector2(70f, 110f), 7f), Ink);
+            canvas.Erase(Sdf.Arc(new Vector2(64f, 50f), 17f, 6f, 200f, 260f));
+        });
+    }
+
     /// <summary>The corners of a star with five points, the first pointing up (screen axes).</summary>
     public static Vector2[] StarPoints(Vector2 centre, float outer, float inner)
     {

@@ -48,10 +48,10 @@ public static class InterfaceTextures
     public static readonly (int Width, int Height, int Radius) MenuPanel = (480, 450, 28);
     public static readonly (int Width, int Height, int Radius) ModePanel = (480, 470, 28);
     public static readonly (int Width, int Height, int Radius) RulesPanel = (620, 640, 28);
-    public static readonly (int Width, int Height, int Radius) ColourPanel = (620, 470, 28);
+    public static readonly (int Width, int Height, int Radius) ColourPanel = (620, 560, 28);
     public static readonly (int Width, int Height, int Radius) PuzzlesPanel = (640, 690, 28);
     public static readonly (int Width, int Height, int Radius) InfoPanel = (640, 520, 28);
-    public static readonly (int Width, int Height, int Radius) SettingsPanel = (640, 600, 28);
+    public static readonly (int Width, int Height, int Radius) SettingsPanel = (640, 640, 28);
     public static readonly (int Width, int Height, int Radius) ResultPanel = (700, 320, 28);
     public static readonly (int Width, int Height, int Radius) MetricsPanel = (300, 230, 18);
     public static readonly (int Width, int Height, int Radius) WideButton = (380, 64, 32);
@@ -59,6 +59,7 @@ public static class InterfaceTextures
     public static readonly (int Width, int Height, int Radius) ColourTile = (160, 180, 22);
     public static readonly (int Width, int Height, int Radius) PreviewFrame = (264, 264, 18);
     public static readonly (int Width, int Height, int Radius) CheckBox = (34, 34, 9);
+    public static readonly (int Width, int Height, int Radius) ArrowButton = (56, 56, 28);
 
     /// <summary>The panels: width and height in canvas units, corner radius; each has its picture (<see cref="PanelName"/>) and a shadow.</summary>
     public static readonly (int Width, int Height, int Radius)[] Panels =
@@ -69,7 +70,7 @@ public static class InterfaceTextures
     /// <summary>The other rounded boxes, white to be tinted, each with its outline.</summary>
     public static readonly (int Width, int Height, int Radius)[] Boxes =
     [
-        WideButton, SmallButton, ColourTile, PreviewFrame, CheckBox,
+        WideButton, SmallButton, ColourTile, PreviewFrame, CheckBox, ArrowButton,
     ];
 
     /// <summary>Face and rim of the panels (straight alpha): dark and slightly see-through, a thin gold line.</summary>
@@ -80,7 +81,7 @@ public static class InterfaceTextures
     public static readonly string[] ButtonIcons =
     [
         MediaNames.IconUndo, MediaNames.IconMenu, MediaNames.IconCamera, MediaNames.IconResetCamera, MediaNames.IconInfo,
-        MediaNames.IconReplay, MediaNames.IconNoAds, MediaNames.IconRate,
+        MediaNames.IconReplay, MediaNames.IconNoAds, MediaNames.IconRate, MediaNames.IconHint,
     ];
 
     public static string PanelName(int width, int height, int radius) =>

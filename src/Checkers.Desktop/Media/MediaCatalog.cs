@@ -81,6 +81,7 @@ public sealed class MediaCatalog
             (MediaNames.IconLock, IconTextures.CreateLock),
             (MediaNames.IconNoAds, IconTextures.CreateNoAds),
             (MediaNames.IconRate, IconTextures.CreateRate),
+            (MediaNames.IconHint, IconTextures.CreateHint),
         };
         painters.AddRange(InterfaceTextures.Painters(icon => painters.Find(p => p.Name == icon).Paint()));
         Dictionary<string, PixelImage> textures = Paint(painters, cache, note);

@@ -40,6 +40,7 @@ public static class MediaNames
     public const string IconLock = "Icon.Lock";
     public const string IconNoAds = "Icon.NoAds";
     public const string IconRate = "Icon.Rate";
+    public const string IconHint = "Icon.Hint";
 
     // The sounds carry the names of the game's sound kinds.
     public const string SoundMove = "Move";
@@ -48,5 +49,6 @@ public static class MediaNames
     public const string SoundClickButton = "ClickButton";
     public const string SoundRandom = "Random";
     public const string SoundSuperChecker = "SuperChecker";
+    public const string SoundDraw = "Draw";
     public const string SoundCapture = "Capture";
 }

@@ -29,7 +29,7 @@ public static class SoundEffects
     public static readonly string[] ClipNames =
     {
         MediaNames.SoundMove, MediaNames.SoundWin, MediaNames.SoundLose, MediaNames.SoundClickButton,
-        MediaNames.SoundRandom, MediaNames.SoundSuperChecker, MediaNames.SoundCapture,
+        MediaNames.SoundRandom, MediaNames.SoundSuperChecker, MediaNames.SoundCapture, MediaNames.SoundDraw,
     };
 
     /// <summary>The clips that vary a little in pitch and level each time they play: the sounds of pieces.</summary>
@@ -37,7 +37,7 @@ public static class SoundEffects
 
     public static IReadOnlyList<SoundClip> CreateAll()
     {
-        return new[] { CreateMove(), CreateWin(), CreateLose(), CreateClickButton(), CreateRandom(), CreateSuperChecker(), CreateCapture() };
+        return new[] { CreateMove(), CreateWin(), CreateLose(), CreateClickButton(), CreateRandom(), CreateSuperChecker(), CreateCapture(), CreateDraw() };
     }
 
     /// <summary>
@@ -103,6 +103,19 @@ public static class SoundEffects
         return synth.FinishAtLoudness(MediaNames.SoundLose, ChimeLoudness, PeakCeiling, 0.004, ChimeFade);
     }
 
+    /// <summary>
+    /// Neither rising nor falling, about 0.8 s: two mellow notes a fourth apart (E5, then B4) that
+    /// settle together on an open fifth (E4 under B4), neither major nor minor, as a drawn game is.
+    /// </summary>
+    public static SoundClip CreateDraw()
+    {
+        var synth = new SoundSynth(0.8);
+        AddMellow(synth, 659.25, 0.0, 0.16);
+        AddMellow(synth, 493.88, 0.15, 0.34);
+        AddMellow(synth, 329.63, 0.15, 0.34, 0.7);
+        return synth.FinishAtLoudness(MediaNames.SoundDraw, ChimeLoudness, PeakCeiling, 0.003, ChimeFade);
+    }
+
     /// <summary>A soft, short click, about 35 ms: one rounded partial and a breath of noise.</summary>
     public static SoundClip CreateClickButton()
     {
@@ -138,6 +151,14 @@ public static class SoundEffects
             .Partial(frequency * 2.0, 0.35 * level, start, 0.004, decay * 0.6)
             .Partial(frequency * 3.0, 0.14 * level, start, 0.003, decay * 0.4)
             .Partial(frequency * 1.003, 0.25 * level, start, 0.005, decay);
+    }
+
+    // Mostly the fundamental, a little octave: a round, unassuming tone.
+    private static void AddMellow(SoundSynth synth, double frequency, double start, double decay, double level = 1.0)
+    {
+        synth.Partial(frequency, level, start, 0.012, decay)
+            .Partial(frequency * 2.0, 0.18 * level, start, 0.01, decay * 0.5)
+            .Partial(frequency * 0.998, 0.3 * level, start, 0.012, decay);
     }
 
     // Bell partials stand at inharmonic ratios; the higher ones die away first.

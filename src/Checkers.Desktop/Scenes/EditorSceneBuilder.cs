@@ -26,6 +26,7 @@ public static class EditorSceneBuilder
     public const string ProveButtonName = "Prove";
     public const string UseProvenButtonName = "Use proven";
     public const string SaveButtonName = "Save";
+    public const string RulesButtonName = "Rules";
 
     /// <summary>The size the editor is laid out for, in canvas units; the window shows all of it.</summary>
     public static readonly Vector2 LayoutSize = new(1280f, 800f);
@@ -121,7 +122,12 @@ public static class EditorSceneBuilder
         editor.LoadLevelInput = AddTextInput(scene, root, PanelLeft, y, HalfWidth);
         AddButton(scene, root, LoadButtonName, "Load by id", right, y, HalfWidth, editor.LoadPuzzle);
 
-        y = AddHeading(scene, root, "Proof (American rules)", y - SectionGap);
+        y -= RowGap + ControlHeight;
+        editor.RulesText = AdsInterfaceKit.Text(scene, root, "Rules of the puzzle", "", 22f, TextAnchor.MiddleLeft, Color.White);
+        Place(editor.RulesText.RectTransform!, PanelLeft, y, HalfWidth, ControlHeight);
+        AddButton(scene, root, RulesButtonName, "Next rule set", right, y, HalfWidth, editor.ChangeRuleType);
+
+        y = AddHeading(scene, root, "Proof (under the puzzle's rules)", y - SectionGap);
         editor.ProveButton = AddButton(scene, root, ProveButtonName, "Prove", PanelLeft, y -= ControlHeight, HalfWidth, editor.ProveCurrentPuzzle);
         editor.UseProvenButton = AddButton(scene, root, UseProvenButtonName, "Use as optimal", right, y, HalfWidth, editor.UseProvenOptimalMoves);
         editor.ProofText = AdsInterfaceKit.Text(scene, root, "Proof result", "", 21f, TextAnchor.UpperLeft, Color.White);

@@ -24,10 +24,14 @@ public sealed partial class GameSceneBuilder
     private static SceneObject BuildHud(Scene scene, Transform layer, UiViewController ui)
     {
         // The game's own buttons at the top left; the view and the extras at the top right.
-        SceneObject left = ButtonRow(scene, layer, "Game buttons", 3, alignRight: false);
+        SceneObject left = ButtonRow(scene, layer, "Game buttons", 4, alignRight: false);
         Button menu = IconButton(scene, left.Transform, "Menu", MediaNames.IconMenu, "Menu  (Esc)", hintFromLeft: true);
         Button replay = IconButton(scene, left.Transform, "Replay", MediaNames.IconReplay, "Play again", hintFromLeft: true);
         Button undo = IconButton(scene, left.Transform, "Undo", MediaNames.IconUndo, "Take back  (Ctrl+Z)", hintFromLeft: true);
+        Button hintButton = IconButton(scene, left.Transform, "Hint", MediaNames.IconHint, "A hint  (H)", hintFromLeft: true);
+        hintButton.Click.AddListener(() => HintController.Instance.RequestHint());
+        ui.HintButtonObject = hintButton.SceneObject;
+        hintButton.SceneObject.SetActive(false);
         ui.MainButttonImage = (Image)menu.TargetGraphic!;
         ui.ReplayImage = (Image)replay.TargetGraphic!;
         ui.MainButttonImage.Enabled = false;
@@ -66,7 +70,7 @@ public sealed partial class GameSceneBuilder
         ui.PuzzleTitleText = title;
         title.SceneObject.SetActive(false);
 
-        Label hint = AdsInterfaceKit.Text(scene, layer, "Key hint", "Esc  menu      Ctrl+Z  take back      F2  settings      F3  performance", 17f, TextAnchor.MiddleCenter, CreamMuted.WithAlpha(0.85f));
+        Label hint = AdsInterfaceKit.Text(scene, layer, "Key hint", "Esc menu   Ctrl+Z take back   H hint   F2 settings   F3 performance", 17f, TextAnchor.MiddleCenter, CreamMuted.WithAlpha(0.85f));
         AdsInterfaceKit.Place(hint.RectTransform!, new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -84f), new Vector2(500f, 18f));
         TopBandFitter fitter = layer.SceneObject.AddComponent<TopBandFitter>();
         fitter.LeftRow = left.RectTransform;
@@ -114,6 +118,15 @@ public sealed partial class GameSceneBuilder
             ScorePlate(scene, holder.Transform, "Player", new Vector3(-edge, y, WhiteStackBase.Z), TextAnchor.MiddleRight);
         (ui.EnemyNameTextMesh, ui.EnemyScoreTextMesh, ui.EnemyScoreTextContainer) =
             ScorePlate(scene, holder.Transform, "Enemy", new Vector3(edge, y, BlackStackBase.Z), TextAnchor.MiddleLeft);
+
+        // The computer's level, above its name on the same plate.
+        SceneObject level = scene.CreateObject("Enemy level", ui.EnemyScoreTextContainer.Transform);
+        level.Transform.LocalPosition = new Vector3(0f, 1.35f, 0f);
+        TextMesh levelText = level.AddComponent<TextMesh>();
+        levelText.Size = 0.45f;
+        levelText.Color = Gold;
+        levelText.Anchor = TextAnchor.MiddleLeft;
+        ui.EnemyLevelTextMesh = levelText;
     }
 
     /// <summary>A name over a score; the whole plate is the score group that puzzles hide.</summary>

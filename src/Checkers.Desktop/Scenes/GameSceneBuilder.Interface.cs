@@ -49,7 +49,10 @@ public sealed partial class GameSceneBuilder
         SceneObject keyHint = BuildHud(Scene, layer, ui);
         BuildScores(Scene, ui);
         WinPopup win = BuildWinPanel(Scene, layer, ui);
-        MenuPopup menu = BuildMenu(Scene, layer, pieces, keys, out Button resume, out Button newGame);
+        DrawOfferPopup drawOffer = BuildDrawOfferPanel(Scene, layer);
+        drawOffer.PlayerOneName = ui.PlayerOneName;
+        drawOffer.PlayerTwoName = ui.PlayerTwoName;
+        MenuPopup menu = BuildMenu(Scene, layer, pieces, keys, drawOffer, out Button resume, out Button newGame);
         ModePopup modes = BuildModePanel(Scene, layer, out Button modesBack, out Action<GamePopup, GamePopup> setNext);
         RulesPopup rules = BuildRulesPanel(Scene, layer, ui, out Button rulesBack, out Button rulesInfo);
         ChooseColorPopup colours = BuildColourPanel(Scene, layer, boardColors, out Button coloursBack);

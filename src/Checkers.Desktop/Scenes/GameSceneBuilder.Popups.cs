@@ -82,6 +82,9 @@ public sealed partial class GameSceneBuilder
         Label message = AdsInterfaceKit.Text(scene, card, "Message", "", 50f, TextAnchor.MiddleCenter, Gold);
         AdsInterfaceKit.Place(message.RectTransform!, new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -44f), new Vector2(WinBox.Width - 60f, 130f));
         ui.WinMessageText = message;
+        Label reason = AdsInterfaceKit.Text(scene, card, "Reason", "", 24f, TextAnchor.MiddleCenter, CreamMuted);
+        AdsInterfaceKit.Place(reason.RectTransform!, new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -170f), new Vector2(WinBox.Width - 60f, 36f));
+        ui.WinReasonText = reason;
 
         SceneObject row = scene.CreateUiObject("Buttons", card);
         AdsInterfaceKit.Place(row.RectTransform!, new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 40f), new Vector2(WinBox.Width - 40f, SmallButton.Height));
@@ -97,14 +100,16 @@ public sealed partial class GameSceneBuilder
         return win;
     }
 
-    private static MenuPopup BuildMenu(Scene scene, Transform layer, IPiecesContainer pieces, InterfaceShortcuts keys, out Button resume, out Button newGame)
+    private static MenuPopup BuildMenu(Scene scene, Transform layer, IPiecesContainer pieces, InterfaceShortcuts keys, DrawOfferPopup offer, out Button resume, out Button newGame)
     {
         (MenuPopup menu, Transform card) = Modal<MenuPopup>(scene, layer, "Menu", MenuBox, "Checkers");
         menu.PiecesContainer = pieces;
         Label subtitle = AdsInterfaceKit.Text(scene, card, "Subtitle", "American · Russian · Brazilian · Portuguese", 20f, TextAnchor.MiddleCenter, CreamMuted);
         AdsInterfaceKit.Place(subtitle.RectTransform!, new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -100f), new Vector2(MenuBox.Width - 40f, 30f));
 
-        SceneObject stack = ButtonStack(scene, card, new Vector2(0f, -150f), 200f);
+        // Over a game the menu holds three buttons: back to the game, a new game, and the draw offer.
+        SceneObject stack = ButtonStack(scene, card, new Vector2(0f, -138f), 216f);
+        stack.GetComponent<StackLayout>()!.Spacing = 12f;
         resume = WideTextButton(scene, stack.Transform, "Resume", "Back to the game", isPrimary: true);
         Button resumeButton = resume;
         resume.Click.AddListener(keys.ResumeGame);
@@ -115,13 +120,46 @@ public sealed partial class GameSceneBuilder
             GameController.Instance.Continue();
         });
         newGame = WideTextButton(scene, stack.Transform, "New game", "New game", isPrimary: true);
+        Button drawOffer = WideTextButton(scene, stack.Transform, "Draw?", "Draw?", isPrimary: false);
+        drawOffer.Click.AddListener(() =>
+        {
+            menu.CloseWhenGameActive();
+            offer.OfferDraw();
+        });
         Button settings = GhostTextButton(scene, card, "Settings", "Settings", SmallButton);
         AdsInterfaceKit.Place(settings.RectTransform!, new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 28f), new Vector2(SmallButton.Width, SmallButton.Height));
         Label version = AdsInterfaceKit.Text(scene, card, "Version", "Version " + GameVersion.Number, 16f, TextAnchor.MiddleRight, CreamMuted.WithAlpha(0.7f));
         AdsInterfaceKit.Place(version.RectTransform!, new Vector2(1f, 0f), new Vector2(1f, 0f), new Vector2(-22f, 14f), new Vector2(160f, 22f));
         menu.ResumeButton = resumeButton.SceneObject;
         menu.ContinueButton = continueButton.SceneObject;
+        menu.DrawOfferButton = drawOffer.SceneObject;
         return menu;
+    }
+
+    /// <summary>The draw offer's panel: the offer (or the computer's refusal) and the buttons to answer it.</summary>
+    private static DrawOfferPopup BuildDrawOfferPanel(Scene scene, Transform layer)
+    {
+        (DrawOfferPopup offer, Transform card) = Modal<DrawOfferPopup>(scene, layer, "DrawOffer", WinBox, null);
+        Label message = AdsInterfaceKit.Text(scene, card, "Message", "", 40f, TextAnchor.MiddleCenter, Gold);
+        AdsInterfaceKit.Place(message.RectTransform!, new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -60f), new Vector2(WinBox.Width - 60f, 110f));
+        offer.MessageText = message;
+
+        SceneObject answers = scene.CreateUiObject("Answers", card);
+        AdsInterfaceKit.Place(answers.RectTransform!, new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 40f), new Vector2(WinBox.Width - 40f, SmallButton.Height));
+        StackLayout layout = answers.AddComponent<StackLayout>();
+        layout.ChildSize = new Vector2(SmallButton.Width, SmallButton.Height);
+        layout.Spacing = 16f;
+        Button decline = GhostTextButton(scene, answers.Transform, "Decline", "Decline", SmallButton);
+        Button accept = TextButton(scene, answers.Transform, "Accept", "Accept", SmallButton, isPrimary: true);
+        decline.Click.AddListener(offer.Decline);
+        accept.Click.AddListener(offer.Accept);
+        offer.AnswerButtons = answers;
+
+        Button playOn = TextButton(scene, card, "Play on", "Play on", SmallButton, isPrimary: true);
+        AdsInterfaceKit.Place(playOn.RectTransform!, new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 40f), new Vector2(SmallButton.Width, SmallButton.Height));
+        playOn.Click.AddListener(offer.Decline);
+        offer.PlayOnButton = playOn.SceneObject;
+        return offer;
     }
 
     /// <summary>
@@ -239,6 +277,7 @@ public sealed partial class GameSceneBuilder
         Label mark = AdsInterfaceKit.Text(scene, random.Transform, "Mark", "?", 84f, TextAnchor.MiddleCenter, Gold);
         AdsInterfaceKit.Stretch(mark.RectTransform!, new Vector2(0f, 0.3f), new Vector2(1f, 1f));
         random.Click.AddListener(colours.RandomizeColor);
+        BuildLevelStepper(scene, card, colours);
         back = BackButton(scene, card);
 
         Image blocker = scene.CreateUiObject("Blocker", card).AddComponent<Image>();
@@ -247,6 +286,26 @@ public sealed partial class GameSceneBuilder
         blocker.Enabled = false;
         colours.BlockRaycastImage = blocker;
         return colours;
+    }
+
+    /// <summary>Under the colours: the computer's level between two arrows, with its line of description.</summary>
+    private static void BuildLevelStepper(Scene scene, Transform card, ChooseColorPopup colours)
+    {
+        const float Top = -146f - 180f - 24f;
+        (int Width, int Height, int Radius) arrow = InterfaceTextures.ArrowButton;
+        Button previous = GhostTextButton(scene, card, "Weaker", "<", arrow);
+        AdsInterfaceKit.Place(previous.RectTransform!, new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(-150f, Top), new Vector2(arrow.Width, arrow.Height));
+        previous.Click.AddListener(colours.PreviousLevel);
+        Button next = GhostTextButton(scene, card, "Stronger", ">", arrow);
+        AdsInterfaceKit.Place(next.RectTransform!, new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(150f, Top), new Vector2(arrow.Width, arrow.Height));
+        next.Click.AddListener(colours.NextLevel);
+
+        Label name = AdsInterfaceKit.Text(scene, card, "Level", "", 32f, TextAnchor.MiddleCenter, Gold);
+        AdsInterfaceKit.Place(name.RectTransform!, new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, Top), new Vector2(220f, arrow.Height));
+        Label description = AdsInterfaceKit.Text(scene, card, "Level description", "", 20f, TextAnchor.MiddleCenter, CreamMuted);
+        AdsInterfaceKit.Place(description.RectTransform!, new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, Top - arrow.Height - 6f), new Vector2(ColourBox.Width - 60f, 28f));
+        colours.LevelNameText = name;
+        colours.LevelDescriptionText = description;
     }
 
     /// <summary>A colour tile: a toggle whose relay reports the colour when it is switched on; the gold rim shows it is on.</summary>

@@ -29,8 +29,17 @@ public sealed partial class GameSceneBuilder
         settings.LastMoveToggle = SettingsSwitch(scene, card, "Show the last move", left, top - 3f * SettingsRowHeight, width);
         settings.TopViewToggle = SettingsSwitch(scene, card, "Start new games in the view from above", left, top - 4f * SettingsRowHeight, width);
         settings.AntiAliasingToggle = SettingsSwitch(scene, card, "Anti-aliasing (smoother edges, slower drawing)", left, top - 5f * SettingsRowHeight, width);
+        float levelTop = top - 6.3f * SettingsRowHeight;
+        Label levelCaption = AdsInterfaceKit.Text(scene, card, "Computer level caption", "The computer's level", 24f, TextAnchor.MiddleLeft, Cream);
+        AdsInterfaceKit.Place(levelCaption.RectTransform!, new Vector2(0.5f, 1f), new Vector2(0f, 0.5f), new Vector2(left, levelTop), new Vector2(260f, 40f));
+        Label level = AdsInterfaceKit.Text(scene, card, "Computer level", "Hard", 24f, TextAnchor.MiddleCenter, Cream);
+        AdsInterfaceKit.Place(level.RectTransform!, new Vector2(0.5f, 1f), new Vector2(0.5f, 0.5f), new Vector2(150f, levelTop), new Vector2(140f, 40f));
+        settings.LevelText = level;
+        settings.LevelDownButton = VolumeStepButton(scene, card, "Level down", "−", 150f - 100f, levelTop);
+        settings.LevelUpButton = VolumeStepButton(scene, card, "Level up", "+", 150f + 100f, levelTop);
+
         Label note = AdsInterfaceKit.Text(scene, card, "Anti-aliasing note", SettingsPopup.AntiAliasingNote, 20f, TextAnchor.MiddleLeft, Gold);
-        AdsInterfaceKit.Place(note.RectTransform!, new Vector2(0.5f, 1f), new Vector2(0f, 0.5f), new Vector2(left + CheckBox.Width + 14f, top - 5.65f * SettingsRowHeight), new Vector2(width, 30f));
+        AdsInterfaceKit.Place(note.RectTransform!, new Vector2(0.5f, 1f), new Vector2(0f, 0.5f), new Vector2(left + CheckBox.Width + 14f, top - 5.6f * SettingsRowHeight), new Vector2(width, 30f));
         note.SceneObject.SetActive(false);
         settings.AntiAliasingNoteText = note;
 

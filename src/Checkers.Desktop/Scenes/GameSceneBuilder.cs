@@ -89,6 +89,7 @@ public sealed partial class GameSceneBuilder
         Audio.ClickAudioClip = MediaNames.SoundClickButton;
         Audio.RandomAudioClip = MediaNames.SoundRandom;
         Audio.SuperCheckerAudioClip = MediaNames.SoundSuperChecker;
+        Audio.DrawAudioClip = MediaNames.SoundDraw;
         Audio.CaptureAudioClip = MediaNames.SoundCapture;
 
         Rules = Scene.CreateObject(nameof(GameRulesController)).AddComponent<GameRulesController>();
@@ -101,6 +102,10 @@ public sealed partial class GameSceneBuilder
         Puzzles.OpenedPuzzlesAtStartAmount = 3;
 
         Game = Scene.CreateObject(nameof(GameController)).AddComponent<GameController>();
+
+        // In the window the computer thinks on a worker thread, so no frame waits for it.
+        Game.Opponent.IsInBackground = true;
+        Game.Opponent.ReadSettings(Scene.Engine.Preferences);
     }
 
     private void CreateCanvas()

@@ -53,6 +53,10 @@ public partial class Core
         GameEnd = source.GameEnd;
         IsUserMadeFirstMove = source.IsUserMadeFirstMove;
         IsNeedRepeatMoveByAI = source.IsNeedRepeatMoveByAI;
+        _draws = source._draws.Clone();
+        _isTurnOfMan = source._isTurnOfMan;
+        DrawReason = source.DrawReason;
+        Outcome = source.Outcome;
         _currentChecker = MapChecker(source._currentChecker);
         foreach (Checker captured in source._capturedInTurn)
         {

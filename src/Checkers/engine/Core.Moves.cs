@@ -31,6 +31,11 @@ public partial class Core
             PassedMoves++;
         }
 
+        if (!IsBeatProcessActive)
+        {
+            NoteTurnStart(piece);
+        }
+
         RemoveJumpedChecker(piece, target);
         piece.Square.SetChecker(null);
         piece.MoveTo(target);
@@ -132,6 +137,7 @@ public partial class Core
 
     public void OccurGameEndActions(GameResult result)
     {
+        Outcome = result;
         _ports.Session.ChangeGameResult(result);
         _ports.Interface.ShowGameResultAction(result);
         _ports.UndoStore.DeleteLastGame();
@@ -139,6 +145,10 @@ public partial class Core
         if (result == GameResult.Won)
         {
             _ports.Sounds.PlayWin();
+        }
+        else if (result == GameResult.Draw)
+        {
+            _ports.Sounds.PlayDraw();
         }
         else
         {
@@ -218,10 +228,17 @@ public partial class Core
         CrownAfterMove(piece, reachedLastRow, canBeatAgain && IsBeatProcessActive);
         if (!goesOn)
         {
+            bool isCapture = IsCheckerBeatOtherCheckers;
             PassTurn();
+            CountTurnForDraws(piece, isCapture);
         }
 
         FindAvailableSquaresForColor();
+        if (!goesOn)
+        {
+            DeclareDrawIfDue();
+        }
+
         _ports.Highlights.ShowAvailableForMoveCheckers();
     }
 

@@ -24,6 +24,7 @@ public partial class Core
             CurrentCheckerId = _currentChecker?.Id ?? 0,
             BeatProcessActivity = IsBeatProcessActive,
             BoardSquares = new Square[_boardSize, _boardSize],
+            Draws = DrawState,
         };
         for (int x = 0; x < _boardSize; x++)
         {

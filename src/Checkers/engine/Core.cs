@@ -95,6 +95,9 @@ public partial class Core
 
     public bool GameEnd { get; private set; }
 
+    /// <summary>How the game ended, from White's point of view; <see cref="GameResult.None"/> while it goes on.</summary>
+    public GameResult Outcome { get; private set; }
+
     public bool IsUserMadeFirstMove { get; private set; }
 
     /// <summary>The White side repeated its previous move; the computer then repeats its own.</summary>

@@ -9,6 +9,9 @@ public interface IGameSounds
 
     public void PlayLose();
 
+    /// <summary>The game ended drawn.</summary>
+    public void PlayDraw();
+
     /// <summary>A man has been crowned.</summary>
     public void PlaySuperChecker();
 }

@@ -92,6 +92,10 @@ public sealed class SilentPorts : IBoardView, IBoardHighlights, ITurnIndicator, 
     {
     }
 
+    public void PlayDraw()
+    {
+    }
+
     public void AddUndoState(UndoStates state)
     {
     }

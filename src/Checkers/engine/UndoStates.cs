@@ -18,4 +18,7 @@ public class UndoStates
 
     /// <summary>Every piece of the game, captured ones included, in the engine's piece order.</summary>
     public List<CheckerPositions> CheckersDataPos = new();
+
+    /// <summary>The draw counters and positions seen; absent in records written before draws were counted, which count from zero.</summary>
+    public DrawCounters? Draws;
 }

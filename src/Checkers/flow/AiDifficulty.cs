@@ -25,6 +25,9 @@ public abstract class AiDifficulty
     {
         Difficulty.Easy => new AiEasy(core, random),
         Difficulty.Hard => new AiHard(core, random),
+
+        // A searching level plays its searched turn; should the search give no answer, it moves as Casual does.
+        Difficulty.Club or Difficulty.Expert or Difficulty.Master => new AiHard(core, random),
         _ => null,
     };
 

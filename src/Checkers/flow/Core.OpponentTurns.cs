@@ -7,6 +7,10 @@ namespace Checkers;
 
 public partial class Core
 {
+    // The computer's searched turn still to be played, one landing per move of the described routine.
+    private readonly Queue<int> _plannedLandings = new();
+    private int _plannedPieceId;
+
     /// <summary>Logged when no strategy gives a move although Black has moves (a strength without a strategy).</summary>
     public const string HasNoMoveMessage = "Has no move! for difficulty";
 
@@ -24,7 +28,30 @@ public partial class Core
 
         IsAiMove = true;
         _ports.UndoStore.ActivateUndoButton();
-        yield return Wait.Seconds(DataConfig.Instance.AIMoveTime * SettingsController.Instance.Current.AnimationScale);
+        ComputerThinking? thinking = _plannedLandings.Count == 0 && IsTurnSearched() ? StartThinking() : null;
+        try
+        {
+            // The described wait stays the least time a move takes, so a quick answer does not snap onto the board.
+            yield return Wait.Seconds(DataConfig.Instance.AIMoveTime * SettingsController.Instance.Current.AnimationScale);
+            while (thinking is { IsDone: false })
+            {
+                yield return Wait.NextFrame;
+            }
+        }
+        finally
+        {
+            // A routine stopped while thinking (an undo, a new game, the window closing) drops the search with it.
+            if (thinking is { IsDone: false })
+            {
+                thinking.Cancel();
+            }
+        }
+
+        if (thinking != null)
+        {
+            PlanTurn(thinking);
+        }
+
         AiDifficulty? strategy = AiDifficulty.For(CurrentDifficult, this, Engine.Current.Random);
         if (_currentMoveCollor == CheckerColor.Black)
         {
@@ -87,6 +114,16 @@ public partial class Core
     /// </summary>
     public void PlayComputerTurnAtOnce()
     {
+        if (_plannedLandings.Count == 0 && IsTurnSearched())
+        {
+            GameController game = GameController.Instance;
+            ComputerThinking? thinking = game.Opponent.ThinkAtOnce(this, CurrentDifficult, game.Mode == GameMode.Puzzle, Engine.Current.Random, GamePly(), PuzzleMovesLeft());
+            if (thinking != null)
+            {
+                PlanTurn(thinking);
+            }
+        }
+
         // A sequence has at most one jump per piece of the other side; the bound only guards against a strategy that never ends the turn.
         for (int step = 0; step <= PositionCheck.MaxPiecesPerSide && !GameEnd && _currentMoveCollor == CheckerColor.Black; step++)
         {
@@ -100,8 +137,84 @@ public partial class Core
         _ports.UndoStore.ActivateUndoButton();
     }
 
+    /// <summary>The searching levels, and the defence in a puzzle, choose Black's whole turn by a search; Novice and Casual jump by jump.</summary>
+    private bool IsTurnSearched() =>
+        SearchLevels.Searches(CurrentDifficult) || GameController.Instance.Mode == GameMode.Puzzle;
+
+    private ComputerThinking? StartThinking()
+    {
+        GameController game = GameController.Instance;
+        return game.Opponent.ThinkForComputer(this, CurrentDifficult, game.Mode == GameMode.Puzzle, Engine.Current.Random, GamePly(), PuzzleMovesLeft());
+    }
+
+    private static int GamePly() => 2 * UndoPerformer.Instance.StatesData.States.Count;
+
+    /// <summary>In a puzzle, the person's moves left within its optimal number (none once they are used up).</summary>
+    internal int PuzzleMovesLeft()
+    {
+        Puzzle? puzzle = PuzzleController.Instance.CurrentPuzzle;
+        return puzzle == null ? 0 : System.Math.Max(0, puzzle.OptimalMoves - PassedMoves);
+    }
+
+    /// <summary>Keeps the turn found, landing by landing, when it was found for the position on the board.</summary>
+    private void PlanTurn(ComputerThinking thinking)
+    {
+        SearchMove? move = thinking.Move;
+        _plannedLandings.Clear();
+        _plannedPieceId = 0;
+        if (move == null || !ComputerOpponent.TryReadPosition(this, out SearchPosition position) || position.Hash != thinking.PositionHash)
+        {
+            return;
+        }
+
+        Checker? piece = _checkersData.Values.FirstOrDefault(c => !c.IsBeat && c.Color == CheckerColor.Black && c.Square.Id == move.Value.From);
+        if (piece == null)
+        {
+            return;
+        }
+
+        _plannedPieceId = piece.Id;
+        foreach (int landing in ComputerOpponent.Landings(move.Value, Options.IsReverseBoard))
+        {
+            _plannedLandings.Enqueue(landing);
+        }
+    }
+
+    /// <summary>Plays the next jump of the planned turn; false, with the plan dropped, when the board no longer offers it.</summary>
+    private bool TryPlayPlannedStep()
+    {
+        if (_plannedLandings.Count == 0)
+        {
+            return false;
+        }
+
+        int target = _plannedLandings.Dequeue();
+        Checker? piece = GetChecker(_plannedPieceId);
+        if (piece == null || piece.IsBeat || piece.Color != CheckerColor.Black)
+        {
+            _plannedLandings.Clear();
+            return false;
+        }
+
+        FindAvailableSquares(piece.Id);
+        if (!_allAvailableSquares.Any(square => square.Id == target))
+        {
+            _plannedLandings.Clear();
+            return false;
+        }
+
+        _currentChecker = piece;
+        TryToMoveChecker(target, piece.Id);
+        return true;
+    }
+
     private bool PlayComputerMove(AiDifficulty? strategy)
     {
+        if (TryPlayPlannedStep())
+        {
+            return true;
+        }
+
         OrderedDictionary<Checker, List<Square>> candidates = CollectComputerCandidates();
         if (candidates.Count == 0)
         {

@@ -45,7 +45,14 @@ public class GameController : Singleton<GameController>, IGameSession
     /// <summary>The advertising controller, asked for an interstitial at a restart.</summary>
     public IInterstitialAds Ads = SilentFlowPorts.Instance;
 
+    /// <summary>The preference that keeps the level the player chose last.</summary>
+    public const string LevelKey = "OpponentLevel";
+
+    /// <summary>The searching side of the computer and the hint; the desktop host lets it think on a worker thread.</summary>
+    public ComputerOpponent Opponent = new();
+
     private Routine? _moveCoroutine;
+    private Difficulty _continuedLevel = Difficulty.Hard;
     private bool _isPaused;
     private bool _isUnfocused;
     private bool _wasAway;
@@ -64,6 +71,24 @@ public class GameController : Singleton<GameController>, IGameSession
 
     /// <summary>Set by <see cref="Restart"/>, cleared at the end of the start.</summary>
     public bool IsRestart { get; private set; }
+
+    /// <summary>
+    /// The computer's level for new games, as the player chose it last: kept in the preferences, the
+    /// described <see cref="Difficulty.Hard"/> for a new player and for a stored value the game does not know.
+    /// </summary>
+    public Difficulty Level
+    {
+        get
+        {
+            var stored = (Difficulty)Engine.Preferences.GetInt(LevelKey, (int)Difficulty.Hard);
+            return SearchLevels.IsKnown(stored) ? stored : Difficulty.Hard;
+        }
+
+        set => Engine.Preferences.SetInt(LevelKey, (int)(SearchLevels.IsKnown(value) ? value : Difficulty.Hard));
+    }
+
+    /// <summary>The level the next start plays at: the saved game's when continuing, else the player's choice.</summary>
+    public Difficulty LevelOfNextGame => IsContinue ? _continuedLevel : Level;
 
     /// <summary>True when the game started last was the saved game continued, false for a new one.</summary>
     public bool IsContinuedGame { get; private set; }
@@ -86,7 +111,7 @@ public class GameController : Singleton<GameController>, IGameSession
         Screen.ResetUIView();
         BoardGameView.ResetRemoveStackPositions();
         Result = GameResult.None;
-        var core = new Core(CreatePorts()) { GameRule = RuleOfNextGame().Clone() };
+        var core = new Core(CreatePorts()) { GameRule = RuleOfNextGame().Clone(), CurrentDifficult = LevelOfNextGame };
         IsGameStart = true;
         CoreInstance = core;
         BoardGameView.InitCurrentTurnObjects();
@@ -215,6 +240,13 @@ public class GameController : Singleton<GameController>, IGameSession
         undo.LoadGame();
         Mode = undo.StatesData.Type;
         CurrentUserColor = undo.StatesData.UserColor;
+        _continuedLevel = undo.StatesData.Level;
+        if (!SearchLevels.IsKnown(_continuedLevel))
+        {
+            // The game itself is sound; only its level is not one this game knows.
+            Engine.Log.Warning($"The saved game names the unknown level {(int)_continuedLevel}; it goes on at {SearchLevels.Name(Difficulty.Hard)}.");
+            _continuedLevel = Difficulty.Hard;
+        }
         if (Mode == GameMode.Puzzle)
         {
             // The puzzle decides the rules, so it is known before the engine is made.
@@ -308,6 +340,14 @@ public class GameController : Singleton<GameController>, IGameSession
     {
         StopRoutine(_moveCoroutine);
         _moveCoroutine = null;
+        Opponent.Cancel();
+    }
+
+    protected override void OnDestroy()
+    {
+        // Closing the window while the computer thinks: its search ends with the scene, and nothing it finds is played.
+        Opponent.Cancel();
+        base.OnDestroy();
     }
 
     /// <summary>

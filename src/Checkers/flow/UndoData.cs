@@ -4,7 +4,7 @@ namespace Checkers;
 
 /// <summary>
 /// The undo history of the game in progress with its header; stored as the saved game. Key
-/// order of the stored text: Type, RuleRec, PuzzleRec, States, UserColor.
+/// order of the stored text: Type, RuleRec, PuzzleRec, States, UserColor, Level.
 /// </summary>
 public class UndoData
 {
@@ -25,4 +25,10 @@ public class UndoData
     /// stored before it was kept have none and read as <see cref="UserColor.White"/>.
     /// </summary>
     public UserColor UserColor;
+
+    /// <summary>
+    /// The computer's level in the recorded game; records stored before levels were kept have none
+    /// and read as <see cref="Difficulty.Hard"/>, the level every game had then.
+    /// </summary>
+    public Difficulty Level = Difficulty.Hard;
 }

@@ -49,6 +49,7 @@ public class UndoPerformer : Singleton<UndoPerformer>, IUndoStore
 
         StatesData.Type = game.Mode;
         StatesData.UserColor = game.CurrentUserColor;
+        StatesData.Level = game.CoreInstance?.CurrentDifficult ?? game.Level;
 
         // The game's own rule set: the current choice may have moved on without a new game.
         CheckersRule? rule = game.CoreInstance?.GameRule ?? GameRulesController.Instance.CurrentRule;
@@ -87,6 +88,7 @@ public class UndoPerformer : Singleton<UndoPerformer>, IUndoStore
         core.PrepareBoardAction(state.BoardSquares, state.CheckersDataPos);
         core.IsBeatProcessActive = state.BeatProcessActivity;
         core.SetCurrentChecker(state.CurrentCheckerId);
+        core.RestoreDrawCounters(state.Draws);
         core.IsUserMove = true;
         if (state.BeatProcessActivity)
         {

@@ -31,6 +31,9 @@ public class PuzzleEditor : Singleton<PuzzleEditor>
     /// <summary>Shows what the last proof found.</summary>
     public Label? ProofText;
 
+    /// <summary>Names the rule set the current puzzle is proven and played under (optional).</summary>
+    public Label? RulesText;
+
     /// <summary>Shows the outcome of the last action the author asked for.</summary>
     public Label? StatusText;
 
@@ -203,6 +206,26 @@ public class PuzzleEditor : Singleton<PuzzleEditor>
         }
 
         ShowStatus($"New puzzle {puzzle.PuzzleId}: place its pieces, prove it, then save.");
+    }
+
+    /// <summary>
+    /// Gives the current puzzle the next rule set (American, Russian, Brazilian, Portuguese, then
+    /// American again): it is proven and played under that set from now on, so an earlier proof no longer speaks of it.
+    /// </summary>
+    public void ChangeRuleType()
+    {
+        if (_tempPuzzle == null)
+        {
+            ShowProblem("Make a new puzzle or load one first.");
+            return;
+        }
+
+        CheckersRuleType[] order = { CheckersRuleType.American, CheckersRuleType.Russian, CheckersRuleType.Brazilian, CheckersRuleType.Portuguese };
+        _tempPuzzle.RuleType = order[(Array.IndexOf(order, _tempPuzzle.RuleType) + 1) % order.Length];
+        _hasUnsavedChanges = true;
+        _proof = null;
+        ShowPuzzleFacts();
+        ShowStatus($"Puzzle {_tempPuzzle.PuzzleId} is now a {_tempPuzzle.RuleType} puzzle: prove it under these rules before saving.");
     }
 
     /// <summary>Removes every piece of the current puzzle.</summary>
@@ -461,6 +484,7 @@ public class PuzzleEditor : Singleton<PuzzleEditor>
             ? "Optimal moves: -"
             : string.Format(CultureInfo.InvariantCulture, "Optimal moves: {0}", _tempPuzzle.OptimalMoves));
         SetText(ProofText, DescribeProof());
+        SetText(RulesText, _tempPuzzle == null ? "Rules: -" : $"Rules: {_tempPuzzle.RuleType}");
         ShowFile();
         ShowTools();
     }

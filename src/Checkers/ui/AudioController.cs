@@ -20,6 +20,7 @@ public class AudioController : Component, IGameSounds
     public string? RandomAudioClip;
     public string? SuperCheckerAudioClip;
     public string? CaptureAudioClip;
+    public string? DrawAudioClip;
 
     public enum AudioType
     {
@@ -32,6 +33,9 @@ public class AudioController : Component, IGameSounds
 
         /// <summary>A jump that takes a piece, as the jumping piece lands.</summary>
         Capture = 6,
+
+        /// <summary>The game ended drawn.</summary>
+        Draw = 7,
     }
 
     /// <summary>The scene's sound player, set when it is created; null before that, after it is removed, or with no engine at all.</summary>
@@ -59,6 +63,7 @@ public class AudioController : Component, IGameSounds
             AudioType.Random => RandomAudioClip,
             AudioType.SuperChecker => SuperCheckerAudioClip,
             AudioType.Capture => CaptureAudioClip,
+            AudioType.Draw => DrawAudioClip,
             _ => null,
         };
         SFXAudioSource?.PlayOneShot(clip, volume);
@@ -69,6 +74,8 @@ public class AudioController : Component, IGameSounds
     public void PlayWin() => PlayOneShotAudio(AudioType.Win);
 
     public void PlayLose() => PlayOneShotAudio(AudioType.Lose);
+
+    public void PlayDraw() => PlayOneShotAudio(AudioType.Draw);
 
     public void PlaySuperChecker() => PlayOneShotAudio(AudioType.SuperChecker);
 

@@ -17,6 +17,10 @@ public class ChooseColorPopup : GamePopup
     /// <summary>Covers the whole panel; enabled, it swallows touches.</summary>
     public Image? BlockRaycastImage;
 
+    /// <summary>The chosen level's name and its line of description, beside the colours.</summary>
+    public Label? LevelNameText;
+    public Label? LevelDescriptionText;
+
     /// <summary>The board view that draws the pieces in the chosen colours (set in the scene).</summary>
     public IPlayerColorView BoardView = SilentInterfacePorts.Instance;
 
@@ -28,6 +32,47 @@ public class ChooseColorPopup : GamePopup
 
     /// <summary>A random pick is running.</summary>
     public bool IsRandomColor => _isRandomColor;
+
+    /// <summary>Opens the panel with the level the player chose last.</summary>
+    public override void Open()
+    {
+        base.Open();
+        ShowLevel();
+    }
+
+    /// <summary>The next stronger level (after Master, Novice again); kept for the next games at once. Refused during a random pick.</summary>
+    public void NextLevel() => StepLevel(1);
+
+    /// <summary>The next weaker level (before Novice, Master).</summary>
+    public void PreviousLevel() => StepLevel(-1);
+
+    public void ShowLevel()
+    {
+        Difficulty level = GameController.Instance.Level;
+        if (LevelNameText != null)
+        {
+            LevelNameText.Text = SearchLevels.Name(level);
+        }
+
+        if (LevelDescriptionText != null)
+        {
+            LevelDescriptionText.Text = SearchLevels.Description(level);
+        }
+    }
+
+    private void StepLevel(int step)
+    {
+        if (_isRandomColor)
+        {
+            return;
+        }
+
+        GameController game = GameController.Instance;
+        int count = SearchLevels.All.Length;
+        int index = System.Array.IndexOf(SearchLevels.All, game.Level);
+        game.Level = SearchLevels.All[(index + step + count) % count];
+        ShowLevel();
+    }
 
     /// <summary>Switches both toggles off and closes the panel; refused while a random pick runs.</summary>
     public override void Close()

@@ -139,6 +139,15 @@ public class InterfaceShortcuts : Component
         }
     }
 
+    /// <summary>H: a hint for the person to move, when no panel covers the board (refused quietly otherwise).</summary>
+    public void OnHintKey()
+    {
+        if (!IsAnyPopupOpen && IsGameRunning)
+        {
+            HintController.Instance.RequestHint();
+        }
+    }
+
     protected override void OnUpdate()
     {
         Input input = Engine.Input;
@@ -160,6 +169,11 @@ public class InterfaceShortcuts : Component
         if (input.WasPressedThisFrame(Key.Z) && input.IsControlHeld)
         {
             OnUndoKey();
+        }
+
+        if (input.WasPressedThisFrame(Key.H) && !input.IsControlHeld)
+        {
+            OnHintKey();
         }
 
         TurnPuzzlePages(input);

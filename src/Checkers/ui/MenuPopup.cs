@@ -17,6 +17,7 @@ public class MenuPopup : GamePopup
 
     private SceneObject? _continueButton;
     private SceneObject? _resumeButton;
+    private SceneObject? _drawOfferButton;
     private bool _isOpenedFromMainGame;
 
     /// <summary>The continue button (set in the scene): shown when a saved game exists and the menu was not opened over a game.</summary>
@@ -31,6 +32,13 @@ public class MenuPopup : GamePopup
     {
         get => _resumeButton;
         set => _resumeButton = value;
+    }
+
+    /// <summary>The "Draw?" button (set in the scene): shown over a running game between two people or against the computer.</summary>
+    public SceneObject? DrawOfferButton
+    {
+        get => _drawOfferButton;
+        set => _drawOfferButton = value;
     }
 
     /// <summary>The menu was opened over a running game and has not been closed back to it.</summary>
@@ -69,5 +77,6 @@ public class MenuPopup : GamePopup
     {
         _continueButton?.SetActive(UndoPerformer.Instance.IsHasGame() && !_isOpenedFromMainGame);
         _resumeButton?.SetActive(_isOpenedFromMainGame);
+        _drawOfferButton?.SetActive(_isOpenedFromMainGame && DrawOfferPopup.CanOffer());
     }
 }

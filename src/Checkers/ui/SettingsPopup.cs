@@ -27,6 +27,11 @@ public class SettingsPopup : GamePopup
     public Toggle? TopViewToggle;
     public Button? ResetButton;
 
+    /// <summary>The computer's level new games start at, with its steps; the same choice as the colour panel's.</summary>
+    public Label? LevelText;
+    public Button? LevelDownButton;
+    public Button? LevelUpButton;
+
     /// <summary>The anti-aliasing the window was opened with, which a change takes effect against only at the next start.</summary>
     public bool StartedWithAntiAliasing;
 
@@ -46,6 +51,8 @@ public class SettingsPopup : GamePopup
         VolumeDownButton?.Click.AddListener(() => StepVolume(-VolumeStep));
         VolumeUpButton?.Click.AddListener(() => StepVolume(VolumeStep));
         ResetButton?.Click.AddListener(ResetToDefaults);
+        LevelDownButton?.Click.AddListener(() => StepLevel(-1));
+        LevelUpButton?.Click.AddListener(() => StepLevel(1));
     }
 
     protected override void OnEnable() => ShowSettings();
@@ -63,9 +70,19 @@ public class SettingsPopup : GamePopup
         });
     }
 
+    /// <summary>The next weaker (<paramref name="step"/> -1) or stronger (+1) level, from Novice to Master without wrapping.</summary>
+    public void StepLevel(int step)
+    {
+        GameController game = GameController.Instance;
+        int index = System.Array.IndexOf(SearchLevels.All, game.Level);
+        game.Level = SearchLevels.All[System.Math.Clamp(index + step, 0, SearchLevels.All.Length - 1)];
+        ShowSettings();
+    }
+
     public void ResetToDefaults()
     {
         SettingsController.Instance.ResetToDefaults();
+        GameController.Instance.Level = Difficulty.Hard;
         BoardController.Instance.RefreshMoveHints();
         ShowSettings();
     }
@@ -100,6 +117,22 @@ public class SettingsPopup : GamePopup
         if (VolumeUpButton != null)
         {
             VolumeUpButton.Interactable = settings.Volume < GameSettings.FullVolume || !settings.SoundOn;
+        }
+
+        Difficulty level = GameController.Instance.Level;
+        if (LevelText != null)
+        {
+            LevelText.Text = SearchLevels.Name(level);
+        }
+
+        if (LevelDownButton != null)
+        {
+            LevelDownButton.Interactable = level != SearchLevels.All[0];
+        }
+
+        if (LevelUpButton != null)
+        {
+            LevelUpButton.Interactable = level != SearchLevels.All[^1];
         }
 
         if (AntiAliasingNoteText != null)

@@ -23,6 +23,12 @@ public class UiViewController : Singleton<UiViewController>, IGameInterface, IGa
     public Image? NoAdsImage;
     public Image? MainButttonImage;
     public Label? WinMessageText;
+
+    /// <summary>One short line under the result's message saying why the game ended; empty when there is nothing to add.</summary>
+    public Label? WinReasonText;
+
+    /// <summary>The result panel's message for a drawn game.</summary>
+    public string DrawMessage = "Draw";
     public SceneObject? EnemyScoreTextContainer;
     public SceneObject? PlayerScoreTextContainer;
 
@@ -33,6 +39,9 @@ public class UiViewController : Singleton<UiViewController>, IGameInterface, IGa
     public TextMesh? PlayerScoreTextMesh;
     public TextMesh? EnemyNameTextMesh;
     public TextMesh? PlayerNameTextMesh;
+
+    /// <summary>The computer's level, over its name, while a game against it runs; empty otherwise.</summary>
+    public TextMesh? EnemyLevelTextMesh;
 
     public SceneEvent ReplayRequested = new();
     public SceneEvent ChangeCamera = new();
@@ -55,6 +64,9 @@ public class UiViewController : Singleton<UiViewController>, IGameInterface, IGa
 
     /// <summary>The undo button's object: shown against the computer and in puzzles, where moves can be taken back.</summary>
     public SceneObject? UndoButtonObject;
+
+    /// <summary>The hint button: there while a game or a puzzle is on the board.</summary>
+    public SceneObject? HintButtonObject;
 
     /// <summary>Names the puzzle being played and its optimal number of moves; hidden outside puzzles.</summary>
     public Label? PuzzleTitleText;
@@ -115,6 +127,7 @@ public class UiViewController : Singleton<UiViewController>, IGameInterface, IGa
         bool isAgainstComputer = GameController.Instance.Mode == GameMode.PlayerVsAI;
         SetText(PlayerNameTextMesh, isAgainstComputer ? YourName : PlayerOneName);
         SetText(EnemyNameTextMesh, isAgainstComputer ? AiName : PlayerTwoName);
+        SetText(EnemyLevelTextMesh, isAgainstComputer ? SearchLevels.Name(GameController.Instance.LevelOfNextGame) : "");
     }
 
     public void SetActiveScoreText(bool state)
@@ -133,7 +146,16 @@ public class UiViewController : Singleton<UiViewController>, IGameInterface, IGa
             case GameResult.Won:
                 ShowUserWinMessage();
                 break;
+            case GameResult.Draw:
+                ShowDrawMessage();
+                break;
         }
+    }
+
+    /// <summary>The result panel for a drawn game, with the rule (or the agreement) that drew it.</summary>
+    public void ShowDrawMessage()
+    {
+        ShowWinPanel(DrawMessage, GameController.Instance.CoreInstance?.DrawReasonText ?? "");
     }
 
     /// <summary>The result panel for a win of the person's side (model White).</summary>
@@ -171,6 +193,7 @@ public class UiViewController : Singleton<UiViewController>, IGameInterface, IGa
     {
         GameMode mode = GameController.Instance.Mode;
         UndoButtonObject?.SetActive(mode == GameMode.PlayerVsAI || mode == GameMode.Puzzle);
+        HintButtonObject?.SetActive(mode != GameMode.None);
         if (PuzzleTitleText == null)
         {
             return;
@@ -258,11 +281,16 @@ public class UiViewController : Singleton<UiViewController>, IGameInterface, IGa
         }
     }
 
-    private void ShowWinPanel(string message)
+    private void ShowWinPanel(string message, string reason = "")
     {
         if (WinMessageText != null)
         {
             WinMessageText.Text = message;
+        }
+
+        if (WinReasonText != null)
+        {
+            WinReasonText.Text = reason;
         }
 
         WinPanel?.Open();

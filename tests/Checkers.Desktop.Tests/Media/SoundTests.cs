@@ -15,6 +15,7 @@ public class SoundTests
     [InlineData(MediaNames.SoundClickButton, 0.02, 0.05)]
     [InlineData(MediaNames.SoundRandom, 0.035, 0.07)]
     [InlineData(MediaNames.SoundSuperChecker, 1.0, 1.8)]
+    [InlineData(MediaNames.SoundDraw, 0.6, 1.0)]
     public void Each_sound_has_its_length_keeps_headroom_and_starts_and_ends_in_silence(string name, double shortest, double longest)
     {
         SoundClip clip = SharedCatalog.Instance.Sounds[name];
@@ -108,6 +109,14 @@ public class SoundTests
         int fifth = samples.Length / 5;
 
         Assert.True(LoudnessMeter.RmsDbfs(samples, fifth * 4, fifth) < LoudnessMeter.RmsDbfs(samples, 0, fifth) - 12.0);
+    }
+
+    [Fact]
+    public void The_draw_figure_steps_down_from_its_first_note_onto_an_open_fifth()
+    {
+        double ratio = Pitch(MediaNames.SoundDraw, 0.3, 0.06) / Pitch(MediaNames.SoundDraw, 0.02, 0.06);
+
+        Assert.InRange(ratio, 0.4, 0.9);
     }
 
     [Fact]

@@ -135,6 +135,20 @@ public sealed class SettingsPanelTests : IDisposable
     }
 
     [Fact]
+    public void The_level_steps_choose_the_computers_level_of_new_games_and_the_reset_brings_back_hard()
+    {
+        Click("Settings");
+        Click("Level up");
+        Click("Level up");
+        Assert.Equal(Difficulty.Expert, Checkers.GameController.Instance.Level);
+        Assert.Equal(SearchLevels.Name(Difficulty.Expert), Panel.LevelText!.Text);
+
+        Click("Reset to defaults");
+        Assert.Equal(Difficulty.Hard, Checkers.GameController.Instance.Level);
+        Assert.Equal(SearchLevels.Name(Difficulty.Hard), Panel.LevelText!.Text);
+    }
+
+    [Fact]
     public void Anti_aliasing_is_kept_for_the_next_start_and_the_panel_says_so()
     {
         Click("Settings");

@@ -43,6 +43,9 @@ public sealed class GameScreenLayout
     /// <summary>Top-left corner and size of the result panel's message.</summary>
     public WindowBox ResultMessage { get; private set; }
 
+    /// <summary>Where the result panel's reason line (why the game ended) lies.</summary>
+    public WindowBox ResultReason { get; private set; }
+
     /// <summary>Where the score of the player's side (model White) lies on the table, in the game's perspective view.</summary>
     public WindowBox PlayerScore { get; private set; }
 
@@ -142,6 +145,7 @@ public sealed class GameScreenLayout
         Press(engine, "Against the computer");
         Note(engine, buttons, "Next rule set", "Previous rule set", "Play", "About", "Back");
         Press(engine, "Play");
+        Note(engine, buttons, "Stronger", "Weaker");
         List<Toggle> colours = engine.Scene.FindObjectsOfType<Toggle>().Where(toggle => toggle.Name is "White" or "Black").ToList();
         foreach (Toggle colour in colours)
         {
@@ -150,7 +154,7 @@ public sealed class GameScreenLayout
 
         colours.Single(toggle => toggle.Name == "White").IsOn = true;
         engine.RunFor(3f);
-        Note(engine, buttons, "Menu", "Undo", "Replay", "Camera", "NoAds", "Info", "Rate");
+        Note(engine, buttons, "Menu", "Undo", "Replay", "Hint", "Camera", "NoAds", "Info", "Rate");
         Matrix4x4 perspective = WorldToClip(engine);
         var scoreView = new GameScreenLayout(buttons, perspective, width, height);
         (WindowBox Player, WindowBox Enemy) scores = (scoreView.ScoreBox(UiViewController.Instance.PlayerScoreTextMesh!), scoreView.ScoreBox(UiViewController.Instance.EnemyScoreTextMesh!));
@@ -163,7 +167,7 @@ public sealed class GameScreenLayout
         MenuPopup menu = engine.Scene.FindObjectOfType<MenuPopup>(includeInactive: true)!;
         menu.OpenWhenGameActive();
         engine.RunFor(2f);
-        Note(engine, buttons, "Resume");
+        Note(engine, buttons, "Resume", "Draw?");
         buttons["New game over a game"] = Box(engine.Scene.FindObjectsOfType<Button>().Single(button => button.Name == "New game").RectTransform!, height);
         Press(engine, "New game");
         Press(engine, "Puzzles");
@@ -199,12 +203,21 @@ public sealed class GameScreenLayout
         buttons["Play again after a game"] = Box(engine.Scene.FindObjectsOfType<Button>().Single(button => button.Name == "Play again").RectTransform!, height);
         win.Close();
 
+        // The draw offer between two people, over the game still running: its answer buttons.
+        DrawOfferPopup offer = engine.Scene.FindObjectOfType<DrawOfferPopup>(includeInactive: true)!;
+        offer.OfferDraw();
+        engine.RunFrames(2);
+        Note(engine, buttons, "Accept", "Decline");
+        offer.Decline();
+        engine.RunFrames(2);
+
         OfflineAdsOverlay overlay = OfflineAdProvider.Shared.Overlay!;
         AdsController ads = engine.Scene.FindObjectOfType<AdsController>()!;
         Rect banner = overlay.ViewOf(ads.CurrentBanner!)!.RectTransform!.ScreenRect;
         var layout = new GameScreenLayout(buttons, perspective, width, height)
         {
             ResultMessage = WindowBox.Of(message.RectTransform!.ScreenRect, height),
+            ResultReason = WindowBox.Of(UiViewController.Instance.WinReasonText!.RectTransform!.ScreenRect, height),
             PlayerScore = scores.Player,
             EnemyScore = scores.Enemy,
             Banner = WindowBox.Of(banner, height),
@@ -215,6 +228,7 @@ public sealed class GameScreenLayout
         layout._topDown = new GameScreenLayout(buttons, topDown, width, height)
         {
             ResultMessage = layout.ResultMessage,
+            ResultReason = layout.ResultReason,
             Banner = layout.Banner,
             AdCloseButton = layout.AdCloseButton,
             AlertButton = layout.AlertButton,

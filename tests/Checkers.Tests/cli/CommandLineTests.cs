@@ -49,6 +49,43 @@ public class CommandLineTests
         Assert.Equal("21x14x7x16 10,11,17\n", output.Replace("\r\n", "\n"));
     }
 
+    [Fact]
+    public void MovesPlaysTheGivenMovesFirstAndMarksTheMoveThatDraws()
+    {
+        (int code, string output, _) = Run("moves", "--rules", "american", "--position", "W:WK29:BK4", "--moves", "29-25 4-8 25-29 8-4 29-25 4-8 25-29");
+
+        Assert.Equal(0, code);
+        Assert.Equal("8-3 -\n8-4 - draw\n8-11 -\n8-12 -\n", output.Replace("\r\n", "\n"));
+    }
+
+    [Theory]
+    [InlineData("W:WK29:BK4", "29-25 4-8 25-29 8-4 29-25 4-8 25-29 8-4", "game over: draw (The same position for the third time)")]
+    [InlineData("W:W22:B18", "22x15", "game over: White wins")]
+    [InlineData("B:W22:B18", "18x25", "game over: Black wins")]
+    [InlineData("W:W29:B25,22", "", "game over: Black wins")]
+    public void MovesSaysHowTheGameEndedInsteadOfListing(string fen, string moves, string line)
+    {
+        string[] args = moves.Length == 0
+            ? new[] { "moves", "--rules", "american", "--position", fen }
+            : new[] { "moves", "--rules", "american", "--position", fen, "--moves", moves };
+
+        (int code, string output, _) = Run(args);
+
+        Assert.Equal(0, code);
+        Assert.Equal(line + "\n", output.Replace("\r\n", "\n"));
+    }
+
+    [Fact]
+    public void MovesAndPerftTakeRuleMixes()
+    {
+        (int code, string output, _) = Run("moves", "--rules", "russian,NotRequired", "--position", "W:WK29:B18");
+        (int perftCode, string perft, _) = Run("perft", "--rules", "american,CanBeatBack", "--depth", "1", "--position", "W:W22:B25");
+
+        Assert.Equal((0, 0), (code, perftCode));
+        Assert.Equal("29x4 18\n29x8 18\n29x11 18\n29x15 18\n29-22 -\n29-25 -\n", output.Replace("\r\n", "\n"));
+        Assert.StartsWith("perft(1) = 1\n", perft.Replace("\r\n", "\n"));
+    }
+
     [Theory]
     [InlineData("no command given")]
     [InlineData("unknown command 'solver'", "solver")]
@@ -65,6 +102,9 @@ public class CommandLineTests
     [InlineData("unknown engine 'fastest' (known: core, fast)", "perft", "--rules", "american", "--depth", "1", "--engine", "fastest")]
     [InlineData("--rules is given more than once", "moves", "--rules", "american", "--rules", "russian")]
     [InlineData("unexpected argument 'american'", "moves", "american")]
+    [InlineData("move 2 '4-9' is not legal in B:WK25:BK4", "moves", "--rules", "american", "--position", "W:WK29:BK4", "--moves", "29-25 4-9")]
+    [InlineData("move 2 '25-29' comes after the end of the game", "moves", "--rules", "american", "--position", "W:W22:B18", "--moves", "22x15 25-29")]
+    [InlineData("'Sideways' in --rules is neither a rule set nor an option value", "perft", "--rules", "russian,Sideways", "--depth", "1")]
     [InlineData("no command given (one of: verify, report, generate, build)", "puzzles")]
     [InlineData("--max-moves (2) must not be below --min-moves (5)", "puzzles", "generate", "--seed", "1", "--min-moves", "5", "--max-moves", "2")]
     [InlineData("--style must be endgames, shots, games or kings, not '2'", "puzzles", "generate", "--seed", "1", "--style", "2")]

@@ -12,7 +12,7 @@ internal static class Boards
     public static CheckersRule Rule(CheckersRuleType type)
     {
         CheckersRule named = _rules.FindByType(type)!;
-        return new CheckersRule { Type = named.Type, Label = named.Label, Info = named.Info, Preview = named.Preview, Options = named.Options.Clone() };
+        return new CheckersRule { Type = named.Type, Label = named.Label, Info = named.Info, Preview = named.Preview, Options = named.Options.Clone(), Draws = named.Draws.Clone(), OpeningSide = named.OpeningSide };
     }
 
     public static CheckersRule Rule(CheckersRuleOptions options) => new() { Type = CheckersRuleType.Custom, Label = "Test", Options = options };

@@ -88,6 +88,8 @@ internal sealed class RecordingPorts : IBoardView, IBoardHighlights, ITurnIndica
 
     public void PlayLose() => Calls.Add("PlayLose");
 
+    public void PlayDraw() => Calls.Add("PlayDraw");
+
     public void PlaySuperChecker() => Calls.Add("PlaySuperChecker");
 
     public void AddUndoState(UndoStates state)

@@ -76,9 +76,9 @@ public class VariantRulesTests
         yield return Case(Portuguese, "W:WK30:B25,26,K27", "30x16 27", "30x20 27", "30x23 27");
         yield return Case(Brazilian, "W:W22:B17,K18", "22x13 17", "22x15 18");
 
-        // A side to move that is blocked has no turn at all (and has lost).
-        yield return Case(American, "W:W29:B25,22");
-        yield return Case(Russian, "W:W29:B25,22");
+        // A side to move that is blocked has no turn at all: it has lost, and the tool says so.
+        yield return Case(American, "W:W29:B25,22", "game over: Black wins");
+        yield return Case(Russian, "W:W29:B25,22", "game over: Black wins");
     }
 
     [Theory]

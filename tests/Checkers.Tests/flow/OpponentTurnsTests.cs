@@ -145,4 +145,25 @@ public sealed class OpponentTurnsTests : IDisposable
         Assert.Empty(_flow.Views.MovesOf(Black));
         Assert.Equal(Black, _flow.Core.CurrentMoveColor);
     }
+
+    [Fact]
+    public void Two_kings_shuffling_against_the_computers_cornered_king_end_the_game_drawn_on_the_third_repetition()
+    {
+        // Black's king has one safe move each time, so the computer answers the same way every round.
+        _flow.StartGame(GameMode.PlayerVsAI);
+        _flow.SetPosition(White, (3, 3, White, true), (0, 4, White, true), (0, 2, Black, true));
+        (int X, int Y)[] shuffle = { (2, 2), (3, 3), (2, 2), (3, 3) };
+        int king = _flow.Core.GetCheckerInSquareByPos(3, 3)!.Id;
+        foreach ((int x, int y) in shuffle)
+        {
+            Assert.False(_flow.Core.GameEnd);
+            _flow.Touch(king, x + 8 * y);
+            _flow.WaitForComputer();
+        }
+
+        Assert.True(_flow.Core.GameEnd);
+        Assert.Equal(GameResult.Draw, _flow.Game.Result);
+        Assert.Equal(DrawReason.Repetition, _flow.Core.DrawReason);
+        Assert.Equal(Black, _flow.Core.GetCheckerInSquareByPos(0, 2)!.Color);
+    }
 }

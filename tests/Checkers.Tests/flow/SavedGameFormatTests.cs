@@ -9,11 +9,21 @@ namespace Checkers.Tests.Flow;
 
 public sealed class SavedGameFormatTests : IDisposable
 {
-    // UserColor is the game's addition: the colour the person chose.
-    private static readonly string[] _recordKeys = { "Type", "RuleRec", "PuzzleRec", "States", "UserColor" };
+    // UserColor and Level are the game's additions: the colour the person chose and the computer's level.
+    private static readonly string[] _recordKeys = { "Type", "RuleRec", "PuzzleRec", "States", "UserColor", "Level" };
     private static readonly string[] _ruleKeys = { "RuleLabel", "Type", "DiagonalMoveRule", "BeatingRule", "BackBeatingRule", "ContinueBeatingLastRowRule" };
     private static readonly string[] _puzzleKeys = { "PuzzleId", "PassedMoves" };
-    private static readonly string[] _stateKeys = { "CurrentCheckerId", "BeatProcessActivity", "CheckersDataPos" };
+    // Draws is the game's addition: the draw counters and the positions seen.
+    private static readonly string[] _stateKeys = { "CurrentCheckerId", "BeatProcessActivity", "CheckersDataPos", "Draws" };
+    private static readonly string[] _drawKeys = { "KingPlies", "MaterialPlies", "LongDiagonalPositions", "Seen" };
+
+    // A saved game as the game wrote it before it counted draws: no Draws in its positions.
+    private const string RecordWithoutDraws =
+        "{\"Type\":0,\"RuleRec\":{\"RuleLabel\":\"American\",\"Type\":1,\"DiagonalMoveRule\":0,\"BeatingRule\":2,\"BackBeatingRule\":1,\"ContinueBeatingLastRowRule\":0},"
+        + "\"PuzzleRec\":{\"PuzzleId\":0,\"PassedMoves\":0},"
+        + "\"States\":[{\"CurrentCheckerId\":0,\"BeatProcessActivity\":false,\"CheckersDataPos\":["
+        + "{\"Id\":1,\"Pos\":{\"X\":0,\"Y\":0,\"Direction\":0},\"IsBeat\":false,\"IsSuperChecker\":true,\"Color\":0,\"IsBeatInCurrentTurn\":false},"
+        + "{\"Id\":2,\"Pos\":{\"X\":7,\"Y\":7,\"Direction\":0},\"IsBeat\":false,\"IsSuperChecker\":true,\"Color\":1,\"IsBeatInCurrentTurn\":false}]}],\"UserColor\":0}";
 
     // IsBeatInCurrentTurn is the engine's addition: a piece taken in the capture sequence in progress.
     private static readonly string[] _pieceKeys = { "Id", "Pos", "IsBeat", "IsSuperChecker", "Color", "IsBeatInCurrentTurn" };
@@ -42,7 +52,8 @@ public sealed class SavedGameFormatTests : IDisposable
         Assert.Equal(
             "{\"Type\":0,\"RuleRec\":{\"RuleLabel\":\"\",\"Type\":0,\"DiagonalMoveRule\":0,\"BeatingRule\":0,\"BackBeatingRule\":0,\"ContinueBeatingLastRowRule\":0},"
             + "\"PuzzleRec\":{\"PuzzleId\":0,\"PassedMoves\":0},"
-            + "\"States\":[{\"CurrentCheckerId\":5,\"BeatProcessActivity\":true,\"CheckersDataPos\":[{\"Id\":5,\"Pos\":{\"X\":4,\"Y\":0,\"Direction\":0},\"IsBeat\":false,\"IsSuperChecker\":true,\"Color\":1,\"IsBeatInCurrentTurn\":false}]}],\"UserColor\":0}",
+            + "\"States\":[{\"CurrentCheckerId\":5,\"BeatProcessActivity\":true,\"CheckersDataPos\":[{\"Id\":5,\"Pos\":{\"X\":4,\"Y\":0,\"Direction\":0},\"IsBeat\":false,\"IsSuperChecker\":true,\"Color\":1,\"IsBeatInCurrentTurn\":false}],"
+            + "\"Draws\":{\"KingPlies\":0,\"MaterialPlies\":0,\"LongDiagonalPositions\":0,\"Seen\":[]}}],\"UserColor\":0,\"Level\":1}",
             JsonRecord.Serialize(record));
     }
 
@@ -78,7 +89,15 @@ public sealed class SavedGameFormatTests : IDisposable
             Assert.Equal(24, pieces.Length);
             Assert.All(pieces, piece => AssertKeys(_pieceKeys, piece));
             Assert.All(pieces, piece => AssertKeys(_positionKeys, piece.GetProperty("Pos")));
+            AssertKeys(_drawKeys, state.GetProperty("Draws"));
         }
+
+        // Before White's second move: one man move each, so only the position reached since counts.
+        JsonElement draws = states[1].GetProperty("Draws");
+        Assert.Equal(0, draws.GetProperty("KingPlies").GetInt32());
+        Assert.Equal(2, draws.GetProperty("MaterialPlies").GetInt32());
+        Assert.Equal(_flow.Undo.StatesData.States[1].Draws!.Seen, draws.GetProperty("Seen").EnumerateArray().Select(e => e.GetUInt64()));
+        Assert.Single(draws.GetProperty("Seen").EnumerateArray());
 
         Assert.Equal(23, states[1].GetProperty("CurrentCheckerId").GetInt32());
     }
@@ -98,6 +117,47 @@ public sealed class SavedGameFormatTests : IDisposable
         Assert.Equal(7, root.GetProperty("PuzzleRec").GetProperty("PuzzleId").GetInt32());
         Assert.Equal(1, root.GetProperty("PuzzleRec").GetProperty("PassedMoves").GetInt32());
         Assert.Equal(2, root.GetProperty("States").GetArrayLength());
+    }
+
+    [Fact]
+    public void A_saved_game_from_before_draws_were_counted_continues_counting_from_zero()
+    {
+        _engine.Preferences.SetString("LastGameKey", RecordWithoutDraws);
+
+        _flow.Game.Continue();
+
+        Assert.Equal(2, _flow.Core.AllCheckers.Count(c => !c.IsBeat));
+        Assert.Equal(0, _flow.Core.DrawState.KingPlies);
+        Assert.Empty(_flow.Core.DrawState.Seen);
+        _flow.TouchAnyMove();
+        Assert.Equal(1, _flow.Core.DrawState.KingPlies);
+        Assert.Equal(2, _flow.Core.DrawState.Seen.Count);
+    }
+
+    [Fact]
+    public void The_counters_go_into_the_saved_game_and_come_back_with_it()
+    {
+        _flow.StartGame(GameMode.PlayerVsAI);
+        _flow.SetPosition(White, (0, 0, White, true), (2, 0, White, true), (7, 7, Black, true));
+        for (int move = 0; move < 3; move++)
+        {
+            _flow.TouchAnyMove();
+            _flow.WaitForComputer();
+        }
+
+        DrawCounters before = _flow.Core.DrawState;
+        Assert.True(before.Seen.Count > 1);
+        _flow.TouchAnyMove();
+        _flow.WaitForComputer();
+        _flow.Undo.Undo();
+        Assert.Equal(before.KingPlies, _flow.Core.DrawState.KingPlies);
+        Assert.Equal(before.Seen, _flow.Core.DrawState.Seen);
+
+        // The move stores the game with the position before it; continuing brings that position back.
+        _flow.TouchAnyMove();
+        _flow.Game.Continue();
+        Assert.Equal(before.KingPlies, _flow.Core.DrawState.KingPlies);
+        Assert.Equal(before.Seen, _flow.Core.DrawState.Seen);
     }
 
     private static void AssertKeys(IEnumerable<string> expected, JsonElement element) =>

@@ -1,6 +1,7 @@
 using System;
 using System.IO;
 using System.Linq;
+using System.Text.Json.Nodes;
 using System.Text.RegularExpressions;
 using Checkers.Runtime;
 
@@ -31,7 +32,18 @@ public sealed class StoredRecordFixtureTests : IDisposable
 
         Assert.True(JsonRecord.TryDeserialize(text, out UndoData? game, out string? error), error);
 
-        Assert.Equal(text, JsonRecord.Serialize(game!));
+        // Keys added since come last, with the value an older record reads as: the draw counters of
+        // each position count from zero, the computer's level is Casual (Hard).
+        Assert.Equal(Difficulty.Hard, game!.Level);
+        JsonNode written = JsonNode.Parse(JsonRecord.Serialize(game))!;
+        foreach (JsonNode? state in written["States"]!.AsArray())
+        {
+            Assert.Equal("{\"KingPlies\":0,\"MaterialPlies\":0,\"LongDiagonalPositions\":0,\"Seen\":[]}", state!["Draws"]!.ToJsonString());
+            Assert.Equal("Draws", state.AsObject().Last().Key);
+            state.AsObject().Remove("Draws");
+        }
+
+        Assert.Equal(text.TrimEnd()[..^1] + ",\"Level\":1}", written.ToJsonString());
     }
 
     [Fact]

@@ -109,6 +109,7 @@ internal sealed class EditorScene
         Editor.CurrentPuzzleText = AddLabel(scene, canvasObject.Transform, "Current");
         Editor.OptimalMovesText = AddLabel(scene, canvasObject.Transform, "Optimal");
         Editor.ProofText = AddLabel(scene, canvasObject.Transform, "Proof");
+        Editor.RulesText = AddLabel(scene, canvasObject.Transform, "Rules");
         Editor.StatusText = AddLabel(scene, canvasObject.Transform, "Status");
         Editor.FileText = AddLabel(scene, canvasObject.Transform, "File");
         Editor.ProveButton = scene.CreateUiObject("Prove", canvasObject.Transform).AddComponent<Button>();

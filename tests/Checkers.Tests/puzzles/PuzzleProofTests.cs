@@ -22,6 +22,9 @@ public sealed class PuzzleProofTests : IDisposable
     [InlineData(1)]
     [InlineData(40)]
     [InlineData(81)]
+    [InlineData(110)]
+    [InlineData(160)]
+    [InlineData(200)]
     public void Proving_a_puzzle_of_the_game_finds_its_stated_optimal_moves(int id)
     {
         EditorScene scene = EditorScene.Open(_engine, PuzzlesContainer.Load(s_gameCollection));
@@ -71,6 +74,35 @@ public sealed class PuzzleProofTests : IDisposable
         Assert.Equal(0, made.OptimalMoves);
         Assert.False(scene.Editor.UseProvenButton.Interactable);
         Assert.EndsWith("before the last change; prove again.", scene.Editor.ProofText!.Text);
+    }
+
+    [Fact]
+    public void A_puzzle_given_another_rule_set_is_proven_under_it()
+    {
+        EditorScene scene = EditorScene.Open(_engine, new PuzzlesContainer());
+        scene.Editor.CreateNewPuzzle();
+        scene.Editor.ChangeInputState(PuzzleInputState.WhiteChecker);
+        scene.Click(0, 0);
+        scene.Editor.ChangeInputState(PuzzleInputState.Crown);
+        scene.Click(0, 0);
+        scene.Editor.ChangeInputState(PuzzleInputState.BlackChecker);
+        scene.Click(5, 5);
+        Assert.Equal("Rules: American", scene.Editor.RulesText!.Text);
+
+        // A king in the corner and a man far up its diagonal: only a flying king takes it at once.
+        scene.Editor.ChangeRuleType();
+        scene.Editor.ProveCurrentPuzzle();
+
+        Assert.Equal(CheckersRuleType.Russian, scene.Editor.CurrentPuzzle!.RuleType);
+        Assert.Equal("Rules: Russian", scene.Editor.RulesText.Text);
+        Assert.Equal("Proven minimum: 1 move", scene.Editor.ProofText!.Text);
+        for (int i = 0; i < 3; i++)
+        {
+            scene.Editor.ChangeRuleType();
+        }
+
+        Assert.Equal(CheckersRuleType.American, scene.Editor.CurrentPuzzle.RuleType);
+        Assert.Equal("Not proven yet.", scene.Editor.ProofText.Text);
     }
 
     [Fact]

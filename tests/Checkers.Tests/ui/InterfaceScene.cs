@@ -38,6 +38,10 @@ internal sealed class InterfaceScene
 
     public MenuPopup Menu { get; private set; } = null!;
 
+    public DrawOfferPopup DrawOffer { get; private set; } = null!;
+
+    public SceneObject DrawOfferButton { get; private set; } = null!;
+
     public ChooseColorPopup ColorPopup { get; private set; } = null!;
 
     public SceneObject NextPuzzleButton { get; private set; } = null!;
@@ -110,6 +114,7 @@ internal sealed class InterfaceScene
         WinPanel.StartNextPuzzleButton = NextPuzzleButton;
         Ui.WinPanel = WinPanel;
         Ui.WinMessageText = scene.CreateUiObject("Message", WinPanel.Transform).AddComponent<Label>();
+        Ui.WinReasonText = scene.CreateUiObject("Reason", WinPanel.Transform).AddComponent<Label>();
 
         InfoPanel = AddPanel<InfoPopup>(scene, canvas, "InfoPanel");
         InfoPanel.InfoField = scene.CreateUiObject("Info", InfoPanel.Transform).AddComponent<Label>();
@@ -121,6 +126,12 @@ internal sealed class InterfaceScene
         ResumeButton = scene.CreateUiObject("Resume", Menu.Transform);
         Menu.ContinueButton = ContinueButton;
         Menu.ResumeButton = ResumeButton;
+        DrawOfferButton = scene.CreateUiObject("Draw?", Menu.Transform);
+        Menu.DrawOfferButton = DrawOfferButton;
+        DrawOffer = AddPanel<DrawOfferPopup>(scene, canvas, "DrawOffer");
+        DrawOffer.MessageText = scene.CreateUiObject("Message", DrawOffer.Transform).AddComponent<Label>();
+        DrawOffer.AnswerButtons = scene.CreateUiObject("Answers", DrawOffer.Transform);
+        DrawOffer.PlayOnButton = scene.CreateUiObject("PlayOn", DrawOffer.Transform);
 
         ColorPopup = AddPanel<ChooseColorPopup>(scene, canvas, "ColorPanel");
         ColorPopup.BoardView = Board;

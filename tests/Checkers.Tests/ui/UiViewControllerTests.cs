@@ -53,6 +53,51 @@ public sealed class UiViewControllerTests : IDisposable
         Assert.True(_scene.WinPanel.IsOpen);
     }
 
+    [Theory]
+    [InlineData(GameMode.PlayerVsPlayer)]
+    [InlineData(GameMode.PlayerVsAI)]
+    public void A_drawn_game_says_Draw_with_its_reason_and_leaves_the_scores(GameMode mode)
+    {
+        Core core = _scene.Start(mode);
+        core.PreparePosition(FenPosition.Parse("W:WK29:BK4"));
+        core.FindAvailableSquaresForColor();
+        string[] shuffle = { "29-25", "4-8", "25-29", "8-4", "29-25", "4-8", "25-29", "8-4" };
+        foreach (string move in shuffle)
+        {
+            Assert.False(_scene.WinPanel.IsOpen);
+            Checkers.Tests.RulesEngine.DrawRulesTests.Play(core, move);
+        }
+
+        Assert.True(_scene.WinPanel.IsOpen);
+        Assert.Equal("Draw", Ui.WinMessageText!.Text);
+        Assert.Equal("The same position for the third time", Ui.WinReasonText!.Text);
+        Assert.Equal(GameResult.Draw, _scene.Game.Result);
+        Assert.Equal(("1", "1"), (Ui.PlayerScoreTextMesh!.Text, Ui.EnemyScoreTextMesh!.Text));
+        Assert.False(_engine.Preferences.HasKey("LastGameKey"));
+
+        // A win afterwards has no draw reason under its message.
+        Ui.ShowUserWinMessage();
+        Assert.Equal("", Ui.WinReasonText.Text);
+    }
+
+    [Fact]
+    public void A_drawn_puzzle_is_not_solved_and_opens_nothing()
+    {
+        Core core = _scene.Start(GameMode.Puzzle, puzzleId: 1);
+        PuzzleStatus next = PuzzleController.Instance.GetPuzzleResultById(4)?.Status ?? PuzzleStatus.NonAvailable;
+        core.PreparePosition(FenPosition.Parse("W:WK29:BK4"));
+        core.FindAvailableSquaresForColor();
+        foreach (string move in new[] { "29-25", "4-8", "25-29", "8-4", "29-25", "4-8", "25-29", "8-4" })
+        {
+            Checkers.Tests.RulesEngine.DrawRulesTests.Play(core, move);
+        }
+
+        Assert.Equal(GameResult.Draw, _scene.Game.Result);
+        Assert.Equal("Draw", Ui.WinMessageText!.Text);
+        Assert.Equal(PuzzleStatus.Available, PuzzleController.Instance.GetPuzzleResultById(1)!.Status);
+        Assert.Equal(next, PuzzleController.Instance.GetPuzzleResultById(4)?.Status ?? PuzzleStatus.NonAvailable);
+    }
+
     [Fact]
     public void No_result_changes_nothing()
     {
