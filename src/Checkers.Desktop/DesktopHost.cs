@@ -91,11 +91,22 @@ internal sealed class DesktopHost : IDisposable
             return Program.ExitBadArguments;
         }
 
+        string dataFolder = DataFolder.Resolve(options.DataDirectory);
+        try
+        {
+            Directory.CreateDirectory(dataFolder);
+        }
+        catch (Exception e) when (e is IOException || e is UnauthorizedAccessException || e is ArgumentException || e is NotSupportedException)
+        {
+            log.Error($"the data folder '{dataFolder}' cannot be used: {e.Message}");
+            return Program.ExitBadArguments;
+        }
+
         var engine = new Engine();
         HostScenes.RegisterAll(engine);
         if (options.Editor)
         {
-            if (!PuzzleCollectionLocator.TryResolve(options.PuzzlesPath, Directory.GetCurrentDirectory(), AppContext.BaseDirectory, out string collection, out string collectionError))
+            if (!PuzzleCollectionLocator.TryResolve(options.PuzzlesPath, Directory.GetCurrentDirectory(), dataFolder, PuzzlesContainer.DefaultPath, out string collection, out string collectionError))
             {
                 log.Error(collectionError);
                 return Program.ExitBadArguments;
@@ -108,17 +119,6 @@ internal sealed class DesktopHost : IDisposable
         if (!engine.HasScene(firstScene))
         {
             log.Error($"there is no scene named '{firstScene}' (registered: {HostScenes.Available(engine)})");
-            return Program.ExitBadArguments;
-        }
-
-        string dataFolder = DataFolder.Resolve(options.DataDirectory);
-        try
-        {
-            Directory.CreateDirectory(dataFolder);
-        }
-        catch (Exception e) when (e is IOException || e is UnauthorizedAccessException || e is ArgumentException || e is NotSupportedException)
-        {
-            log.Error($"the data folder '{dataFolder}' cannot be used: {e.Message}");
             return Program.ExitBadArguments;
         }
 
@@ -347,6 +347,10 @@ internal sealed class DesktopHost : IDisposable
         InputFrame live = _device.Read();
         _tracker.Advance(scripted?.Input ?? live);
         HandleHostKeys();
+        if (scripted?.Focus is bool scriptedFocus)
+        {
+            _window.SetScriptedFocus(scriptedFocus);
+        }
 
         (bool focusChanged, bool pauseChanged) = _window.PollFocus();
         if (pauseChanged)

@@ -74,7 +74,7 @@ public static class CommandLineParser
         "put the game in the desktop's menu for this user (Linux: an entry and the icons under $XDG_DATA_HOME, else ~/.local/share) and exit");
 
     private static readonly Option<string?> s_puzzles = ToolOptions.Text("--puzzles", "FILE",
-        "the puzzle collection the editor reads and saves (default: the repository's assets/puzzles.json, found by looking for Checkers.slnx above the working folder, then above the program)");
+        "the puzzle collection the editor reads and saves (default: your copy, puzzles.json in the data folder, made from the game's own collection the first time; the shipped file only when named here)");
 
     private static readonly RootCommand s_root = Create();
 

@@ -56,12 +56,14 @@ public sealed class ScriptPlayer
         string typed = "";
         string? screenshot = null;
         bool exit = false;
+        bool? focus = null;
         bool measure = false;
         int lineNumber = 0;
         if (!IsFinished)
         {
             ScriptStep step = _steps[_stepIndex];
             lineNumber = step.LineNumber;
+            focus = step.Kind == ScriptStepKind.Focus ? step.IsFocused : null;
             bool complete = PlayStep(step, windowWidth, windowHeight, frameSeconds, ref typed, ref screenshot, ref exit, ref measure);
             _stepFrame++;
             if (complete)
@@ -74,7 +76,7 @@ public sealed class ScriptPlayer
 
         var input = new InputFrame { PointerPosition = _pointer, PointerHeld = _pointerHeld, TypedText = typed };
         input.KeysHeld.UnionWith(_keysHeld);
-        return new ScriptFrame(input) { ScreenshotPath = screenshot, ExitRequested = exit, MeasureStarts = measure, LineNumber = lineNumber };
+        return new ScriptFrame(input) { ScreenshotPath = screenshot, ExitRequested = exit, Focus = focus, MeasureStarts = measure, LineNumber = lineNumber };
     }
 
     private bool PlayStep(ScriptStep step, int width, int height, double frameSeconds, ref string typed, ref string? screenshot, ref bool exit, ref bool measure)

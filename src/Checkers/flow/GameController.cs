@@ -112,7 +112,7 @@ public class GameController : Singleton<GameController>, IGameSession
         Screen.ResetUIView();
         BoardGameView.ResetRemoveStackPositions();
         Result = GameResult.None;
-        var core = new Core(CreatePorts()) { GameRule = RuleOfNextGame(), CurrentDifficult = LevelOfNextGame };
+        var core = new Core(CreatePorts()) { GameRule = RuleOfNextGame().Clone(), CurrentDifficult = LevelOfNextGame };
         IsGameStart = true;
         CoreInstance = core;
         BoardGameView.InitCurrentTurnObjects();
@@ -289,12 +289,20 @@ public class GameController : Singleton<GameController>, IGameSession
 
     /// <summary>
     /// A puzzle is played under the rule set it was proven under, never under the player's choice
-    /// for other games; every other game under that choice.
+    /// for other games; a continued game under the rule set it was saved with, whatever the choice
+    /// has become since; every other game under that choice. The game gets its own copy of it.
     /// </summary>
     private CheckersRule RuleOfNextGame()
     {
         GameRulesController rules = GameRulesController.Instance;
         Puzzle? puzzle = PuzzleController.Instance.CurrentPuzzle;
+        if (IsContinue && Mode != GameMode.Puzzle)
+        {
+            // The choice follows the continued game, so that the rules shown are the rules played.
+            RuleRecord? saved = UndoPerformer.Instance.StatesData.RuleRec;
+            return saved != null && rules.SetRuleFromRecord(saved) ? rules.CurrentRule! : rules.GetRule();
+        }
+
         if (Mode != GameMode.Puzzle || puzzle == null)
         {
             return rules.GetRule();
@@ -400,8 +408,9 @@ public class GameController : Singleton<GameController>, IGameSession
 
     /// <summary>
     /// A recorded position carries no side to move and is always restored with White to move, so only
-    /// a position with White to move is recorded. While the computer thinks (Black to move) the stored
-    /// record is left as it was at White's last move: continuing from it replays that move.
+    /// a position with White to move is recorded. Going away while the computer thinks (Black to move)
+    /// has it play its answer at once: a window closed or a process ended then must not lose the
+    /// answer and bring back the person's move to play again.
     /// </summary>
     private void RecordWhileAway()
     {
@@ -409,6 +418,16 @@ public class GameController : Singleton<GameController>, IGameSession
         if (core == null || !core.IsUserMadeFirstMove || core.GameEnd || !IsAgainstComputer(Mode))
         {
             return;
+        }
+
+        if (core.CurrentMoveColor == CheckerColor.Black)
+        {
+            StopOpponentRoutine();
+            core.PlayComputerTurnAtOnce();
+            if (core.GameEnd)
+            {
+                return;
+            }
         }
 
         UndoPerformer undo = UndoPerformer.Instance;

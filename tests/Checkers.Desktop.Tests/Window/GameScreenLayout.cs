@@ -202,7 +202,9 @@ public sealed class GameScreenLayout
 
         WinPopup win = engine.Scene.FindObjectOfType<WinPopup>(includeInactive: true)!;
         Label message = UiViewController.Instance.WinMessageText!;
+        // The panel of puzzle 1: the next open puzzle, 2, is offered.
         GameController.Instance.ChooseMode(GameMode.Puzzle);
+        PuzzleController.Instance.SetPuzzle(1);
         win.Open();
         engine.RunFrames(2);
         Note(engine, buttons, "Next puzzle", "Play again");
