@@ -45,16 +45,24 @@ public sealed class PuzzleVerifier
     /// </summary>
     public static bool TryPlace(Puzzle puzzle, SearchRules rules, out SearchPosition position, out string error)
     {
+        // The game's own test of a position, on the file's coordinates (those of a board that is not reversed).
+        var placed = new List<PlacedPiece>();
+        foreach (PuzzleSquare piece in puzzle.Checkers)
+        {
+            placed.Add(new PlacedPiece(piece.Pos.X, piece.Pos.Y, piece.Color));
+        }
+
+        string? positionProblem = PositionCheck.FindProblem(placed, isReverseBoard: false);
+        if (positionProblem != null)
+        {
+            position = SearchPosition.Start(rules);
+            error = $"puzzle {puzzle.PuzzleId}: {positionProblem}";
+            return false;
+        }
+
         var pieces = new List<(int, CheckerColor, bool)>();
         foreach (PuzzleSquare piece in puzzle.Checkers)
         {
-            if (piece.Pos.X < 0 || piece.Pos.X > 7 || piece.Pos.Y < 0 || piece.Pos.Y > 7)
-            {
-                position = SearchPosition.Start(rules);
-                error = $"puzzle {puzzle.PuzzleId}: piece at ({piece.Pos.X}, {piece.Pos.Y}) is off the board";
-                return false;
-            }
-
             int x = rules.IsReverseBoard ? 7 - piece.Pos.X : piece.Pos.X;
             pieces.Add((SearchGeometry.SquareAt(x, piece.Pos.Y), piece.Color, piece.IsCrown));
         }

@@ -50,6 +50,9 @@ internal sealed class DesktopHost : IDisposable
     private int _screenshotCounter;
     private int _frame;
 
+    // The PDN file of --open, handed to the game scene once it is running.
+    private string? _pendingOpen;
+
     private DesktopHost(HostOptions options, string dataFolder, ScriptPlayer? script, HostLog log, Engine engine, string firstScene)
     {
         _options = options;
@@ -65,11 +68,12 @@ internal sealed class DesktopHost : IDisposable
         _recorder = options.BenchmarkFrames is int frames ? new FrameTimeRecorder(frames) : null;
 
         _window = new HostWindow(options, AntiAliasingSetting.IsOn(options.AntiAliasing, engine.Preferences, engine.Log));
-        engine.Platform.ClipboardWriter = Raylib.SetClipboardText;
+        engine.Platform.Clipboard = new RaylibClipboard();
         if (!WindowEventQueue.TryListen(out string queueError))
         {
             log.Info($"clicks and key taps are read once a frame ({queueError}); one pressed and let go within a frame may be missed");
         }
+        _pendingOpen = options.OpenPath;
         _audio = AudioOutput.Open(!options.NoAudio, log.Info);
         _media = LoadMedia(log, _audio.IsReady, new MediaCache(dataFolder, MediaCache.CurrentBuildStamp()));
         AddSounds(_audio, _media);
@@ -95,11 +99,22 @@ internal sealed class DesktopHost : IDisposable
             return Program.ExitBadArguments;
         }
 
+        string dataFolder = DataFolder.Resolve(options.DataDirectory);
+        try
+        {
+            Directory.CreateDirectory(dataFolder);
+        }
+        catch (Exception e) when (e is IOException || e is UnauthorizedAccessException || e is ArgumentException || e is NotSupportedException)
+        {
+            log.Error($"the data folder '{dataFolder}' cannot be used: {e.Message}");
+            return Program.ExitBadArguments;
+        }
+
         var engine = new Engine();
         HostScenes.RegisterAll(engine);
         if (options.Editor)
         {
-            if (!PuzzleCollectionLocator.TryResolve(options.PuzzlesPath, Directory.GetCurrentDirectory(), AppContext.BaseDirectory, out string collection, out string collectionError))
+            if (!PuzzleCollectionLocator.TryResolve(options.PuzzlesPath, Directory.GetCurrentDirectory(), dataFolder, PuzzlesContainer.DefaultPath, out string collection, out string collectionError))
             {
                 log.Error(collectionError);
                 return Program.ExitBadArguments;
@@ -112,17 +127,6 @@ internal sealed class DesktopHost : IDisposable
         if (!engine.HasScene(firstScene))
         {
             log.Error($"there is no scene named '{firstScene}' (registered: {HostScenes.Available(engine)})");
-            return Program.ExitBadArguments;
-        }
-
-        string dataFolder = DataFolder.Resolve(options.DataDirectory);
-        try
-        {
-            Directory.CreateDirectory(dataFolder);
-        }
-        catch (Exception e) when (e is IOException || e is UnauthorizedAccessException || e is ArgumentException || e is NotSupportedException)
-        {
-            log.Error($"the data folder '{dataFolder}' cannot be used: {e.Message}");
             return Program.ExitBadArguments;
         }
 
@@ -304,6 +308,22 @@ internal sealed class DesktopHost : IDisposable
         }
     }
 
+    /// <summary>Once the game scene has started, offers the game of the <c>--open</c> file there.</summary>
+    private void OpenRequestedGame()
+    {
+        if (_pendingOpen == null || _engine.Scene.FindObjectOfType<Initializer>() == null)
+        {
+            return;
+        }
+
+        PdnTransfer? transfer = _engine.Scene.FindObjectOfType<PdnTransfer>();
+        if (transfer != null)
+        {
+            transfer.OpenFile(_pendingOpen);
+            _pendingOpen = null;
+        }
+    }
+
     /// <summary>
     /// The first frame is on the screen and takes input: the start-up is over. Without a
     /// script step that says where, the measured frames begin here.
@@ -342,6 +362,10 @@ internal sealed class DesktopHost : IDisposable
 
         _tracker.Advance(scripted?.Input ?? live);
         HandleHostKeys();
+        if (scripted?.Focus is bool scriptedFocus)
+        {
+            _window.SetScriptedFocus(scriptedFocus);
+        }
 
         (bool focusChanged, bool pauseChanged) = _window.PollFocus();
         if (pauseChanged)
@@ -355,6 +379,7 @@ internal sealed class DesktopHost : IDisposable
         }
 
         _session.Update(delta, _tracker, (scripted?.Input ?? live).TypedText, _window.FrameRateCap == 0);
+        OpenRequestedGame();
         ApplySoundVolume();
 
         bool changed = _session.PrepareDraw();

@@ -104,6 +104,12 @@ internal sealed class HostWindow : IDisposable
     /// <summary>The last pause state (minimised) reported to the game.</summary>
     public bool IsPaused { get; private set; }
 
+    // An input script's "focus off" holds until its "focus on": the virtual display never takes the focus itself.
+    private bool _isFocusTakenByScript;
+
+    /// <summary>The script takes the window's focus away, or gives it back to what the system says.</summary>
+    public void SetScriptedFocus(bool focused) => _isFocusTakenByScript = !focused;
+
     /// <summary>
     /// Reads focus and minimisation; returns which of the two changed since the last call, so
     /// the game is told once per change and never at start.
@@ -111,7 +117,7 @@ internal sealed class HostWindow : IDisposable
     public (bool FocusChanged, bool PauseChanged) PollFocus()
     {
         bool minimised = Raylib.IsWindowMinimized();
-        bool focused = Raylib.IsWindowFocused() && !minimised;
+        bool focused = Raylib.IsWindowFocused() && !minimised && !_isFocusTakenByScript;
         bool focusChanged = focused != IsFocused;
         bool pauseChanged = minimised != IsPaused;
         IsFocused = focused;

@@ -61,6 +61,8 @@ public sealed class MediaCatalog
             (MediaNames.CrownWhite, () => SpriteTextures.CreateCrown(true)),
             (MediaNames.CrownBlack, () => SpriteTextures.CreateCrown(false)),
             (MediaNames.Highlight, SpriteTextures.CreateHighlight),
+            (MediaNames.LastMoveMark, SpriteTextures.CreateLastMoveMark),
+            (MediaNames.CapturedMark, SpriteTextures.CreateCapturedMark),
             (MediaNames.TurnWhite, () => SpriteTextures.CreateTurnIcon(true)),
             (MediaNames.TurnBlack, () => SpriteTextures.CreateTurnIcon(false)),
             (MediaNames.PieceWhiteTop, () => SpriteTextures.CreatePieceSurface(true)),

@@ -17,6 +17,8 @@ public static class MediaNames
     public const string CrownWhite = "CrownWhite";
     public const string CrownBlack = "CrownBlack";
     public const string Highlight = "Highlight";
+    public const string LastMoveMark = "LastMoveMark";
+    public const string CapturedMark = "CapturedMark";
     public const string TurnWhite = "TurnWhite";
     public const string TurnBlack = "TurnBlack";
     public const string PieceWhiteTop = "PieceWhiteTop";

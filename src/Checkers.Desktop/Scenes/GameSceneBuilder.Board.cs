@@ -225,6 +225,8 @@ public sealed partial class GameSceneBuilder
                 shadow.SortingOrder = 0;
                 shadow.Enabled = false;
                 view.ShadowRenderer = shadow;
+                view.LastMoveRenderer = CreateFlatSprite("Last move", square.Transform, MediaNames.LastMoveMark, 0.001f, 1f, sortingOrder: 0);
+                view.CapturedMarkRenderer = CreateFlatSprite("Taken", square.Transform, MediaNames.CapturedMark, 0.0015f, 0.8f, sortingOrder: 0);
 
                 (isDark ? dark : light).Add(view);
                 SquareViews.Add(view);

@@ -5,52 +5,46 @@ namespace Checkers.Desktop;
 
 /// <summary>
 /// Which puzzle collection file the editor works on: the one given with --puzzles, or else the
-/// repository's own assets/puzzles.json. The copy beside the program is never the default: it is
-/// replaced at every build, and the edits with it.
+/// author's own copy, puzzles.json in the data folder, made from the collection the game ships
+/// with the first time. Without --puzzles the editor never saves over a shipped collection: the
+/// repository's assets/puzzles.json changes only when --puzzles names it.
 /// </summary>
 public static class PuzzleCollectionLocator
 {
-    /// <summary>The file that marks the repository's top folder.</summary>
-    public const string RepositoryMarker = "Checkers.slnx";
+    /// <summary>The name of the author's copy in the data folder.</summary>
+    public const string CopyFileName = "puzzles.json";
 
     /// <summary>
     /// The full path of the collection to edit. <paramref name="given"/> (relative to
     /// <paramref name="workingFolder"/>) may name a file that does not exist yet, but not a folder,
-    /// nor a file in a folder that does not exist. Without it, the repository is looked for above
-    /// <paramref name="workingFolder"/>, then above <paramref name="programFolder"/>.
+    /// nor a file in a folder that does not exist. Without it, the copy in <paramref name="dataFolder"/>,
+    /// which is first made from <paramref name="shippedCollection"/> (an empty collection is begun when
+    /// that file is missing).
     /// </summary>
-    public static bool TryResolve(string? given, string workingFolder, string programFolder, out string path, out string error)
+    public static bool TryResolve(string? given, string workingFolder, string dataFolder, string shippedCollection, out string path, out string error)
     {
-        path = "";
-        error = "";
         if (given != null)
         {
             return TryResolveGiven(given, workingFolder, out path, out error);
         }
 
-        string? repository = FindRepository(workingFolder) ?? FindRepository(programFolder);
-        if (repository == null)
+        path = Path.Combine(dataFolder, CopyFileName);
+        error = "";
+        if (File.Exists(path) || !File.Exists(shippedCollection))
         {
-            error = $"--editor: no repository (a folder holding {RepositoryMarker}) above the working folder or the program; name the collection with --puzzles FILE";
+            return true;
+        }
+
+        try
+        {
+            File.Copy(shippedCollection, path);
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            error = $"--editor: the puzzle collection could not be copied to {path} ({e.Message}); name the collection to edit with --puzzles FILE";
             return false;
         }
-
-        path = Path.Combine(repository, PuzzlesContainer.DefaultRelativePath);
-        return true;
-    }
-
-    /// <summary>The nearest folder at or above <paramref name="start"/> that holds <see cref="RepositoryMarker"/>, or null.</summary>
-    public static string? FindRepository(string start)
-    {
-        for (DirectoryInfo? folder = new(start); folder != null; folder = folder.Parent)
-        {
-            if (File.Exists(Path.Combine(folder.FullName, RepositoryMarker)))
-            {
-                return folder.FullName;
-            }
-        }
-
-        return null;
     }
 
     private static bool TryResolveGiven(string given, string workingFolder, out string path, out string error)

@@ -13,6 +13,8 @@ public sealed class ScriptFrame
     /// <summary>PNG file to save once this frame is drawn; null for none.</summary>
     public string? ScreenshotPath { get; set; }
 
+    /// <summary>The window's focus as the script sets it from this frame on (as if the player switched windows); null: no change.</summary>
+    public bool? Focus { get; set; }
     /// <summary>True on the frame where the benchmark's measured frames begin.</summary>
     public bool MeasureStarts { get; set; }
 

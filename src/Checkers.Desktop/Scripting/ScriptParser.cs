@@ -44,6 +44,7 @@ public static class ScriptParser
         "  wait N                 wait N frames\n" +
         "  wait Ns                wait N seconds of game time, e.g. wait 0.5s (30 frames)\n" +
         "  screenshot FILE        save the next frame as PNG (relative to the working folder)\n" +
+        "  focus off / focus on   the window loses the focus (as if another window were chosen) / gets it back\n" +
         "  measure                start the frames --benchmark-frames counts here (the set-up before\n" +
         "                         it is left out; without this step the count starts at the first frame)\n" +
         "  exit                   close the game with exit code 0\n" +
@@ -129,6 +130,14 @@ public static class ScriptParser
 
                 step = new ScriptStep(ScriptStepKind.Screenshot, lineNumber) { Text = rest };
                 return null;
+            case "focus":
+                if (words.Length != 1 || (words[0] != "on" && words[0] != "off"))
+                {
+                    return "focus needs on or off";
+                }
+
+                step = new ScriptStep(ScriptStepKind.Focus, lineNumber) { IsFocused = words[0] == "on" };
+                return null;
             case "exit":
                 if (words.Length != 0)
                 {
@@ -146,7 +155,7 @@ public static class ScriptParser
                 step = new ScriptStep(ScriptStepKind.Measure, lineNumber);
                 return null;
             default:
-                return $"unknown step '{verb}' (expected down, up, move, click, drag, key, keydown, keyup, type, wait, screenshot, measure or exit)";
+                return $"unknown step '{verb}' (expected down, up, move, click, drag, key, keydown, keyup, type, wait, screenshot, focus, measure or exit)";
         }
     }
 

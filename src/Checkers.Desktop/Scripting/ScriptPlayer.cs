@@ -57,12 +57,14 @@ public sealed class ScriptPlayer
         ScriptStep? system = null;
         string? screenshot = null;
         bool exit = false;
+        bool? focus = null;
         bool measure = false;
         int lineNumber = 0;
         if (!IsFinished)
         {
             ScriptStep step = _steps[_stepIndex];
             lineNumber = step.LineNumber;
+            focus = step.Kind == ScriptStepKind.Focus ? step.IsFocused : null;
             bool complete = PlayStep(step, windowWidth, windowHeight, frameSeconds, ref typed, ref screenshot, ref exit, ref measure);
             if (step.Kind == ScriptStepKind.SystemClick || step.Kind == ScriptStepKind.SystemKey)
             {
@@ -80,7 +82,7 @@ public sealed class ScriptPlayer
 
         var input = new InputFrame { PointerPosition = _pointer, PointerHeld = _pointerHeld, TypedText = typed };
         input.KeysHeld.UnionWith(_keysHeld);
-        return new ScriptFrame(input) { ScreenshotPath = screenshot, ExitRequested = exit, MeasureStarts = measure, LineNumber = lineNumber, SystemInput = system };
+        return new ScriptFrame(input) { ScreenshotPath = screenshot, ExitRequested = exit, Focus = focus, MeasureStarts = measure, LineNumber = lineNumber, SystemInput = system };
     }
 
     private bool PlayStep(ScriptStep step, int width, int height, double frameSeconds, ref string typed, ref string? screenshot, ref bool exit, ref bool measure)

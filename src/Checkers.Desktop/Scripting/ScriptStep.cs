@@ -33,6 +33,9 @@ public sealed class ScriptStep
     /// <summary>The keys of a key step, held together (a chord such as Ctrl+Z).</summary>
     public IReadOnlyList<KeyboardKey> Keys { get; init; } = Array.Empty<KeyboardKey>();
 
+    /// <summary>Whether a focus step gives the window the focus back (true) or takes it away.</summary>
+    public bool IsFocused { get; init; }
+
     /// <summary>Typed characters, or the file of a screenshot.</summary>
     public string Text { get; init; } = "";
 }

@@ -14,6 +14,7 @@ public enum ScriptStepKind
     WaitFrames,
     WaitSeconds,
     Screenshot,
+    Focus,
     Measure,
     Exit,
 

@@ -71,6 +71,9 @@ public sealed class Engine : IDisposable
     /// <summary>The preference store; an in-memory one until the host gives a file-backed one.</summary>
     public PreferenceStore Preferences { get; set; } = new();
 
+    /// <summary>The folder of the player's data set by <see cref="UseDataFolder"/>; null while the store lives in memory only.</summary>
+    public string? DataFolderPath { get; private set; }
+
     public IRandomSource Random { get; set; } = new RandomSource();
 
     /// <summary>Where sound effects go; silent until the host gives its audio output.</summary>
@@ -119,6 +122,7 @@ public sealed class Engine : IDisposable
     /// </summary>
     public void UseDataFolder(string folder)
     {
+        DataFolderPath = folder;
         _fileLog?.Dispose();
         if (_fileLog != null)
         {

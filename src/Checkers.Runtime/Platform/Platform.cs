@@ -67,21 +67,15 @@ public sealed class Platform
 
     public IUrlOpener UrlOpener { get; set; } = new SystemUrlOpener();
 
-    /// <summary>Puts a text on the system's clipboard; the host supplies it (none headless).</summary>
-    public Action<string>? ClipboardWriter { get; set; }
+    /// <summary>The clipboard the game copies to and pastes from; the host sets the system's.</summary>
+    public IClipboard Clipboard { get; set; } = new MemoryClipboard();
 
-    /// <summary>Copies <paramref name="text"/> to the clipboard; false (and a log line) when there is no clipboard or it refuses.</summary>
+    /// <summary>Copies <paramref name="text"/> to the clipboard; false (and a log line) when the clipboard refuses it.</summary>
     public bool CopyToClipboard(string text)
     {
-        if (ClipboardWriter == null)
-        {
-            _log.Warning("There is no clipboard to copy to.");
-            return false;
-        }
-
         try
         {
-            ClipboardWriter(text);
+            Clipboard.SetText(text);
             return true;
         }
         catch (Exception e) when (e is not OutOfMemoryException)

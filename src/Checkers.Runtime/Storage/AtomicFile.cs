@@ -10,14 +10,17 @@ namespace Checkers.Runtime;
 /// </summary>
 public static class AtomicFile
 {
-    /// <summary>The temporary file's name beside <paramref name="path"/>; a leftover one may be deleted at any time.</summary>
+    // Spare temporary names for when something that is not a file stands on the usual one.
+    private const int SpareTemporaryNames = 8;
+
+    /// <summary>The temporary file's usual name beside <paramref name="path"/>; a leftover one may be deleted at any time.</summary>
     public static string TemporaryPath(string path) => path + ".tmp";
 
     /// <exception cref="IOException">The file cannot be written; the old file is left as it was and the temporary one is removed.</exception>
     /// <exception cref="UnauthorizedAccessException">The folder or the file may not be written.</exception>
     public static void Write(string path, ReadOnlySpan<byte> bytes)
     {
-        string temporary = TemporaryPath(path);
+        string temporary = ChooseTemporaryPath(path);
         try
         {
             using (var stream = new FileStream(temporary, FileMode.Create, FileAccess.Write, FileShare.None))
@@ -36,11 +39,63 @@ public static class AtomicFile
         }
     }
 
+    /// <summary>Removes temporary files a crash may have left beside <paramref name="path"/> (folders are left alone).</summary>
+    public static void DeleteLeftovers(string path)
+    {
+        string usual = TemporaryPath(path);
+        DeleteQuietly(usual);
+        for (int n = 1; n <= SpareTemporaryNames; n++)
+        {
+            DeleteQuietly($"{usual}.{n}");
+        }
+    }
+
+    /// <summary>
+    /// The usual temporary name, unless a folder stands there: an empty one is removed, one with
+    /// content is left alone and a spare name ("….tmp.1" and on) is used instead, so that a stray
+    /// folder does not make every write fail.
+    /// </summary>
+    private static string ChooseTemporaryPath(string path)
+    {
+        string usual = TemporaryPath(path);
+        if (!Directory.Exists(usual) || TryDeleteEmptyFolder(usual))
+        {
+            return usual;
+        }
+
+        for (int n = 1; n <= SpareTemporaryNames; n++)
+        {
+            string spare = $"{usual}.{n}";
+            if (!Directory.Exists(spare))
+            {
+                return spare;
+            }
+        }
+
+        throw new IOException($"{usual} and its spare names are all folders");
+    }
+
+    private static bool TryDeleteEmptyFolder(string folder)
+    {
+        try
+        {
+            Directory.Delete(folder, recursive: false);
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return false;
+        }
+    }
+
     private static void DeleteQuietly(string temporary)
     {
         try
         {
-            File.Delete(temporary);
+            if (File.Exists(temporary))
+            {
+                File.Delete(temporary);
+            }
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

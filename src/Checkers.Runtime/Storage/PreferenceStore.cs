@@ -8,12 +8,15 @@ namespace Checkers.Runtime;
 
 /// <summary>
 /// The game's key-value store: texts and integers under text keys (any text, also as keys).
-/// A store made with <see cref="Open"/> lives in one JSON file and writes it on every change,
+/// A store made with <see cref="Open(string, Log)"/> lives in one JSON file and writes it on every change,
 /// atomically: the new content goes to a temporary file that is flushed to disk and then renamed
 /// over the old one, so a crash at any moment leaves either the old or the new file, whole. A
-/// file that cannot be read is moved aside (its name gets ".unreadable-" and a time), the reason
-/// is logged, and the store starts empty. A failed write is logged and the values stay in
-/// memory. A store made with <c>new PreferenceStore()</c> keeps its values in memory only.
+/// file that cannot be read (bad content, or permissions that forbid reading it) is moved aside
+/// (its name gets ".unreadable-" and a time), the reason is logged and kept in
+/// <see cref="LoadProblem"/>, and the store starts empty. When it cannot even be moved aside, the
+/// store keeps its values in memory for the whole session and never writes over that file. A
+/// failed write is logged and the values stay in memory. A store made with
+/// <c>new PreferenceStore()</c> keeps its values in memory only.
 /// </summary>
 public sealed class PreferenceStore
 {
@@ -25,16 +28,22 @@ public sealed class PreferenceStore
     private readonly SortedDictionary<string, object> _values = new(StringComparer.Ordinal);
     private readonly Log? _log;
     private bool _lastWriteFailed;
+    private bool _isMemoryOnly;
+    private bool _isLoadProblemTaken;
+    private readonly Func<string, string> _readFile = file => File.ReadAllText(file, _utf8);
+    private readonly Action<string, string> _moveFile = (from, to) => File.Move(from, to);
 
     /// <summary>A store in memory only.</summary>
     public PreferenceStore()
     {
     }
 
-    private PreferenceStore(string path, Log log)
+    private PreferenceStore(string path, Log log, Func<string, string>? readFile, Action<string, string>? moveFile)
     {
         FilePath = path;
         _log = log;
+        _readFile = readFile ?? _readFile;
+        _moveFile = moveFile ?? _moveFile;
         Load();
     }
 
@@ -43,8 +52,39 @@ public sealed class PreferenceStore
 
     public IReadOnlyCollection<string> Keys => _values.Keys;
 
+    /// <summary>
+    /// What went wrong with the stored file when the store was opened, in a player's words, or null.
+    /// The game shows it once (see <see cref="TakeLoadProblem"/>).
+    /// </summary>
+    public string? LoadProblem { get; private set; }
+
+    /// <summary>The file could be neither read nor moved aside: this session's values are kept in memory and the file is left as it is.</summary>
+    public bool IsMemoryOnly => _isMemoryOnly;
+
+    /// <summary>
+    /// <see cref="LoadProblem"/> the first time it is asked for, null afterwards: a scene that is
+    /// loaded again does not repeat the message.
+    /// </summary>
+    public string? TakeLoadProblem()
+    {
+        if (_isLoadProblemTaken)
+        {
+            return null;
+        }
+
+        _isLoadProblemTaken = true;
+        return LoadProblem;
+    }
+
     /// <summary>Opens (or begins) the store in <paramref name="folder"/>, creating the folder when needed.</summary>
-    public static PreferenceStore Open(string folder, Log log) => new(Path.Combine(folder, FileName), log);
+    public static PreferenceStore Open(string folder, Log log) => new(Path.Combine(folder, FileName), log, null, null);
+
+    /// <summary>
+    /// <see cref="Open(string, Log)"/> with the reading and the moving aside of the file given: tests use it to
+    /// refuse what the operating system refuses to an ordinary user (a test run as root reads any file).
+    /// </summary>
+    internal static PreferenceStore Open(string folder, Log log, Func<string, string> readFile, Action<string, string> moveFile) =>
+        new(Path.Combine(folder, FileName), log, readFile, moveFile);
 
     public bool HasKey(string key) => _values.ContainsKey(Checked(key));
 
@@ -87,7 +127,7 @@ public sealed class PreferenceStore
     private void Load()
     {
         string path = FilePath!;
-        DeleteLeftoverTemporaryFile(path);
+        AtomicFile.DeleteLeftovers(path);
         if (!File.Exists(path))
         {
             return;
@@ -96,11 +136,13 @@ public sealed class PreferenceStore
         string text;
         try
         {
-            text = File.ReadAllText(path, _utf8);
+            text = _readFile(path);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            _log!.Error($"The preference file {path} cannot be opened ({e.Message}); the game starts with no stored preferences.");
+            // Permissions (a run with sudo, a mode of 000) say nothing about the content: it may hold
+            // the saved game and every puzzle result, so it must survive this session untouched.
+            MoveAside(path, $"it cannot be opened ({e.Message}).");
             return;
         }
 
@@ -196,18 +238,21 @@ public sealed class PreferenceStore
 
         try
         {
-            File.Move(path, aside);
+            _moveFile(path, aside);
             _log!.Error($"The preference file {path} could not be read: {reason} It was moved to {aside}, and the game starts with no stored preferences.");
+            LoadProblem = $"Your saved game, puzzle results and choices could not be read from {path}. The file was kept as {aside}; the game starts afresh.";
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            _log!.Error($"The preference file {path} could not be read: {reason} It could not be moved aside either ({e.Message}); the game starts with no stored preferences.");
+            _isMemoryOnly = true;
+            _log!.Error($"The preference file {path} could not be read: {reason} It could not be moved aside either ({e.Message}); this session keeps its preferences in memory only and leaves the file as it is.");
+            LoadProblem = $"Your saved game, puzzle results and choices could not be read from {path}, and the file could not be moved aside. It is left as it is: nothing you play now is saved.";
         }
     }
 
     private void Save()
     {
-        if (FilePath == null)
+        if (FilePath == null || _isMemoryOnly)
         {
             return;
         }
@@ -215,6 +260,8 @@ public sealed class PreferenceStore
         try
         {
             Directory.CreateDirectory(Path.GetDirectoryName(FilePath)!);
+
+            // A reader sees the old content or the new, never a mix; a stray folder on the temporary name does not stop it.
             AtomicFile.Write(FilePath, Render());
             if (_lastWriteFailed)
             {
@@ -258,17 +305,5 @@ public sealed class PreferenceStore
         }
 
         return stream.ToArray();
-    }
-
-    private static void DeleteLeftoverTemporaryFile(string path)
-    {
-        try
-        {
-            File.Delete(AtomicFile.TemporaryPath(path));
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            // A temporary file we cannot remove is overwritten by the next save anyway.
-        }
     }
 }

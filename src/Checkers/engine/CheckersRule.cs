@@ -18,4 +18,16 @@ public class CheckersRule
 
     /// <summary>Which pieces make the first move: the dark ones in American checkers, the light ones elsewhere.</summary>
     public OpeningSide OpeningSide;
+
+    /// <summary>
+    /// A copy with its own options: a game holds one, so that the custom rule set being edited in the
+    /// rules panel, or the choice moving on, never changes the rules of a game already running.
+    /// </summary>
+    public CheckersRule Clone()
+    {
+        var copy = (CheckersRule)MemberwiseClone();
+        copy.Options = Options.Clone();
+        copy.Draws = Draws.Clone();
+        return copy;
+    }
 }

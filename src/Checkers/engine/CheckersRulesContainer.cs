@@ -13,6 +13,9 @@ public class CheckersRulesContainer
     /// <summary>The rule set whose options the player changes; they are overwritten at run time.</summary>
     public CheckersRule CustomRule = new();
 
+    /// <summary>Why entries of the rules file were left out (each naming the file, the entry and the problem); empty when none was.</summary>
+    public List<string> LeftOut = new();
+
     /// <summary>
     /// The set the game falls back on when the rules file cannot be read: American checkers only,
     /// and a custom set that starts with the same options.

@@ -3,6 +3,7 @@ using System.Collections.Generic;
 using System.IO;
 using System.Linq;
 using System.Text.Json;
+using System.Text.Json.Nodes;
 using System.Text.Json.Serialization;
 using System.Text.Json.Serialization.Metadata;
 
@@ -10,7 +11,10 @@ namespace Checkers;
 
 /// <summary>
 /// Reads the authored rules file (assets/rules.json). Options may be written by name or number.
-/// Every problem is a <see cref="RulesFileException"/> that names the file and what is wrong.
+/// A rule set entry that is wrong is left out on its own, and the reason kept in
+/// <see cref="CheckersRulesContainer.LeftOut"/>; every problem of the file as a whole (no rule set
+/// left, no default, the custom set's texts) is a <see cref="RulesFileException"/> that names the
+/// file and what is wrong.
 /// </summary>
 public static class CheckersRulesLoader
 {
@@ -57,9 +61,18 @@ public static class CheckersRulesLoader
     public static CheckersRulesContainer Parse(string text, string fileName)
     {
         CheckersRulesFile? file;
+        JsonArray? entries;
         try
         {
-            file = JsonSerializer.Deserialize<CheckersRulesFile>(text, _jsonOptions);
+            // Each entry of Rules is read on its own, so that one bad entry costs only itself.
+            JsonNode? root = JsonNode.Parse(text, documentOptions: new JsonDocumentOptions { AllowTrailingCommas = true, CommentHandling = JsonCommentHandling.Skip });
+            entries = root is JsonObject whole && whole["Rules"] is JsonArray array ? array : null;
+            if (entries != null)
+            {
+                ((JsonObject)root!)["Rules"] = new JsonArray();
+            }
+
+            file = root.Deserialize<CheckersRulesFile>(_jsonOptions);
         }
         catch (JsonException exception)
         {
@@ -71,23 +84,62 @@ public static class CheckersRulesLoader
             throw new RulesFileException(fileName, "the file holds null instead of an object with Rules, DefaultRule and CustomRule");
         }
 
-        return BuildContainer(file, fileName);
+        var leftOut = new List<string>();
+        file.Rules = ReadEntries(entries ?? new JsonArray(), fileName, leftOut);
+        CheckersRulesContainer container = BuildContainer(file, fileName, leftOut);
+        container.LeftOut.AddRange(leftOut);
+        return container;
     }
 
-    private static CheckersRulesContainer BuildContainer(CheckersRulesFile file, string fileName)
+    private static List<CheckersRule> ReadEntries(JsonArray entries, string fileName, List<string> leftOut)
+    {
+        var kept = new List<CheckersRule>();
+        for (int i = 0; i < entries.Count; i++)
+        {
+            try
+            {
+                CheckersRule rule = entries[i].Deserialize<CheckersRule>(_jsonOptions)
+                    ?? throw new RulesFileException(fileName, $"Rules[{i}] is null");
+                CheckRule(rule, i, fileName);
+                string? clash = FindClash(rule, kept);
+                if (clash != null)
+                {
+                    throw new RulesFileException(fileName, $"Rules[{i}] ({rule.Type}) {clash}");
+                }
+
+                kept.Add(rule);
+            }
+            catch (Exception exception) when (exception is JsonException or RulesFileException)
+            {
+                string problem = exception is RulesFileException rulesProblem
+                    ? rulesProblem.Problem
+                    : $"Rules[{i}]: {DescribeEntryProblem((JsonException)exception)}";
+                leftOut.Add($"{fileName}: {problem}; that rule set is left out.");
+            }
+        }
+
+        return kept;
+    }
+
+    // The serializer's own words name .NET types; an author wants the key.
+    private static string DescribeEntryProblem(JsonException exception)
+    {
+        const string missing = "missing required properties including: ";
+        int at = exception.Message.IndexOf(missing, StringComparison.Ordinal);
+        return at >= 0
+            ? $"it lacks {exception.Message[(at + missing.Length)..].TrimEnd('.')}"
+            : $"the value at {exception.Path?.TrimStart('$', '.')} is not one the game knows";
+    }
+
+    private static CheckersRulesContainer BuildContainer(CheckersRulesFile file, string fileName, List<string> leftOut)
     {
         if (file.Rules.Count == 0)
         {
-            throw new RulesFileException(fileName, "Rules lists no rule set");
+            string why = leftOut.Count == 0 ? "" : ": " + string.Join(" ", leftOut);
+            throw new RulesFileException(fileName, "Rules lists no rule set" + why);
         }
 
-        for (int i = 0; i < file.Rules.Count; i++)
-        {
-            CheckRule(file.Rules[i], i, fileName);
-        }
-
-        CheckDistinct(file.Rules, fileName);
-        CheckersRule defaultRule = FindDefault(file, fileName);
+        CheckersRule defaultRule = FindDefault(file, fileName, leftOut);
         CustomRuleText custom = file.CustomRule;
         if (string.IsNullOrWhiteSpace(custom.Label))
         {
@@ -182,28 +234,35 @@ public static class CheckersRulesLoader
     }
 
     // The rule selection tells the named sets apart by their four options, and finds a set by its type.
-    private static void CheckDistinct(List<CheckersRule> rules, string fileName)
+    private static string? FindClash(CheckersRule rule, List<CheckersRule> kept)
     {
-        for (int i = 0; i < rules.Count; i++)
+        foreach (CheckersRule earlier in kept)
         {
-            for (int j = 0; j < i; j++)
+            if (rule.Type == earlier.Type)
             {
-                if (rules[i].Type == rules[j].Type)
-                {
-                    throw new RulesFileException(fileName, $"Rules[{j}] and Rules[{i}] are both of type {rules[i].Type}");
-                }
+                return $"is of type {rule.Type} like an earlier entry";
+            }
 
-                if (rules[i].Options.HasSameMoveOptions(rules[j].Options))
-                {
-                    throw new RulesFileException(fileName, $"{rules[j].Type} and {rules[i].Type} have the same four options, so the game could not tell them apart");
-                }
+            if (rule.Options.HasSameMoveOptions(earlier.Options))
+            {
+                return $"has the same four options as {earlier.Type}, so the game could not tell them apart";
             }
         }
+
+        return null;
     }
 
-    private static CheckersRule FindDefault(CheckersRulesFile file, string fileName)
+    private static CheckersRule FindDefault(CheckersRulesFile file, string fileName, List<string> leftOut)
     {
         CheckersRule? found = file.Rules.Find(rule => string.Equals(rule.Type.ToString(), file.DefaultRule.Trim(), StringComparison.OrdinalIgnoreCase));
+
+        // The default may be the very entry that was left out: the first set that remains stands in.
+        if (found == null && leftOut.Count > 0)
+        {
+            leftOut.Add($"{fileName}: DefaultRule '{file.DefaultRule}' is not among the rule sets that remain; {file.Rules[0].Type} is the default instead.");
+            return file.Rules[0];
+        }
+
         if (found == null)
         {
             string known = string.Join(", ", file.Rules.Select(rule => rule.Type));

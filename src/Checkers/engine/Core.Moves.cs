@@ -36,6 +36,10 @@ public partial class Core
             NoteTurnStart(piece);
         }
 
+        int from = piece.Square.Id;
+        Square? jumped = FindJumpedSquare(piece, target);
+        int captured = jumped != null && jumped.HasChecker() ? jumped.Id : PlayedStep.NoCapture;
+        CheckerColor mover = piece.Color;
         RemoveJumpedChecker(piece, target);
         piece.Square.SetChecker(null);
         piece.MoveTo(target);
@@ -45,6 +49,7 @@ public partial class Core
             RememberLastPlayerMove(new MoveData(piece, target));
         }
 
+        _ports.MoveRecord.OnStepPlayed(new PlayedStep(mover, from, target.Id, captured));
         _ports.BoardView.OnMoveChecker(piece);
         FinishMove(piece);
     }
@@ -174,17 +179,12 @@ public partial class Core
         return false;
     }
 
-    // The first move of a game discards the previous game's history and stored game.
+    // A new game has emptied the history and the stored game when it was laid out, and a continued
+    // game goes on with the history it brought back. Emptying here as well would store a moment with
+    // no saved game between this move and its own save: a crash just then lost the game.
     private void StartHistoryAtFirstMove()
     {
-        if (IsUserMadeFirstMove)
-        {
-            return;
-        }
-
         IsUserMadeFirstMove = true;
-        _ports.UndoStore.ResetUndoStates();
-        _ports.UndoStore.DeleteLastGame();
     }
 
     /// <summary>The square of the piece a move of <paramref name="piece"/> onto <paramref name="target"/> jumps, or null for a quiet move.</summary>

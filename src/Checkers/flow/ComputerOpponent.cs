@@ -48,7 +48,20 @@ public sealed class ComputerOpponent
 
     /// <summary>Starts the search of the computer's turn (Black to move in <paramref name="core"/>); null when the position cannot be read.</summary>
     /// <param name="puzzleMovesLeft">In a puzzle, the person's moves left within its optimal number.</param>
-    public ComputerThinking? ThinkForComputer(Core core, Difficulty level, bool isPuzzle, IRandomSource random, int gamePly, int puzzleMovesLeft = 0)
+    public ComputerThinking? ThinkForComputer(Core core, Difficulty level, bool isPuzzle, IRandomSource random, int gamePly, int puzzleMovesLeft = 0) =>
+        Think(core, level, isPuzzle, random, gamePly, puzzleMovesLeft, IsInBackground, atMostMs: null);
+
+    /// <summary>
+    /// The computer's turn found on the calling thread within <see cref="AtOnceMs"/> (the deepest search
+    /// finished by then): for the game going away while the computer thinks, so that its answer is kept.
+    /// </summary>
+    public ComputerThinking? ThinkAtOnce(Core core, Difficulty level, bool isPuzzle, IRandomSource random, int gamePly, int puzzleMovesLeft = 0) =>
+        Think(core, level, isPuzzle, random, gamePly, puzzleMovesLeft, isInBackground: false, AtOnceMs);
+
+    /// <summary>The longest a turn found at once may take, in milliseconds.</summary>
+    public const int AtOnceMs = 300;
+
+    private ComputerThinking? Think(Core core, Difficulty level, bool isPuzzle, IRandomSource random, int gamePly, int puzzleMovesLeft, bool isInBackground, int? atMostMs)
     {
         if (!TryReadPosition(core, out SearchPosition position))
         {
@@ -57,9 +70,16 @@ public sealed class ComputerOpponent
 
         var draw = new Random(random.Range(0, int.MaxValue));
         SearchEngine engine = PrepareEngine();
-        int masterMs = MasterMs;
-        return Begin(position.Hash, token =>
+        int masterMs = atMostMs is int cap ? Math.Min(MasterMs, cap) : MasterMs;
+        return Begin(position.Hash, isInBackground, outerToken =>
         {
+            using CancellationTokenSource limit = CancellationTokenSource.CreateLinkedTokenSource(outerToken);
+            if (atMostMs is int ms)
+            {
+                limit.CancelAfter(ms);
+            }
+
+            CancellationToken token = limit.Token;
             if (isPuzzle)
             {
                 // The solver's defence makes "the optimal number of moves" exact; when it gives up, the strongest search defends.
@@ -81,7 +101,7 @@ public sealed class ComputerOpponent
         }
 
         SearchEngine engine = PrepareEngine();
-        return Begin(position.Hash, token =>
+        return Begin(position.Hash, IsInBackground, token =>
         {
             SearchMove? key = isPuzzle && position.Side == 0 ? new PuzzleDefence().KeyMove(position, puzzleMovesLeft + PuzzleDefence.Slack) : null;
             return key ?? engine.Search(position, SearchLevels.HintLimits(token)).BestMove;
@@ -112,11 +132,11 @@ public sealed class ComputerOpponent
         return landings;
     }
 
-    private ComputerThinking Begin(ulong hash, Func<CancellationToken, SearchMove?> search)
+    private ComputerThinking Begin(ulong hash, bool isInBackground, Func<CancellationToken, SearchMove?> search)
     {
         _last?.Cancel();
         _last?.WaitUntilDone();
-        _last = ComputerThinking.Start(hash, search, IsInBackground);
+        _last = ComputerThinking.Start(hash, search, isInBackground);
         return _last;
     }
 

@@ -107,6 +107,36 @@ public partial class Core
         return candidates;
     }
 
+    /// <summary>
+    /// The rest of the computer's turn at once, every jump of a capture sequence, without its thinking
+    /// time: the game controller calls it when the application goes away while the computer thinks,
+    /// so that what is stored is the person's turn with the computer's answer played.
+    /// </summary>
+    public void PlayComputerTurnAtOnce()
+    {
+        if (_plannedLandings.Count == 0 && IsTurnSearched())
+        {
+            GameController game = GameController.Instance;
+            ComputerThinking? thinking = game.Opponent.ThinkAtOnce(this, CurrentDifficult, game.Mode == GameMode.Puzzle, Engine.Current.Random, GamePly(), PuzzleMovesLeft());
+            if (thinking != null)
+            {
+                PlanTurn(thinking);
+            }
+        }
+
+        // A sequence has at most one jump per piece of the other side; the bound only guards against a strategy that never ends the turn.
+        for (int step = 0; step <= PositionCheck.MaxPiecesPerSide && !GameEnd && _currentMoveCollor == CheckerColor.Black; step++)
+        {
+            if (!PlayComputerMove(AiDifficulty.For(CurrentDifficult, this, Engine.Current.Random)))
+            {
+                break;
+            }
+        }
+
+        IsAiMove = false;
+        _ports.UndoStore.ActivateUndoButton();
+    }
+
     /// <summary>The searching levels, and the defence in a puzzle, choose Black's whole turn by a search; Novice and Casual jump by jump.</summary>
     private bool IsTurnSearched() =>
         SearchLevels.Searches(CurrentDifficult) || GameController.Instance.Mode == GameMode.Puzzle;
@@ -114,9 +144,10 @@ public partial class Core
     private ComputerThinking? StartThinking()
     {
         GameController game = GameController.Instance;
-        int gamePly = 2 * UndoPerformer.Instance.StatesData.States.Count;
-        return game.Opponent.ThinkForComputer(this, CurrentDifficult, game.Mode == GameMode.Puzzle, Engine.Current.Random, gamePly, PuzzleMovesLeft());
+        return game.Opponent.ThinkForComputer(this, CurrentDifficult, game.Mode == GameMode.Puzzle, Engine.Current.Random, GamePly(), PuzzleMovesLeft());
     }
+
+    private static int GamePly() => 2 * UndoPerformer.Instance.StatesData.States.Count;
 
     /// <summary>In a puzzle, the person's moves left within its optimal number (none once they are used up).</summary>
     internal int PuzzleMovesLeft()
@@ -177,17 +208,17 @@ public partial class Core
         return true;
     }
 
-    private void PlayComputerMove(AiDifficulty? strategy)
+    private bool PlayComputerMove(AiDifficulty? strategy)
     {
         if (TryPlayPlannedStep())
         {
-            return;
+            return true;
         }
 
         OrderedDictionary<Checker, List<Square>> candidates = CollectComputerCandidates();
         if (candidates.Count == 0)
         {
-            return;
+            return false;
         }
 
         bool isBeatProcess = FindBeatCheckers(CheckerColor.Black).Count > 0;
@@ -196,7 +227,7 @@ public partial class Core
         if (move == null)
         {
             _ports.Log.LogError(HasNoMoveMessage);
-            return;
+            return false;
         }
 
         IsNeedRepeatMoveByAI = false;
@@ -205,11 +236,12 @@ public partial class Core
         Checker? piece = GetChecker(move.Checker.Id);
         if (piece == null)
         {
-            return;
+            return false;
         }
 
         _currentChecker = piece;
         FindAvailableSquares(piece.Id);
         TryToMoveChecker(move.Square.Id, piece.Id);
+        return true;
     }
 }

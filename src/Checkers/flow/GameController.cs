@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Linq;
 using Checkers.Runtime;
 
 namespace Checkers;
@@ -120,7 +121,7 @@ public class GameController : Singleton<GameController>, IGameSession
         Screen.ResetUIView();
         BoardGameView.ResetRemoveStackPositions();
         Result = GameResult.None;
-        var core = new Core(CreatePorts()) { GameRule = RuleOfNextGame(), CurrentDifficult = LevelOfNextGame };
+        var core = new Core(CreatePorts()) { GameRule = RuleOfNextGame().Clone(), CurrentDifficult = LevelOfNextGame };
         IsGameStart = true;
         CoreInstance = core;
         BoardGameView.InitCurrentTurnObjects();
@@ -135,6 +136,37 @@ public class GameController : Singleton<GameController>, IGameSession
 
         StartNewGameEvent.Invoke();
         IsRestart = false;
+    }
+
+    /// <summary>
+    /// Starts a game from an imported record, against the computer or between two players: its rule
+    /// set, the person's colour, the position after its last move (the person to move) and its moves
+    /// in the list. The game before it is replaced, as by any new game.
+    /// </summary>
+    public void StartImportedGame(ImportedGame imported, GameMode mode)
+    {
+        StopOpponentRoutine();
+        _awayRecord = null;
+        IsContinue = false;
+        Mode = mode;
+        CurrentUserColor = imported.Color;
+        GameRulesController.Instance.SetRule(imported.Rule);
+        Screen.ResetUIView();
+        BoardGameView.ResetRemoveStackPositions();
+        Result = GameResult.None;
+        var core = new Core(CreatePorts()) { GameRule = imported.Rule };
+        IsGameStart = true;
+        CoreInstance = core;
+        BoardGameView.InitCurrentTurnObjects();
+        UndoPerformer undo = UndoPerformer.Instance;
+        undo.DeleteLastGame();
+        undo.ResetUndoStates();
+        PuzzleController.Instance.SetPuzzleState(false);
+        core.PreparePosition(imported.Position);
+        core.FindAvailableSquaresForColor();
+        Screen.SetActiveScoreText(true);
+        GameRecord.Instance.Begin(imported.Start, imported.Turns.SelectMany(turn => turn.Steps()));
+        StartNewGameEvent.Invoke();
     }
 
     /// <summary>Stops the running game and starts a new one of the same kind, colour and puzzle.</summary>
@@ -201,6 +233,7 @@ public class GameController : Singleton<GameController>, IGameSession
         Puzzles = PuzzleController.Instance,
         Session = this,
         Log = new EngineLogPort(Engine.Log),
+        MoveRecord = GameRecord.Instance,
     };
 
     /// <summary>
@@ -268,12 +301,20 @@ public class GameController : Singleton<GameController>, IGameSession
 
     /// <summary>
     /// A puzzle is played under the rule set it was proven under, never under the player's choice
-    /// for other games; every other game under that choice.
+    /// for other games; a continued game under the rule set it was saved with, whatever the choice
+    /// has become since; every other game under that choice. The game gets its own copy of it.
     /// </summary>
     private CheckersRule RuleOfNextGame()
     {
         GameRulesController rules = GameRulesController.Instance;
         Puzzle? puzzle = PuzzleController.Instance.CurrentPuzzle;
+        if (IsContinue && Mode != GameMode.Puzzle)
+        {
+            // The choice follows the continued game, so that the rules shown are the rules played.
+            RuleRecord? saved = UndoPerformer.Instance.StatesData.RuleRec;
+            return saved != null && rules.SetRuleFromRecord(saved) ? rules.CurrentRule! : rules.GetRule();
+        }
+
         if (Mode != GameMode.Puzzle || puzzle == null)
         {
             return rules.GetRule();
@@ -307,7 +348,10 @@ public class GameController : Singleton<GameController>, IGameSession
             Screen.SetActiveScoreText(true);
         }
 
+        GameRecord moves = GameRecord.Instance;
+        moves.Restore(undo.StatesData.Moves);
         undo.Undo();
+        moves.StartIfUnknown(core.ToFenPosition());
     }
 
     private void LayOutNewGame(Core core)
@@ -332,6 +376,8 @@ public class GameController : Singleton<GameController>, IGameSession
             core.PrepareBoard();
             Screen.SetActiveScoreText(true);
         }
+
+        GameRecord.Instance.Begin(core.ToFenPosition());
     }
 
     private void StartOpponentRoutine(IEnumerator routine)
@@ -374,8 +420,9 @@ public class GameController : Singleton<GameController>, IGameSession
 
     /// <summary>
     /// A recorded position carries no side to move and is always restored with White to move, so only
-    /// a position with White to move is recorded. While the computer thinks (Black to move) the stored
-    /// record is left as it was at White's last move: continuing from it replays that move.
+    /// a position with White to move is recorded. Going away while the computer thinks (Black to move)
+    /// has it play its answer at once: a window closed or a process ended then must not lose the
+    /// answer and bring back the person's move to play again.
     /// </summary>
     private void RecordWhileAway()
     {
@@ -383,6 +430,16 @@ public class GameController : Singleton<GameController>, IGameSession
         if (core == null || !core.IsUserMadeFirstMove || core.GameEnd || !IsAgainstComputer(Mode))
         {
             return;
+        }
+
+        if (core.CurrentMoveColor == CheckerColor.Black)
+        {
+            StopOpponentRoutine();
+            core.PlayComputerTurnAtOnce();
+            if (core.GameEnd)
+            {
+                return;
+            }
         }
 
         UndoPerformer undo = UndoPerformer.Instance;

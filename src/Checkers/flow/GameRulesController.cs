@@ -95,12 +95,47 @@ public class GameRulesController : Singleton<GameRulesController>
     /// </summary>
     public void SetRuleFromProgress()
     {
-        UndoData? lastGame = UndoPerformer.Instance.GetLastGame();
-        RuleRecord? record = lastGame?.RuleRec;
-        if (record == null || record.Type == CheckersRuleType.Unknown || string.IsNullOrEmpty(record.RuleLabel))
+        RuleRecord? record = UndoPerformer.Instance.GetLastGame()?.RuleRec;
+        if (record == null || !SetRuleFromRecord(record))
         {
             SetDefaultRule();
-            return;
+        }
+    }
+
+    /// <summary>
+    /// Makes the rule set of a saved game's record current (see <see cref="FindSavedRule"/>; for a
+    /// custom game the custom rule set takes the record's options). False, changing nothing, when the
+    /// record names no rule set the game can play.
+    /// </summary>
+    public bool SetRuleFromRecord(RuleRecord record)
+    {
+        CheckersRule? saved = FindSavedRule(record, isLogged: true);
+        if (saved == null)
+        {
+            return false;
+        }
+
+        if (saved.Type == CheckersRuleType.Custom)
+        {
+            CopyOptions(saved.Options, Rules.CustomRule.Options);
+            saved = Rules.CustomRule;
+        }
+
+        SetRule(saved);
+        return true;
+    }
+
+    /// <summary>
+    /// The rule set a saved game was played with: the named rule set of its type as the list has it
+    /// now, or for a custom game a copy of the custom rule set with the record's own options. Null
+    /// (with a warning when <paramref name="isLogged"/>) for an empty record, a type the list no
+    /// longer offers, or options the game does not know. Nothing current changes.
+    /// </summary>
+    public CheckersRule? FindSavedRule(RuleRecord record, bool isLogged = false)
+    {
+        if (record.Type == CheckersRuleType.Unknown || string.IsNullOrEmpty(record.RuleLabel))
+        {
+            return null;
         }
 
         CheckersRulesContainer rules = Rules;
@@ -108,29 +143,25 @@ public class GameRulesController : Singleton<GameRulesController>
         {
             if (!HasKnownOptions(record))
             {
-                Engine.Log.Warning($"The saved game's custom rules hold options the game does not know; the default rule set \"{rules.DefaultRule.Label}\" is chosen instead.");
-                SetDefaultRule();
-                return;
+                WarnIf(isLogged, $"The saved game's custom rules hold options the game does not know; the default rule set \"{rules.DefaultRule.Label}\" is chosen instead.");
+                return null;
             }
 
-            CheckersRuleOptions custom = rules.CustomRule.Options;
-            custom.DiagonalMoveRule = record.DiagonalMoveRule;
-            custom.BeatingRule = record.BeatingRule;
-            custom.BackBeatingRule = record.BackBeatingRule;
-            custom.ContinueBeatingLastRowRule = record.ContinueBeatingLastRowRule;
-            SetRule(rules.CustomRule);
-            return;
+            CheckersRule custom = rules.CustomRule.Clone();
+            custom.Options.DiagonalMoveRule = record.DiagonalMoveRule;
+            custom.Options.BeatingRule = record.BeatingRule;
+            custom.Options.BackBeatingRule = record.BackBeatingRule;
+            custom.Options.ContinueBeatingLastRowRule = record.ContinueBeatingLastRowRule;
+            return custom;
         }
 
         CheckersRule? named = rules.FindByType(record.Type);
         if (named == null)
         {
-            Engine.Log.Warning($"The saved game was played with the rule set \"{record.RuleLabel}\" ({record.Type}), which the game no longer offers; the default rule set \"{rules.DefaultRule.Label}\" is chosen instead.");
-            SetDefaultRule();
-            return;
+            WarnIf(isLogged, $"The saved game was played with the rule set \"{record.RuleLabel}\" ({record.Type}), which the game no longer offers; the default rule set \"{rules.DefaultRule.Label}\" is chosen instead.");
         }
 
-        SetRule(named);
+        return named;
     }
 
     /// <summary>
@@ -165,6 +196,22 @@ public class GameRulesController : Singleton<GameRulesController>
         {
             MakeCurrent(Rules.DefaultRule);
         }
+    }
+
+    private void WarnIf(bool isLogged, string warning)
+    {
+        if (isLogged)
+        {
+            Engine.Log.Warning(warning);
+        }
+    }
+
+    private static void CopyOptions(CheckersRuleOptions from, CheckersRuleOptions to)
+    {
+        to.DiagonalMoveRule = from.DiagonalMoveRule;
+        to.BeatingRule = from.BeatingRule;
+        to.BackBeatingRule = from.BackBeatingRule;
+        to.ContinueBeatingLastRowRule = from.ContinueBeatingLastRowRule;
     }
 
     private static bool HasKnownOptions(RuleRecord record) =>
@@ -208,6 +255,11 @@ public class GameRulesController : Singleton<GameRulesController>
     private CheckersRulesContainer LoadRules()
     {
         RulesContainer = CheckersRulesLoader.LoadOrBuiltIn(RulesPath, out RulesFileException? error);
+        foreach (string leftOut in RulesContainer.LeftOut)
+        {
+            Engine.Log.Error(leftOut);
+        }
+
         if (error != null)
         {
             LoadProblem = $"The rule sets could not be read: {error.Message}. The game goes on with the built-in American rules.";

@@ -3,11 +3,17 @@ using System.Collections.Generic;
 
 namespace Checkers;
 
-/// <summary>What a stored game must hold to be continued: a mode with a saved game and, in its latest position, a playable board.</summary>
+/// <summary>
+/// What a stored game must hold to be continued: a mode with a saved game and, in its latest
+/// position, a board the game can play (<see cref="PositionCheck"/>, the same test puzzles pass).
+/// </summary>
 public static class SavedGameCheck
 {
-    /// <summary>The first problem found, or null when the record can be continued (or holds no position at all).</summary>
-    public static string? FindProblem(UndoData stored)
+    /// <summary>
+    /// The first problem found, or null when the record can be continued (or holds no position at all).
+    /// <paramref name="isReverseBoard"/> says which squares its rule set plays on (null: not known, see <see cref="PositionCheck"/>).
+    /// </summary>
+    public static string? FindProblem(UndoData stored, bool? isReverseBoard)
     {
         if (stored.States.Count == 0)
         {
@@ -30,15 +36,13 @@ public static class SavedGameCheck
         }
 
         UndoStates? latest = stored.States[^1];
-        return latest == null ? "its latest position is null" : FindPositionProblem(latest);
+        return latest == null ? "its latest position is null" : FindPositionProblem(latest, isReverseBoard);
     }
 
-    private static string? FindPositionProblem(UndoStates state)
+    private static string? FindPositionProblem(UndoStates state, bool? isReverseBoard)
     {
         var ids = new HashSet<int>();
-        var occupied = new HashSet<(int, int)>();
-        bool hasWhite = false;
-        bool hasBlack = false;
+        var pieces = new List<PlacedPiece>();
         foreach (CheckerPositions? entry in state.CheckersDataPos)
         {
             if (entry == null)
@@ -46,34 +50,12 @@ public static class SavedGameCheck
                 return "a piece of its latest position is null";
             }
 
-            string name = $"piece {entry.Id} of its latest position";
             if (entry.Id < 1 || !ids.Add(entry.Id))
             {
-                return $"{name} has an id that is not a positive number of its own";
+                return $"piece {entry.Id} of its latest position has an id that is not a positive number of its own";
             }
 
-            if (entry.Pos.X < 0 || entry.Pos.X >= Core._boardSize || entry.Pos.Y < 0 || entry.Pos.Y >= Core._boardSize)
-            {
-                return $"{name} lies off the board at {entry.Pos}";
-            }
-
-            if (!Enum.IsDefined(entry.Color))
-            {
-                return $"{name} has the unknown colour {(int)entry.Color}";
-            }
-
-            if (entry.IsBeat)
-            {
-                continue;
-            }
-
-            if (!occupied.Add((entry.Pos.X, entry.Pos.Y)))
-            {
-                return $"{name} shares square {entry.Pos} with another piece";
-            }
-
-            hasWhite |= entry.Color == CheckerColor.White;
-            hasBlack |= entry.Color == CheckerColor.Black;
+            pieces.Add(new PlacedPiece(entry.Pos.X, entry.Pos.Y, entry.Color, entry.IsBeat));
         }
 
         if (state.CurrentCheckerId != 0 && !ids.Contains(state.CurrentCheckerId))
@@ -82,6 +64,7 @@ public static class SavedGameCheck
         }
 
         // A finished game is never stored; a side without pieces would end the continued game at once.
-        return hasWhite && hasBlack ? null : "its latest position lacks the pieces of one side";
+        string? problem = PositionCheck.FindProblem(pieces, isReverseBoard);
+        return problem == null ? null : "its latest position cannot be played: " + problem;
     }
 }

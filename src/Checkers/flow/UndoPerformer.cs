@@ -8,7 +8,8 @@ namespace Checkers;
 /// that is also stored as JSON text under "LastGameKey". Games between two people have neither:
 /// every operation that records, stores, deletes or undoes does nothing in
 /// <see cref="GameMode.PlayerVsPlayer"/>. A stored text that cannot be used is copied under
-/// <see cref="UnreadableGameKey"/>, logged, and counts as no saved game.
+/// <see cref="UnreadableGameKey"/>, logged, and counts as no saved game. Paging through the rule
+/// sets touches neither: the saved game keeps its own rule set, and only a new game replaces it.
 /// </summary>
 public class UndoPerformer : Singleton<UndoPerformer>, IUndoStore
 {
@@ -20,7 +21,6 @@ public class UndoPerformer : Singleton<UndoPerformer>, IUndoStore
 
     private readonly string _lastGameKey = "LastGameKey";
     private Button? _undoButton;
-    private GameRulesController? _subscribedRules;
 
     /// <summary>The undo button (set in the scene); it can be pressed exactly while there is something to undo.</summary>
     public Button? UndoButton
@@ -61,6 +61,9 @@ public class UndoPerformer : Singleton<UndoPerformer>, IUndoStore
             StatesData.PuzzleRec = new PuzzleRecord(puzzles.CurrentPuzzle?.PuzzleId ?? 0, game.CoreInstance?.PassedMoves ?? 0);
         }
 
+        GameRecord record = GameRecord.Instance;
+        state.MoveCount = record.StepCount;
+        StatesData.Moves = record.ToData();
         StatesData.States.Add(state);
     }
 
@@ -87,6 +90,7 @@ public class UndoPerformer : Singleton<UndoPerformer>, IUndoStore
         UndoStates state = StatesData.States[^1];
         StatesData.States.RemoveAt(StatesData.States.Count - 1);
         core.PrepareBoardAction(state.BoardSquares, state.CheckersDataPos);
+        GameRecord.Instance.TruncateTo(state.MoveCount);
         core.IsBeatProcessActive = state.BeatProcessActivity;
         core.SetCurrentChecker(state.CurrentCheckerId);
         core.RestoreDrawCounters(state.Draws);
@@ -188,31 +192,6 @@ public class UndoPerformer : Singleton<UndoPerformer>, IUndoStore
         Engine.Preferences.DeleteKey(_lastGameKey);
     }
 
-    /// <summary>Discards the saved game (and the history) after the player stepped to another rule set.</summary>
-    public void ResetSavedGameWhenRuleChanage()
-    {
-        if (!IsHasGame())
-        {
-            return;
-        }
-
-        ClearUndoRecord();
-        WriteStoredGame();
-    }
-
-    protected override void OnEnable()
-    {
-        _subscribedRules = GameRulesController.Instance;
-        _subscribedRules.ChangeRuleEvent.AddListener(ResetSavedGameWhenRuleChanage);
-    }
-
-    // The controller subscribed to, not a fresh look-up: while the scene unloads a look-up would make a new one.
-    protected override void OnDisable()
-    {
-        _subscribedRules?.ChangeRuleEvent.RemoveListener(ResetSavedGameWhenRuleChanage);
-        _subscribedRules = null;
-    }
-
     private bool IsHasUndoState() => StatesData.States.Count > 0;
 
     private static bool IsTwoPlayerGame() => GameController.Instance.Mode == GameMode.PlayerVsPlayer;
@@ -239,7 +218,7 @@ public class UndoPerformer : Singleton<UndoPerformer>, IUndoStore
             return null;
         }
 
-        string? problem = SavedGameCheck.FindProblem(stored);
+        string? problem = SavedGameCheck.FindProblem(stored, IsPlayedOnReverseBoard(stored));
         if (problem != null)
         {
             SetStoredGameAside(text, problem);
@@ -257,6 +236,28 @@ public class UndoPerformer : Singleton<UndoPerformer>, IUndoStore
         }
 
         return stored;
+    }
+
+    /// <summary>
+    /// The board colouring the stored game would be continued on: its puzzle's rule set, or the rule
+    /// set it was saved with, as the game controller picks them. Null when that cannot be told now
+    /// (the puzzle or the rule set is missing): the record is not set aside for a colouring it may not have.
+    /// </summary>
+    private static bool? IsPlayedOnReverseBoard(UndoData stored)
+    {
+        GameRulesController rules = GameRulesController.Instance;
+        CheckersRule? rule;
+        if (stored.Type == GameMode.Puzzle)
+        {
+            Puzzle? puzzle = PuzzleController.Instance.GetPuzzleById(stored.PuzzleRec?.PuzzleId ?? 0);
+            rule = puzzle == null ? null : rules.GetPuzzleRule(puzzle);
+        }
+        else
+        {
+            rule = stored.RuleRec == null ? null : rules.FindSavedRule(stored.RuleRec);
+        }
+
+        return rule?.Options.IsReverseBoard;
     }
 
     private bool HasPuzzleOf(UndoData stored, string text)

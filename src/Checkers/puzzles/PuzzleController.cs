@@ -1,3 +1,4 @@
+using System;
 using System.Collections.Generic;
 using System.Globalization;
 using System.Linq;
@@ -140,7 +141,9 @@ public class PuzzleController : Singleton<PuzzleController>, IPuzzleSession
             return;
         }
 
-        int removed = _progress.Results.RemoveAll(result => GetPuzzleById(result.Id) == null);
+        // A puzzle left out for a fault of the file keeps its result until the file is mended.
+        HashSet<int> leftOut = LoadedContainer.LeftOutIds;
+        int removed = _progress.Results.RemoveAll(result => GetPuzzleById(result.Id) == null && !leftOut.Contains(result.Id));
         if (removed > 0)
         {
             Engine.Log.Warning($"Have been removed {removed} old puzzles.");
@@ -208,12 +211,10 @@ public class PuzzleController : Singleton<PuzzleController>, IPuzzleSession
             }
         }
 
+        // Re-pointed even when nothing was opened: a puzzle removed from the collection shifts the results.
         int oldLast = _progress.LastNonAvailablePuzzle;
         int firstLocked = FirstLockedIndex();
-        if (firstLocked >= 0)
-        {
-            _progress.LastNonAvailablePuzzle = firstLocked;
-        }
+        _progress.LastNonAvailablePuzzle = firstLocked >= 0 ? firstLocked : Math.Min(oldLast, _progress.Results.Count);
 
         if (isChanged || oldLast != _progress.LastNonAvailablePuzzle)
         {
@@ -319,22 +320,46 @@ public class PuzzleController : Singleton<PuzzleController>, IPuzzleSession
         game.StartGame();
     }
 
-    /// <summary>Plays the puzzle after the current one in its rule set's collection, the first after the last, whatever its status.</summary>
+    /// <summary>Plays the next open puzzle after the current one (see <see cref="FindNextOpenPuzzle"/>); nothing when there is none.</summary>
     public void StartNextPuzzle()
+    {
+        Puzzle? next = FindNextOpenPuzzle();
+        if (next != null)
+        {
+            StartPuzzle(next);
+        }
+    }
+
+    /// <summary>
+    /// The first puzzle after the current one in its rule set's collection, going round to the first
+    /// after the last, that is open or solved: a locked puzzle is never started this way, and the
+    /// current one is not its own next. Null when there is no such puzzle (or no current puzzle).
+    /// </summary>
+    public Puzzle? FindNextOpenPuzzle()
     {
         if (_progress == null || CurrentPuzzle == null)
         {
-            return;
+            return null;
         }
 
         List<Puzzle> collection = GetCollection(CurrentPuzzle.RuleType);
         int index = collection.FindIndex(puzzle => puzzle.PuzzleId == CurrentPuzzle.PuzzleId);
         if (index < 0)
         {
-            return;
+            return null;
         }
 
-        StartPuzzle(collection[index == collection.Count - 1 ? 0 : index + 1]);
+        for (int step = 1; step < collection.Count; step++)
+        {
+            Puzzle puzzle = collection[(index + step) % collection.Count];
+            PuzzleResult? result = GetPuzzleResultById(puzzle.PuzzleId);
+            if (result != null && result.Status != PuzzleStatus.NonAvailable)
+            {
+                return puzzle;
+            }
+        }
+
+        return null;
     }
 
     /// <summary>Some puzzle is still locked and there is one to open next.</summary>

@@ -1,4 +1,3 @@
-using System;
 using System.Collections.Generic;
 
 namespace Checkers;
@@ -6,7 +5,7 @@ namespace Checkers;
 /// <summary>What an authored puzzle collection must hold for every puzzle to be playable.</summary>
 public static class PuzzleDataCheck
 {
-    /// <summary>The first problem found, or null when the collection is sound.</summary>
+    /// <summary>The first problem found, or null when the collection is sound: what the editor refuses to save.</summary>
     public static string? FindProblem(PuzzleData data)
     {
         var ids = new HashSet<int>();
@@ -18,73 +17,56 @@ public static class PuzzleDataCheck
                 return $"Puzzles[{i}] is null";
             }
 
-            string name = $"Puzzles[{i}] (id {puzzle.PuzzleId})";
-            if (puzzle.PuzzleId < 1)
+            string? problem = FindPuzzleProblem(puzzle);
+            if (problem == null && !ids.Add(puzzle.PuzzleId))
             {
-                return $"{name}: PuzzleId must be 1 or more";
+                problem = "another puzzle has the same PuzzleId";
             }
 
-            if (!ids.Add(puzzle.PuzzleId))
+            if (problem != null)
             {
-                return $"{name}: another puzzle has the same PuzzleId";
-            }
-
-            if (puzzle.OptimalMoves < 1)
-            {
-                return $"{name}: OptimalMoves must be 1 or more, not {puzzle.OptimalMoves}";
-            }
-
-            if (!Puzzle.IsPuzzleRuleType(puzzle.RuleType))
-            {
-                return $"{name}: RuleType must be American (1), Russian (2), Brazilian (3) or Portuguese (4), not {(int)puzzle.RuleType}";
-            }
-
-            string? pieceProblem = FindPieceProblem(puzzle);
-            if (pieceProblem != null)
-            {
-                return $"{name}: {pieceProblem}";
+                return $"Puzzles[{i}] (id {puzzle.PuzzleId}): {problem}";
             }
         }
 
         return null;
     }
 
-    private static string? FindPieceProblem(Puzzle puzzle)
+    /// <summary>What makes this one puzzle unplayable, or null; whether its id is taken by another is the collection's concern.</summary>
+    public static string? FindPuzzleProblem(Puzzle puzzle)
     {
-        var occupied = new HashSet<(int, int)>();
-        bool hasWhite = false;
-        bool hasBlack = false;
-        for (int j = 0; j < puzzle.Checkers.Count; j++)
+        if (puzzle.PuzzleId < 1)
         {
-            PuzzleSquare piece = puzzle.Checkers[j];
-            int x = piece.Pos.X;
-            int y = piece.Pos.Y;
-            string name = $"Checkers[{j}] at ({x}, {y})";
-            if (x < 0 || x >= Core._boardSize || y < 0 || y >= Core._boardSize)
-            {
-                return $"{name} lies off the board";
-            }
-
-            // Puzzle coordinates are those of a board that is not reversed, whose playing squares have x + y even.
-            if ((x + y) % 2 != 0)
-            {
-                return $"{name} is not on a dark (playing) square";
-            }
-
-            if (!Enum.IsDefined(piece.Color))
-            {
-                return $"{name} has the colour {(int)piece.Color}, which is neither White (0) nor Black (1)";
-            }
-
-            if (!occupied.Add((x, y)))
-            {
-                return $"{name} shares its square with another piece";
-            }
-
-            hasWhite |= piece.Color == CheckerColor.White;
-            hasBlack |= piece.Color == CheckerColor.Black;
+            return "PuzzleId must be 1 or more";
         }
 
-        return hasWhite && hasBlack ? null : "a puzzle needs at least one White and one Black piece";
+        if (puzzle.OptimalMoves < 1)
+        {
+            return $"OptimalMoves must be 1 or more, not {puzzle.OptimalMoves}";
+        }
+
+        if (!Puzzle.IsPuzzleRuleType(puzzle.RuleType))
+        {
+            return $"RuleType must be American (1), Russian (2), Brazilian (3) or Portuguese (4), not {(int)puzzle.RuleType}";
+        }
+
+        if (puzzle.Checkers == null)
+        {
+            return "it has no list of pieces";
+        }
+
+        // Puzzle coordinates are those of a board that is not reversed; a reversed board mirrors them when the puzzle is set.
+        var pieces = new List<PlacedPiece>();
+        foreach (PuzzleSquare? piece in puzzle.Checkers)
+        {
+            if (piece?.Pos == null)
+            {
+                return "one of its pieces is null";
+            }
+
+            pieces.Add(new PlacedPiece(piece.Pos.X, piece.Pos.Y, piece.Color));
+        }
+
+        return PositionCheck.FindProblem(pieces, isReverseBoard: false);
     }
 }

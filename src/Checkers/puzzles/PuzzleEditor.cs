@@ -287,6 +287,13 @@ public class PuzzleEditor : Singleton<PuzzleEditor>
             return;
         }
 
+        // Puzzle squares are those of a board that is not reversed; the light ones hold no piece in any game.
+        if (CurrentInput != PuzzleInputState.Clear && !PositionCheck.IsPlayingSquare(data.Pos.X, data.Pos.Y, isReverseBoard: false))
+        {
+            ShowProblem($"({data.Pos.X}, {data.Pos.Y}) is a light square: pieces stand on the dark squares only.");
+            return;
+        }
+
         List<PuzzleSquare> pieces = _tempPuzzle.Checkers;
         PuzzleSquare? piece = pieces.Find(p => p.Pos == data.Pos) ?? new PuzzleSquare { Pos = data.Pos, Color = CheckerColor.White, IsCrown = false };
         switch (CurrentInput)
@@ -336,7 +343,15 @@ public class PuzzleEditor : Singleton<PuzzleEditor>
             return;
         }
 
+        // What the game would leave out is not written: the file keeps the last collection the game plays whole.
         PuzzleData data = PuzzlesContainer.Data;
+        string? problem = PuzzleDataCheck.FindProblem(data);
+        if (problem != null)
+        {
+            ShowProblem($"Not saved: {problem}. The game would not play it; the edits are kept here.");
+            return;
+        }
+
         if (!CollectionFile.TrySave(data, out string error))
         {
             ShowProblem($"Not saved: {error}. The edits are kept here.");
@@ -345,13 +360,6 @@ public class PuzzleEditor : Singleton<PuzzleEditor>
 
         _hasUnsavedChanges = false;
         ShowFile();
-        string? problem = PuzzleDataCheck.FindProblem(data);
-        if (problem != null)
-        {
-            ShowProblem($"Saved {data.Puzzles.Count} puzzles, but the game will not read them until this is mended: {problem}.");
-            return;
-        }
-
         ShowStatus($"Saved {data.Puzzles.Count} puzzles.");
     }
 

@@ -8,7 +8,9 @@ namespace Checkers;
 /// <summary>
 /// The authored puzzle collection (assets/puzzles.json, the pretty-printed form of
 /// <see cref="PuzzleData"/>). The game reads it; the puzzle editor changes it in place. A file that
-/// cannot be read leaves the collection empty and says why in <see cref="LoadProblem"/>.
+/// cannot be read leaves the collection empty and says why in <see cref="LoadProblem"/>; a puzzle
+/// that cannot be played is left out on its own, with its id and the reason in the log, and the
+/// rest of the collection is played.
 /// </summary>
 public class PuzzlesContainer
 {
@@ -19,6 +21,9 @@ public class PuzzlesContainer
 
     /// <summary>Why the collection file could not be read (naming the file and the problem), or null.</summary>
     public string? LoadProblem { get; private set; }
+
+    /// <summary>The ids of the puzzles left out when the file was read: their progress is kept for when they are mended.</summary>
+    public HashSet<int> LeftOutIds { get; } = new();
 
     /// <summary>The collection file next to the running program.</summary>
     public static string DefaultPath => Path.Combine(AppContext.BaseDirectory, DefaultRelativePath);
@@ -48,13 +53,14 @@ public class PuzzlesContainer
             return Failed($"{fileName}: {error ?? "the file holds null instead of an object with Puzzles"}", log);
         }
 
-        string? problem = PuzzleDataCheck.FindProblem(data);
-        if (problem != null)
+        if (data.Puzzles == null)
         {
-            return Failed($"{fileName}: {problem}", log);
+            return Failed($"{fileName}: it has no list of Puzzles", log);
         }
 
-        return new PuzzlesContainer { Data = data };
+        var container = new PuzzlesContainer { Data = data };
+        container.LeaveOutUnplayablePuzzles(fileName, log);
+        return container;
     }
 
     /// <summary>Appends a new empty puzzle whose id is the number of puzzles already in the list plus one, and returns it.</summary>
@@ -78,6 +84,38 @@ public class PuzzlesContainer
         {
             puzzle.Checkers = new List<PuzzleSquare>();
         }
+    }
+
+    private void LeaveOutUnplayablePuzzles(string fileName, Log? log)
+    {
+        var ids = new HashSet<int>();
+        var kept = new List<Puzzle>();
+        for (int i = 0; i < Data.Puzzles.Count; i++)
+        {
+            Puzzle? puzzle = Data.Puzzles[i];
+            string? problem = puzzle == null ? "it is null" : PuzzleDataCheck.FindPuzzleProblem(puzzle);
+            if (problem == null && !ids.Add(puzzle!.PuzzleId))
+            {
+                problem = "an earlier puzzle has the same PuzzleId";
+            }
+
+            if (problem == null)
+            {
+                kept.Add(puzzle!);
+                continue;
+            }
+
+            string name = puzzle == null ? $"Puzzles[{i}]" : $"Puzzle {puzzle.PuzzleId} (Puzzles[{i}])";
+            log?.Error($"{fileName}: {name} is left out: {problem}.");
+
+            // A duplicate's id belongs to the puzzle that is kept; that puzzle's progress stays anyway.
+            if (puzzle != null && !ids.Contains(puzzle.PuzzleId))
+            {
+                LeftOutIds.Add(puzzle.PuzzleId);
+            }
+        }
+
+        Data.Puzzles = kept;
     }
 
     private static PuzzlesContainer Failed(string problem, Log? log)

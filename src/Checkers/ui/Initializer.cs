@@ -55,6 +55,9 @@ public class Initializer : Component
     private void ReportDataProblems()
     {
         var problems = new List<string>();
+
+        // Taken, not read: the store is opened once per run, and its trouble is told once.
+        AddProblem(problems, Engine.Preferences.TakeLoadProblem());
         AddProblem(problems, GameRulesController.Instance.LoadProblem);
         AddProblem(problems, PuzzleController.Instance.Container?.LoadProblem);
         if (problems.Count > 0)

@@ -250,10 +250,10 @@ public class UiViewController : Singleton<UiViewController>, IGameInterface, IGa
         ShowWinPanel(message);
     }
 
-    /// <summary>The result panel for a win of the other side (model Black).</summary>
+    /// <summary>The result panel for a win of the other side (model Black): the computer's in a game against it and in a puzzle.</summary>
     public void ShowAIWinMessage()
     {
-        string winner = GameController.Instance.Mode == GameMode.PlayerVsAI ? AiName : PlayerTwoName;
+        string winner = GameController.IsAgainstComputer(GameController.Instance.Mode) ? AiName : PlayerTwoName;
         ShowWinPanel(winner + OtherWinSuffix);
     }
 

@@ -285,9 +285,9 @@ public sealed class GameInterfaceTests : IDisposable
     [Fact]
     public void A_rate_page_that_cannot_be_opened_leaves_its_address_in_an_alert_with_a_copy_button()
     {
-        var copied = new List<string>();
+        var clipboard = new MemoryClipboard();
         _engine.Platform.UrlOpener = new FailingOpener();
-        _engine.Platform.ClipboardWriter = copied.Add;
+        _engine.Platform.Clipboard = clipboard;
         _engine.Scene.FindObjectsOfType<Button>(includeInactive: true).Single(button => button.Name == "Rate").Press();
         _engine.Step(1f / 60f);
 
@@ -298,7 +298,7 @@ public sealed class GameInterfaceTests : IDisposable
         Rect copy = alert.CopyButton.RectTransform!.ScreenRect;
         Assert.True(copy.Y + copy.Height <= message.Y, $"the copy button {copy} runs into the message {message}");
         alert.CopyButton.Press();
-        Assert.Equal(new[] { _ui.StorePageUrl }, copied);
+        Assert.Equal(_ui.StorePageUrl, clipboard.GetText());
         Assert.Equal(AlertPopUpController.CopiedCaption, alert.CopyCaption!.Text);
     }
 

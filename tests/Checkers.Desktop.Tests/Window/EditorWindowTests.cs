@@ -34,23 +34,29 @@ public sealed class EditorWindowTests
         PuzzleData original = PuzzleCollectionFile.Open(collection).Data;
         EditorScreenLayout layout = EditorScreenLayout.For(Width, Height, collection);
         HostRun run = new WindowScript(folder)
-            .Step("# a new puzzle: a white man, a black man, a white king turned black, a piece put and cleared")
+            .Step("# a new puzzle: a white man, a black man crowned, a light square refused, a piece put and cleared, proven, saved")
             .Wait("5")
             .Step($"click {layout.Point(EditorSceneBuilder.NewButtonName)}")
             .Shot("before")
             .Step($"click {layout.Point(EditorSceneBuilder.WhiteToolName)}")
             .Step($"click {layout.SquarePoint(2, 2)}")
+            .Step($"click {layout.SquarePoint(1, 0)}")
             .Step($"click {layout.Point(EditorSceneBuilder.BlackToolName)}")
-            .Step($"click {layout.SquarePoint(5, 5)}")
+            .Step($"click {layout.SquarePoint(3, 3)}")
             .Step($"click {layout.Point(EditorSceneBuilder.CrownToolName)}")
-            .Step($"click {layout.SquarePoint(4, 4)}")
-            .Step($"click {layout.Point(EditorSceneBuilder.BlackToolName)}")
-            .Step($"click {layout.SquarePoint(4, 4)}")
+            .Step($"click {layout.SquarePoint(3, 3)}")
             .Step($"click {layout.Point(EditorSceneBuilder.WhiteToolName)}")
             .Step($"click {layout.SquarePoint(6, 2)}")
             .Step($"click {layout.Point(EditorSceneBuilder.ClearToolName)}")
             .Step($"click {layout.SquarePoint(6, 2)}")
             .Step($"click {layout.SquarePoint(0, 0)}")
+            .Step("# unproven, it has no optimal number of moves: the save is refused and nothing is written")
+            .Step($"click {layout.Point(EditorSceneBuilder.SaveButtonName)}")
+            .Wait("3")
+            .Shot("refused")
+            .Step($"click {layout.Point(EditorSceneBuilder.ProveButtonName)}")
+            .Wait("1s")
+            .Step($"click {layout.Point(EditorSceneBuilder.UseProvenButtonName)}")
             .Step($"click {layout.Point(EditorSceneBuilder.SaveButtonName)}")
             .Step("move 5,5")
             .Wait("3")
@@ -60,11 +66,13 @@ public sealed class EditorWindowTests
 
         PuzzleCollectionFile saved = PuzzleCollectionFile.Open(collection);
         Assert.Null(saved.ReadProblem);
+        Assert.Null(saved.GameProblem);
         Assert.Equal(original.Puzzles.Count + 1, saved.Data.Puzzles.Count);
         Puzzle made = saved.Data.Puzzles[^1];
         Assert.Equal(original.Puzzles.Count + 1, made.PuzzleId);
+        Assert.Equal(1, made.OptimalMoves);
         Assert.Equal(
-            new[] { (2, 2, CheckerColor.White, false), (5, 5, CheckerColor.Black, false), (4, 4, CheckerColor.Black, true) },
+            new[] { (2, 2, CheckerColor.White, false), (3, 3, CheckerColor.Black, true) },
             made.Checkers.ConvertAll(p => (p.Pos.X, p.Pos.Y, p.Color, p.IsCrown)).ToArray());
         saved.Data.Puzzles.RemoveAt(saved.Data.Puzzles.Count - 1);
         Assert.Equal(JsonRecord.Serialize(original), JsonRecord.Serialize(saved.Data));
@@ -73,15 +81,14 @@ public sealed class EditorWindowTests
         PngImage first = PngImage.Load(folder.Shot("before"));
         PngImage last = PngImage.Load(folder.Shot("after"));
         Assert.Equal((Width, Height), (last.Width, last.Height));
-        foreach ((int x, int y) in new[] { (2, 2), (5, 5), (4, 4), (6, 2), (0, 0) })
+        foreach ((int x, int y) in new[] { (2, 2), (3, 3), (6, 2), (0, 0) })
         {
             Assert.True(IsEmptyDarkSquare(first, layout.Square(x, y)), $"square ({x}, {y}) of the new puzzle is not empty at first");
         }
 
         Assert.True(Brightness(last, layout.Square(2, 2)) > 170f, "no white piece on (2, 2)");
-        Assert.True(Brightness(last, layout.Square(5, 5)) < 55f, "no black piece on (5, 5)");
-        Assert.True(Brightness(last, layout.Square(4, 4) + new Vector2(0f, 20f)) < 55f, "no black piece on (4, 4)");
-        Assert.True(Brightness(last, layout.Square(4, 4)) > 90f, "no light crown on the black piece on (4, 4)");
+        Assert.True(Brightness(last, layout.Square(3, 3) + new Vector2(0f, 20f)) < 55f, "no black piece on (3, 3)");
+        Assert.True(Brightness(last, layout.Square(3, 3)) > 90f, "no light crown on the black piece on (3, 3)");
         Assert.True(IsEmptyDarkSquare(last, layout.Square(6, 2)), "the cleared square (6, 2) is not empty");
         Assert.True(IsEmptyDarkSquare(last, layout.Square(0, 0)), "clearing the empty square (0, 0) left something on it");
     }

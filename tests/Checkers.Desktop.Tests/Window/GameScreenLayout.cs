@@ -78,6 +78,7 @@ public sealed class GameScreenLayout
     /// apart by the place of the walk: "New game over a game" is the menu's button opened over a
     /// running game; "Puzzle N" is the N-th tile of the puzzle menu; "Play again" and "Menu after a
     /// puzzle" are the result panel's buttons after a puzzle, "Play again after a game" after any other game.
+    /// "Move list" is the open list beside the board (where the window leaves it room).
     /// </summary>
     public Vector2 Button(string name) => ButtonBox(name).Centre;
 
@@ -158,6 +159,20 @@ public sealed class GameScreenLayout
         colours.Single(toggle => toggle.Name == "White").IsOn = true;
         engine.RunFor(3f);
         Note(engine, buttons, "Menu", "Undo", "Replay", "Hint", "Camera", "NoAds", "Info", "Rate");
+        MoveListPanel list = engine.Scene.FindObjectOfType<MoveListPanel>()!;
+        if (list.Body!.ActiveInHierarchy)
+        {
+            buttons["Move list"] = Box(list.Body.RectTransform!, height);
+            Note(engine, buttons, "Save game", "Fold moves");
+        }
+
+        // The panel that a game read from the clipboard brings up.
+        ImportPopup import = engine.Scene.FindObjectOfType<ImportPopup>(includeInactive: true)!;
+        import.Open();
+        engine.RunFrames(2);
+        Note(engine, buttons, "Go on against the computer", "Go on with two players");
+        import.Close();
+        engine.RunFrames(2);
         Matrix4x4 perspective = WorldToClip(engine);
         var scoreView = new GameScreenLayout(buttons, perspective, width, height);
         (WindowBox Player, WindowBox Enemy) scores = (scoreView.ScoreBox(UiViewController.Instance.PlayerScoreTextMesh!), scoreView.ScoreBox(UiViewController.Instance.EnemyScoreTextMesh!));
@@ -199,7 +214,9 @@ public sealed class GameScreenLayout
 
         WinPopup win = engine.Scene.FindObjectOfType<WinPopup>(includeInactive: true)!;
         Label message = UiViewController.Instance.WinMessageText!;
+        // The panel of puzzle 1: the next open puzzle, 2, is offered.
         GameController.Instance.ChooseMode(GameMode.Puzzle);
+        PuzzleController.Instance.SetPuzzle(1);
         win.Open();
         engine.RunFrames(2);
         Note(engine, buttons, "Next puzzle", "Play again");

@@ -11,7 +11,8 @@ namespace Checkers.Desktop.Tests;
 /// The computer's level and the hint in a real window. Run 1 chooses Master with the arrows beside
 /// the colours, starts as White, asks for a hint with H (the board changes where the hint is drawn),
 /// plays a move and closes the window while Master thinks: the preference file is whole, keeps the
-/// level and a saved game at Master whose latest position is White's, before Master could answer.
+/// level and a saved game at Master whose latest position is White's turn with Master's answer played
+/// (found at once as the window went away).
 /// Run 2 continues that game and shows the same board. Set CHECKERS_KEEP_SCREENSHOTS to keep the pictures.
 /// </summary>
 public sealed class LevelWindowTests : IDisposable
@@ -32,7 +33,7 @@ public sealed class LevelWindowTests : IDisposable
     public void Dispose() => _folder.Dispose();
 
     [RealWindowFact]
-    public void Master_is_chosen_kept_and_continued_the_hint_shows_and_closing_while_it_thinks_lands_no_move()
+    public void Master_is_chosen_kept_and_continued_the_hint_shows_and_closing_while_it_thinks_keeps_its_answer()
     {
         string data = _folder.File("data");
         GameScreenLayout layout = GameScreenLayout.For(Width, Height);
@@ -62,8 +63,8 @@ public sealed class LevelWindowTests : IDisposable
         Assert.True(JsonRecord.TryDeserialize(values.GetProperty("LastGameKey").GetString()!, out UndoData? stored, out string? error), error);
         Assert.Equal(Difficulty.Master, stored!.Level);
 
-        // Closed while Master thought: the latest record is the one taken before White's move, and no Black man has moved.
-        Assert.DoesNotContain(stored.States[^1].CheckersDataPos, piece => piece.Color == CheckerColor.Black && piece.Pos.Y < 5);
+        // Closed while Master thought: its answer was found at once and played, so the latest record is White's turn after it.
+        Assert.Contains(stored.States[^1].CheckersDataPos, piece => piece.Color == CheckerColor.Black && piece.Pos.Y < 5);
 
         var second = new WindowScript(_folder);
         GameScreenLayout menu = GameScreenLayout.For(Width, Height, data);

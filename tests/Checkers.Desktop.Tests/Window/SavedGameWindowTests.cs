@@ -101,6 +101,44 @@ public sealed class SavedGameWindowTests : IDisposable
         Assert.True(differing < 200, $"{differing} pixels below the buttons differ from the game as it was closed");
     }
 
+    [RealWindowFact]
+    public void A_window_that_loses_the_focus_while_the_computer_thinks_and_is_closed_continues_with_the_computers_answer()
+    {
+        string data = _folder.File("data");
+        GameScreenLayout layout = GameScreenLayout.For(Width, Height);
+
+        // The person's piece glides for 0.4 s and the computer thinks for a second after it: at 0.6 s it is still thinking.
+        var first = new WindowScript(_folder);
+        first.Wait("1s")
+            .Click(layout.Button("New game"))
+            .Click(layout.Button("Against the computer"))
+            .Click(layout.Button("Play"))
+            .Click(layout.Button("White"), "2.5s")
+            .Click(layout.PieceTop(2, 2))
+            .Click(layout.Square(3, 3), "0.6s")
+            .Step("focus off")
+            .Wait("1s")
+            .Shot("11-left");
+        _output.WriteLine(first.Run(Width, Height, data, Timeout).ToString());
+        UndoData stored = ReadStoredGame(data);
+
+        GameScreenLayout menu = GameScreenLayout.For(Width, Height, data);
+        var second = new WindowScript(_folder);
+        second.Wait("1s")
+            .Click(menu.Button("Continue"), "2s")
+            .Shot("12-continued");
+        _output.WriteLine(second.Run(Width, Height, data, Timeout).ToString());
+
+        Dictionary<(int X, int Y), Spot> left = ReadBoard(Picture("11-left"), layout);
+        Dictionary<(int X, int Y), Spot> continued = ReadBoard(Picture("12-continued"), layout);
+        Dictionary<(int X, int Y), Spot> answered = ToBoard(stored.States[^1]);
+        Assert.True(answered[(3, 3)] == Spot.White && answered[(2, 2)] == Spot.Empty, $"the stored game lost the person's move:\n{Describe(answered)}");
+        IEnumerable<(int X, int Y)> blackAtStart = DarkSquares().Where(square => square.Y >= 5);
+        Assert.False(blackAtStart.All(square => answered[square] == Spot.Black), $"the stored game lacks the computer's answer:\n{Describe(answered)}");
+        Assert.Equal(Describe(answered), Describe(left));
+        Assert.Equal(Describe(answered), Describe(continued));
+    }
+
     /// <summary>The preference file is whole JSON, and its saved game a record the game reads.</summary>
     private static UndoData ReadStoredGame(string data)
     {

@@ -103,6 +103,83 @@ public sealed class PreferenceStoreTests : IDisposable
     }
 
     [Fact]
+    public void A_file_that_may_not_be_read_is_moved_aside_whole_and_the_game_is_told_once()
+    {
+        PreferenceStore.Open(_folder, new Log()).SetString("LastGameKey", "the saved game");
+        string stored = File.ReadAllText(FilePath);
+        _log.UtcNow = () => new DateTime(2025, 3, 4, 5, 6, 7, DateTimeKind.Utc);
+
+        var store = PreferenceStore.Open(_folder, _log, RefuseToRead, (from, to) => File.Move(from, to));
+
+        Assert.Empty(store.Keys);
+        Assert.False(store.IsMemoryOnly);
+        string aside = FilePath + ".unreadable-20250304-050607";
+        Assert.Equal(stored, File.ReadAllText(aside));
+        Assert.Contains($"It was moved to {aside}", Assert.Single(_log.MessagesOf(LogLevel.Error)));
+        Assert.Contains(aside, store.TakeLoadProblem());
+        Assert.Null(store.TakeLoadProblem());
+
+        store.SetInt("NoAds", 1);
+        Assert.Equal(stored, File.ReadAllText(aside));
+        Assert.Equal(1, PreferenceStore.Open(_folder, new Log()).GetInt("NoAds"));
+    }
+
+    [Fact]
+    public void A_file_that_may_be_neither_read_nor_moved_is_never_written_over_and_the_session_runs_from_memory()
+    {
+        PreferenceStore.Open(_folder, new Log()).SetString("LastGameKey", "the saved game");
+        byte[] stored = File.ReadAllBytes(FilePath);
+
+        var store = PreferenceStore.Open(_folder, _log, RefuseToRead, (_, _) => throw new UnauthorizedAccessException("Access to the path is denied."));
+        store.SetInt("NoAds", 1);
+        store.SetString("PuzzleProgress", "solved");
+        store.DeleteKey("PuzzleProgress");
+
+        Assert.True(store.IsMemoryOnly);
+        Assert.Equal(1, store.GetInt("NoAds"));
+        Assert.Equal(stored, File.ReadAllBytes(FilePath));
+        Assert.Equal(new[] { FilePath }, Directory.GetFiles(_folder));
+        Assert.Contains("in memory only", Assert.Single(_log.MessagesOf(LogLevel.Error)));
+        Assert.Contains("nothing you play now is saved", store.TakeLoadProblem());
+    }
+
+    [Fact]
+    public void A_bad_file_that_cannot_be_moved_aside_is_not_written_over_either()
+    {
+        Directory.CreateDirectory(_folder);
+        File.WriteAllText(FilePath, "{\"format\":1,\"values\":{\"LastGameK");
+
+        var store = PreferenceStore.Open(_folder, _log, File.ReadAllText, (_, _) => throw new IOException("Read-only file system"));
+        store.SetInt("NoAds", 1);
+
+        Assert.Equal("{\"format\":1,\"values\":{\"LastGameK", File.ReadAllText(FilePath));
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_folder_where_the_temporary_file_goes_does_not_stop_the_saves(bool isFolderFilled)
+    {
+        string temporary = FilePath + ".tmp";
+        Directory.CreateDirectory(temporary);
+        if (isFolderFilled)
+        {
+            File.WriteAllText(Path.Combine(temporary, "note.txt"), "someone else's");
+        }
+
+        var store = PreferenceStore.Open(_folder, _log);
+        store.SetString("LastGameKey", "first move");
+        store.SetString("LastGameKey", "second move");
+
+        Assert.Equal("second move", PreferenceStore.Open(_folder, new Log()).GetString("LastGameKey"));
+        Assert.Empty(_log.MessagesOf(LogLevel.Error));
+        Assert.Equal(isFolderFilled, Directory.Exists(temporary));
+        Assert.Equal(new[] { FilePath }, Directory.GetFiles(_folder));
+    }
+
+    private static string RefuseToRead(string path) => throw new UnauthorizedAccessException($"Access to the path '{path}' is denied.");
+
+    [Fact]
     public void A_value_of_another_kind_is_left_out_with_a_warning_and_the_rest_is_kept()
     {
         Directory.CreateDirectory(_folder);

@@ -73,4 +73,21 @@ public sealed class GameFlowAdsTests : IDisposable
         Assert.Equal(GameResult.Lose, _flow.Game.Result);
         Assert.Equal(OfflineAdKind.RewardedVideo, OfflineAdProvider.Shared.Showing!.Kind);
     }
+
+    [Fact]
+    public void A_game_the_second_person_wins_counts_for_nothing()
+    {
+        _ads.RequestRewardBasedVideo();
+        _flow.StartGame(GameMode.PlayerVsPlayer);
+        _engine.RunFor(OfflineAdProvider.Shared.LoadDelay, Frame);
+        _flow.SetPosition(Black, (2, 2, White, false), (3, 3, Black, false));
+        int before = _ads.AdsCounter;
+
+        _flow.Touch(_flow.Core.GetCheckerInSquareByPos(3, 3)!.Id, 1 + 8 * 1);
+
+        Assert.True(_flow.Core.GameEnd);
+        Assert.Equal(GameResult.Lose, _flow.Game.Result);
+        Assert.Null(OfflineAdProvider.Shared.Showing);
+        Assert.Equal(before, _ads.AdsCounter);
+    }
 }

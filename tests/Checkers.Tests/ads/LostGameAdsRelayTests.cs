@@ -11,6 +11,7 @@ public sealed class LostGameAdsRelayTests
         using var stage = new AdsStage(ads => ads.LosesCount = 2, provider);
         var inner = new RecordingInterface();
         var relay = new LostGameAdsRelay(inner, stage.Ads);
+        GameController.Instance.ChooseMode(GameMode.PlayerVsAI);
         stage.Ads.RequestRewardBasedVideo();
 
         relay.UpdateGameScore(12, 11);
@@ -24,6 +25,22 @@ public sealed class LostGameAdsRelayTests
 
         Assert.Equal(new[] { "score 12:11", "result Won", "result None", "result Lose", "result Lose" }, inner.Calls);
         Assert.Contains("show video", provider.Calls);
+    }
+
+    [Theory]
+    [InlineData(GameMode.PlayerVsAI, true)]
+    [InlineData(GameMode.Puzzle, true)]
+    [InlineData(GameMode.PlayerVsPlayer, false)]
+    [InlineData(GameMode.None, false)]
+    public void Only_a_loss_of_the_person_to_the_computer_counts(GameMode mode, bool isCounted)
+    {
+        using var stage = new AdsStage(ads => ads.LosesCount = 3, new RecordingAdProvider { IsEverythingLoaded = true });
+        var relay = new LostGameAdsRelay(new RecordingInterface(), stage.Ads);
+        GameController.Instance.ChooseMode(mode);
+
+        relay.ShowGameResultAction(GameResult.Lose);
+
+        Assert.Equal(isCounted ? 2 : 3, stage.Ads.AdsCounter);
     }
 
     private sealed class RecordingInterface : IGameInterface

@@ -132,7 +132,7 @@ public class MoveExecutionTests
     }
 
     [Fact]
-    public void FirstMoveDiscardsTheOldHistoryBeforeRecordingAndOnlyWhitesMovesAreRecorded()
+    public void TheFirstMoveIsRecordedAndStoredInOneWriteWithoutDiscardingAnythingAndOnlyWhitesMovesAreRecorded()
     {
         var ports = new RecordingPorts();
         Core core = Boards.FromPieces(Boards.Rule(CheckersRuleType.American), White, ports, (2, 2, White, false), (5, 5, Black, false));
@@ -141,7 +141,10 @@ public class MoveExecutionTests
 
         core.TryToMoveChecker(Boards.Id(3, 3));
 
-        Assert.Equal(new[] { "ResetUndoStates", "DeleteLastGame", "AddUndoState", "SaveGame", "ActivateUndoButton" }, ports.Calls.Take(5));
+        // Emptying the history or deleting the stored game here would leave a moment with no saved game before the save.
+        Assert.Equal(new[] { "AddUndoState", "SaveGame", "ActivateUndoButton" }, ports.Calls.Take(3));
+        Assert.DoesNotContain("DeleteLastGame", ports.Calls);
+        Assert.DoesNotContain("ResetUndoStates", ports.Calls);
         UndoStates recorded = Assert.Single(ports.UndoStates);
         Assert.Contains(recorded.CheckersDataPos, p => p.Id == Boards.Id(2, 2) + 1 && p.Pos.X == 2 && p.Pos.Y == 2);
 

@@ -72,7 +72,6 @@ public class RulesLoaderTests
     [InlineData("""{ "Rules": [], "DefaultRule": "American", __CUSTOM__ }""", "Rules lists no rule set")]
     [InlineData("""{ "Rules": [ __RULE__ ], "DefaultRule": "Russian", __CUSTOM__ }""", "DefaultRule 'Russian' names none")]
     [InlineData("""{ "Rules": [ __RULE__ ], __CUSTOM__ }""", "DefaultRule")]
-    [InlineData("""{ "Rules": [ __RULE__, __RULE__ ], "DefaultRule": "American", __CUSTOM__ }""", "both of type American")]
     [InlineData("""{ "Rules": [ __RULE__ ], "DefaultRule": "American", __CUSTOM__, "Extra": 1 }""", "Extra")]
     [InlineData("""{ "Rules": [ __RULE__ ], "DefaultRule": "American", "CustomRule": { "Label": "", "Info": "", "Preview": "", "Draws": __DRAWS__ } }""", "CustomRule has an empty Label")]
     public void MalformedFileIsAnErrorNamingTheFileAndTheProblem(string text, string problem)
@@ -107,14 +106,36 @@ public class RulesLoaderTests
     }
 
     [Fact]
-    public void TwoNamedSetsWithTheSameOptionsCannotBeToldApart()
+    public void ABadOrClashingRuleSetEntryIsLeftOutAloneAndTheRestIsPlayed()
     {
-        string russianCopy = ValidRule.Replace("\"Type\": \"American\"", "\"Type\": \"Russian\"");
-        string json = $$"""{ "Rules": [ {{ValidRule}}, {{russianCopy}} ], "DefaultRule": "American", {{Custom}} }""";
+        string russian = ValidRule.Replace("\"Type\": \"American\"", "\"Type\": \"Russian\"").Replace("\"CanNotBeatBack\"", "\"CanBeatBack\"");
+        string badBrazilian = russian.Replace("\"Type\": \"Russian\"", "\"Type\": \"Brazilian\"").Replace("\"NoDiagonalMoves\"", "\"Sideways\"");
+        string portugueseCopy = ValidRule.Replace("\"Type\": \"American\"", "\"Type\": \"Portuguese\"");
+        string json = $$"""{ "Rules": [ {{ValidRule}}, {{badBrazilian}}, {{russian}}, {{portugueseCopy}}, {{russian}} ], "DefaultRule": "American", {{Custom}} }""";
 
-        RulesFileException error = Assert.Throws<RulesFileException>(() => CheckersRulesLoader.Parse(json, "rules.json"));
+        CheckersRulesContainer rules = CheckersRulesLoader.Parse(json, "rules.json");
 
-        Assert.Contains("same four options", error.Message);
+        Assert.Equal(new[] { CheckersRuleType.American, CheckersRuleType.Russian }, rules.Rules.Select(r => r.Type));
+        Assert.Equal(3, rules.LeftOut.Count);
+        Assert.All(rules.LeftOut, m => Assert.StartsWith("rules.json: ", m));
+        Assert.All(rules.LeftOut, m => Assert.EndsWith("that rule set is left out.", m));
+        Assert.Contains("Rules[1]", rules.LeftOut[0]);
+        Assert.Contains("Options.DiagonalMoveRule", rules.LeftOut[0]);
+        Assert.Contains("Rules[3] (Portuguese) has the same four options as American", rules.LeftOut[1]);
+        Assert.Contains("Rules[4] (Russian) is of type Russian like an earlier entry", rules.LeftOut[2]);
+    }
+
+    [Fact]
+    public void WhenTheDefaultIsLeftOutTheFirstRemainingSetIsTheDefault()
+    {
+        string russian = ValidRule.Replace("\"Type\": \"American\"", "\"Type\": \"Russian\"").Replace("\"CanNotBeatBack\"", "\"CanBeatBack\"");
+        string json = $$"""{ "Rules": [ {{ValidRule.Replace("\"Info\": \"Text.\"", "\"Info\": \"\"")}}, {{russian}} ], "DefaultRule": "American", {{Custom}} }""";
+
+        CheckersRulesContainer rules = CheckersRulesLoader.Parse(json, "rules.json");
+
+        Assert.Equal(CheckersRuleType.Russian, rules.DefaultRule.Type);
+        Assert.Equal(2, rules.LeftOut.Count);
+        Assert.Contains("Russian is the default instead", rules.LeftOut[1]);
     }
 
     [Fact]

@@ -31,7 +31,9 @@ public sealed class ContinueTests : IDisposable
     {
         _flow.Rules.SetNextRule();
         _flow.StartGame(GameMode.PlayerVsAI);
-        PlayMoves((21, 29), (23, 31), (17, 25));
+        PlayMoves((21, 29), (23, 31));
+        string beforeThirdMove = _flow.Position();
+        PlayMoves((17, 25));
         string position = _flow.Position();
         _engine.SetApplicationPaused(true);
 
@@ -47,11 +49,53 @@ public sealed class ContinueTests : IDisposable
         Assert.False(_flow.UndoButton.Interactable);
         Assert.Contains("SetActiveScoreText(True)", _flow.Views.Calls);
 
-        // The continued game records afresh from its first move.
+        // The continued game keeps the moves played before: after its first move both undo steps work.
         _flow.TouchAnyMove();
-        Assert.Single(_flow.Undo.StatesData.States);
+        Assert.Equal(4, _flow.Undo.StatesData.States.Count);
         _flow.WaitForComputer();
         Assert.Single(_flow.Views.MovesOf(Black));
+        Assert.True(_flow.UndoButton.Interactable);
+        _flow.Undo.Undo();
+        Assert.Equal(position, _flow.Position());
+        _flow.Undo.Undo();
+        Assert.Equal(beforeThirdMove, _flow.Position());
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_continued_game_plays_under_the_rule_set_it_was_saved_with_whatever_was_chosen_since(bool isRelaunched)
+    {
+        while (_flow.Rules.CurrentRule!.Type != CheckersRuleType.Portuguese)
+        {
+            _flow.Rules.SetNextRule();
+        }
+
+        _flow.StartGame(GameMode.PlayerVsAI);
+        _flow.TouchAnyMove();
+        _flow.WaitForComputer();
+        string position = _flow.Position();
+        _engine.SetApplicationPaused(true);
+        if (isRelaunched)
+        {
+            Relaunch();
+        }
+        else
+        {
+            _engine.SetApplicationPaused(false);
+        }
+
+        // The rules panel: men capture backwards makes a custom set of the Portuguese options.
+        _flow.Rules.ChangeBackBeatAvailability();
+        Assert.Equal(CheckersRuleType.Custom, _flow.Rules.CurrentRule!.Type);
+        _flow.Game.Continue();
+
+        CheckersRule played = _flow.Core.GameRule;
+        Assert.Equal(CheckersRuleType.Portuguese, played.Type);
+        Assert.True(played.Options.IsReverseBoard);
+        Assert.Equal(SimpleCheckersBackBeating.CanNotBeatBack, played.Options.BackBeatingRule);
+        Assert.Equal(CheckersRuleType.Portuguese, _flow.Rules.CurrentRule!.Type);
+        Assert.Equal(position, _flow.Position());
     }
 
     [Theory]
@@ -145,19 +189,23 @@ public sealed class ContinueTests : IDisposable
     }
 
     [Fact]
-    public void A_game_stored_while_the_computer_thought_continues_before_the_persons_last_move_with_White_to_move()
+    public void A_game_stored_while_the_computer_thought_continues_after_its_answer_with_White_to_move()
     {
         _flow.StartGame(GameMode.PlayerVsAI);
         PlayMoves((21, 29));
         string beforeMove = _flow.Position();
         _flow.Touch(23, 31);
         _engine.RunFor(0.5f, Frame);
+        Assert.True(_flow.Core.IsAiMove);
         _engine.SetApplicationPaused(true);
+        string answered = _flow.Position();
+        Assert.NotEqual(beforeMove, answered);
+        Assert.EndsWith("White to move", answered);
 
         Relaunch();
         _flow.Game.Continue();
 
-        Assert.Equal(beforeMove, _flow.Position());
+        Assert.Equal(answered, _flow.Position());
         _engine.RunFor(3f, Frame);
         Assert.Empty(_flow.Views.MovesOf(Black));
     }

@@ -64,23 +64,39 @@ public sealed class PauseTests : IDisposable
         Assert.False(_flow.Undo.HasUndoStates);
     }
 
-    [Fact]
-    public void Going_away_while_the_computer_thinks_records_no_position_with_Black_to_move()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Going_away_while_the_computer_thinks_plays_its_answer_at_once_and_stores_the_persons_turn(bool isFocusLostFirst)
     {
         _flow.StartGame(GameMode.PlayerVsAI);
         _flow.Touch(21, 29);
         _engine.RunFor(0.5f, Frame);
         Assert.True(_flow.Core.IsAiMove);
 
+        // The window loses the focus while the computer thinks and is then closed (the close pauses the game).
+        if (isFocusLostFirst)
+        {
+            _engine.SetApplicationFocus(false);
+        }
+
         _engine.SetApplicationPaused(true);
-        Assert.Single(_flow.Undo.StatesData.States);
-        Assert.Equal(1, StoredPositions);
-        _engine.SetApplicationPaused(false);
-        _flow.WaitForComputer();
 
         Assert.Single(_flow.Views.MovesOf(Black));
         Assert.Equal(White, _flow.Core.CurrentMoveColor);
-        Assert.Single(_flow.Undo.StatesData.States);
+        Assert.False(_flow.Core.IsAiMove);
+        string answered = _flow.Position();
+        Assert.Equal(2, StoredPositions);
+
+        // Nothing more is played while away, and the next run continues at the person's turn with the answer on the board.
+        _engine.RunFor(3f, Frame);
+        Assert.Single(_flow.Views.MovesOf(Black));
+        UndoData stored = JsonRecord.Deserialize<UndoData>(_engine.Preferences.GetString("LastGameKey"))!;
+        using Engine next = Engine.CreateCurrent();
+        next.Preferences.SetString("LastGameKey", JsonRecord.Serialize(stored));
+        FlowScene again = FlowScene.Start(next);
+        again.Game.Continue();
+        Assert.Equal(answered, again.Position());
     }
 
     [Fact]

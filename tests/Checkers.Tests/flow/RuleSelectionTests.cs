@@ -120,6 +120,27 @@ public sealed class RuleSelectionTests : IDisposable
     }
 
     [Fact]
+    public void A_custom_game_keeps_its_options_while_the_custom_rule_set_is_edited_and_the_next_game_takes_the_edit()
+    {
+        FlowScene flow = FlowScene.Start(_engine);
+        flow.Rules.ChangeBackBeatAvailability();
+        flow.StartGame(GameMode.PlayerVsAI);
+        Assert.Equal(Custom, flow.Core.GameRule.Type);
+
+        // The rules panel, opened from the in-game menu, changes the custom options.
+        flow.Rules.DiagonalMovesRule = DiagonalMoves.DiagonalMoves;
+        flow.Rules.BeatingRule = Beating.NotRequired;
+        Assert.Equal(Custom, flow.Rules.GetRule().Type);
+
+        Assert.Equal(DiagonalMoves.NoDiagonalMoves, flow.Core.GameRule.Options.DiagonalMoveRule);
+        Assert.Equal(Beating.RequiredBeatAnything, flow.Core.GameRule.Options.BeatingRule);
+        Assert.Equal(SimpleCheckersBackBeating.CanBeatBack, flow.Core.GameRule.Options.BackBeatingRule);
+        flow.Game.Restart();
+        Assert.Equal(DiagonalMoves.DiagonalMoves, flow.Core.GameRule.Options.DiagonalMoveRule);
+        Assert.Equal(Beating.NotRequired, flow.Core.GameRule.Options.BeatingRule);
+    }
+
+    [Fact]
     public void A_game_in_progress_keeps_its_rule_set_when_the_choice_moves_on()
     {
         FlowScene flow = FlowScene.Start(_engine);

@@ -9,12 +9,14 @@ namespace Checkers.Tests.Flow;
 
 public sealed class SavedGameFormatTests : IDisposable
 {
-    // UserColor, Level and IsTopDownView are the game's additions: the colour the person chose, the computer's level and the view.
-    private static readonly string[] _recordKeys = { "Type", "RuleRec", "PuzzleRec", "States", "UserColor", "Level", "IsTopDownView" };
+    // UserColor, Level, Moves and IsTopDownView are the game's additions: the colour the person chose, the computer's level, the move list and the view.
+    private static readonly string[] _recordKeys = { "Type", "RuleRec", "PuzzleRec", "States", "UserColor", "Level", "Moves", "IsTopDownView" };
+    private static readonly string[] _movesKeys = { "Start", "Steps" };
+    private static readonly string[] _stepKeys = { "Color", "From", "To", "Captured" };
     private static readonly string[] _ruleKeys = { "RuleLabel", "Type", "DiagonalMoveRule", "BeatingRule", "BackBeatingRule", "ContinueBeatingLastRowRule" };
     private static readonly string[] _puzzleKeys = { "PuzzleId", "PassedMoves" };
-    // Draws is the game's addition: the draw counters and the positions seen.
-    private static readonly string[] _stateKeys = { "CurrentCheckerId", "BeatProcessActivity", "CheckersDataPos", "Draws" };
+    // Draws and MoveCount are the game's additions: the draw counters and positions seen, and how much of the move list an undo to the position keeps.
+    private static readonly string[] _stateKeys = { "CurrentCheckerId", "BeatProcessActivity", "CheckersDataPos", "Draws", "MoveCount" };
     private static readonly string[] _drawKeys = { "KingPlies", "MaterialPlies", "LongDiagonalPositions", "Seen" };
 
     // A saved game as the game wrote it before it counted draws: no Draws in its positions.
@@ -24,6 +26,15 @@ public sealed class SavedGameFormatTests : IDisposable
         + "\"States\":[{\"CurrentCheckerId\":0,\"BeatProcessActivity\":false,\"CheckersDataPos\":["
         + "{\"Id\":1,\"Pos\":{\"X\":0,\"Y\":0,\"Direction\":0},\"IsBeat\":false,\"IsSuperChecker\":true,\"Color\":0,\"IsBeatInCurrentTurn\":false},"
         + "{\"Id\":2,\"Pos\":{\"X\":7,\"Y\":7,\"Direction\":0},\"IsBeat\":false,\"IsSuperChecker\":true,\"Color\":1,\"IsBeatInCurrentTurn\":false}]}],\"UserColor\":0}";
+
+    // A saved game as the game wrote it before it kept the move list: Draws in its positions and the computer's level.
+    private const string RecordWithDrawsAndLevel =
+        "{\"Type\":0,\"RuleRec\":{\"RuleLabel\":\"American\",\"Type\":1,\"DiagonalMoveRule\":0,\"BeatingRule\":2,\"BackBeatingRule\":1,\"ContinueBeatingLastRowRule\":0},"
+        + "\"PuzzleRec\":{\"PuzzleId\":0,\"PassedMoves\":0},"
+        + "\"States\":[{\"CurrentCheckerId\":0,\"BeatProcessActivity\":false,\"CheckersDataPos\":["
+        + "{\"Id\":1,\"Pos\":{\"X\":0,\"Y\":0,\"Direction\":0},\"IsBeat\":false,\"IsSuperChecker\":true,\"Color\":0,\"IsBeatInCurrentTurn\":false},"
+        + "{\"Id\":2,\"Pos\":{\"X\":7,\"Y\":7,\"Direction\":0},\"IsBeat\":false,\"IsSuperChecker\":true,\"Color\":1,\"IsBeatInCurrentTurn\":false}],"
+        + "\"Draws\":{\"KingPlies\":4,\"MaterialPlies\":4,\"LongDiagonalPositions\":0,\"Seen\":[]}}],\"UserColor\":0,\"Level\":4}";
 
     // IsBeatInCurrentTurn is the engine's addition: a piece taken in the capture sequence in progress.
     private static readonly string[] _pieceKeys = { "Id", "Pos", "IsBeat", "IsSuperChecker", "Color", "IsBeatInCurrentTurn" };
@@ -53,7 +64,8 @@ public sealed class SavedGameFormatTests : IDisposable
             "{\"Type\":0,\"RuleRec\":{\"RuleLabel\":\"\",\"Type\":0,\"DiagonalMoveRule\":0,\"BeatingRule\":0,\"BackBeatingRule\":0,\"ContinueBeatingLastRowRule\":0},"
             + "\"PuzzleRec\":{\"PuzzleId\":0,\"PassedMoves\":0},"
             + "\"States\":[{\"CurrentCheckerId\":5,\"BeatProcessActivity\":true,\"CheckersDataPos\":[{\"Id\":5,\"Pos\":{\"X\":4,\"Y\":0,\"Direction\":0},\"IsBeat\":false,\"IsSuperChecker\":true,\"Color\":1,\"IsBeatInCurrentTurn\":false}],"
-            + "\"Draws\":{\"KingPlies\":0,\"MaterialPlies\":0,\"LongDiagonalPositions\":0,\"Seen\":[]}}],\"UserColor\":0,\"Level\":1,\"IsTopDownView\":false}",
+            + "\"Draws\":{\"KingPlies\":0,\"MaterialPlies\":0,\"LongDiagonalPositions\":0,\"Seen\":[]},\"MoveCount\":0}],\"UserColor\":0,\"Level\":1,"
+            + "\"Moves\":{\"Start\":\"\",\"Steps\":[]},\"IsTopDownView\":false}",
             JsonRecord.Serialize(record));
     }
 
@@ -100,6 +112,17 @@ public sealed class SavedGameFormatTests : IDisposable
         Assert.Single(draws.GetProperty("Seen").EnumerateArray());
 
         Assert.Equal(23, states[1].GetProperty("CurrentCheckerId").GetInt32());
+
+        // Recorded before White's second move: the list holds White's first move and the answer.
+        Assert.Equal(new[] { 0, 2 }, states.Select(s => s.GetProperty("MoveCount").GetInt32()));
+        JsonElement moves = root.GetProperty("Moves");
+        AssertKeys(_movesKeys, moves);
+        Assert.Equal("W:W21,22,23,24,25,26,27,28,29,30,31,32:B1,2,3,4,5,6,7,8,9,10,11,12", moves.GetProperty("Start").GetString());
+        JsonElement[] steps = moves.GetProperty("Steps").EnumerateArray().ToArray();
+        Assert.Equal(2, steps.Length);
+        Assert.All(steps, step => AssertKeys(_stepKeys, step));
+        Assert.Equal((20, 29, -1), (steps[0].GetProperty("From").GetInt32(), steps[0].GetProperty("To").GetInt32(), steps[0].GetProperty("Captured").GetInt32()));
+        Assert.Equal(1, steps[1].GetProperty("Color").GetInt32());
     }
 
     [Fact]
@@ -132,6 +155,24 @@ public sealed class SavedGameFormatTests : IDisposable
         _flow.TouchAnyMove();
         Assert.Equal(1, _flow.Core.DrawState.KingPlies);
         Assert.Equal(2, _flow.Core.DrawState.Seen.Count);
+    }
+
+    [Fact]
+    public void A_saved_game_from_before_the_move_list_continues_with_its_counters_its_level_and_an_empty_list()
+    {
+        _engine.Preferences.SetString("LastGameKey", RecordWithDrawsAndLevel);
+
+        _flow.Game.Continue();
+
+        Assert.Equal(Difficulty.Master, _flow.Core.CurrentDifficult);
+        Assert.Equal(4, _flow.Core.DrawState.KingPlies);
+        Assert.Empty(GameRecord.Instance.Steps);
+
+        // Written again, only the new last keys are added: how much of the list each position keeps, the list and the view.
+        Assert.True(JsonRecord.TryDeserialize(RecordWithDrawsAndLevel, out UndoData? stored, out string? error), error);
+        string expected = RecordWithDrawsAndLevel.Replace("\"Seen\":[]}}]", "\"Seen\":[]},\"MoveCount\":0}]", StringComparison.Ordinal)[..^1]
+            + ",\"Moves\":{\"Start\":\"\",\"Steps\":[]},\"IsTopDownView\":false}";
+        Assert.Equal(expected, JsonRecord.Serialize(stored!));
     }
 
     [Fact]

@@ -81,7 +81,7 @@ public sealed class SearchingLevelsTests : IDisposable
         _flow.WaitForComputer();
         _flow.TouchAnyMove();
         string stored = _engine.Preferences.GetString("LastGameKey");
-        Assert.Contains(",\"Level\":3", stored, StringComparison.Ordinal);
+        Assert.Contains(",\"Level\":3,\"Moves\":", stored, StringComparison.Ordinal);
 
         _flow.Game.Level = Difficulty.Easy;
         _flow.Game.Continue();

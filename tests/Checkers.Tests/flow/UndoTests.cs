@@ -142,17 +142,23 @@ public sealed class UndoTests : IDisposable
     }
 
     [Fact]
-    public void Stepping_to_another_rule_set_while_a_saved_game_exists_withdraws_the_continue()
+    public void Paging_through_the_rule_sets_during_a_game_keeps_its_history_its_undo_and_its_saved_game()
     {
         _flow.StartGame(GameMode.PlayerVsAI);
+        string start = _flow.Position();
         _flow.Touch(21, 29);
         _flow.WaitForComputer();
-        Assert.True(_flow.Undo.IsHasGame());
+        string stored = _engine.Preferences.GetString("LastGameKey");
 
         _flow.Rules.SetNextRule();
+        _flow.Rules.SetNextRule();
+        _flow.Rules.ChangeBackBeatAvailability();
 
-        Assert.False(_flow.Undo.IsHasGame());
-        Assert.False(_flow.Undo.HasUndoStates);
-        Assert.True(_engine.Preferences.HasKey("LastGameKey"));
+        Assert.True(_flow.Undo.IsHasGame());
+        Assert.Equal(stored, _engine.Preferences.GetString("LastGameKey"));
+        Assert.Equal(CheckersRuleType.American, _flow.Core.GameRule.Type);
+        Assert.True(_flow.UndoButton.Interactable);
+        _flow.UndoButton.Click.Invoke();
+        Assert.Equal(start, _flow.Position());
     }
 }

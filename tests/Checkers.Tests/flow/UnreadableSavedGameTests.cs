@@ -17,8 +17,11 @@ public sealed class UnreadableSavedGameTests : IDisposable
 
     public void Dispose() => _engine.Dispose();
 
-    /// <summary>A sound stored game: a Russian game, a white man on (0, 0) and a black man on (7, 7).</summary>
-    private static string SoundRecord()
+    /// <summary>
+    /// A sound stored game: a Russian game, a white man on (0, 0) and a black man on (7, 7), and
+    /// <paramref name="moreWhiteMen"/> white men filling rows 1 to 3 (captured ones when <paramref name="isCaptured"/>).
+    /// </summary>
+    private static string SoundRecord(int moreWhiteMen = 0, bool isCaptured = false)
     {
         var record = new UndoData
         {
@@ -27,7 +30,29 @@ public sealed class UnreadableSavedGameTests : IDisposable
         };
         var state = new UndoStates();
         state.CheckersDataPos.Add(new CheckerPositions { Id = 1, Pos = new Position(0, 0, PosDirection.None), Color = White });
+        for (int i = 0; i < moreWhiteMen; i++)
+        {
+            int y = 1 + i / 4;
+            var square = new Position((i % 4) * 2 + y % 2, y, PosDirection.None);
+            state.CheckersDataPos.Add(new CheckerPositions { Id = 2 + i, Pos = square, Color = White, IsBeat = isCaptured });
+        }
+
         state.CheckersDataPos.Add(new CheckerPositions { Id = 64, Pos = new Position(7, 7, PosDirection.None), Color = Black });
+        record.States.Add(state);
+        return JsonRecord.Serialize(record);
+    }
+
+    /// <summary>A sound Portuguese game: its board is reversed, so its pieces stand on squares with x + y odd.</summary>
+    private static string PortugueseRecord(int blackX)
+    {
+        var record = new UndoData
+        {
+            Type = GameMode.PlayerVsAI,
+            RuleRec = new RuleRecord { RuleLabel = "Portuguese", Type = CheckersRuleType.Portuguese, DiagonalMoveRule = DiagonalMoves.DiagonalMoves },
+        };
+        var state = new UndoStates();
+        state.CheckersDataPos.Add(new CheckerPositions { Id = 2, Pos = new Position(1, 0, PosDirection.None), Color = White });
+        state.CheckersDataPos.Add(new CheckerPositions { Id = 63, Pos = new Position(blackX, 7, PosDirection.None), Color = Black });
         record.States.Add(state);
         return JsonRecord.Serialize(record);
     }
@@ -47,7 +72,25 @@ public sealed class UnreadableSavedGameTests : IDisposable
             { "an unknown colour", sound.Replace("\"Color\":1", "\"Color\":4", StringComparison.Ordinal) },
             { "an unknown player colour", sound.Replace("\"UserColor\":0", "\"UserColor\":2", StringComparison.Ordinal) },
             { "one side without pieces", sound.Replace("\"Color\":1", "\"Color\":0", StringComparison.Ordinal) },
+            { "a piece on a light square", sound.Replace("\"X\":7,\"Y\":7", "\"X\":6,\"Y\":7", StringComparison.Ordinal) },
+            { "thirteen pieces of one side", SoundRecord(moreWhiteMen: 12) },
+            { "thirteen pieces of one side, some captured", SoundRecord(moreWhiteMen: 12, isCaptured: true) },
+            { "a reversed board's game on the other squares", PortugueseRecord(blackX: 7) },
         };
+    }
+
+    [Fact]
+    public void Twelve_pieces_a_side_and_a_reversed_boards_own_squares_make_a_sound_saved_game()
+    {
+        _engine.Preferences.SetString("LastGameKey", SoundRecord(moreWhiteMen: 11));
+        FlowScene flow = FlowScene.Start(_engine);
+        Assert.True(flow.Undo.IsHasGame());
+
+        _engine.Preferences.SetString("LastGameKey", PortugueseRecord(blackX: 6));
+        Assert.True(flow.Undo.IsHasGame());
+        flow.Game.Continue();
+        Assert.Equal("2@1 63@62 / White to move", flow.Position());
+        Assert.Empty(_engine.Log.MessagesOf(LogLevel.Error));
     }
 
     [Fact]

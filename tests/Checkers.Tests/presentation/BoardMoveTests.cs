@@ -42,6 +42,23 @@ public sealed class BoardMoveTests : IDisposable
     }
 
     [Fact]
+    public void A_move_of_the_computer_sounds_once()
+    {
+        _board.StartGame(GameMode.PlayerVsAI);
+        _board.WaitUntilReady();
+        _board.ClickPiece(2, 2);
+        _board.ClickSquare(3, 3);
+
+        // The person's piece lands (its own tap) while the computer is still thinking.
+        _engine.RunFor(0.5f, Frame);
+        Assert.True(_board.Core.IsAiMove);
+        int sounds = _board.MoveSounds();
+        _engine.RunFor(_board.Config.AIMoveTime + 0.5f, Frame);
+        Assert.Equal(White, _board.Core.CurrentMoveColor);
+        Assert.Equal(sounds + 1, _board.MoveSounds());
+    }
+
+    [Fact]
     public void Captured_pieces_rise_above_their_square_and_then_drop_onto_the_stack_of_the_other_side_one_above_another()
     {
         _board.StartGame(GameMode.PlayerVsPlayer);

@@ -1,5 +1,6 @@
 using System;
 using System.IO;
+using System.Linq;
 using Checkers.Runtime;
 
 namespace Checkers.Tests.Puzzles;
@@ -72,9 +73,19 @@ public sealed class PuzzleCollectionFileTests : IDisposable
         File.WriteAllText(_path, original);
         EditorScene scene = EditorScene.Open(_engine, file: PuzzleCollectionFile.Open(_path));
         scene.Load("2");
-        scene.Editor.ClearPuzzle();
-        // A folder where the temporary file must go: the write fails before the old file is touched.
-        Directory.CreateDirectory(_path + ".tmp");
+        Puzzle second = scene.Editor.CurrentPuzzle!;
+        int pieces = second.Checkers.Count;
+        (int x, int y) free = Enumerable.Range(0, 64).Select(i => (i % 8, i / 8)).First(s => (s.Item1 + s.Item2) % 2 == 0 && !second.Checkers.Any(p => p.Pos.X == s.Item1 && p.Pos.Y == s.Item2));
+        scene.Editor.ChangeInputState(PuzzleInputState.BlackChecker);
+        scene.Click(free.x, free.y);
+
+        // Folders with content on the temporary name and on every spare one: the write fails before the old file is touched.
+        string[] blockers = new[] { _path + ".tmp" }.Concat(Enumerable.Range(1, 8).Select(n => $"{_path}.tmp.{n}")).ToArray();
+        foreach (string blocker in blockers)
+        {
+            Directory.CreateDirectory(blocker);
+            File.WriteAllText(Path.Combine(blocker, "keep"), "someone else's");
+        }
 
         scene.Editor.SaveCollection();
 
@@ -83,11 +94,11 @@ public sealed class PuzzleCollectionFileTests : IDisposable
         Assert.EndsWith("The edits are kept here.", scene.Editor.Status);
         Assert.Equal(scene.Editor.ProblemColor, scene.Editor.StatusText!.Color);
         Assert.True(scene.Editor.HasUnsavedChanges);
-        Assert.Empty(scene.Editor.PuzzlesContainer.LoadPuzzle(2)!.Checkers);
+        Assert.Equal(pieces + 1, scene.Editor.PuzzlesContainer.LoadPuzzle(2)!.Checkers.Count);
 
-        Directory.Delete(_path + ".tmp");
+        Directory.Delete(blockers[^1], recursive: true);
         scene.Editor.SaveCollection();
-        Assert.Empty(PuzzleCollectionFile.Open(_path).Data.Puzzles[1].Checkers);
+        Assert.Equal(pieces + 1, PuzzleCollectionFile.Open(_path).Data.Puzzles[1].Checkers.Count);
     }
 
     [Theory]
@@ -119,28 +130,49 @@ public sealed class PuzzleCollectionFileTests : IDisposable
         Assert.Contains("does not exist yet", scene.Editor.Status);
 
         scene.Editor.CreateNewPuzzle();
+        scene.Editor.ChangeInputState(PuzzleInputState.WhiteChecker);
+        scene.Click(2, 2);
+        scene.Editor.ChangeInputState(PuzzleInputState.BlackChecker);
+        scene.Click(3, 3);
+
+        // What a proof would give it: the white man takes the black one.
+        scene.Editor.CurrentPuzzle!.OptimalMoves = 1;
         scene.Editor.SaveCollection();
 
         PuzzleCollectionFile reopened = PuzzleCollectionFile.Open(_path);
         Assert.Equal(1, Assert.Single(reopened.Data.Puzzles).PuzzleId);
     }
 
-    [Fact]
-    public void A_collection_the_game_would_refuse_is_still_saved_and_read_back_but_the_author_is_told()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_collection_the_game_would_not_play_is_not_saved_the_author_is_told_why_in_red_and_the_edit_is_kept(bool hasPieces)
     {
-        File.WriteAllText(_path, File.ReadAllText(s_gameCollection));
+        string shipped = File.ReadAllText(s_gameCollection);
+        File.WriteAllText(_path, shipped);
         int count = PuzzlesContainer.Load(s_gameCollection).Data.Puzzles.Count;
         EditorScene scene = EditorScene.Open(_engine, file: PuzzleCollectionFile.Open(_path));
         scene.Editor.CreateNewPuzzle();
+        if (hasPieces)
+        {
+            scene.Click(2, 2);
+            scene.Editor.ChangeInputState(PuzzleInputState.WhiteChecker);
+            scene.Click(5, 5);
+        }
 
         scene.Editor.SaveCollection();
 
-        Assert.Contains($"Saved {count + 1} puzzles, but the game will not read them until this is mended: Puzzles[{count}] (id {count + 1}): OptimalMoves must be 1 or more, not 0.", scene.Editor.Status);
+        Assert.StartsWith($"Not saved: Puzzles[{count}] (id {count + 1}): OptimalMoves must be 1 or more, not 0.", scene.Editor.Status);
         Assert.Equal(scene.Editor.ProblemColor, scene.Editor.StatusText!.Color);
-        Assert.NotNull(PuzzlesContainer.Load(_path).LoadProblem);
-        PuzzleCollectionFile reopened = PuzzleCollectionFile.Open(_path);
-        Assert.True(reopened.CanSave);
-        Assert.Equal(count + 1, reopened.Data.Puzzles.Count);
-        Assert.StartsWith($"Puzzles[{count}] (id {count + 1})", reopened.GameProblem);
+        Assert.Equal(shipped, File.ReadAllText(_path));
+        Assert.True(scene.Editor.HasUnsavedChanges);
+        Assert.Equal(count + 1, scene.Editor.PuzzlesContainer.Data.Puzzles.Count);
+        Assert.Equal(hasPieces ? 2 : 0, scene.Editor.CurrentPuzzle!.Checkers.Count);
+
+        // Mended, it saves; the game then plays them all.
+        scene.Editor.CurrentPuzzle.OptimalMoves = 1;
+        scene.Editor.SaveCollection();
+        Assert.Equal(hasPieces ? $"Saved {count + 1} puzzles." : $"Not saved: Puzzles[{count}] (id {count + 1}): it needs at least one White and one Black piece on the board. The game would not play it; the edits are kept here.", scene.Editor.Status);
+        Assert.Equal(hasPieces ? count + 1 : count, PuzzlesContainer.Load(_path).Data.Puzzles.Count);
     }
 }

@@ -125,6 +125,27 @@ public sealed class PuzzleEditorTests : IDisposable
         Assert.Null(scene.Shown(3, 3));
     }
 
+    [Theory]
+    [InlineData(PuzzleInputState.BlackChecker)]
+    [InlineData(PuzzleInputState.WhiteChecker)]
+    [InlineData(PuzzleInputState.Crown)]
+    public void No_tool_puts_a_piece_on_a_light_square(PuzzleInputState tool)
+    {
+        EditorScene scene = EditorScene.Open(_engine, EditorScene.Collection(1));
+        scene.Editor.CreateNewPuzzle();
+        scene.Editor.ChangeInputState(tool);
+
+        scene.Click(1, 0);
+        scene.Click(4, 7);
+
+        Assert.Empty(scene.Editor.CurrentPuzzle!.Checkers);
+        Assert.Null(scene.Shown(1, 0));
+        Assert.Equal("(4, 7) is a light square: pieces stand on the dark squares only.", scene.Editor.Status);
+        Assert.Equal(scene.Editor.ProblemColor, scene.Editor.StatusText!.Color);
+        scene.Click(0, 0);
+        Assert.Single(scene.Editor.CurrentPuzzle.Checkers);
+    }
+
     [Fact]
     public void Clicks_change_nothing_until_a_puzzle_is_made_or_loaded()
     {

@@ -39,14 +39,18 @@ public sealed class PuzzleProgressTests : IDisposable
         return collection;
     }
 
-    private void Start(PuzzlesContainer collection, bool openAll = false, string? stored = null)
+    private void Start(PuzzlesContainer collection, bool openAll = false, string? stored = null, int openAtStart = 3)
     {
         if (stored != null)
         {
             _engine.Preferences.SetString("PuzzleProgress", stored);
         }
 
-        _flow = FlowScene.Start(_engine, collection, configure: flow => flow.Puzzles.OpenAllPuzzles = openAll);
+        _flow = FlowScene.Start(_engine, collection, configure: flow =>
+        {
+            flow.Puzzles.OpenAllPuzzles = openAll;
+            flow.Puzzles.OpenedPuzzlesAtStartAmount = openAtStart;
+        });
     }
 
     /// <summary>Each result as its id and a letter: N locked, A open, P passed, W passed well.</summary>
@@ -205,6 +209,48 @@ public sealed class PuzzleProgressTests : IDisposable
         Assert.Equal("1W 3A", Statuses());
         Assert.Equal(new[] { "Have been removed 1 old puzzles." }, _engine.Log.MessagesOf(LogLevel.Warning));
         Assert.Equal(JsonRecord.Serialize(Puzzles.Progress!), StoredText);
+    }
+
+    [Fact]
+    public void After_a_puzzle_is_removed_from_the_collection_a_first_solution_still_opens_the_next_locked_one()
+    {
+        // Solved puzzle 2 goes: the first locked result (5) moves from index 4 to 3, three are still open.
+        Start(Collection(1, 3, 4, 5, 6), stored: "{\"LastNonAvailablePuzzle\":4,\"Results\":[{\"Id\":1,\"Status\":1},{\"Id\":2,\"Status\":3},{\"Id\":3,\"Status\":1},{\"Id\":4,\"Status\":1},{\"Id\":5,\"Status\":0},{\"Id\":6,\"Status\":0}]}");
+        Assert.Equal("1A 3A 4A 5N 6N", Statuses());
+        Assert.Equal(3, Puzzles.Progress!.LastNonAvailablePuzzle);
+
+        Win(1, 2);
+        Assert.Equal("1W 3A 4A 5A 6N", Statuses());
+        Win(3, 2);
+        Assert.Equal("1W 3W 4A 5A 6A", Statuses());
+    }
+
+    [Fact]
+    public void The_next_puzzle_is_the_next_open_one_going_round_past_the_locked_ones()
+    {
+        Start(Collection(Ids(7)), stored: "{\"LastNonAvailablePuzzle\":2,\"Results\":[{\"Id\":1,\"Status\":1},{\"Id\":2,\"Status\":3},{\"Id\":3,\"Status\":0},{\"Id\":4,\"Status\":2},{\"Id\":5,\"Status\":1},{\"Id\":6,\"Status\":1},{\"Id\":7,\"Status\":0}]}");
+        Assert.Equal("1A 2W 3N 4P 5A 6A 7N", Statuses());
+
+        Puzzles.StartPuzzle(Puzzles.GetPuzzleById(2)!);
+        Puzzles.StartNextPuzzle();
+        Assert.Equal(4, Puzzles.CurrentPuzzle!.PuzzleId);
+        Puzzles.StartPuzzle(Puzzles.GetPuzzleById(6)!);
+        Puzzles.StartNextPuzzle();
+        Assert.Equal(1, Puzzles.CurrentPuzzle!.PuzzleId);
+    }
+
+    [Fact]
+    public void When_every_other_puzzle_is_locked_there_is_no_next_puzzle()
+    {
+        Start(Collection(Ids(3)), openAtStart: 1);
+        Assert.Equal("1A 2N 3N", Statuses());
+        Puzzles.StartPuzzle(Puzzles.GetPuzzleById(1)!);
+        Core game = _flow.Core;
+
+        Assert.Null(Puzzles.FindNextOpenPuzzle());
+        Puzzles.StartNextPuzzle();
+        Assert.Equal(1, Puzzles.CurrentPuzzle!.PuzzleId);
+        Assert.Same(game, _flow.Core);
     }
 
     [Fact]

@@ -127,9 +127,9 @@ public sealed class PuzzleProofTests : IDisposable
     {
         EditorScene scene = EditorScene.Open(_engine, EditorScene.Collection(1));
         scene.Editor.CreateNewPuzzle();
-        scene.Editor.ChangeInputState(PuzzleInputState.WhiteChecker);
-        scene.Click(1, 0);
 
+        // The editor's tools refuse a light square; a record can still hold one when its file was written by hand.
+        scene.Editor.CurrentPuzzle!.Checkers.Add(EditorScene.Piece(1, 0, CheckerColor.White));
         scene.Editor.ProveCurrentPuzzle();
 
         Assert.Null(scene.Editor.Proof);

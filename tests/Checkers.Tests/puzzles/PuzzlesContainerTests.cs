@@ -70,19 +70,32 @@ public sealed class PuzzlesContainerTests : IDisposable
     {
         { "{ \"Puzzles\": [ { \"PuzzleId\": 1,", "" },
         { "[1, 2, 3]", "" },
-        { Fixture.Replace("\"PuzzleId\": 2", "\"PuzzleId\": 1", StringComparison.Ordinal), "same PuzzleId" },
-        { Fixture.Replace("\"PuzzleId\": 2", "\"PuzzleId\": 0", StringComparison.Ordinal), "PuzzleId must be 1 or more" },
-        { Fixture.Replace("\"OptimalMoves\": 3", "\"OptimalMoves\": 0", StringComparison.Ordinal), "OptimalMoves" },
-        { Fixture.Replace("\"X\": 7, \"Y\": 7", "\"X\": 8, \"Y\": 7", StringComparison.Ordinal), "off the board" },
-        { Fixture.Replace("\"X\": 7, \"Y\": 7", "\"X\": 6, \"Y\": 7", StringComparison.Ordinal), "not on a dark" },
-        { Fixture.Replace("\"X\": 7, \"Y\": 7", "\"X\": 0, \"Y\": 0", StringComparison.Ordinal), "shares its square" },
-        { Fixture.Replace("\"Color\": 1, \"IsCrown\": false }\n", "\"Color\": 5, \"IsCrown\": false }\n", StringComparison.Ordinal), "colour 5" },
-        { Fixture.Replace("\"Color\": 1", "\"Color\": 0", StringComparison.Ordinal), "one White and one Black" },
         { Fixture.Replace("\"IsCrown\": true", "\"IsCrown\": \"yes\"", StringComparison.Ordinal), "" },
-        { WithRuleType(0), "RuleType must be American (1), Russian (2), Brazilian (3) or Portuguese (4), not 0" },
+    };
+
+    // The fixture with its second puzzle spoilt, and what the log says of it (a puzzle with id 0 or a repeated id keeps that id).
+    public static TheoryData<string, string> SpoiltSecondPuzzle() => new()
+    {
+        { Fixture.Replace("\"PuzzleId\": 2", "\"PuzzleId\": 1", StringComparison.Ordinal), "Puzzle 1 (Puzzles[1]) is left out: an earlier puzzle has the same PuzzleId" },
+        { Fixture.Replace("\"PuzzleId\": 2", "\"PuzzleId\": 0", StringComparison.Ordinal), "Puzzle 0 (Puzzles[1]) is left out: PuzzleId must be 1 or more" },
+        { Fixture.Replace("\"OptimalMoves\": 3", "\"OptimalMoves\": 0", StringComparison.Ordinal), "Puzzle 2 (Puzzles[1]) is left out: OptimalMoves must be 1 or more, not 0" },
+        { Fixture.Replace("\"X\": 7, \"Y\": 7", "\"X\": 8, \"Y\": 7", StringComparison.Ordinal), "Puzzle 2 (Puzzles[1]) is left out: the piece at (8, 7) lies off the board" },
+        { Fixture.Replace("\"X\": 7, \"Y\": 7", "\"X\": 6, \"Y\": 7", StringComparison.Ordinal), "Puzzle 2 (Puzzles[1]) is left out: the piece at (6, 7) is on a light square" },
+        { Fixture.Replace("\"X\": 7, \"Y\": 7", "\"X\": 0, \"Y\": 0", StringComparison.Ordinal), "Puzzle 2 (Puzzles[1]) is left out: two pieces stand on (0, 0)" },
+        { Fixture.Replace("\"X\": 7, \"Y\": 7, \"Direction\": 0 }, \"Color\": 1", "\"X\": 7, \"Y\": 7, \"Direction\": 0 }, \"Color\": 5", StringComparison.Ordinal), "Puzzle 2 (Puzzles[1]) is left out: the piece at (7, 7) has the colour 5" },
+        { Fixture.Replace("\"X\": 7, \"Y\": 7, \"Direction\": 0 }, \"Color\": 1", "\"X\": 7, \"Y\": 7, \"Direction\": 0 }, \"Color\": 0", StringComparison.Ordinal), "Puzzle 2 (Puzzles[1]) is left out: it needs at least one White and one Black piece" },
+        { WithThirteenWhiteMen(), "Puzzle 2 (Puzzles[1]) is left out: it has 13 White and 1 Black pieces; a side has at most 12" },
+        { WithRuleType(0), "Puzzle 2 (Puzzles[1]) is left out: RuleType must be American (1), Russian (2), Brazilian (3) or Portuguese (4), not 0" },
         { WithRuleType(-1), "not -1" },
         { WithRuleType(5), "not 5" },
     };
+
+    // The second puzzle with twelve White men on rows 1 to 3 besides its king: thirteen White pieces.
+    private static string WithThirteenWhiteMen()
+    {
+        string men = string.Concat(Enumerable.Range(0, 12).Select(i => $"{{ \"Pos\": {{ \"X\": {(i % 4) * 2 + (1 + i / 4) % 2}, \"Y\": {1 + i / 4}, \"Direction\": 0 }}, \"Color\": 0, \"IsCrown\": false }},\n"));
+        return Fixture.Replace("{ \"Pos\": { \"X\": 7, \"Y\": 7", men + "{ \"Pos\": { \"X\": 7, \"Y\": 7", StringComparison.Ordinal);
+    }
 
     [Fact]
     public void A_puzzle_names_its_rule_set_and_one_written_before_puzzles_did_is_american()
@@ -102,7 +115,7 @@ public sealed class PuzzlesContainerTests : IDisposable
 
     [Theory]
     [MemberData(nameof(Malformed))]
-    public void A_malformed_collection_file_leaves_no_puzzles_and_names_the_file_and_the_problem(string text, string problem)
+    public void A_collection_file_that_cannot_be_read_leaves_no_puzzles_and_names_the_file_and_the_problem(string text, string problem)
     {
         File.WriteAllText(_path, text);
 
@@ -113,6 +126,22 @@ public sealed class PuzzlesContainerTests : IDisposable
         Assert.Contains(_path, container.LoadProblem, StringComparison.Ordinal);
         Assert.Contains(problem, container.LoadProblem, StringComparison.Ordinal);
         Assert.Equal(new[] { container.LoadProblem }, _engine.Log.MessagesOf(LogLevel.Error));
+    }
+
+    [Theory]
+    [MemberData(nameof(SpoiltSecondPuzzle))]
+    public void A_puzzle_that_cannot_be_played_is_left_out_alone_with_its_id_and_the_reason_in_the_log(string text, string logged)
+    {
+        File.WriteAllText(_path, text);
+
+        PuzzlesContainer container = PuzzlesContainer.Load(_path, _engine.Log);
+
+        Assert.Null(container.LoadProblem);
+        Assert.Equal(new[] { 1 }, container.Data.Puzzles.Select(p => p.PuzzleId));
+        Assert.Equal(2, container.Data.Puzzles[0].Checkers.Count);
+        string error = Assert.Single(_engine.Log.MessagesOf(LogLevel.Error));
+        Assert.StartsWith(_path + ": ", error, StringComparison.Ordinal);
+        Assert.Contains(logged, error, StringComparison.Ordinal);
     }
 
     [Fact]

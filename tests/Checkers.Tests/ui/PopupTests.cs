@@ -178,9 +178,30 @@ public sealed class PopupTests : IDisposable
     [InlineData(GameMode.PlayerVsPlayer, false)]
     public void The_result_panel_offers_the_next_puzzle_in_puzzles_only(GameMode mode, bool offered)
     {
-        _scene.Game.ChooseMode(mode);
+        _scene.Start(mode, puzzleId: 1);
         _scene.WinPanel.Open();
         Assert.Equal(offered, _scene.NextPuzzleButton.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_lost_puzzle_offers_no_next_puzzle_while_every_other_is_locked_and_a_won_one_offers_the_one_it_opened()
+    {
+        PuzzleController.Instance.OpenedPuzzlesAtStartAmount = 1;
+        Core core = _scene.Start(GameMode.Puzzle, puzzleId: 1);
+        core.OccurGameEndActions(GameResult.Lose);
+        _scene.Engine.Step(1f / 60f);
+        Assert.True(_scene.WinPanel.IsOpen);
+        Assert.False(_scene.NextPuzzleButton.ActiveSelf);
+
+        _scene.WinPanel.Close();
+        core = _scene.Start(GameMode.Puzzle, puzzleId: 1);
+        int pieceId = core.GetSquare(0)!.Checker!.Id;
+        core.FindAvailableSquares(pieceId);
+        core.TryToMoveChecker(9, pieceId);
+        Assert.True(core.GameEnd);
+        _scene.Engine.Step(1f / 60f);
+        Assert.True(_scene.NextPuzzleButton.ActiveSelf);
+        Assert.Equal(2, PuzzleController.Instance.FindNextOpenPuzzle()!.PuzzleId);
     }
 
     [Fact]

@@ -99,6 +99,32 @@ public sealed class StartUpTests : IDisposable
         Assert.NotNull(_scene.Game.CoreInstance);
     }
 
+    [Fact]
+    public void A_store_that_may_not_be_read_is_told_once_and_its_saved_game_is_not_written_over()
+    {
+        _engine.Preferences.SetString("LastGameKey", SavedGameWith("Russian"));
+        string file = _engine.Preferences.FilePath!;
+        string stored = File.ReadAllText(file);
+        _engine.Preferences = PreferenceStore.Open(
+            _folder,
+            _engine.Log,
+            path => throw new UnauthorizedAccessException($"Access to the path '{path}' is denied."),
+            (_, _) => throw new UnauthorizedAccessException("Access to the path is denied."));
+
+        Build();
+        _engine.RunFrames(3);
+        string message = Assert.Single(_scene.AlertMessages());
+        Assert.Contains("could not be read", message);
+        Assert.Contains(file, message);
+
+        _scene.Start(GameMode.PlayerVsAI);
+        _scene.Game.CoreInstance!.FindAvailableSquares(21);
+        _scene.Game.CoreInstance!.TryToMoveChecker(29);
+        Assert.True(_engine.Preferences.HasKey("LastGameKey"));
+        Assert.Equal(stored, File.ReadAllText(file));
+        Assert.Null(_engine.Preferences.TakeLoadProblem());
+    }
+
     private void Build(Action<Scene>? configure = null)
     {
         _scene = new InterfaceScene(_engine, (built, scene) =>

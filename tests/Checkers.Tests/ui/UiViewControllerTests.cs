@@ -38,7 +38,7 @@ public sealed class UiViewControllerTests : IDisposable
     [InlineData(GameMode.PlayerVsPlayer, GameResult.Won, "Player 1 Win")]
     [InlineData(GameMode.PlayerVsPlayer, GameResult.Lose, "Player 2  Win")]
     [InlineData(GameMode.Puzzle, GameResult.Won, "Puzzle 7 complete!")]
-    [InlineData(GameMode.Puzzle, GameResult.Lose, "Player 2  Win")]
+    [InlineData(GameMode.Puzzle, GameResult.Lose, "AI  Win")]
     [InlineData(GameMode.None, GameResult.Won, "")]
     [InlineData(GameMode.None, GameResult.Lose, "Player 2  Win")]
     public void A_result_opens_the_panel_with_its_message(GameMode mode, GameResult result, string message)

@@ -145,9 +145,10 @@ public class SearchToolTests
     [InlineData("{\"Puzzles\":[", "not a puzzle collection: $.Puzzles[0] (line 1, byte ")]
     [InlineData("{\"Levels\":[]}", "the collection holds no puzzles (a \"Puzzles\" array")]
     [InlineData("{\"Puzzles\":[{\"PuzzleId\":1,\"Checkers\":[]}]}", "(id 1): OptimalMoves must be 1 or more, not 0")]
-    [InlineData("{\"Puzzles\":[{\"PuzzleId\":1,\"OptimalMoves\":1,\"Checkers\":[{\"Pos\":{\"X\":1,\"Y\":1},\"Color\":2}]}]}", "(id 1): Checkers[0] at (1, 1) has the colour 2, which is neither White (0) nor Black (1)")]
-    [InlineData("{\"Puzzles\":[{\"PuzzleId\":4,\"OptimalMoves\":1,\"Checkers\":[{\"Pos\":{\"X\":1,\"Y\":0},\"Color\":0}]}]}", "(id 4): Checkers[0] at (1, 0) is not on a dark (playing) square")]
-    [InlineData("{\"Puzzles\":[{\"PuzzleId\":5,\"OptimalMoves\":1,\"Checkers\":[{\"Pos\":{\"X\":9,\"Y\":0},\"Color\":0}]}]}", "(id 5): Checkers[0] at (9, 0) lies off the board")]
+    [InlineData("{\"Puzzles\":[{\"PuzzleId\":1,\"OptimalMoves\":1,\"Checkers\":[{\"Pos\":{\"X\":1,\"Y\":1},\"Color\":2}]}]}", "(id 1): the piece at (1, 1) has the colour 2, which is neither White (0) nor Black (1)")]
+    [InlineData("{\"Puzzles\":[{\"PuzzleId\":4,\"OptimalMoves\":1,\"Checkers\":[{\"Pos\":{\"X\":1,\"Y\":0},\"Color\":0}]}]}", "(id 4): the piece at (1, 0) is on a light square")]
+    [InlineData("{\"Puzzles\":[{\"PuzzleId\":5,\"OptimalMoves\":1,\"Checkers\":[{\"Pos\":{\"X\":9,\"Y\":0},\"Color\":0}]}]}", "(id 5): the piece at (9, 0) lies off the board")]
+    [InlineData("{\"Puzzles\":[{\"PuzzleId\":6,\"OptimalMoves\":1,\"Checkers\":[{\"Pos\":{\"X\":0,\"Y\":0},\"Color\":0}]}]}", "(id 6): it needs at least one White and one Black piece")]
     public void VerifyReportsABadFileByNameAndProblem(string text, string problem)
     {
         string file = WriteTemp(text);
