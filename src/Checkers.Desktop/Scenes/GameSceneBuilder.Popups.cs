@@ -352,12 +352,18 @@ public sealed partial class GameSceneBuilder
         AdsInterfaceKit.Place(label.RectTransform!, new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 14f), new Vector2(ColourTile.Width, 36f));
     }
 
+    /// <summary>The smallest font height (canvas units) a rule set's information text shrinks to, to stay inside its panel.</summary>
+    public const float InfoMinimumFontSize = 15f;
+
     private static InfoPopup BuildInfoPanel(Scene scene, Transform layer, out Button close)
     {
         (InfoPopup info, Transform card) = Modal<InfoPopup>(scene, layer, "Information", InfoBox, "The rules");
         info.TitleField = card.Find("Title")!.SceneObject.GetComponent<Label>();
         Label body = AdsInterfaceKit.Text(scene, card, "Body", "", 24f, TextAnchor.UpperLeft, CreamMuted);
         AdsInterfaceKit.Stretch(body.RectTransform!, Vector2.Zero, Vector2.One, new Vector2(44f, 100f), new Vector2(-44f, -100f));
+
+        // A long rule text is drawn smaller rather than run under the Close button.
+        body.MinimumFontSize = InfoMinimumFontSize;
         info.InfoField = body;
         close = TextButton(scene, card, "Close", "Close", SmallButton, isPrimary: true);
         AdsInterfaceKit.Place(close.RectTransform!, new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 28f), new Vector2(SmallButton.Width, SmallButton.Height));
