@@ -47,6 +47,10 @@ public sealed partial class GameSceneBuilder
 
         Image face = Panel(scene, root.Transform, "Card", box);
         AdsInterfaceKit.Place(face.RectTransform!, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0f, PanelFloor / 2f), new Vector2(box.Width, box.Height));
+        PanelFitter fitter = root.AddComponent<PanelFitter>();
+        fitter.Card = face.RectTransform;
+        fitter.Shadow = shadow.RectTransform;
+        fitter.Fit();
         if (title != null)
         {
             Label heading = AdsInterfaceKit.Text(scene, face.Transform, "Title", title, 44f, TextAnchor.MiddleCenter, Cream);

@@ -49,6 +49,21 @@ public sealed class TopBandFitter : Component
 
     protected override void OnUpdate() => Fit();
 
+    // Before the first game the left row's buttons are hidden, and the right row keeps the top line.
+    private static bool IsAnyShown(RectTransform row)
+    {
+        for (int i = 0; i < row.ChildCount; i++)
+        {
+            SceneObject child = row.GetChild(i).SceneObject;
+            if (child.ActiveSelf && (child.GetComponent<Image>()?.Enabled ?? true))
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
     private void Fit()
     {
         if (LeftRow == null || RightRow == null || Title == null)
@@ -68,7 +83,7 @@ public sealed class TopBandFitter : Component
         Rect right = RightRow.ScreenRect;
         float scale = Title.ScreenScale.X;
         float room = right.X - (left.X + left.Width);
-        IsStacked = room < Clearance * scale;
+        IsStacked = room < Clearance * scale && IsAnyShown(LeftRow);
         RightRow.AnchoredPosition = new Vector2(RightRow.AnchoredPosition.X, IsStacked ? RightRowY - RowStep : RightRowY);
         float down = IsStacked ? RowStep : 0f;
         IsTitleBetweenRows = room >= (Title.SizeDelta.X + 2f * Clearance) * scale;
