@@ -8,7 +8,7 @@ namespace Checkers.Desktop.Tests;
 
 public sealed class MediaCacheTests : IDisposable
 {
-    private static readonly byte[] Stamp = Enumerable.Range(1, 16).Select(i => (byte)i).ToArray();
+    private static readonly byte[] s_stamp = Enumerable.Range(1, 16).Select(i => (byte)i).ToArray();
 
     private readonly string _folder = Path.Combine(Path.GetTempPath(), $"checkers-media-cache-{Guid.NewGuid():N}");
 
@@ -22,7 +22,7 @@ public sealed class MediaCacheTests : IDisposable
     [Fact]
     public void StoredPicturesComeBackByteForByte()
     {
-        var cache = new MediaCache(_folder, Stamp);
+        var cache = new MediaCache(_folder, s_stamp);
         Assert.True(cache.TryStore(Pictures(), out string error), error);
 
         Dictionary<string, PixelImage>? loaded = cache.TryLoad(new[] { "Board", "Dot" }, out string reason);
@@ -44,7 +44,7 @@ public sealed class MediaCacheTests : IDisposable
     [InlineData("not a cache", "not a media cache")]
     public void ACacheThatCannotBeTrustedIsNotUsedAndSaysWhy(string damage, string expected)
     {
-        var cache = new MediaCache(_folder, Stamp);
+        var cache = new MediaCache(_folder, s_stamp);
         Assert.True(cache.TryStore(Pictures(), out _));
         string[] names = { "Board", "Dot" };
         byte[] bytes = File.ReadAllBytes(cache.FilePath);
@@ -61,7 +61,7 @@ public sealed class MediaCacheTests : IDisposable
                 File.WriteAllBytes(cache.FilePath, bytes.AsSpan(0, bytes.Length - 40).ToArray());
                 break;
             case "another build":
-                cache = new MediaCache(_folder, Stamp.Reverse().ToArray());
+                cache = new MediaCache(_folder, s_stamp.Reverse().ToArray());
                 break;
             case "other pictures":
                 names = new[] { "Board", "Crown" };

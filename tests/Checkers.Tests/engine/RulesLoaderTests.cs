@@ -5,7 +5,7 @@ namespace Checkers.Tests.RulesEngine;
 
 public class RulesLoaderTests
 {
-    private static readonly string ValidRule = """
+    private static readonly string s_validRule = """
         { "Type": "American", "Label": "American", "Info": "Text.", "Preview": "Preview.American",
           "Options": { "IsReverseBoard": false, "DiagonalMoveRule": "NoDiagonalMoves", "BeatingRule": "RequiredBeatAnything",
                        "BackBeatingRule": "CanNotBeatBack", "ContinueBeatingLastRowRule": "CanNotBeat" },
@@ -17,7 +17,7 @@ public class RulesLoaderTests
           "LargeEndingMoves": 0, "KingAgainstTwoMoves": 0, "LongDiagonalKingMoves": 0 }
         """;
 
-    private static readonly string Custom = """ "CustomRule": { "Label": "Custom", "Info": "Yours.", "Preview": "Preview.Custom", "Draws": __DRAWS__ } """.Replace("__DRAWS__", Draws);
+    private static readonly string s_custom = """ "CustomRule": { "Label": "Custom", "Info": "Yours.", "Preview": "Preview.Custom", "Draws": __DRAWS__ } """.Replace("__DRAWS__", Draws);
 
     [Fact]
     public void GamesRulesFileHoldsTheFourVariantsWithTheDefaultAndACustomCopy()
@@ -76,7 +76,7 @@ public class RulesLoaderTests
     [InlineData("""{ "Rules": [ __RULE__ ], "DefaultRule": "American", "CustomRule": { "Label": "", "Info": "", "Preview": "", "Draws": __DRAWS__ } }""", "CustomRule has an empty Label")]
     public void MalformedFileIsAnErrorNamingTheFileAndTheProblem(string text, string problem)
     {
-        string json = text.Replace("__RULE__", ValidRule).Replace("__CUSTOM__", Custom).Replace("__DRAWS__", Draws);
+        string json = text.Replace("__RULE__", s_validRule).Replace("__CUSTOM__", s_custom).Replace("__DRAWS__", Draws);
 
         RulesFileException error = Assert.Throws<RulesFileException>(() => CheckersRulesLoader.Parse(json, "assets/rules.json"));
 
@@ -98,7 +98,7 @@ public class RulesLoaderTests
     [InlineData(", \"OpeningSide\": \"Dark\"", "", "OpeningSide")]
     public void BadRuleSetIsNamedInTheError(string original, string replacement, string problem)
     {
-        string json = $$"""{ "Rules": [ {{ValidRule.Replace(original, replacement)}} ], "DefaultRule": "American", {{Custom}} }""";
+        string json = $$"""{ "Rules": [ {{s_validRule.Replace(original, replacement)}} ], "DefaultRule": "American", {{s_custom}} }""";
 
         RulesFileException error = Assert.Throws<RulesFileException>(() => CheckersRulesLoader.Parse(json, "rules.json"));
 
@@ -108,10 +108,10 @@ public class RulesLoaderTests
     [Fact]
     public void ABadOrClashingRuleSetEntryIsLeftOutAloneAndTheRestIsPlayed()
     {
-        string russian = ValidRule.Replace("\"Type\": \"American\"", "\"Type\": \"Russian\"").Replace("\"CanNotBeatBack\"", "\"CanBeatBack\"");
+        string russian = s_validRule.Replace("\"Type\": \"American\"", "\"Type\": \"Russian\"").Replace("\"CanNotBeatBack\"", "\"CanBeatBack\"");
         string badBrazilian = russian.Replace("\"Type\": \"Russian\"", "\"Type\": \"Brazilian\"").Replace("\"NoDiagonalMoves\"", "\"Sideways\"");
-        string portugueseCopy = ValidRule.Replace("\"Type\": \"American\"", "\"Type\": \"Portuguese\"");
-        string json = $$"""{ "Rules": [ {{ValidRule}}, {{badBrazilian}}, {{russian}}, {{portugueseCopy}}, {{russian}} ], "DefaultRule": "American", {{Custom}} }""";
+        string portugueseCopy = s_validRule.Replace("\"Type\": \"American\"", "\"Type\": \"Portuguese\"");
+        string json = $$"""{ "Rules": [ {{s_validRule}}, {{badBrazilian}}, {{russian}}, {{portugueseCopy}}, {{russian}} ], "DefaultRule": "American", {{s_custom}} }""";
 
         CheckersRulesContainer rules = CheckersRulesLoader.Parse(json, "rules.json");
 
@@ -128,8 +128,8 @@ public class RulesLoaderTests
     [Fact]
     public void WhenTheDefaultIsLeftOutTheFirstRemainingSetIsTheDefault()
     {
-        string russian = ValidRule.Replace("\"Type\": \"American\"", "\"Type\": \"Russian\"").Replace("\"CanNotBeatBack\"", "\"CanBeatBack\"");
-        string json = $$"""{ "Rules": [ {{ValidRule.Replace("\"Info\": \"Text.\"", "\"Info\": \"\"")}}, {{russian}} ], "DefaultRule": "American", {{Custom}} }""";
+        string russian = s_validRule.Replace("\"Type\": \"American\"", "\"Type\": \"Russian\"").Replace("\"CanNotBeatBack\"", "\"CanBeatBack\"");
+        string json = $$"""{ "Rules": [ {{s_validRule.Replace("\"Info\": \"Text.\"", "\"Info\": \"\"")}}, {{russian}} ], "DefaultRule": "American", {{s_custom}} }""";
 
         CheckersRulesContainer rules = CheckersRulesLoader.Parse(json, "rules.json");
 
@@ -141,8 +141,8 @@ public class RulesLoaderTests
     [Fact]
     public void OptionsMayBeWrittenAsNumbers()
     {
-        string numbered = ValidRule.Replace("\"NoDiagonalMoves\"", "1").Replace("\"Type\": \"American\"", "\"Type\": 2");
-        string json = $$"""{ "Rules": [ {{numbered}} ], "DefaultRule": "russian", {{Custom}} }""";
+        string numbered = s_validRule.Replace("\"NoDiagonalMoves\"", "1").Replace("\"Type\": \"American\"", "\"Type\": 2");
+        string json = $$"""{ "Rules": [ {{numbered}} ], "DefaultRule": "russian", {{s_custom}} }""";
 
         CheckersRulesContainer rules = CheckersRulesLoader.Parse(json, "rules.json");
 

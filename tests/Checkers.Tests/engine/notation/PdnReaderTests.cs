@@ -6,7 +6,7 @@ namespace Checkers.Tests.RulesEngine.Notation;
 /// <summary>The PDN reader on text written by hand the way game collections write it, and its messages for text it cannot take.</summary>
 public class PdnReaderTests
 {
-    private static readonly CheckersRulesContainer _rules = CheckersRulesLoader.Load(CheckersRulesLoader.DefaultPath);
+    private static readonly CheckersRulesContainer s_rules = CheckersRulesLoader.Load(CheckersRulesLoader.DefaultPath);
 
     // Two games in one file, tags in different orders, a comment before the moves and between them,
     // a nested variation, annotation marks, a numeric annotation, a "1." glued to its move, a line
@@ -58,12 +58,12 @@ public class PdnReaderTests
     {
         Assert.True(PdnReader.TryRead(TwoGames, out List<PdnGame> games, out string error), error);
 
-        Assert.True(PdnGamePlayer.TryPlay(games[0], _rules, out PdnPlayedGame? american, out error), error);
+        Assert.True(PdnGamePlayer.TryPlay(games[0], s_rules, out PdnPlayedGame? american, out error), error);
         Assert.Equal(CheckersRuleType.American, american!.Rule.Type);
         Assert.Equal(12, american.Turns.Count);
         Assert.Equal(CheckerColor.Black, american.Final.CurrentMoveColor);
 
-        Assert.True(PdnGamePlayer.TryPlay(games[1], _rules, out PdnPlayedGame? russian, out error), error);
+        Assert.True(PdnGamePlayer.TryPlay(games[1], s_rules, out PdnPlayedGame? russian, out error), error);
         Assert.Equal(CheckersRuleType.Russian, russian!.Rule.Type);
 
         // After 15x22 25x18 each side has lost one man; after the Russian exchanges, two each.
@@ -100,7 +100,7 @@ public class PdnReaderTests
     {
         Assert.True(PdnReader.TryRead(text, out List<PdnGame> games, out string error), error);
 
-        Assert.False(PdnGamePlayer.TryPlay(games[0], _rules, out _, out error));
+        Assert.False(PdnGamePlayer.TryPlay(games[0], s_rules, out _, out error));
         Assert.Equal(message, error);
     }
 

@@ -7,7 +7,7 @@ namespace Checkers.Tests.RulesEngine.Notation;
 /// <summary>A game written as PDN and read back is the same game, in every variant and with either colour at the bottom.</summary>
 public class PdnRoundTripTests
 {
-    private static readonly CheckersRulesContainer _rules = CheckersRulesLoader.Load(CheckersRulesLoader.DefaultPath);
+    private static readonly CheckersRulesContainer s_rules = CheckersRulesLoader.Load(CheckersRulesLoader.DefaultPath);
 
     public static IEnumerable<object[]> Games() =>
         from type in new[] { CheckersRuleType.American, CheckersRuleType.Russian, CheckersRuleType.Brazilian, CheckersRuleType.Portuguese, CheckersRuleType.Custom }
@@ -33,7 +33,7 @@ public class PdnRoundTripTests
 
         Assert.True(PdnReader.TryRead(text, out List<PdnGame> games, out string error), error);
         Assert.Equal(isModelWhiteDrawnWhite ? you : computer, games[0].Tag("White"));
-        Assert.True(PdnGamePlayer.TryPlay(games[0], _rules, out PdnPlayedGame? played, out error), error + "\n" + text);
+        Assert.True(PdnGamePlayer.TryPlay(games[0], s_rules, out PdnPlayedGame? played, out error), error + "\n" + text);
         List<PlayedTurn> back = isModelWhiteDrawnWhite ? played!.Turns : played!.Turns.Select(t => t.Turned()).ToList();
         Assert.Equal(turns.Select(Describe), back.Select(Describe));
         Assert.Equal(type == CheckersRuleType.Custom, text.Contains("{Custom rules:", StringComparison.Ordinal));
@@ -52,7 +52,7 @@ public class PdnRoundTripTests
         Assert.Contains("[FEN \"W:WKa1,a3,c3:Bd6,f6,Kf8\"]", text, StringComparison.Ordinal);
         Assert.Contains("[Date \"2026.01.02\"]", text, StringComparison.Ordinal);
         Assert.True(PdnReader.TryRead(text, out List<PdnGame> games, out string error), error);
-        Assert.True(PdnGamePlayer.TryPlay(games[0], _rules, out PdnPlayedGame? played, out error), error);
+        Assert.True(PdnGamePlayer.TryPlay(games[0], s_rules, out PdnPlayedGame? played, out error), error);
         Assert.Equal(start.ToString(), played!.Start.ToString());
         Assert.Equal(turns.Select(Describe), played.Turns.Select(Describe));
     }
