@@ -20,7 +20,7 @@ public sealed class MediaCacheTests : IDisposable
     public void Dispose() => Directory.Delete(_folder, recursive: true);
 
     [Fact]
-    public void StoredPicturesComeBackByteForByte()
+    public void Stored_pictures_come_back_byte_for_byte()
     {
         var cache = new MediaCache(_folder, s_stamp);
         Assert.True(cache.TryStore(Pictures(), out string error), error);
@@ -42,7 +42,7 @@ public sealed class MediaCacheTests : IDisposable
     [InlineData("another build", "another build")]
     [InlineData("other pictures", "other pictures")]
     [InlineData("not a cache", "not a media cache")]
-    public void ACacheThatCannotBeTrustedIsNotUsedAndSaysWhy(string damage, string expected)
+    public void A_cache_that_cannot_be_trusted_is_not_used_and_says_why(string damage, string expected)
     {
         var cache = new MediaCache(_folder, s_stamp);
         Assert.True(cache.TryStore(Pictures(), out _));
@@ -76,7 +76,7 @@ public sealed class MediaCacheTests : IDisposable
     }
 
     [Fact]
-    public void ADamagedCacheIsPaintedAfreshAndWrittenAgain()
+    public void A_damaged_cache_is_painted_afresh_and_written_again()
     {
         var cache = new MediaCache(_folder, MediaCache.CurrentBuildStamp());
         var notes = new List<string>();

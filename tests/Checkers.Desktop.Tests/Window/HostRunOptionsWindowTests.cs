@@ -16,7 +16,7 @@ public sealed class HostRunOptionsWindowTests
     }
 
     [RealWindowFact]
-    public void AScreenshotAfterFramesIsSavedAndTheBenchmarkReportsItsFigures()
+    public void A_screenshot_after_frames_is_saved_and_the_benchmark_reports_its_figures()
     {
         using var folder = new ShotFolder("checkers-options");
         string shot = Path.Combine(folder.Path, "shots", "frame.png");

@@ -32,7 +32,7 @@ public class PdnReaderTests
         """;
 
     [Fact]
-    public void ReadsEveryGameWithItsTagsMovesAndResult()
+    public void Reads_every_game_with_its_tags_moves_and_result()
     {
         Assert.True(PdnReader.TryRead(TwoGames, out List<PdnGame> games, out string error), error);
 
@@ -54,7 +54,7 @@ public class PdnReaderTests
     }
 
     [Fact]
-    public void PublishedGamesPlayThroughTheRules()
+    public void Published_games_play_through_the_rules()
     {
         Assert.True(PdnReader.TryRead(TwoGames, out List<PdnGame> games, out string error), error);
 
@@ -83,7 +83,7 @@ public class PdnReaderTests
 
     [Theory]
     [MemberData(nameof(Faults))]
-    public void TextThatIsNotPdnIsRefusedNamingTheLine(string text, string message)
+    public void Text_that_is_not_PDN_is_refused_naming_the_line(string text, string message)
     {
         Assert.False(PdnReader.TryRead(text, out _, out string error));
         Assert.Equal(message, error);
@@ -96,7 +96,7 @@ public class PdnReaderTests
     [InlineData("[GameType \"20\"]\n1. 32-28", "game type \"20\" is not one the game plays (it knows 21 American, 25 Russian, 26 Brazilian, 28 Portuguese)")]
     [InlineData("[FEN \"W:W21:B\"]\n1. 21-17 12-16", "move 1 (21-17, line 2): the game is already over")]
     [InlineData("[FEN \"W:W21,44:B1\"]\n1. 21-17", "the FEN tag \"W:W21,44:B1\" cannot be read: '44' in the FEN is not a playable square")]
-    public void AnIllegalMoveIsNamedWithItsNumber(string text, string message)
+    public void An_illegal_move_is_named_with_its_number(string text, string message)
     {
         Assert.True(PdnReader.TryRead(text, out List<PdnGame> games, out string error), error);
 

@@ -16,7 +16,7 @@ public class PdnRoundTripTests
 
     [Theory]
     [MemberData(nameof(Games))]
-    public void AGameReadsBackAsTheSameTurns(CheckersRuleType type, bool isModelWhiteDrawnWhite)
+    public void A_game_reads_back_as_the_same_turns(CheckersRuleType type, bool isModelWhiteDrawnWhite)
     {
         CheckersRule rule = RuleOf(type);
 
@@ -40,7 +40,7 @@ public class PdnRoundTripTests
     }
 
     [Fact]
-    public void AGameFromASetPositionCarriesItsFen()
+    public void A_game_from_a_set_position_carries_its_FEN()
     {
         CheckersRule rule = RuleOf(CheckersRuleType.Russian);
         Core core = Boards.FromFen(rule, "W:WK29,21,22:B10,11,K3");
@@ -58,7 +58,7 @@ public class PdnRoundTripTests
     }
 
     [Fact]
-    public void TheStartOfTheVariantIsWrittenWithoutFen()
+    public void The_start_of_the_variant_is_written_without_FEN()
     {
         CheckersRule rule = RuleOf(CheckersRuleType.Russian);
         var core = new Core { GameRule = rule, CurrentMoveColor = CheckerColor.White };
