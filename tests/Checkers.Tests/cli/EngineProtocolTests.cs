@@ -55,8 +55,8 @@ public class EngineProtocolTests
 
         string move = lines[^1].Split(' ')[1];
         SearchPosition position = SearchPosition.Start(new SearchRules(s_ruleSets.FindByType(CheckersRuleType.Russian)!.Options));
-        position.Make(Checkers.Tests.RulesEngine.Search.SearchBoards.Find(position, "22-18"));
-        Assert.Contains(move, Checkers.Tests.RulesEngine.Search.SearchBoards.Notation(position));
+        position.Make(Checkers.Tests.Engine.Search.SearchBoards.Find(position, "22-18"));
+        Assert.Contains(move, Checkers.Tests.Engine.Search.SearchBoards.Notation(position));
     }
 
     [Fact]

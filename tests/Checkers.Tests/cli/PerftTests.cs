@@ -1,6 +1,6 @@
 using System.Linq;
 using Checkers.Cli;
-using Checkers.Tests.RulesEngine;
+using Checkers.Tests.Engine;
 
 namespace Checkers.Tests.Cli;
 

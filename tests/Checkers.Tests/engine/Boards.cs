@@ -1,7 +1,7 @@
 using System.Collections.Generic;
 using System.Linq;
 
-namespace Checkers.Tests.RulesEngine;
+namespace Checkers.Tests.Engine;
 
 /// <summary>Engines set up for tests: the rule sets of the game's rules file, positions written as FEN or as coordinates.</summary>
 internal static class Boards

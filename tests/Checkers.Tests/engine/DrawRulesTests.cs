@@ -2,7 +2,7 @@ using System.Collections.Generic;
 using System.Linq;
 using Checkers.Cli;
 
-namespace Checkers.Tests.RulesEngine;
+namespace Checkers.Tests.Engine;
 
 /// <summary>
 /// The draw rules of every variant in the game engine: the move at which each draw falls, that an

@@ -2,7 +2,7 @@ using System.Collections.Generic;
 using System.Linq;
 using Checkers.Cli;
 
-namespace Checkers.Tests.RulesEngine;
+namespace Checkers.Tests.Engine;
 
 /// <summary>
 /// Each named rule set plays as its real-world variant: positions with the complete turns the side

@@ -34,7 +34,7 @@ public sealed class ContinuedGameCrashTests : IDisposable
             // Between 1 and 3 continued first moves, then a kill anywhere within the next few milliseconds.
             RunAndKill(afterRounds: random.Next(0, 3), extraMilliseconds: random.Next(0, 12));
 
-            using Engine engine = Engine.CreateCurrent();
+            using Runtime.Engine engine = Runtime.Engine.CreateCurrent();
             engine.UseDataFolder(_folder);
             FlowScene flow = FlowScene.Start(engine);
             Assert.True(flow.Undo.IsHasGame(), $"kill {kill}: the saved game is gone");

@@ -40,7 +40,7 @@ public sealed class SavedGameFormatTests : IDisposable
     private static readonly string[] s_pieceKeys = { "Id", "Pos", "IsBeat", "IsSuperChecker", "Color", "IsBeatInCurrentTurn" };
     private static readonly string[] s_positionKeys = { "X", "Y", "Direction" };
 
-    private readonly Engine _engine = Engine.CreateCurrent();
+    private readonly Runtime.Engine _engine = Runtime.Engine.CreateCurrent();
     private readonly FlowScene _flow;
 
     public SavedGameFormatTests()

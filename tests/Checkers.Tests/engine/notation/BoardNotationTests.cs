@@ -1,8 +1,8 @@
 using System.Collections.Generic;
 using System.Linq;
-using Checkers.Tests.RulesEngine;
+using Checkers.Tests.Engine;
 
-namespace Checkers.Tests.RulesEngine.Notation;
+namespace Checkers.Tests.Engine.Notation;
 
 /// <summary>
 /// The variants' square names on the model board (White at the bottom, rows 0 to 2), with the

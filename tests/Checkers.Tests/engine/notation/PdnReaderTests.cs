@@ -1,7 +1,7 @@
 using System.Collections.Generic;
 using System.Linq;
 
-namespace Checkers.Tests.RulesEngine.Notation;
+namespace Checkers.Tests.Engine.Notation;
 
 /// <summary>The PDN reader on text written by hand the way game collections write it, and its messages for text it cannot take.</summary>
 public class PdnReaderTests

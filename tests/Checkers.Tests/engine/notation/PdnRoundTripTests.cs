@@ -2,7 +2,7 @@ using System;
 using System.Collections.Generic;
 using System.Linq;
 
-namespace Checkers.Tests.RulesEngine.Notation;
+namespace Checkers.Tests.Engine.Notation;
 
 /// <summary>A game written as PDN and read back is the same game, in every variant and with either colour at the bottom.</summary>
 public class PdnRoundTripTests

@@ -4,7 +4,7 @@ using System.IO;
 using System.Linq;
 using Checkers.Cli;
 
-namespace Checkers.Tests.RulesEngine.Search;
+namespace Checkers.Tests.Engine.Search;
 
 /// <summary>The game's puzzle collection: every stated optimal number of moves is the proven least one.</summary>
 public class PuzzleCollectionTests

@@ -1,7 +1,7 @@
 using System.Collections.Generic;
 using Checkers.Cli;
 
-namespace Checkers.Tests.RulesEngine.Search;
+namespace Checkers.Tests.Engine.Search;
 
 /// <summary>
 /// Won endings are won: the engine plays the stronger side against its own best defence, under the

@@ -5,7 +5,7 @@ using System.Linq;
 using System.Threading;
 using Checkers.Cli;
 
-namespace Checkers.Tests.RulesEngine.Search;
+namespace Checkers.Tests.Engine.Search;
 
 /// <summary>The searching engine's answers: legal under every rule set, forced wins of the puzzle collection found, and a search cut short still answering with a finished depth's move.</summary>
 public class SearchEngineTests

@@ -4,7 +4,7 @@ using System.IO;
 using System.Linq;
 using Checkers.Cli;
 
-namespace Checkers.Tests.RulesEngine.Search;
+namespace Checkers.Tests.Cli;
 
 /// <summary>The tool's search commands, run through its dispatcher with captured output.</summary>
 public class SearchToolTests
