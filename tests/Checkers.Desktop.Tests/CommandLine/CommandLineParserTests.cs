@@ -1,7 +1,7 @@
 using System.IO;
 using Checkers.Desktop;
 
-namespace Checkers.Desktop.Tests;
+namespace Checkers.Desktop.Tests.CommandLine;
 
 public class CommandLineParserTests
 {

@@ -1,7 +1,7 @@
 using System.Linq;
 using Checkers.Desktop;
 
-namespace Checkers.Desktop.Tests;
+namespace Checkers.Desktop.Tests.Diagnostics;
 
 public class FrameTimeStatisticsTests
 {

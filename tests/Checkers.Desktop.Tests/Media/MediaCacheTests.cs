@@ -4,7 +4,7 @@ using System.IO;
 using System.Linq;
 using Checkers.Desktop;
 
-namespace Checkers.Desktop.Tests;
+namespace Checkers.Desktop.Tests.Media;
 
 public sealed class MediaCacheTests : IDisposable
 {

@@ -1,6 +1,6 @@
 using System;
 
-namespace Checkers.Desktop.Tests;
+namespace Checkers.Desktop.Tests.Media;
 
 /// <summary>The catalog takes about a second to paint, so the tests share one.</summary>
 internal static class SharedCatalog

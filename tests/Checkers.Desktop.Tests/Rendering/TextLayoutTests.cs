@@ -4,7 +4,7 @@ using System.Numerics;
 using Checkers.Desktop;
 using Checkers.Runtime;
 
-namespace Checkers.Desktop.Tests;
+namespace Checkers.Desktop.Tests.Rendering;
 
 public class TextLayoutTests
 {

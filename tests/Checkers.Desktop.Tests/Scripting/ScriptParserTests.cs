@@ -2,7 +2,7 @@ using System.Collections.Generic;
 using Checkers.Desktop;
 using Raylib_cs;
 
-namespace Checkers.Desktop.Tests;
+namespace Checkers.Desktop.Tests.Scripting;
 
 public class ScriptParserTests
 {

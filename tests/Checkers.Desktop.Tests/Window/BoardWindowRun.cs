@@ -3,7 +3,7 @@ using System.Threading;
 using Xunit.Abstractions;
 using static Checkers.CheckerColor;
 
-namespace Checkers.Desktop.Tests;
+namespace Checkers.Desktop.Tests.Window;
 
 /// <summary>
 /// One run of the game in a real window, shared by the board's window tests: a saved game

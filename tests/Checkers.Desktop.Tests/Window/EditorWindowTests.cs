@@ -4,7 +4,7 @@ using System.Numerics;
 using Checkers.Runtime;
 using Xunit.Abstractions;
 
-namespace Checkers.Desktop.Tests;
+namespace Checkers.Desktop.Tests.Window;
 
 /// <summary>
 /// Starts the built host as the puzzle editor on a copy of the game's collection, makes a new

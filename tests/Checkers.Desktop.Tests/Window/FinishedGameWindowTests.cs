@@ -4,7 +4,7 @@ using System.Linq;
 using System.Numerics;
 using Xunit.Abstractions;
 
-namespace Checkers.Desktop.Tests;
+namespace Checkers.Desktop.Tests.Window;
 
 /// <summary>
 /// Games played to their end in a real window, by script: two players at one screen until one

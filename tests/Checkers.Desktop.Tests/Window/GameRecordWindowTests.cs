@@ -8,7 +8,7 @@ using System.Text.Json;
 using Checkers.Runtime;
 using Xunit.Abstractions;
 
-namespace Checkers.Desktop.Tests;
+namespace Checkers.Desktop.Tests.Window;
 
 /// <summary>
 /// The game record in a real window: a game against the computer shows the computer's last move

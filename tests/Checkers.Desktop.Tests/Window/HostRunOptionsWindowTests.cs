@@ -3,7 +3,7 @@ using System.IO;
 using System.Text.RegularExpressions;
 using Xunit.Abstractions;
 
-namespace Checkers.Desktop.Tests;
+namespace Checkers.Desktop.Tests.Window;
 
 /// <summary>The command line's automation options, run in a real window.</summary>
 public sealed class HostRunOptionsWindowTests

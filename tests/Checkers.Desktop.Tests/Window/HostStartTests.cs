@@ -1,7 +1,7 @@
 using System;
 using System.IO;
 
-namespace Checkers.Desktop.Tests;
+namespace Checkers.Desktop.Tests.Window;
 
 /// <summary>The built host's answers to --help and to wrong arguments: no window is needed for them.</summary>
 public class HostStartTests

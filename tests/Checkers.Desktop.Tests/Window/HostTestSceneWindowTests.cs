@@ -2,7 +2,7 @@ using System;
 using System.Globalization;
 using Xunit.Abstractions;
 
-namespace Checkers.Desktop.Tests;
+namespace Checkers.Desktop.Tests.Window;
 
 /// <summary>
 /// Starts the built host in a real window on the test scene, clicks through an input script

@@ -2,7 +2,7 @@ using System;
 using System.Numerics;
 using Xunit.Abstractions;
 
-namespace Checkers.Desktop.Tests;
+namespace Checkers.Desktop.Tests.Window;
 
 /// <summary>
 /// The start of the game in a real window: the loading scene with its title and filling bar, its

@@ -3,7 +3,7 @@ using System.Numerics;
 using Xunit.Abstractions;
 using static Checkers.CheckerColor;
 
-namespace Checkers.Desktop.Tests;
+namespace Checkers.Desktop.Tests.Window;
 
 /// <summary>
 /// How the game meets a player's hand in a real window, by script: a saved game with a forced

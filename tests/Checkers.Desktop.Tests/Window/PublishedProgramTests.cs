@@ -5,7 +5,7 @@ using System.IO;
 using System.Linq;
 using Xunit.Abstractions;
 
-namespace Checkers.Desktop.Tests;
+namespace Checkers.Desktop.Tests.Window;
 
 /// <summary>
 /// The game as a player installs it: published as a self-contained program for Linux, it starts

@@ -5,7 +5,7 @@ using System.Linq;
 using Checkers.Runtime;
 using Xunit.Abstractions;
 
-namespace Checkers.Desktop.Tests;
+namespace Checkers.Desktop.Tests.Window;
 
 /// <summary>
 /// The puzzle menu's collections in a real window: the menu switched to the Russian puzzles and

@@ -8,7 +8,7 @@ using System.Text.Json;
 using Checkers.Runtime;
 using Xunit.Abstractions;
 
-namespace Checkers.Desktop.Tests;
+namespace Checkers.Desktop.Tests.Window;
 
 /// <summary>
 /// A game in progress survives the player quitting, in a real window, over two runs of the game on

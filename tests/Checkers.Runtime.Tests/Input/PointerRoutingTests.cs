@@ -2,7 +2,7 @@ using System.Collections.Generic;
 using System.Numerics;
 using Checkers.Runtime;
 
-namespace Checkers.Runtime.Tests.Interface;
+namespace Checkers.Runtime.Tests.Input;
 
 public sealed class PointerRoutingTests : EngineTest
 {
