@@ -98,6 +98,12 @@ public static class IconTextures
         return Draw(canvas => canvas.Fill(Sdf.Polygon(StarPoints(new Vector2(64f, 68f), 58f, 24f)), Ink));
     }
 
+    /// <summary>A tick, as on a task that is done.</summary>
+    public static PixelImage CreateTick()
+    {
+        return Draw(canvas => canvas.Fill(Sdf.Polyline(new[] { new Vector2(24f, 66f), new Vector2(52f, 94f), new Vector2(106f, 36f) }, 18f), Ink));
+    }
+
     /// <summary>A padlock with a keyhole.</summary>
     public static PixelImage CreateLock()
     {

@@ -81,6 +81,7 @@ public sealed class MediaCatalog
             (MediaNames.IconReplay, IconTextures.CreateReplay),
             (MediaNames.IconStar, IconTextures.CreateStar),
             (MediaNames.IconLock, IconTextures.CreateLock),
+            (MediaNames.IconTick, IconTextures.CreateTick),
             (MediaNames.IconNoAds, IconTextures.CreateNoAds),
             (MediaNames.IconRate, IconTextures.CreateRate),
             (MediaNames.IconHint, IconTextures.CreateHint),

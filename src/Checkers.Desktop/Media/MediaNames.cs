@@ -40,6 +40,7 @@ public static class MediaNames
     public const string IconStar = "Icon.Star";
     public const string PassedMark = "PassedMark";
     public const string IconLock = "Icon.Lock";
+    public const string IconTick = "Icon.Tick";
     public const string IconNoAds = "Icon.NoAds";
     public const string IconRate = "Icon.Rate";
     public const string IconHint = "Icon.Hint";

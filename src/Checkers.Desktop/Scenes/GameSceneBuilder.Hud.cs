@@ -15,6 +15,9 @@ public sealed partial class GameSceneBuilder
 
     private const float HudStep = 76f;
 
+    /// <summary>Top of the performance overlay from the window's top, in reference units: a gap under the game buttons.</summary>
+    private const float MetricsTop = -16f - InterfaceTextures.IconButtonUnits - 12f;
+
     // Flat on the table, read from the player's side: the text's top points away from the player.
     private static readonly Vector3 LyingOnTable = new(-90f, 0f, 0f);
 
@@ -69,6 +72,13 @@ public sealed partial class GameSceneBuilder
         AdsInterfaceKit.Place(title.RectTransform!, new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -28f), new Vector2(500f, 40f));
         ui.PuzzleTitleText = title;
         title.SceneObject.SetActive(false);
+
+        // Low over the board, above the banner: read at a glance and out of the way of the pieces' rows.
+        Label notice = AdsInterfaceKit.Text(scene, layer, "Notice", "", 24f, TextAnchor.MiddleCenter, Cream);
+        AdsInterfaceKit.Place(notice.RectTransform!, new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 120f), new Vector2(600f, 34f));
+        notice.RaycastTarget = false;
+        ui.NoticeText = notice;
+        notice.SceneObject.SetActive(false);
 
         Label hint = AdsInterfaceKit.Text(scene, layer, "Key hint", "Esc menu   Ctrl+Z take back   H hint   F2 settings   F3 performance", 17f, TextAnchor.MiddleCenter, CreamMuted.WithAlpha(0.85f));
         AdsInterfaceKit.Place(hint.RectTransform!, new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -84f), new Vector2(500f, 18f));
@@ -159,8 +169,9 @@ public sealed partial class GameSceneBuilder
         canvas.SortOrder = 20;
         MetricsController metrics = root.AddComponent<MetricsController>();
 
+        // Under the row of the game's own buttons, so that play again and take back stay in reach while it is on.
         SceneObject panel = scene.CreateUiObject("Read-out", root.Transform);
-        AdsInterfaceKit.Place(panel.RectTransform!, new Vector2(0f, 1f), new Vector2(0f, 1f), new Vector2(108f, -24f), new Vector2(MetricsBox.Width, MetricsBox.Height));
+        AdsInterfaceKit.Place(panel.RectTransform!, new Vector2(0f, 1f), new Vector2(0f, 1f), new Vector2(24f, MetricsTop), new Vector2(MetricsBox.Width, MetricsBox.Height));
         Image face = Panel(scene, panel.Transform, "Face", MetricsBox);
         face.RaycastTarget = false;
         face.RectTransform!.StretchToParent();

@@ -85,7 +85,7 @@ public sealed partial class GameSceneBuilder
         rules.PuzzlesPopup = puzzles;
         rules.ModePopup = colours;
         setNext(rules, puzzles);
-        newGame.Click.AddListener(() => Switch(menu, modes));
+        newGame.Click.AddListener(() => ui.AskBeforeAbandoning(() => Switch(menu, modes)));
         modesBack.Click.AddListener(() => Switch(modes, menu));
         rulesBack.Click.AddListener(() => Switch(rules, modes));
         rulesInfo.Click.AddListener(ui.ShowInfoPanel);

@@ -32,7 +32,7 @@ public sealed partial class GameSceneBuilder
         group.AllowSwitchOff = true;
         pages.PagesGroup = group;
 
-        Label legend = AdsInterfaceKit.Text(scene, card, "Legend", "Win a puzzle to open the next one.   <color=#F5C754>★</color> won, but in more moves than needed", 18f, TextAnchor.MiddleCenter, CreamMuted);
+        Label legend = AdsInterfaceKit.Text(scene, card, "Legend", "Win a puzzle to open the next one.   <color=#F5C754>★</color> won, but in more moves than needed   ✓ won in the fewest", 18f, TextAnchor.MiddleCenter, CreamMuted);
         AdsInterfaceKit.Place(legend.RectTransform!, new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -100f - grid - 52f), new Vector2(PuzzlesBox.Width - 40f, 28f));
 
         float middle = -100f - grid / 2f;
@@ -64,6 +64,9 @@ public sealed partial class GameSceneBuilder
         creator.PuzzlesInColumn = 5;
         creator.DefaultSprite = InterfaceTextures.PuzzleTile;
         creator.PassedSprite = InterfaceTextures.PuzzleTilePassed;
+        creator.SolvedWellMark = MediaNames.IconTick;
+        creator.LockedMark = MediaNames.IconLock;
+        creator.LegendText = legend;
         creator.AvailableTextColor = Cream;
         creator.NotAvailableTextColor = new Color(0.55f, 0.49f, 0.42f);
         creator.PageItemView = new Template("PuzzlePage", PuzzlePage);
@@ -126,6 +129,19 @@ public sealed partial class GameSceneBuilder
         item.IdText = number;
         item.PuzzleActionButton = button;
         item.StatusImage = face;
+
+        // The corner mark, and over a locked tile a clear button that answers a press with the way to open it.
+        Image mark = AdsInterfaceKit.Picture(scene, holder.Transform, "Mark", null, Cream);
+        AdsInterfaceKit.Place(mark.RectTransform!, new Vector2(1f, 1f), new Vector2(1f, 1f), new Vector2(-5f, -5f), new Vector2(tile * 0.3f, tile * 0.3f));
+        mark.RaycastTarget = false;
+        mark.Enabled = false;
+        item.MarkImage = mark;
+        Image cover = AdsInterfaceKit.Panel(scene, holder.Transform, "Locked", new Color(1f, 1f, 1f, 0f));
+        cover.RectTransform!.StretchToParent();
+        Button locked = cover.SceneObject.AddComponent<Button>();
+        locked.TargetGraphic = cover;
+        item.LockedButton = locked;
+        cover.SceneObject.SetActive(false);
         AddClickSound(holder, button);
         return holder;
     }

@@ -117,7 +117,7 @@ public sealed class Engine : IDisposable
 
     /// <summary>
     /// Keeps the player's data in <paramref name="folder"/>: the log is also written to
-    /// "checkers.log" there (the previous run's log stays as "checkers.log.previous"), and the
+    /// "checkers.log" there (the logs of the four runs before stay as "checkers.log.1" to ".4"), and the
     /// preference store becomes the file-backed one of that folder.
     /// </summary>
     public void UseDataFolder(string folder)

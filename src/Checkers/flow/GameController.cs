@@ -74,6 +74,15 @@ public class GameController : Singleton<GameController>, IGameSession
     public bool IsRestart { get; private set; }
 
     /// <summary>
+    /// A game is on the board, not over, and has moves that a new start would throw away: against
+    /// the computer and in puzzles, moves in its history (a continued game's included, and none
+    /// once every move is taken back); between two people, which keep no history, any move played.
+    /// </summary>
+    public bool HasGameInProgress =>
+        IsGameStart && Result == GameResult.None && CoreInstance is Core core && !core.GameEnd
+        && (Mode == GameMode.PlayerVsPlayer ? core.IsUserMadeFirstMove : UndoPerformer.Instance.HasUndoStates);
+
+    /// <summary>
     /// The computer's level for new games, as the player chose it last: kept in the preferences, the
     /// described <see cref="Difficulty.Hard"/> for a new player and for a stored value the game does not know.
     /// </summary>
@@ -192,6 +201,9 @@ public class GameController : Singleton<GameController>, IGameSession
 
         IsContinue = true;
         StartGame();
+
+        // The view the game was left in comes back with it.
+        Scene.FindObjectOfType<CameraController>()?.ShowView(isPerspective: !UndoPerformer.Instance.StatesData.IsTopDownView);
     }
 
     public void ChooseMode(GameMode mode)

@@ -4,7 +4,7 @@ namespace Checkers;
 
 /// <summary>
 /// The undo history of the game in progress with its header; stored as the saved game. Key
-/// order of the stored text: Type, RuleRec, PuzzleRec, States, UserColor, Level, Moves.
+/// order of the stored text: Type, RuleRec, PuzzleRec, States, UserColor, Level, Moves, IsTopDownView.
 /// </summary>
 public class UndoData
 {
@@ -34,4 +34,10 @@ public class UndoData
 
     /// <summary>The game's move list; records stored before it was kept have none and show an empty list.</summary>
     public MoveRecordData? Moves;
+
+    /// <summary>
+    /// The game was left in the view from above, so a continued game comes back in it; records
+    /// stored before it was kept have none and read as the perspective view.
+    /// </summary>
+    public bool IsTopDownView;
 }

@@ -50,6 +50,7 @@ public class UndoPerformer : Singleton<UndoPerformer>, IUndoStore
         StatesData.Type = game.Mode;
         StatesData.UserColor = game.CurrentUserColor;
         StatesData.Level = game.CoreInstance?.CurrentDifficult ?? game.Level;
+        StatesData.IsTopDownView = Scene.FindObjectOfType<CameraController>() is CameraController camera && !camera.IsPerspectiveCamera;
 
         // The game's own rule set: the current choice may have moved on without a new game.
         CheckersRule? rule = game.CoreInstance?.GameRule ?? GameRulesController.Instance.CurrentRule;

@@ -281,9 +281,12 @@ public partial class BoardController : Singleton<BoardController>, IBoardView, I
     /// <summary>The same as a touch on the view of piece <paramref name="id"/>.</summary>
     public void OnCheckerClicked(int id)
     {
-        if (!_isBoardPreparing)
+        Core? core = CurrentCore;
+        if (!_isBoardPreparing && core != null)
         {
-            CurrentCore?.FindAvailableSquares(id, false);
+            core.FindAvailableSquares(id, false);
+            ExplainRefusal(core, id);
+            HoldIfOffered(core, id);
         }
     }
 

@@ -164,6 +164,15 @@ public class CameraController : Component
         }
     }
 
+    /// <summary>Switches to the perspective view or the view from above unless it is the one shown already.</summary>
+    public void ShowView(bool isPerspective)
+    {
+        if (_isPerspectiveCamera != isPerspective)
+        {
+            SetCameraState();
+        }
+    }
+
     /// <summary>Brings the rig back to its standard place with the perspective rotation; the view and its flag stay.</summary>
     public void ResetCamera()
     {
@@ -192,6 +201,13 @@ public class CameraController : Component
     /// </summary>
     public void OnMouseDrag(PointerEventData data)
     {
+        // A drag that began on a piece carries the piece, not the board.
+        if ((BoardControllerComponent ?? BoardController.Instance).IsHoldingPiece)
+        {
+            _valueToRotate = 0f;
+            return;
+        }
+
         _multiplier = data.Position.Y > Engine.Platform.ScreenHeight / 2 ? -1 : 1;
         _valueToRotate = Speed * _multiplier * data.Delta.X;
     }

@@ -80,7 +80,7 @@ public sealed class BoardWindowRun : IDisposable
             .Click(layout.Square(4, 4), "0").Wait("2s")
             .Shot("after");
 
-        NewGame(script, layout, "Against the computer", "White", "0").Wait("0.6s")
+        NewGame(script, layout, "Against the computer", "White", "0", abandon: true).Wait("0.6s")
             .Shot("deal-perspective")
             .Wait("1s")
             .Shot("white-perspective")
@@ -90,7 +90,7 @@ public sealed class BoardWindowRun : IDisposable
             .Shot("move-in-flight-perspective")
             .Wait("2s");
 
-        NewGame(script, layout, "Against the computer", "Black", "2s")
+        NewGame(script, layout, "Against the computer", "Black", "2s", abandon: true)
             .Shot("black-perspective")
             .Click(layout.Button("Camera"), "1.5s")
             .Shot("black-topdown")
@@ -102,12 +102,20 @@ public sealed class BoardWindowRun : IDisposable
         return script.Run(Width, Height, data, Timeout).ToString();
     }
 
-    /// <summary>From a running game: the menu over it, "New game", the mode, the rule set as it stands (puzzles bring their own), and the colour or the puzzle.</summary>
-    private static WindowScript NewGame(WindowScript script, GameScreenLayout layout, string mode, string choice, string pause)
+    /// <summary>
+    /// From a running game: the menu over it, "New game" (and the yes to "Abandon this game?" when
+    /// the game has moves), the mode, the rule set as it stands (puzzles bring their own), and the colour or the puzzle.
+    /// </summary>
+    private static WindowScript NewGame(WindowScript script, GameScreenLayout layout, string mode, string choice, string pause, bool abandon = false)
     {
         script.Click(layout.Button("Menu"), "1.5s")
-            .Click(layout.Button("New game over a game"))
-            .Click(layout.Button(mode));
+            .Click(layout.Button("New game over a game"));
+        if (abandon)
+        {
+            script.Click(layout.Button("Abandon"));
+        }
+
+        script.Click(layout.Button(mode));
         if (mode != "Puzzles")
         {
             script.Click(layout.Button("Play"));

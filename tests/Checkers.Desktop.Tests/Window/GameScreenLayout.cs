@@ -64,6 +64,9 @@ public sealed class GameScreenLayout
     /// <summary>The OK button of the alert that comes up when the no-ads video is closed before its end.</summary>
     public WindowBox EarlyCloseAlertButton { get; private set; }
 
+    /// <summary>The Cancel button of the no-ads offer's alert.</summary>
+    public WindowBox AlertCancelButton { get; private set; }
+
     /// <summary>Seconds of game time from a click of the no-ads button to its video.</summary>
     public float NoAdsVideoDelay { get; private set; }
 
@@ -184,6 +187,15 @@ public sealed class GameScreenLayout
         engine.RunFor(2f);
         Note(engine, buttons, "Resume", "Draw?");
         buttons["New game over a game"] = Box(engine.Scene.FindObjectsOfType<Button>().Single(button => button.Name == "New game").RectTransform!, height);
+
+        // The question before a game with moves is thrown away: its yes and its no.
+        AlertPopUpController question = AlertPopUpController.ShowQuestion(
+            UiViewController.AbandonQuestion, UiViewController.AbandonCaption, UiViewController.KeepPlayingCaption, () => { })!;
+        engine.RunFrames(1);
+        buttons["Abandon"] = Box(question.OkCaption!.Transform.Parent!.SceneObject.RectTransform!, height);
+        buttons["Keep playing"] = Box(question.CancelButton!.RectTransform!, height);
+        question.Cancel();
+        engine.RunFrames(1);
         Press(engine, "New game");
         Press(engine, "Puzzles");
         engine.RunFrames(2);
@@ -248,6 +260,7 @@ public sealed class GameScreenLayout
             AdCloseButton = layout.AdCloseButton,
             AlertButton = layout.AlertButton,
             EarlyCloseAlertButton = layout.EarlyCloseAlertButton,
+            AlertCancelButton = layout.AlertCancelButton,
             NoAdsVideoDelay = layout.NoAdsVideoDelay,
             VideoDuration = layout.VideoDuration,
         };
@@ -261,11 +274,18 @@ public sealed class GameScreenLayout
     /// </summary>
     private void WalkTheNoAdsOffer(Engine engine)
     {
+        // A first offer, cancelled, gives the Cancel button's place; the second is answered with OK.
         Press(engine, "NoAds");
+        engine.RunFrames(1);
+        AlertCancelButton = Box(NewestAlert(engine).CancelButton!.RectTransform!, _height);
+        NewestAlert(engine).Cancel();
+        engine.RunFrames(2);
+        Press(engine, "NoAds");
+        engine.RunFrames(1);
         Button offerOk = NewestAlertOk(engine);
         AlertButton = Box(offerOk.RectTransform!, _height);
         offerOk.Press();
-        engine.RunFor(NoAdsVideoDelay + 0.1f);
+        engine.RunFor(0.1f);
         Button close = OfflineAdProvider.Shared.Overlay!.FullScreen!.CloseButton!;
         if (!close.IsInteractive)
         {
@@ -297,6 +317,10 @@ public sealed class GameScreenLayout
 
     private static RectTransform ResultPanelMenu(WinPopup win) =>
         win.SceneObject.GetComponentsInChildren<Button>().Single(button => button.Name == "Menu").RectTransform!;
+
+    private static AlertPopUpController NewestAlert(Engine engine) =>
+        engine.Scene.FindObjectsOfType<AlertPopUpController>().LastOrDefault(alert => !alert.SceneObject.IsDestroyPending)
+        ?? throw new InvalidOperationException("no alert on the screen");
 
     private static Button NewestAlertOk(Engine engine) =>
         engine.Scene.FindObjectsOfType<AlertPopUpController>().LastOrDefault(alert => !alert.SceneObject.IsDestroyPending)?.SceneObject.GetComponentInChildren<Button>()

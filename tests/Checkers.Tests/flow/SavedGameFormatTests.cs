@@ -9,8 +9,8 @@ namespace Checkers.Tests.Flow;
 
 public sealed class SavedGameFormatTests : IDisposable
 {
-    // UserColor, Level and Moves are the game's additions: the colour the person chose, the computer's level and the move list.
-    private static readonly string[] _recordKeys = { "Type", "RuleRec", "PuzzleRec", "States", "UserColor", "Level", "Moves" };
+    // UserColor, Level, Moves and IsTopDownView are the game's additions: the colour the person chose, the computer's level, the move list and the view.
+    private static readonly string[] _recordKeys = { "Type", "RuleRec", "PuzzleRec", "States", "UserColor", "Level", "Moves", "IsTopDownView" };
     private static readonly string[] _movesKeys = { "Start", "Steps" };
     private static readonly string[] _stepKeys = { "Color", "From", "To", "Captured" };
     private static readonly string[] _ruleKeys = { "RuleLabel", "Type", "DiagonalMoveRule", "BeatingRule", "BackBeatingRule", "ContinueBeatingLastRowRule" };
@@ -65,7 +65,7 @@ public sealed class SavedGameFormatTests : IDisposable
             + "\"PuzzleRec\":{\"PuzzleId\":0,\"PassedMoves\":0},"
             + "\"States\":[{\"CurrentCheckerId\":5,\"BeatProcessActivity\":true,\"CheckersDataPos\":[{\"Id\":5,\"Pos\":{\"X\":4,\"Y\":0,\"Direction\":0},\"IsBeat\":false,\"IsSuperChecker\":true,\"Color\":1,\"IsBeatInCurrentTurn\":false}],"
             + "\"Draws\":{\"KingPlies\":0,\"MaterialPlies\":0,\"LongDiagonalPositions\":0,\"Seen\":[]},\"MoveCount\":0}],\"UserColor\":0,\"Level\":1,"
-            + "\"Moves\":{\"Start\":\"\",\"Steps\":[]}}",
+            + "\"Moves\":{\"Start\":\"\",\"Steps\":[]},\"IsTopDownView\":false}",
             JsonRecord.Serialize(record));
     }
 
@@ -168,10 +168,10 @@ public sealed class SavedGameFormatTests : IDisposable
         Assert.Equal(4, _flow.Core.DrawState.KingPlies);
         Assert.Empty(GameRecord.Instance.Steps);
 
-        // Written again, only the new last keys are added: how much of the list each position keeps, and the list.
+        // Written again, only the new last keys are added: how much of the list each position keeps, the list and the view.
         Assert.True(JsonRecord.TryDeserialize(RecordWithDrawsAndLevel, out UndoData? stored, out string? error), error);
         string expected = RecordWithDrawsAndLevel.Replace("\"Seen\":[]}}]", "\"Seen\":[]},\"MoveCount\":0}]", StringComparison.Ordinal)[..^1]
-            + ",\"Moves\":{\"Start\":\"\",\"Steps\":[]}}";
+            + ",\"Moves\":{\"Start\":\"\",\"Steps\":[]},\"IsTopDownView\":false}";
         Assert.Equal(expected, JsonRecord.Serialize(stored!));
     }
 

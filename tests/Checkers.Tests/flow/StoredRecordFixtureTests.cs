@@ -46,6 +46,8 @@ public sealed class StoredRecordFixtureTests : IDisposable
             state.AsObject().Remove("MoveCount");
         }
 
+        Assert.False((bool)written["IsTopDownView"]!);
+        written.AsObject().Remove("IsTopDownView");
         Assert.Equal("{\"Start\":\"\",\"Steps\":[]}", written["Moves"]!.ToJsonString());
         written.AsObject().Remove("Moves");
         Assert.Equal(text.TrimEnd()[..^1] + ",\"Level\":1}", written.ToJsonString());
