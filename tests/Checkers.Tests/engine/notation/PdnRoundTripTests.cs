@@ -47,7 +47,7 @@ public class PdnRoundTripTests
     [InlineData(GameResult.Draw, true, "1-1")]
     [InlineData(GameResult.Draw, false, "1-1")]
     [InlineData(GameResult.None, true, "*")]
-    public void AFinishedGameIsWrittenWithItsResultInDrawnColours(GameResult result, bool isModelWhiteDrawnWhite, string expected)
+    public void A_finished_game_is_written_with_its_result_in_drawn_colours(GameResult result, bool isModelWhiteDrawnWhite, string expected)
     {
         Assert.Equal(expected, PdnExport.ResultText(result, isModelWhiteDrawnWhite));
     }
