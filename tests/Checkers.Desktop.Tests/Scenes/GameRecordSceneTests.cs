@@ -4,7 +4,7 @@ using System.IO;
 using System.Linq;
 using Checkers.Runtime;
 
-namespace Checkers.Desktop.Tests;
+namespace Checkers.Desktop.Tests.Scenes;
 
 /// <summary>
 /// The game record as the game scene shows it, headless: the move list and the marker of the last
@@ -66,6 +66,21 @@ public sealed class GameRecordSceneTests : IDisposable
         _engine.RunFor(1f, Frame);
         Assert.Empty(List.Pairs);
         Assert.Empty(MarkedSquares());
+    }
+
+    [Fact]
+    public void With_the_last_move_setting_off_nothing_is_marked_and_switched_on_again_the_last_move_is()
+    {
+        StartAgainstComputer(UserColor.White);
+        SettingsController.Instance.Change(settings => settings.ShowLastMove = false);
+        Play(21, 29);
+        _engine.RunFor(4f, Frame);
+        Assert.Equal(2, GameRecord.Instance.LandedTurns().Count);
+        Assert.Empty(MarkedSquares());
+
+        SettingsController.Instance.Change(settings => settings.ShowLastMove = true);
+        _engine.Step(Frame);
+        Assert.Equal(GameRecord.Instance.LandedTurns()[1].Path.OrderBy(id => id), MarkedSquares());
     }
 
     [Fact]
