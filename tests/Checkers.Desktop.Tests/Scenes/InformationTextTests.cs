@@ -4,7 +4,7 @@ using System.Linq;
 using System.Numerics;
 using Checkers.Runtime;
 
-namespace Checkers.Desktop.Tests;
+namespace Checkers.Desktop.Tests.Scenes;
 
 /// <summary>
 /// Every rule set's information text inside its panel, at window sizes from tall to wide: the panel
