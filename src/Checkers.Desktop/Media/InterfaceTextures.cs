@@ -59,6 +59,10 @@ public static class InterfaceTextures
     public static readonly (int Width, int Height, int Radius) ColourTile = (160, 180, 22);
     public static readonly (int Width, int Height, int Radius) PreviewFrame = (264, 264, 18);
     public static readonly (int Width, int Height, int Radius) CheckBox = (34, 34, 9);
+
+    /// <summary>The custom rule set's page: its smaller preview frame and the buttons of its options.</summary>
+    public static readonly (int Width, int Height, int Radius) SmallPreviewFrame = (164, 164, 14);
+    public static readonly (int Width, int Height, int Radius) OptionButton = (284, 40, 20);
     public static readonly (int Width, int Height, int Radius) ArrowButton = (56, 56, 28);
     public static readonly (int Width, int Height, int Radius) MoveListPanel = (160, 600, 18);
     public static readonly (int Width, int Height, int Radius) ImportPanel = (560, 330, 28);
@@ -76,6 +80,7 @@ public static class InterfaceTextures
     public static readonly (int Width, int Height, int Radius)[] Boxes =
     [
         WideButton, SmallButton, ColourTile, PreviewFrame, CheckBox, ArrowButton, ListIconButton, ListWideButton, ListSaveButton,
+        SmallPreviewFrame, OptionButton,
     ];
 
     /// <summary>Face and rim of the panels (straight alpha): dark and slightly see-through, a thin gold line.</summary>

@@ -1,5 +1,6 @@
 using System;
 using System.Collections.Generic;
+using System.Linq;
 using System.Threading.Tasks;
 
 namespace Checkers.Desktop;
@@ -86,6 +87,12 @@ public sealed class MediaCatalog
             (MediaNames.IconRate, IconTextures.CreateRate),
             (MediaNames.IconHint, IconTextures.CreateHint),
         };
+        // The custom set's pictures, one for each way its options can be shown.
+        foreach ((string name, DiagonalMoves kings, bool isBackCapture, bool isReverseBoard) in CustomPreviews())
+        {
+            painters.Add((name, () => RulePreviews.CreateCustom(kings, isBackCapture, isReverseBoard)));
+        }
+
         painters.AddRange(InterfaceTextures.Painters(icon => painters.Find(p => p.Name == icon).Paint()));
         Dictionary<string, PixelImage> textures = Paint(painters, cache, note);
         textures[MediaNames.PassedMark] = textures[MediaNames.IconStar];
@@ -95,6 +102,23 @@ public sealed class MediaCatalog
             sounds[clip.Name] = clip;
         }
         return new MediaCatalog(meshes, textures, sounds);
+    }
+
+    /// <summary>The names of the custom rule set's preview pictures, one for each way its options show.</summary>
+    public static IReadOnlyList<string> CustomPreviewNames => CustomPreviews().Select(preview => preview.Name).ToList();
+
+    private static IEnumerable<(string Name, DiagonalMoves Kings, bool IsBackCapture, bool IsReverseBoard)> CustomPreviews()
+    {
+        foreach (DiagonalMoves kings in CustomRuleDescription.Kings)
+        {
+            foreach (bool isBackCapture in new[] { false, true })
+            {
+                foreach (bool isReverseBoard in new[] { false, true })
+                {
+                    yield return (CustomRuleDescription.PreviewName(kings, isBackCapture, isReverseBoard), kings, isBackCapture, isReverseBoard);
+                }
+            }
+        }
     }
 
     private static Dictionary<string, PixelImage> Paint(List<(string Name, Func<PixelImage> Paint)> painters, MediaCache? cache, Action<string> note)

@@ -93,6 +93,54 @@ public static class RulePreviews
         return canvas.ToImage(Vector3.Zero);
     }
 
+    /// <summary>
+    /// The custom set as its options stand: the board coloured as chosen, a king showing how kings
+    /// move (one step each way; a long diagonal; a long capture that ends after one piece), and a man
+    /// whose capture backwards is taken or refused.
+    /// </summary>
+    public static PixelImage CreateCustom(DiagonalMoves kings, bool isBackCapture, bool isReverseBoard)
+    {
+        PixelCanvas canvas = Board(isReverseBoard);
+
+        // The pictures are drawn for the usual colouring; mirrored, every piece stands on a playing square of the other one.
+        Vector2 At(int x, int y) => Centre(isReverseBoard ? 7 - x : x, y);
+        void Put(int x, int y, bool white, bool king) => Piece(canvas, isReverseBoard ? 7 - x : x, y, white, king);
+
+        Put(2, 4, true, true);
+        switch (kings)
+        {
+            case DiagonalMoves.DiagonalMoves:
+                Arrow(canvas, At(2, 4), At(5, 7), s_moveColor, 0.92f);
+                Arrow(canvas, At(2, 4), At(0, 2), s_moveColor, 0.9f);
+                break;
+            case DiagonalMoves.DiagonalMovesStopAfterBeating:
+                Put(3, 5, false, false);
+                Put(5, 5, false, false);
+                Arrow(canvas, At(2, 4), At(4, 6), s_captureColor, 0.9f);
+                Arrow(canvas, At(4, 6), At(6, 4), s_refusedColor, 0.86f);
+                Cross(canvas, At(6, 4));
+                break;
+            default:
+                foreach ((int dx, int dy) in new[] { (-1, -1), (1, -1), (-1, 1), (1, 1) })
+                {
+                    Arrow(canvas, At(2, 4), At(2 + dx, 4 + dy), s_moveColor, 0.9f);
+                }
+
+                break;
+        }
+
+        // A man takes backwards, or may not.
+        Put(6, 2, true, false);
+        Put(5, 1, false, false);
+        Arrow(canvas, At(6, 2), At(4, 0), isBackCapture ? s_captureColor : s_refusedColor, 0.86f);
+        if (!isBackCapture)
+        {
+            Cross(canvas, At(4, 0));
+        }
+
+        return canvas.ToImage(Vector3.Zero);
+    }
+
     private static PixelCanvas Board(bool reversed)
     {
         var canvas = new PixelCanvas(PreviewPixels, PreviewPixels);

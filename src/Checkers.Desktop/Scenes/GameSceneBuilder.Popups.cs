@@ -212,6 +212,40 @@ public sealed partial class GameSceneBuilder
         return button;
     }
 
+    // The custom page: its preview frame's top and the top of its options, canvas units from the card's top.
+    private const float CustomFrameTop = -84f;
+    private const float CustomOptionsTop = -304f;
+
+    /// <summary>The six option buttons of the custom page (hidden until it shows), with the view that names their values and steps them.</summary>
+    private static CustomRuleOptionsView BuildCustomOptions(Scene scene, Transform card, float top)
+    {
+        (int Width, int Height, int Radius) box = InterfaceTextures.OptionButton;
+        const float gap = 12f;
+        SceneObject group = scene.CreateUiObject("Custom options", card);
+        AdsInterfaceKit.Place(group.RectTransform!, new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, top), new Vector2(2f * box.Width + gap, 3f * box.Height + 2f * 8f));
+        CustomRuleOptionsView view = card.SceneObject.AddComponent<CustomRuleOptionsView>();
+        view.OptionsGroup = group;
+        string[] names = { "Kings", "Capturing", "Men capture backwards option", "Far row", "Board", "Opening side" };
+        var buttons = new Button[names.Length];
+        for (int i = 0; i < names.Length; i++)
+        {
+            Button button = GhostTextButton(scene, group.Transform, names[i], "", box);
+            int column = i % 2;
+            int row = i / 2;
+            AdsInterfaceKit.Place(button.RectTransform!, new Vector2(column, 1f), new Vector2(column, 1f), new Vector2(0f, -row * (box.Height + 8f)), new Vector2(box.Width, box.Height));
+            Label caption = button.Transform.Find("Caption")!.SceneObject.GetComponent<Label>()!;
+            caption.FontSize = 19f;
+            caption.MinimumFontSize = 13f;
+            AdsInterfaceKit.Stretch(caption.RectTransform!, Vector2.Zero, Vector2.One, new Vector2(10f, 0f), new Vector2(-10f, 0f));
+            buttons[i] = button;
+        }
+
+        (view.KingsButton, view.CapturingButton, view.BackCapturesButton, view.FarRowButton, view.BoardButton, view.OpeningButton) =
+            (buttons[0], buttons[1], buttons[2], buttons[3], buttons[4], buttons[5]);
+        group.SetActive(false);
+        return view;
+    }
+
     private static RulesPopup BuildRulesPanel(Scene scene, Transform layer, UiViewController ui, out Button back, out Button about)
     {
         (RulesPopup rules, Transform card) = Modal<RulesPopup>(scene, layer, "Rules", s_rulesBox, "Rule set");
@@ -243,6 +277,24 @@ public sealed partial class GameSceneBuilder
         Toggle backCaptures = CheckToggle(scene, card, "Men capture backwards");
         AdsInterfaceKit.Place(backCaptures.RectTransform!, new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, below - 60f), new Vector2(300f, 40f));
         card.SceneObject.AddComponent<RuleOptionsView>().BackBeatToggle = backCaptures;
+
+        // The custom set's page: a button for each option, two columns of three under the set's name.
+        CustomRuleOptionsView custom = BuildCustomOptions(scene, card, CustomOptionsTop);
+        custom.BackBeatSwitch = backCaptures.SceneObject;
+        RulePageLayout pages = card.SceneObject.AddComponent<RulePageLayout>();
+        pages.Options = custom;
+        pages.Frame = frame;
+        pages.Preview = preview.RectTransform;
+        pages.Previous = previous.RectTransform;
+        pages.Next = next.RectTransform;
+        pages.Label = label.RectTransform;
+        pages.NamedFrameTop = frameTop;
+        pages.NamedFrameSide = s_previewFrame.Width;
+        pages.NamedFrameSprite = frame.Sprite!;
+        pages.CustomFrameTop = CustomFrameTop;
+        pages.CustomFrameSide = InterfaceTextures.SmallPreviewFrame.Width;
+        pages.CustomFrameSprite = InterfaceTextures.BoxName(InterfaceTextures.SmallPreviewFrame.Width, InterfaceTextures.SmallPreviewFrame.Height, InterfaceTextures.SmallPreviewFrame.Radius);
+        pages.ArrowGap = side - s_previewFrame.Width / 2f - 32f;
 
         about = GhostTextButton(scene, card, "About", "About these rules", s_smallButton);
         AdsInterfaceKit.Place(about.RectTransform!, new Vector2(0.5f, 0f), new Vector2(1f, 0f), new Vector2(-8f, 100f), new Vector2(s_smallButton.Width, s_smallButton.Height));

@@ -6,7 +6,9 @@ namespace Checkers;
 /// <summary>
 /// The player's choice of rule set. It is held as a working copy of the four rule options; the rule
 /// set to play is looked up by them, so a combination no named rule set has becomes the custom
-/// rule set. The rule sets come from <see cref="RulesContainer"/>, which the scene may set; otherwise
+/// rule set. The custom set also has a page of its own after the named ones, where every option is
+/// chosen (<see cref="SetCustomOptions"/>); chosen there, it stays the custom set even with the
+/// options of a named one. Its options are kept in the preferences from one start to the next. The rule sets come from <see cref="RulesContainer"/>, which the scene may set; otherwise
 /// they are read from the rules file at <see cref="RulesPath"/> (the built-in American set when that
 /// file cannot be read, with the reason in <see cref="LoadProblem"/>).
 /// </summary>
@@ -32,7 +34,14 @@ public class GameRulesController : Singleton<GameRulesController>
     public SimpleCheckersBackBeating BackBeatingRule;
     public ContinueBeatAfterLastRowAchieve ContinueBeatingLastRowRule;
 
+    /// <summary>Preference key of the custom set's options (a <see cref="RuleRecord"/>), kept for the next start.</summary>
+    public const string CustomRuleKey = "CustomRuleKey";
+
     private int _ruleIndexInContainer;
+    private bool _isCustomPage;
+
+    /// <summary>The custom set is the choice as the player made it on its own page (or as a custom saved game brought it back).</summary>
+    public bool IsCustomPage => _isCustomPage;
 
     /// <summary>Why the rules file could not be read (the file and the problem), or null; for the alert popup.</summary>
     public string? LoadProblem { get; private set; }
@@ -44,6 +53,17 @@ public class GameRulesController : Singleton<GameRulesController>
     public CheckersRule GetRule()
     {
         CheckersRulesContainer rules = Rules;
+        if (_isCustomPage && CurrentRule == rules.CustomRule)
+        {
+            if (!HasWorkingOptions(rules.CustomRule))
+            {
+                CopyWorkingOptionsTo(rules.CustomRule);
+                StoreCustomRule();
+            }
+
+            return rules.CustomRule;
+        }
+
         foreach (CheckersRule rule in rules.Rules)
         {
             if (HasWorkingOptions(rule))
@@ -53,6 +73,7 @@ public class GameRulesController : Singleton<GameRulesController>
         }
 
         CopyWorkingOptionsTo(rules.CustomRule);
+        StoreCustomRule();
         SetRule(rules.CustomRule);
         return rules.CustomRule;
     }
@@ -63,18 +84,35 @@ public class GameRulesController : Singleton<GameRulesController>
     /// </summary>
     public CheckersRule? GetPuzzleRule(Puzzle puzzle) => Rules.FindByType(puzzle.RuleType);
 
-    /// <summary>Steps to the next rule set of the list, wrapping around; raises both events.</summary>
+    /// <summary>Steps to the next rule set of the list, the custom set's page after the last, wrapping around; raises both events.</summary>
     public void SetNextRule()
     {
-        int count = Rules.Rules.Count;
-        StepTo(_ruleIndexInContainer + 1 >= count ? 0 : _ruleIndexInContainer + 1);
+        int pages = Rules.Rules.Count + 1;
+        StepTo((_ruleIndexInContainer + 1) % pages);
     }
 
-    /// <summary>Steps to the previous rule set of the list, wrapping around; raises both events.</summary>
+    /// <summary>Steps to the previous rule set of the list (from the first, the custom set's page), wrapping around; raises both events.</summary>
     public void SetPrevRule()
     {
-        int count = Rules.Rules.Count;
-        StepTo(_ruleIndexInContainer - 1 < 0 ? count - 1 : _ruleIndexInContainer - 1);
+        int pages = Rules.Rules.Count + 1;
+        StepTo((_ruleIndexInContainer - 1 + pages) % pages);
+    }
+
+    /// <summary>
+    /// The custom page's choice: the custom set takes every option of <paramref name="options"/> (the
+    /// board's colouring too) and <paramref name="openingSide"/>, its text and picture follow, it is
+    /// kept for the next start, and it becomes current as the custom page's choice.
+    /// </summary>
+    public void SetCustomOptions(CheckersRuleOptions options, OpeningSide openingSide)
+    {
+        CheckersRule custom = Rules.CustomRule;
+        CopyOptions(options, custom.Options);
+        custom.Options.IsReverseBoard = options.IsReverseBoard;
+        custom.OpeningSide = openingSide;
+        Describe(custom);
+        StoreCustomRule();
+        _isCustomPage = true;
+        SetRule(custom);
     }
 
     /// <summary>Makes <paramref name="rule"/> current, takes its options into the working copy and raises <see cref="SetRuleEvent"/>.</summary>
@@ -117,8 +155,13 @@ public class GameRulesController : Singleton<GameRulesController>
 
         if (saved.Type == CheckersRuleType.Custom)
         {
-            CopyOptions(saved.Options, Rules.CustomRule.Options);
-            saved = Rules.CustomRule;
+            CheckersRule custom = Rules.CustomRule;
+            CopyOptions(saved.Options, custom.Options);
+            custom.Options.IsReverseBoard = saved.Options.IsReverseBoard;
+            custom.OpeningSide = saved.OpeningSide;
+            Describe(custom);
+            _isCustomPage = true;
+            saved = custom;
         }
 
         SetRule(saved);
@@ -152,6 +195,9 @@ public class GameRulesController : Singleton<GameRulesController>
             custom.Options.BeatingRule = record.BeatingRule;
             custom.Options.BackBeatingRule = record.BackBeatingRule;
             custom.Options.ContinueBeatingLastRowRule = record.ContinueBeatingLastRowRule;
+            custom.Options.IsReverseBoard = record.IsReverseBoard;
+            custom.OpeningSide = record.OpeningSide;
+            Describe(custom);
             return custom;
         }
 
@@ -192,6 +238,7 @@ public class GameRulesController : Singleton<GameRulesController>
     protected override void OnCreate()
     {
         base.OnCreate();
+        RestoreCustomRule();
         if (CurrentRule == null)
         {
             MakeCurrent(Rules.DefaultRule);
@@ -218,21 +265,65 @@ public class GameRulesController : Singleton<GameRulesController>
         Enum.IsDefined(record.DiagonalMoveRule)
         && Enum.IsDefined(record.BeatingRule)
         && Enum.IsDefined(record.BackBeatingRule)
-        && Enum.IsDefined(record.ContinueBeatingLastRowRule);
+        && Enum.IsDefined(record.ContinueBeatingLastRowRule)
+        && Enum.IsDefined(record.OpeningSide);
+
+    /// <summary>The custom set's information text and preview picture, made from its options.</summary>
+    private static void Describe(CheckersRule custom)
+    {
+        custom.Info = CustomRuleDescription.Info(custom);
+        custom.Preview = CustomRuleDescription.PreviewName(custom.Options);
+    }
+
+    private void StoreCustomRule() =>
+        Engine.Preferences.SetString(CustomRuleKey, JsonRecord.Serialize(new RuleRecord(Rules.CustomRule)));
+
+    // The custom set as the player left it; a kept record that cannot be read is reported and left
+    // alone (the next choice on the custom page writes a good one), and the file's own options serve.
+    private void RestoreCustomRule()
+    {
+        CheckersRule custom = Rules.CustomRule;
+        string text = Engine.Preferences.GetString(CustomRuleKey, "");
+        if (text.Length > 0)
+        {
+            if (JsonRecord.TryDeserialize(text, out RuleRecord? kept, out string? error) && kept != null && HasKnownOptions(kept))
+            {
+                custom.Options.DiagonalMoveRule = kept.DiagonalMoveRule;
+                custom.Options.BeatingRule = kept.BeatingRule;
+                custom.Options.BackBeatingRule = kept.BackBeatingRule;
+                custom.Options.ContinueBeatingLastRowRule = kept.ContinueBeatingLastRowRule;
+                custom.Options.IsReverseBoard = kept.IsReverseBoard;
+                custom.OpeningSide = kept.OpeningSide;
+            }
+            else
+            {
+                Engine.Log.Warning($"The kept custom rules could not be read ({error ?? "options the game does not know"}); the custom set starts with its own options.");
+            }
+        }
+
+        Describe(custom);
+    }
 
     private void StepTo(int index)
     {
-        CheckersRule rule = Rules.Rules[index];
+        CheckersRulesContainer rules = Rules;
+        bool isCustomPage = index >= rules.Rules.Count;
+        CheckersRule rule = isCustomPage ? rules.CustomRule : rules.Rules[index];
+        _isCustomPage = isCustomPage;
         SetRule(rule);
         TakeWorkingOptionsFrom(rule);
         ChangeRuleEvent.Invoke();
     }
 
+    // The custom set's page comes after the named ones.
     private void MakeCurrent(CheckersRule rule)
     {
         CurrentRule = rule;
-        int index = Rules.Rules.IndexOf(rule);
-        _ruleIndexInContainer = index < 0 ? 0 : index;
+        CheckersRulesContainer rules = Rules;
+        bool isCustom = rule == rules.CustomRule;
+        _isCustomPage &= isCustom;
+        int index = rules.Rules.IndexOf(rule);
+        _ruleIndexInContainer = index >= 0 ? index : isCustom ? rules.Rules.Count : 0;
         TakeWorkingOptionsFrom(rule);
     }
 
@@ -250,6 +341,7 @@ public class GameRulesController : Singleton<GameRulesController>
         rule.Options.BeatingRule = BeatingRule;
         rule.Options.BackBeatingRule = BackBeatingRule;
         rule.Options.ContinueBeatingLastRowRule = ContinueBeatingLastRowRule;
+        Describe(rule);
     }
 
     private CheckersRulesContainer LoadRules()

@@ -280,11 +280,12 @@ public class UiViewController : Singleton<UiViewController>, IGameInterface, IGa
 
         Puzzle? puzzle = PuzzleController.Instance.CurrentPuzzle;
         bool isPuzzle = mode == GameMode.Puzzle && puzzle != null;
-        PuzzleTitleText.SceneObject.SetActive(isPuzzle);
+        CheckersRule? played = GameController.Instance.CoreInstance?.GameRule;
+        PuzzleTitleText.SceneObject.SetActive(isPuzzle || (mode != GameMode.None && played != null));
         if (isPuzzle)
         {
             // The rules the game runs under, which are the puzzle's own.
-            string rules = GameController.Instance.CoreInstance?.GameRule?.Label ?? puzzle!.RuleType.ToString();
+            string rules = played?.Label ?? puzzle!.RuleType.ToString();
             PuzzleTitleText.Text = string.Format(
                 CultureInfo.InvariantCulture,
                 PuzzleTitleFormat,
@@ -293,7 +294,17 @@ public class UiViewController : Singleton<UiViewController>, IGameInterface, IGa
                 puzzle.OptimalMoves == 1 ? "" : "s",
                 rules);
         }
+        else if (played != null)
+        {
+            PuzzleTitleText.Text = RulesTitle(played);
+        }
     }
+
+    /// <summary>The top band's line during a game: "Russian rules", or for the custom set its options too.</summary>
+    public static string RulesTitle(CheckersRule rule) =>
+        rule.Type == CheckersRuleType.Custom
+            ? rule.Label + ": " + CustomRuleDescription.ShortLine(rule)
+            : rule.Label + " rules";
 
     public void ChangeCameraClicked() => ChangeCamera.Invoke();
 

@@ -19,7 +19,8 @@ public class MediaCatalogTests
             Assert.True(places == 1, $"{name} is in {places} places");
         }
         Assert.All(InterfaceTextures.Names, name => Assert.True(catalog.Textures.ContainsKey(name), name));
-        Assert.Equal(names.Length + InterfaceTextures.Names.Count, catalog.Meshes.Count + catalog.Textures.Count + catalog.Sounds.Count);
+        Assert.All(MediaCatalog.CustomPreviewNames, name => Assert.True(catalog.Textures.ContainsKey(name), name));
+        Assert.Equal(names.Length + InterfaceTextures.Names.Count + MediaCatalog.CustomPreviewNames.Count, catalog.Meshes.Count + catalog.Textures.Count + catalog.Sounds.Count);
     }
 
     [Fact]

@@ -1,3 +1,4 @@
+using System.Collections.Generic;
 using System;
 using System.Linq;
 using System.Numerics;
@@ -162,6 +163,26 @@ public class TextureTests
 
         Assert.Equal(RulePreviews.PreviewPixels, preview.Width);
         Assert.All(Corners(preview), pixel => Assert.Equal(255, pixel.A));
+    }
+
+    [Fact]
+    public void The_custom_set_s_previews_differ_with_its_options_and_show_the_colouring_chosen()
+    {
+        List<string> names = MediaCatalog.CustomPreviewNames.ToList();
+        Assert.Equal(12, names.Count);
+        List<PixelImage> previews = names.Select(n => SharedCatalog.Instance.Textures[n]).ToList();
+        for (int i = 0; i < previews.Count; i++)
+        {
+            Assert.Equal(RulePreviews.PreviewPixels, previews[i].Width);
+            for (int j = i + 1; j < previews.Count; j++)
+            {
+                Assert.False(previews[i].Pixels.AsSpan().SequenceEqual(previews[j].Pixels), $"{names[i]} and {names[j]} are one picture");
+            }
+        }
+
+        // The near left corner: dark on the usual board, light on the reversed one.
+        float Corner(bool reversed) => Luminance(SharedCatalog.Instance.Textures[Checkers.CustomRuleDescription.PreviewName(Checkers.DiagonalMoves.DiagonalMoves, false, reversed)].GetPixel(3, RulePreviews.PreviewPixels - 4));
+        Assert.True(Corner(false) + 0.2f < Corner(true));
     }
 
     [Fact]

@@ -354,7 +354,8 @@ public sealed class GameSceneTests : IDisposable
         Open(width, height);
         _engine.RunFor(Checkers.OfflineAdProvider.Shared.LoadDelay + 0.5f, Frame);
 
-        // A puzzle first: its title and the key hint share the top band with the buttons.
+        // A puzzle first: its title and the key hint share the top band with the buttons (in the other
+        // games the same line names the rules).
         StartGameByClicks("Puzzles", "PuzzleItem: 1");
         _engine.RunFor(3f, Frame);
         AssertKeptApart("puzzle 1", expectTitle: true);
@@ -363,11 +364,11 @@ public sealed class GameSceneTests : IDisposable
         _engine.RunFor(1.5f, Frame);
         StartGameByClicks("Two players", "White");
         _engine.RunFor(3f, Frame);
-        AssertKeptApart("two players, perspective", expectTitle: false);
+        AssertKeptApart("two players, perspective", expectTitle: true);
 
         ClickControl("Camera");
         _engine.RunFor(1.5f, Frame);
-        AssertKeptApart("two players, top-down", expectTitle: false);
+        AssertKeptApart("two players, top-down", expectTitle: true);
 
         // The move list starts folded; opened, it shows where the window leaves it room (it stays
         // folded where it does not), in both views.
@@ -376,10 +377,10 @@ public sealed class GameSceneTests : IDisposable
         _engine.Input.TapKey(Key.M);
         _engine.RunFor(1.5f, Frame);
         Assert.Equal(width * 800f / height >= list.NarrowWidth, list.Body.ActiveInHierarchy);
-        AssertKeptApart("two players, top-down, the list open", expectTitle: false);
+        AssertKeptApart("two players, top-down, the list open", expectTitle: true);
         ClickControl("Camera");
         _engine.RunFor(1.5f, Frame);
-        AssertKeptApart("two players, perspective, the list open", expectTitle: false);
+        AssertKeptApart("two players, perspective, the list open", expectTitle: true);
     }
 
     [Fact]

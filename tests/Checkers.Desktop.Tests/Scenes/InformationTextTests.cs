@@ -32,7 +32,8 @@ public sealed class InformationTextTests
         engine.Step(Frame);
         Click(engine, "New game");
         Click(engine, "Against the computer");
-        int pages = Checkers.GameRulesController.Instance.RulesContainer!.Rules.Count;
+        // The named sets' pages, then the custom set's.
+        int pages = Checkers.GameRulesController.Instance.RulesContainer!.Rules.Count + 1;
         var seen = new HashSet<string>();
         for (int page = 0; page < pages; page++)
         {
@@ -44,13 +45,20 @@ public sealed class InformationTextTests
             Click(engine, "Next rule set");
         }
 
-        // Men capturing backwards under the American rules make the custom set.
-        Click(engine, "Men capture backwards");
+        Assert.Equal(pages, seen.Count);
+
+        // The custom set's longest text: flying kings that stop after one capture, the longest capture
+        // with the most kings, and a man going on as a man from the far row.
+        Click(engine, "Previous rule set");
+        foreach (string option in new[] { "Kings", "Kings", "Capturing", "Capturing", "Far row", "Men capture backwards option", "Board", "Opening side" })
+        {
+            Click(engine, option);
+        }
+
         Click(engine, "About");
         Checkers.InfoPopup custom = engine.Scene.FindObjectOfType<Checkers.InfoPopup>()!;
-        AssertFits(engine, custom, $"{custom.TitleField!.Text} at {width} x {height}");
-        seen.Add(custom.TitleField.Text);
-        Assert.Equal(pages + 1, seen.Count);
+        Assert.Contains("most kings", custom.InfoField!.Text);
+        AssertFits(engine, custom, $"the longest custom text at {width} x {height}");
     }
 
     /// <summary>Where the information text of <paramref name="info"/> lies, and whether it fits its box at the size the window would shrink it to.</summary>

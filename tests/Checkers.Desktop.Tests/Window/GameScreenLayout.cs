@@ -47,6 +47,9 @@ public sealed class GameScreenLayout
     /// <summary>Where the result panel's reason line (why the game ended) lies.</summary>
     public WindowBox ResultReason { get; private set; }
 
+    /// <summary>The buttons of the custom set's options on its page of the rule set panel, in their order.</summary>
+    public static readonly string[] CustomOptionButtons = { "Kings", "Capturing", "Men capture backwards option", "Far row", "Board", "Opening side" };
+
     /// <summary>The box of the information panel's text (the rule set's explanation).</summary>
     public WindowBox InformationText { get; private set; }
 
@@ -159,6 +162,11 @@ public sealed class GameScreenLayout
         WindowBox informationText = Box(info.InfoField!.RectTransform!, height);
         buttons["Close information"] = Box(engine.Scene.FindObjectsOfType<Button>().Single(button => button.Name == "Close").RectTransform!, height);
         Press(engine, "Close");
+
+        // The custom set's page, before the first named one: its option buttons.
+        Press(engine, "Previous rule set");
+        Note(engine, buttons, CustomOptionButtons);
+        Press(engine, "Next rule set");
         Press(engine, "Play");
         Note(engine, buttons, "Stronger", "Weaker");
         List<Toggle> colours = engine.Scene.FindObjectsOfType<Toggle>().Where(toggle => toggle.Name is "White" or "Black").ToList();

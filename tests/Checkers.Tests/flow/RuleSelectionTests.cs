@@ -28,36 +28,50 @@ public sealed class RuleSelectionTests : IDisposable
     }
 
     [Fact]
-    public void Stepping_forward_runs_through_the_list_and_wraps_from_the_last_to_the_first()
+    public void Stepping_forward_runs_through_the_list_then_the_custom_page_and_wraps_to_the_first()
     {
         GameRulesController rules = Start();
 
-        var seen = Enumerable.Range(0, 4).Select(_ =>
+        var seen = Enumerable.Range(0, 5).Select(_ =>
         {
             rules.SetNextRule();
             return rules.CurrentRule!.Type;
-        });
+        }).ToList();
 
-        Assert.Equal(new[] { Russian, Brazilian, Portuguese, American }, seen);
-        Assert.Equal(new[] { "Set Russian", "Change", "Set Brazilian", "Change", "Set Portuguese", "Change", "Set American", "Change" }, _events);
+        Assert.Equal(new[] { Russian, Brazilian, Portuguese, Custom, American }, seen);
+        Assert.Equal(new[] { "Set Russian", "Change", "Set Brazilian", "Change", "Set Portuguese", "Change", "Set Custom", "Change", "Set American", "Change" }, _events);
         Assert.Same(rules.CurrentRule, rules.GetRule());
     }
 
     [Fact]
-    public void Stepping_back_from_the_first_reaches_the_last()
+    public void Stepping_back_from_the_first_reaches_the_custom_page_and_then_the_last_named_set()
     {
         GameRulesController rules = Start();
 
         rules.SetPrevRule();
+        Assert.Equal(Custom, rules.CurrentRule!.Type);
 
+        rules.SetPrevRule();
         Assert.Equal(Portuguese, rules.CurrentRule!.Type);
         Assert.True(rules.GetRule().Options.IsReverseBoard);
     }
 
+    [Fact]
+    public void On_its_own_page_the_custom_set_is_played_even_with_the_options_of_a_named_set()
+    {
+        GameRulesController rules = Start();
+        rules.SetPrevRule();
+
+        // It starts with the default's options, American ones, and is still the custom set.
+        Assert.True(rules.Rules.CustomRule.Options.HasSameMoveOptions(rules.Rules.DefaultRule.Options));
+        Assert.Equal(Custom, rules.GetRule().Type);
+        Assert.Same(rules.Rules.CustomRule, rules.CurrentRule);
+    }
+
     [Theory]
-    [InlineData(true, Russian)]
+    [InlineData(true, American)]
     [InlineData(false, Portuguese)]
-    public void With_the_custom_rule_set_current_its_position_counts_as_the_first(bool forward, CheckersRuleType expected)
+    public void With_the_custom_rule_set_current_its_page_is_after_the_last_named_one(bool forward, CheckersRuleType expected)
     {
         GameRulesController rules = Start();
         rules.SetRule(rules.Rules.CustomRule);

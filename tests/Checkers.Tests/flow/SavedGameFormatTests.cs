@@ -13,7 +13,8 @@ public sealed class SavedGameFormatTests : IDisposable
     private static readonly string[] s_recordKeys = { "Type", "RuleRec", "PuzzleRec", "States", "UserColor", "Level", "Moves", "IsTopDownView" };
     private static readonly string[] s_movesKeys = { "Start", "Steps" };
     private static readonly string[] s_stepKeys = { "Color", "From", "To", "Captured" };
-    private static readonly string[] s_ruleKeys = { "RuleLabel", "Type", "DiagonalMoveRule", "BeatingRule", "BackBeatingRule", "ContinueBeatingLastRowRule" };
+    // IsReverseBoard and OpeningSide are the game's additions, for the custom set's every option.
+    private static readonly string[] s_ruleKeys = { "RuleLabel", "Type", "DiagonalMoveRule", "BeatingRule", "BackBeatingRule", "ContinueBeatingLastRowRule", "IsReverseBoard", "OpeningSide" };
     private static readonly string[] s_puzzleKeys = { "PuzzleId", "PassedMoves" };
     // Draws and MoveCount are the game's additions: the draw counters and positions seen, and how much of the move list an undo to the position keeps.
     private static readonly string[] s_stateKeys = { "CurrentCheckerId", "BeatProcessActivity", "CheckersDataPos", "Draws", "MoveCount" };
@@ -61,7 +62,7 @@ public sealed class SavedGameFormatTests : IDisposable
         record.States.Add(state);
 
         Assert.Equal(
-            "{\"Type\":0,\"RuleRec\":{\"RuleLabel\":\"\",\"Type\":0,\"DiagonalMoveRule\":0,\"BeatingRule\":0,\"BackBeatingRule\":0,\"ContinueBeatingLastRowRule\":0},"
+            "{\"Type\":0,\"RuleRec\":{\"RuleLabel\":\"\",\"Type\":0,\"DiagonalMoveRule\":0,\"BeatingRule\":0,\"BackBeatingRule\":0,\"ContinueBeatingLastRowRule\":0,\"IsReverseBoard\":false,\"OpeningSide\":1},"
             + "\"PuzzleRec\":{\"PuzzleId\":0,\"PassedMoves\":0},"
             + "\"States\":[{\"CurrentCheckerId\":5,\"BeatProcessActivity\":true,\"CheckersDataPos\":[{\"Id\":5,\"Pos\":{\"X\":4,\"Y\":0,\"Direction\":0},\"IsBeat\":false,\"IsSuperChecker\":true,\"Color\":1,\"IsBeatInCurrentTurn\":false}],"
             + "\"Draws\":{\"KingPlies\":0,\"MaterialPlies\":0,\"LongDiagonalPositions\":0,\"Seen\":[]},\"MoveCount\":0}],\"UserColor\":0,\"Level\":1,"
@@ -168,9 +169,10 @@ public sealed class SavedGameFormatTests : IDisposable
         Assert.Equal(4, _flow.Core.DrawState.KingPlies);
         Assert.Empty(GameRecord.Instance.Steps);
 
-        // Written again, only the new last keys are added: how much of the list each position keeps, the list and the view.
+        // Written again, only the new last keys are added: the rule record's colouring and opening side, how much of the list each position keeps, the list and the view.
         Assert.True(JsonRecord.TryDeserialize(RecordWithDrawsAndLevel, out UndoData? stored, out string? error), error);
-        string expected = RecordWithDrawsAndLevel.Replace("\"Seen\":[]}}]", "\"Seen\":[]},\"MoveCount\":0}]", StringComparison.Ordinal)[..^1]
+        string expected = RecordWithDrawsAndLevel.Replace("\"Seen\":[]}}]", "\"Seen\":[]},\"MoveCount\":0}]", StringComparison.Ordinal)
+            .Replace("\"ContinueBeatingLastRowRule\":0}", "\"ContinueBeatingLastRowRule\":0,\"IsReverseBoard\":false,\"OpeningSide\":1}", StringComparison.Ordinal)[..^1]
             + ",\"Moves\":{\"Start\":\"\",\"Steps\":[]},\"IsTopDownView\":false}";
         Assert.Equal(expected, JsonRecord.Serialize(stored!));
     }

@@ -46,6 +46,14 @@ public sealed class StoredRecordFixtureTests : IDisposable
             state.AsObject().Remove("MoveCount");
         }
 
+        // The rule record's colouring and opening side: a named set's own count, so these only fill the keys.
+        JsonObject rule = written["RuleRec"]!.AsObject();
+        Assert.Equal(new[] { "IsReverseBoard", "OpeningSide" }, rule.TakeLast(2).Select(pair => pair.Key));
+        Assert.False((bool)rule["IsReverseBoard"]!);
+        Assert.Equal((int)OpeningSide.Dark, (int)rule["OpeningSide"]!);
+        rule.Remove("IsReverseBoard");
+        rule.Remove("OpeningSide");
+
         Assert.False((bool)written["IsTopDownView"]!);
         written.AsObject().Remove("IsTopDownView");
         Assert.Equal("{\"Start\":\"\",\"Steps\":[]}", written["Moves"]!.ToJsonString());

@@ -329,19 +329,31 @@ public sealed class UiViewControllerTests : IDisposable
     }
 
     [Theory]
-    [InlineData(GameMode.PlayerVsAI, true, false)]
-    [InlineData(GameMode.PlayerVsPlayer, false, false)]
-    [InlineData(GameMode.Puzzle, true, true)]
-    public void The_undo_button_and_the_puzzle_title_follow_the_mode(GameMode mode, bool hasUndo, bool hasTitle)
+    [InlineData(GameMode.PlayerVsAI, true, "American rules")]
+    [InlineData(GameMode.PlayerVsPlayer, false, "American rules")]
+    [InlineData(GameMode.Puzzle, true, "American puzzle 4   ")]
+    public void The_undo_button_follows_the_mode_and_the_top_band_names_the_rules_or_the_puzzle(GameMode mode, bool hasUndo, string title)
     {
         _scene.Start(mode, puzzleId: 4);
         Ui.UpdateGameControls();
         Assert.Equal(hasUndo, _scene.UndoButton.SceneObject.ActiveSelf);
-        Assert.Equal(hasTitle, Ui.PuzzleTitleText!.SceneObject.ActiveSelf);
-        if (hasTitle)
-        {
-            Assert.StartsWith("American puzzle 4   ", Ui.PuzzleTitleText.PlainText);
-        }
+        Assert.True(Ui.PuzzleTitleText!.SceneObject.ActiveSelf);
+        Assert.StartsWith(title, Ui.PuzzleTitleText.PlainText);
+    }
+
+    [Fact]
+    public void Under_the_custom_rules_the_top_band_gives_their_options_in_one_line()
+    {
+        CheckersRule custom = GameRulesController.Instance.Rules.CustomRule.Clone();
+        custom.Options.DiagonalMoveRule = DiagonalMoves.DiagonalMovesStopAfterBeating;
+        custom.Options.BeatingRule = Beating.RequiredBeatMaximumThenKings;
+        custom.Options.BackBeatingRule = SimpleCheckersBackBeating.CanBeatBack;
+        custom.Options.ContinueBeatingLastRowRule = ContinueBeatAfterLastRowAchieve.CanBeatLikeSimpleChecker;
+        custom.Options.IsReverseBoard = true;
+        custom.OpeningSide = OpeningSide.Light;
+
+        Assert.Equal("Custom: flying kings, one capture · longest capture, most kings · back captures · far row: on as a man · light corner · light first",
+            UiViewController.RulesTitle(custom));
     }
 
     private static void Play(Core core, int fromSquare, int toSquare)
