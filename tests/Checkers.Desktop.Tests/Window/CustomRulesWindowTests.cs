@@ -14,7 +14,7 @@ public sealed class CustomRulesWindowTests
 {
     private const int Width = 1280;
     private const int Height = 800;
-    private static readonly TimeSpan Timeout = TimeSpan.FromSeconds(180);
+    private static readonly TimeSpan s_timeout = TimeSpan.FromSeconds(180);
     private readonly ITestOutputHelper _output;
 
     public CustomRulesWindowTests(ITestOutputHelper output)
@@ -49,7 +49,7 @@ public sealed class CustomRulesWindowTests
             .Click(layout.Button("Camera"))
             .Wait("1.5s")
             .Shot("custom-game-topdown");
-        _output.WriteLine(script.Run(Width, Height, folder.File("data"), Timeout).ToString());
+        _output.WriteLine(script.Run(Width, Height, folder.File("data"), s_timeout).ToString());
 
         // The page's buttons changed their captions; the information text stands in its box.
         PngImage page = PngImage.Load(folder.Shot("custom-page"));
