@@ -6,7 +6,7 @@ using System.Linq;
 using System.Numerics;
 using Checkers.Runtime;
 
-namespace Checkers.Desktop.Tests;
+namespace Checkers.Desktop.Tests.Scenes;
 
 /// <summary>
 /// The computer's five levels in the game scene as the host builds it, headless: the person picks
@@ -18,7 +18,7 @@ namespace Checkers.Desktop.Tests;
 public sealed class RealSceneLevelTests : IDisposable
 {
     private const float Frame = 1f / 60f;
-    private static readonly TimeSpan WallLimit = TimeSpan.FromSeconds(60);
+    private static readonly TimeSpan s_wallLimit = TimeSpan.FromSeconds(60);
 
     private readonly string _folder = Directory.CreateTempSubdirectory("checkers-real-levels-").FullName;
     private Engine _engine = Engine.CreateCurrent();
@@ -69,6 +69,8 @@ public sealed class RealSceneLevelTests : IDisposable
                 // As a player sees them go: the pieces leave the board before the menu's new game is pressed.
                 StepUntil(() => Control("New game") != null && !_engine.Scene.FindObjectOfType<Checkers.CheckersContainerController>()!.IsAnimationActive, "the menu over the game");
                 ClickControl("New game");
+                // "Abandon this game?": yes.
+                ClickControl("OK");
                 ClickControl("Against the computer");
                 ClickControl("Play");
                 ClickControl("Stronger");
@@ -167,7 +169,7 @@ public sealed class RealSceneLevelTests : IDisposable
         var clock = Stopwatch.StartNew();
         while (!done())
         {
-            Assert.True(clock.Elapsed < WallLimit, $"{what} did not happen within {WallLimit.TotalSeconds} s");
+            Assert.True(clock.Elapsed < s_wallLimit, $"{what} did not happen within {s_wallLimit.TotalSeconds} s");
             _engine.Step(Frame);
         }
     }

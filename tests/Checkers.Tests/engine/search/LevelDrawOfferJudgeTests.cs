@@ -1,6 +1,6 @@
-using Checkers.Tests.RulesEngine;
+using Checkers.Tests.Engine;
 
-namespace Checkers.Tests.Search;
+namespace Checkers.Tests.Engine.Search;
 
 /// <summary>
 /// The computer's answer to the person's draw offer (the person, White, offers on their turn), level
