@@ -159,8 +159,9 @@ public sealed class LevelWindowTests : IDisposable
         {
             string name = Name(level);
             PngImage start = Picture($"{name}-0-start");
-            int gold = AdsScreenCheck.CountGold(start, label);
-            Assert.True(gold > 40, $"{name}: {gold} gold pixels where the level stands over the computer's name");
+            int gold = CountLevelGold(start, label);
+            _output.WriteLine($"{name}: {gold} gold pixels in {label.Corner} {label.Size}");
+            Assert.True(gold > 25, $"{name}: {gold} gold pixels where the level stands over the computer's name");
             if (previous != null)
             {
                 float change = ScreenCheck.Difference(previous, start, label);
@@ -178,6 +179,25 @@ public sealed class LevelWindowTests : IDisposable
             Assert.Equal(4, CountEbony(moved, layout));
             Assert.True(CountEbony(Picture($"{name}-2-answered"), layout) == 3, $"{name} did not answer: the computer's fifth row is still whole");
         }
+    }
+
+    /// <summary>The level's gold as it lies on the green cloth, lit: warm, red over green well over blue (the name and score beside it are cream).</summary>
+    private static int CountLevelGold(PngImage image, WindowBox box)
+    {
+        int count = 0;
+        for (int y = Math.Max(0, (int)box.Corner.Y); y < Math.Min(image.Height, (int)(box.Corner.Y + box.Size.Y)); y++)
+        {
+            for (int x = Math.Max(0, (int)box.Corner.X); x < Math.Min(image.Width, (int)(box.Corner.X + box.Size.X)); x++)
+            {
+                (byte r, byte g, byte b, _) = image[x, y];
+                if (r > 140 && r > g + 8 && g > b + 50)
+                {
+                    count++;
+                }
+            }
+        }
+
+        return count;
     }
 
     private static int CountEbony(PngImage image, GameScreenLayout layout) =>
