@@ -70,8 +70,7 @@ public sealed class RealSceneLevelTests : IDisposable
             if (level != Checkers.Difficulty.Master)
             {
                 ClickControl("Menu");
-                // As a player sees them go: the pieces leave the board before the menu's new game is pressed.
-                StepUntil(() => Control("New game") != null && !_engine.Scene.FindObjectOfType<Checkers.CheckersContainerController>()!.IsAnimationActive, "the menu over the game");
+                // At once, while the pieces are still leaving the board: the new game's pieces must all come and be touchable.
                 ClickControl("New game");
                 // "Abandon this game?": yes.
                 ClickControl("OK");
