@@ -166,10 +166,21 @@ public sealed class GameScreenLayout
         buttons["Close information"] = Box(engine.Scene.FindObjectsOfType<Button>().Single(button => button.Name == "Close").RectTransform!, height);
         Press(engine, "Close");
 
-        // The custom set's page, before the first named one: its option buttons.
-        Press(engine, "Previous rule set");
+        // The custom set's page, the last of the arrows (before the first named one): its option
+        // buttons; then back to the rule set the walk found.
+        int steps = 0;
+        while (!engine.Scene.FindObjectsOfType<Button>().Any(button => button.Name == CustomOptionButtons[0]) && steps < 8)
+        {
+            Press(engine, "Previous rule set");
+            steps++;
+        }
+
         Note(engine, buttons, CustomOptionButtons);
-        Press(engine, "Next rule set");
+        for (int i = 0; i < steps; i++)
+        {
+            Press(engine, "Next rule set");
+        }
+
         Press(engine, "Play");
         Note(engine, buttons, "Stronger", "Weaker");
         List<Toggle> colours = engine.Scene.FindObjectsOfType<Toggle>().Where(toggle => toggle.Name is "White" or "Black").ToList();
