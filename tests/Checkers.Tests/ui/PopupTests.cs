@@ -18,9 +18,10 @@ public sealed class PopupTests : IDisposable
 
     public void Dispose() => _engine.Dispose();
 
+    // Under the American rules of the scene the dark pieces open: the person's with Black, the computer's with White.
     [Theory]
-    [InlineData(UserColor.White, CheckerColor.White)]
-    [InlineData(UserColor.Black, CheckerColor.Black)]
+    [InlineData(UserColor.White, CheckerColor.Black)]
+    [InlineData(UserColor.Black, CheckerColor.White)]
     public void Switching_a_colour_toggle_on_starts_the_game_with_that_colour(UserColor color, CheckerColor firstToMove)
     {
         ChooseColorPopup popup = _scene.ColorPopup;
