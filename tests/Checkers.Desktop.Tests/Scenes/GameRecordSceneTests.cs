@@ -75,6 +75,21 @@ public sealed class GameRecordSceneTests : IDisposable
     }
 
     [Fact]
+    public void With_the_last_move_setting_off_nothing_is_marked_and_switched_on_again_the_last_move_is()
+    {
+        StartAgainstComputer(UserColor.White);
+        SettingsController.Instance.Change(settings => settings.ShowLastMove = false);
+        Play(21, 29);
+        _engine.RunFor(4f, Frame);
+        Assert.Equal(2, GameRecord.Instance.LandedTurns().Count);
+        Assert.Empty(MarkedSquares());
+
+        SettingsController.Instance.Change(settings => settings.ShowLastMove = true);
+        _engine.Step(Frame);
+        Assert.Equal(GameRecord.Instance.LandedTurns()[1].Path.OrderBy(id => id), MarkedSquares());
+    }
+
+    [Fact]
     public void Played_as_Black_the_list_names_the_squares_from_the_drawn_colours()
     {
         // On the dark pieces the person opens; the same man as the light side's 23-19 is the dark side's 10-14.

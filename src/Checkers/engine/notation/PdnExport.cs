@@ -47,11 +47,12 @@ public static class PdnExport
         return PdnWriter.Write(game, moves, isSecondOfPair);
     }
 
-    /// <summary>The PDN result of a finished game given from model White's side: "2-0" when the pieces drawn white won.</summary>
+    /// <summary>The PDN result of a finished game given from model White's side: "2-0" when the pieces drawn white won, "1-1" for a draw.</summary>
     public static string ResultText(GameResult result, bool isModelWhiteDrawnWhite) => result switch
     {
         GameResult.Won => isModelWhiteDrawnWhite ? "2-0" : "0-2",
         GameResult.Lose => isModelWhiteDrawnWhite ? "0-2" : "2-0",
+        GameResult.Draw => "1-1",
         _ => "*",
     };
 

@@ -39,6 +39,19 @@ public class PdnRoundTripTests
         Assert.Equal(type == CheckersRuleType.Custom, text.Contains("{Custom rules:", StringComparison.Ordinal));
     }
 
+    [Theory]
+    [InlineData(GameResult.Won, true, "2-0")]
+    [InlineData(GameResult.Won, false, "0-2")]
+    [InlineData(GameResult.Lose, true, "0-2")]
+    [InlineData(GameResult.Lose, false, "2-0")]
+    [InlineData(GameResult.Draw, true, "1-1")]
+    [InlineData(GameResult.Draw, false, "1-1")]
+    [InlineData(GameResult.None, true, "*")]
+    public void AFinishedGameIsWrittenWithItsResultInDrawnColours(GameResult result, bool isModelWhiteDrawnWhite, string expected)
+    {
+        Assert.Equal(expected, PdnExport.ResultText(result, isModelWhiteDrawnWhite));
+    }
+
     [Fact]
     public void AGameFromASetPositionCarriesItsFen()
     {
