@@ -77,7 +77,8 @@ public sealed class GameRecordSceneTests : IDisposable
     [Fact]
     public void With_the_last_move_setting_off_nothing_is_marked_and_switched_on_again_the_last_move_is()
     {
-        StartAgainstComputer(UserColor.White);
+        // On the dark pieces the person opens.
+        StartAgainstComputer(UserColor.Black);
         SettingsController.Instance.Change(settings => settings.ShowLastMove = false);
         Play(21, 29);
         _engine.RunFor(4f, Frame);

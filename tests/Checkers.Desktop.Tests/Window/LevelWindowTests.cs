@@ -45,7 +45,9 @@ public sealed class LevelWindowTests : IDisposable
             .Click(layout.Button("Stronger"))
             .Click(layout.Button("Stronger"))
             .Click(layout.Button("Stronger"))
-            .Click(layout.Button("White"), "2.5s")
+
+            // The dark pieces, which open under American rules: the hint is for the person's first move.
+            .Click(layout.Button("Black"), "2.5s")
             .Shot("01-before-hint")
             .Step("key H")
             .Wait("1.5s")

@@ -38,6 +38,25 @@ public sealed class PopupTests : IDisposable
     }
 
     [Theory]
+    [InlineData(CheckersRuleType.American, "Black moves first")]
+    [InlineData(CheckersRuleType.Russian, "White moves first")]
+    [InlineData(CheckersRuleType.Brazilian, "White moves first")]
+    [InlineData(CheckersRuleType.Portuguese, "White moves first")]
+    public void The_colour_panel_names_the_colour_that_opens_under_the_rules_chosen(CheckersRuleType type, string subtitle)
+    {
+        ChooseColorPopup popup = _scene.ColorPopup;
+        popup.OpeningSideText = _engine.Scene.CreateUiObject("Subtitle", popup.Transform).AddComponent<Label>();
+        GameRulesController rules = GameRulesController.Instance;
+        rules.SetRule(rules.Rules.FindByType(type)!);
+
+        popup.Open();
+
+        Assert.Equal(subtitle, popup.OpeningSideText.Text);
+        popup.WhiteToggle!.IsOn = true;
+        Assert.Equal(subtitle == "Black moves first" ? CheckerColor.Black : CheckerColor.White, _scene.Game.CoreInstance!.CurrentMoveColor);
+    }
+
+    [Theory]
     [InlineData(5, UserColor.Black)]
     [InlineData(6, UserColor.White)]
     [InlineData(7, UserColor.Black)]
