@@ -13,7 +13,7 @@ namespace Checkers.Desktop;
 /// </summary>
 internal sealed class RaylibInputDevice
 {
-    private static readonly KeyboardKey[] AllKeys = Enum.GetValues<KeyboardKey>().Where(k => k != KeyboardKey.Null).Distinct().ToArray();
+    private static readonly KeyboardKey[] s_allKeys = Enum.GetValues<KeyboardKey>().Where(k => k != KeyboardKey.Null).Distinct().ToArray();
 
     private readonly StringBuilder _typed = new StringBuilder();
 
@@ -25,7 +25,7 @@ internal sealed class RaylibInputDevice
             PointerPosition = Raylib.GetMousePosition(),
             PointerHeld = Raylib.IsMouseButtonDown(MouseButton.Left),
         };
-        foreach (KeyboardKey key in AllKeys)
+        foreach (KeyboardKey key in s_allKeys)
         {
             if (Raylib.IsKeyDown(key))
             {

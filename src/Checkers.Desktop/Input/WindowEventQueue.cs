@@ -18,9 +18,9 @@ internal static unsafe class WindowEventQueue
     private const int Release = 0;
     private const int Press = 1;
 
-    private static readonly List<WindowEvent> Pending = new List<WindowEvent>();
-    private static delegate* unmanaged[Cdecl]<IntPtr, int, int, int, void> _raylibMouseButton;
-    private static delegate* unmanaged[Cdecl]<IntPtr, int, int, int, int, void> _raylibKey;
+    private static readonly List<WindowEvent> s_pending = new List<WindowEvent>();
+    private static delegate* unmanaged[Cdecl]<IntPtr, int, int, int, void> s_raylibMouseButton;
+    private static delegate* unmanaged[Cdecl]<IntPtr, int, int, int, int, void> s_raylibKey;
 
     /// <summary>True once the callbacks are in place; otherwise the host reads only the state of each frame.</summary>
     public static bool IsListening { get; private set; }
@@ -58,8 +58,8 @@ internal static unsafe class WindowEventQueue
 
         delegate* unmanaged[Cdecl]<IntPtr, int, int, int, void> onMouseButton = &OnMouseButton;
         delegate* unmanaged[Cdecl]<IntPtr, int, int, int, int, void> onKey = &OnKey;
-        _raylibMouseButton = (delegate* unmanaged[Cdecl]<IntPtr, int, int, int, void>)setMouseButton(window, (IntPtr)onMouseButton);
-        _raylibKey = (delegate* unmanaged[Cdecl]<IntPtr, int, int, int, int, void>)setKey(window, (IntPtr)onKey);
+        s_raylibMouseButton = (delegate* unmanaged[Cdecl]<IntPtr, int, int, int, void>)setMouseButton(window, (IntPtr)onMouseButton);
+        s_raylibKey = (delegate* unmanaged[Cdecl]<IntPtr, int, int, int, int, void>)setKey(window, (IntPtr)onKey);
         IsListening = true;
         return true;
     }
@@ -67,8 +67,8 @@ internal static unsafe class WindowEventQueue
     /// <summary>The events delivered since the last call, oldest first.</summary>
     public static List<WindowEvent> Take()
     {
-        var taken = new List<WindowEvent>(Pending);
-        Pending.Clear();
+        var taken = new List<WindowEvent>(s_pending);
+        s_pending.Clear();
         return taken;
     }
 
@@ -76,29 +76,29 @@ internal static unsafe class WindowEventQueue
     [UnmanagedCallersOnly(CallConvs = new[] { typeof(CallConvCdecl) })]
     private static void OnMouseButton(IntPtr window, int button, int action, int mods)
     {
-        if (_raylibMouseButton != null)
+        if (s_raylibMouseButton != null)
         {
-            _raylibMouseButton(window, button, action, mods);
+            s_raylibMouseButton(window, button, action, mods);
         }
 
         if (button == (int)MouseButton.Left && (action == Press || action == Release))
         {
-            Pending.Add(WindowEvent.Pointer(action == Press, Raylib.GetMousePosition()));
+            s_pending.Add(WindowEvent.Pointer(action == Press, Raylib.GetMousePosition()));
         }
     }
 
     [UnmanagedCallersOnly(CallConvs = new[] { typeof(CallConvCdecl) })]
     private static void OnKey(IntPtr window, int key, int scancode, int action, int mods)
     {
-        if (_raylibKey != null)
+        if (s_raylibKey != null)
         {
-            _raylibKey(window, key, scancode, action, mods);
+            s_raylibKey(window, key, scancode, action, mods);
         }
 
         // A held key's repeats are not new presses.
         if (key > 0 && (action == Press || action == Release))
         {
-            Pending.Add(WindowEvent.Keyboard((KeyboardKey)key, action == Press));
+            s_pending.Add(WindowEvent.Keyboard((KeyboardKey)key, action == Press));
         }
     }
 }

@@ -16,7 +16,7 @@ internal static class WindowSystemInput
     private const string XTest = "libXtst.so.6";
     private const uint LeftButton = 1;
 
-    private static IntPtr _display;
+    private static IntPtr s_display;
 
     /// <summary>Clicks at <paramref name="windowPoint"/> (window pixels from the top left); false, with the reason, where there is no X server.</summary>
     public static bool TryClick(Vector2 windowPoint, out string error)
@@ -27,10 +27,10 @@ internal static class WindowSystemInput
         }
 
         Vector2 origin = Raylib.GetWindowPosition();
-        XTestFakeMotionEvent(_display, -1, (int)(origin.X + windowPoint.X), (int)(origin.Y + windowPoint.Y), 0);
-        XTestFakeButtonEvent(_display, LeftButton, true, 0);
-        XTestFakeButtonEvent(_display, LeftButton, false, 0);
-        XSync(_display, false);
+        XTestFakeMotionEvent(s_display, -1, (int)(origin.X + windowPoint.X), (int)(origin.Y + windowPoint.Y), 0);
+        XTestFakeButtonEvent(s_display, LeftButton, true, 0);
+        XTestFakeButtonEvent(s_display, LeftButton, false, 0);
+        XSync(s_display, false);
         return true;
     }
 
@@ -46,7 +46,7 @@ internal static class WindowSystemInput
         for (int i = 0; i < keys.Count; i++)
         {
             ulong symbol = KeySymbol(keys[i]);
-            codes[i] = symbol == 0 ? (byte)0 : XKeysymToKeycode(_display, symbol);
+            codes[i] = symbol == 0 ? (byte)0 : XKeysymToKeycode(s_display, symbol);
             if (codes[i] == 0)
             {
                 error = $"the key {keys[i]} has no key on this X server";
@@ -56,29 +56,29 @@ internal static class WindowSystemInput
 
         foreach (byte code in codes)
         {
-            XTestFakeKeyEvent(_display, code, true, 0);
+            XTestFakeKeyEvent(s_display, code, true, 0);
         }
 
         for (int i = codes.Length - 1; i >= 0; i--)
         {
-            XTestFakeKeyEvent(_display, codes[i], false, 0);
+            XTestFakeKeyEvent(s_display, codes[i], false, 0);
         }
 
-        XSync(_display, false);
+        XSync(s_display, false);
         return true;
     }
 
     private static bool TryOpen(out string error)
     {
         error = "";
-        if (_display != IntPtr.Zero)
+        if (s_display != IntPtr.Zero)
         {
             return true;
         }
 
         try
         {
-            _display = XOpenDisplay(IntPtr.Zero);
+            s_display = XOpenDisplay(IntPtr.Zero);
         }
         catch (Exception e) when (e is DllNotFoundException || e is EntryPointNotFoundException)
         {
@@ -86,7 +86,7 @@ internal static class WindowSystemInput
             return false;
         }
 
-        if (_display == IntPtr.Zero)
+        if (s_display == IntPtr.Zero)
         {
             error = "no X server can be reached";
             return false;

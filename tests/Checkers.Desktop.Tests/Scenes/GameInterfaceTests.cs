@@ -3,9 +3,11 @@ using System.Collections.Generic;
 using System.IO;
 using System.Linq;
 using System.Text.RegularExpressions;
+using Checkers.Desktop.Tests.Media;
+using Checkers.Desktop.Tests.Window;
 using Checkers.Runtime;
 
-namespace Checkers.Desktop.Tests;
+namespace Checkers.Desktop.Tests.Scenes;
 
 /// <summary>The game scene's interface, built headless: its pictures exist, its panels fit the window, and its buttons lead into a game.</summary>
 public sealed class GameInterfaceTests : IDisposable

@@ -4,7 +4,7 @@ using System.IO;
 using System.Linq;
 using Checkers.Runtime;
 
-namespace Checkers.Desktop.Tests;
+namespace Checkers.Desktop.Tests.Scenes;
 
 /// <summary>
 /// The game record as the game scene shows it, headless: the move list and the marker of the last

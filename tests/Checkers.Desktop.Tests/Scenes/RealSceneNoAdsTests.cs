@@ -2,7 +2,7 @@ using System;
 using System.Linq;
 using Checkers.Runtime;
 
-namespace Checkers.Desktop.Tests;
+namespace Checkers.Desktop.Tests.Scenes;
 
 /// <summary>
 /// The ad-removal offer in the game scene as the host builds it, headless, by clicks where the

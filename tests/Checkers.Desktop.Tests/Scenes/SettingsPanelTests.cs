@@ -3,7 +3,7 @@ using System.IO;
 using System.Linq;
 using Checkers.Runtime;
 
-namespace Checkers.Desktop.Tests;
+namespace Checkers.Desktop.Tests.Scenes;
 
 /// <summary>The settings panel of the game scene as the host opens it, headless: each control reaches its setting, and each setting shows in the game.</summary>
 public sealed class SettingsPanelTests : IDisposable
@@ -196,9 +196,10 @@ public sealed class SettingsPanelTests : IDisposable
         return (engine, sounds);
     }
 
+    // On the dark pieces, which open under American rules: the person moves first.
     private void StartGame()
     {
-        foreach (string name in new[] { "New game", "Against the computer", "Play", "White" })
+        foreach (string name in new[] { "New game", "Against the computer", "Play", "Black" })
         {
             Click(name);
         }

@@ -2,7 +2,7 @@ using System;
 using System.Collections.Generic;
 using System.Numerics;
 
-namespace Checkers.Desktop.Tests;
+namespace Checkers.Desktop.Tests.Window;
 
 /// <summary>What a spot of a game screenshot shows: an ivory piece, an ebony piece, the board's walnut or maple squares or the green cloth.</summary>
 public static class BoardPixels

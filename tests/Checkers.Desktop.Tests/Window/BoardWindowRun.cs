@@ -3,7 +3,7 @@ using System.Threading;
 using Xunit.Abstractions;
 using static Checkers.CheckerColor;
 
-namespace Checkers.Desktop.Tests;
+namespace Checkers.Desktop.Tests.Window;
 
 /// <summary>
 /// One run of the game in a real window, shared by the board's window tests: a saved game
@@ -16,7 +16,7 @@ public sealed class BoardWindowRun : IDisposable
 {
     public const int Width = 1280;
     public const int Height = 800;
-    private static readonly TimeSpan Timeout = TimeSpan.FromSeconds(240);
+    private static readonly TimeSpan s_timeout = TimeSpan.FromSeconds(240);
 
     /// <summary>
     /// White offers the piece on (3, 3); the computer must take it (its only move), landing on
@@ -102,7 +102,7 @@ public sealed class BoardWindowRun : IDisposable
         NewGame(script, layout, "Puzzles", "Puzzle 1", "1.5s")
             .Shot("puzzle-after-black");
 
-        return script.Run(Width, Height, data, Timeout).ToString();
+        return script.Run(Width, Height, data, s_timeout).ToString();
     }
 
     /// <summary>

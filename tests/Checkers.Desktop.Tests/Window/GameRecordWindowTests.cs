@@ -8,7 +8,7 @@ using System.Text.Json;
 using Checkers.Runtime;
 using Xunit.Abstractions;
 
-namespace Checkers.Desktop.Tests;
+namespace Checkers.Desktop.Tests.Window;
 
 /// <summary>
 /// The game record in a real window: a game against the computer shows the computer's last move
@@ -22,7 +22,7 @@ public sealed class GameRecordWindowTests : IDisposable
     private const string AnswerPause = "2.2s";
 
     // Generous: the script runs on a fixed step, and a loaded machine draws its frames slowly.
-    private static readonly TimeSpan Timeout = TimeSpan.FromSeconds(240);
+    private static readonly TimeSpan s_timeout = TimeSpan.FromSeconds(240);
 
     private readonly ITestOutputHelper _output;
     private readonly ShotFolder _folder = new("checkers-game-record");
@@ -69,7 +69,7 @@ public sealed class GameRecordWindowTests : IDisposable
             .Shot("04-import-offered")
             .Click(layout.Button("Go on with two players"), "2.5s")
             .Shot("05-imported");
-        _output.WriteLine(script.Run(width, height, data, Timeout).ToString());
+        _output.WriteLine(script.Run(width, height, data, s_timeout).ToString());
 
         // The computer's first answer, from the record the game stored with White's second move.
         List<(int From, int To)> steps = StoredSteps(data);
@@ -121,7 +121,7 @@ public sealed class GameRecordWindowTests : IDisposable
             .Click(layout.PieceTop(2, 2))
             .Click(layout.Square(3, 3), AnswerPause)
             .Shot("small-answered");
-        _output.WriteLine(script.Run(width, height, data, Timeout).ToString());
+        _output.WriteLine(script.Run(width, height, data, s_timeout).ToString());
 
         PngImage image = Picture("small-answered");
         WindowBox list = layout.ButtonBox("Move list");

@@ -5,9 +5,10 @@ using System.IO;
 using System.Linq;
 using System.Numerics;
 using Checkers.Desktop;
+using Checkers.Desktop.Tests.Scenes;
 using Checkers.Runtime;
 
-namespace Checkers.Desktop.Tests;
+namespace Checkers.Desktop.Tests.Window;
 
 /// <summary>
 /// Where the game scene's buttons, squares, pieces, stacks and advertisements appear in a window

@@ -3,7 +3,7 @@ using System.Globalization;
 using System.Numerics;
 using Xunit.Abstractions;
 
-namespace Checkers.Desktop.Tests;
+namespace Checkers.Desktop.Tests.Window;
 
 /// <summary>
 /// The ad-removal button of the game scene in a real window, by script: a player starts a game
@@ -26,8 +26,8 @@ public sealed class NoAdsWindowTests : IDisposable
     private const float VideoPlayed = 0.5f;
 
     // Generous: the script runs on a fixed step, and a loaded machine draws its frames slowly.
-    private static readonly TimeSpan Timeout = TimeSpan.FromSeconds(240);
-    private static readonly WindowBox Window = new(Vector2.Zero, new Vector2(Width, Height));
+    private static readonly TimeSpan s_timeout = TimeSpan.FromSeconds(240);
+    private static readonly WindowBox s_window = new(Vector2.Zero, new Vector2(Width, Height));
 
     private readonly ITestOutputHelper _output;
     private readonly GameScreenLayout _layout = GameScreenLayout.For(Width, Height);
@@ -53,7 +53,7 @@ public sealed class NoAdsWindowTests : IDisposable
 
         AssertTheOfferCameUp();
         // By its end the progress bar has filled the width of the window from the sliver shown first.
-        Assert.True(Green(Picture("05-video-finished"), Window) > Green(Picture("04-video"), Window) + 10000, "the video did not play to its end");
+        Assert.True(Green(Picture("05-video-finished"), s_window) > Green(Picture("04-video"), s_window) + 10000, "the video did not play to its end");
         PngImage after = Picture("06-after");
         Assert.Equal(0, Green(after, _layout.Banner));
         Assert.True(Gold(after, _layout.EarlyCloseAlertButton) < _layout.EarlyCloseAlertButton.Area * 0.05f, "an alert came up after a video watched to the end");
@@ -103,11 +103,11 @@ public sealed class NoAdsWindowTests : IDisposable
         PngImage game = Picture("01-game");
         Assert.True(Gold(Picture("02-alert"), _layout.AlertButton) > _layout.AlertButton.Area * 0.6f, "no explaining alert with its OK button");
         PngImage byItself = Picture("03-video-by-itself");
-        Assert.True(Green(byItself, Window) > Green(game, Window) + 1000, "no video after the delay with the alert left alone");
+        Assert.True(Green(byItself, s_window) > Green(game, s_window) + 1000, "no video after the delay with the alert left alone");
         Assert.True(Gold(byItself, _layout.AlertButton) < _layout.AlertButton.Area * 0.05f, "the alert is still there over its video");
         Assert.True(Gold(Picture("04-alert-again"), _layout.AlertButton) > _layout.AlertButton.Area * 0.6f, "no alert at the second click");
         PngImage cancelled = Picture("05-cancelled");
-        Assert.True(Green(cancelled, Window) < Green(game, Window) + 500, "a video came although the alert was cancelled");
+        Assert.True(Green(cancelled, s_window) < Green(game, s_window) + 500, "a video came although the alert was cancelled");
         Assert.True(Gold(cancelled, _layout.AlertButton) < _layout.AlertButton.Area * 0.05f, "the alert stayed after Cancel");
     }
 
@@ -154,8 +154,8 @@ public sealed class NoAdsWindowTests : IDisposable
         Assert.True(Gold(atOnce, _layout.AlertButton) < _layout.AlertButton.Area * 0.05f, "the alert stayed after its OK");
 
         // The game itself has no bright green but the banner's mark; the video has its progress bar.
-        Assert.True(Green(atOnce, Window) > Green(game, Window) + 1000, "the video did not come at once after OK");
-        Assert.True(Green(video, Window) > Green(game, Window) + 1000, "no video with its progress bar after OK");
+        Assert.True(Green(atOnce, s_window) > Green(game, s_window) + 1000, "the video did not come at once after OK");
+        Assert.True(Green(video, s_window) > Green(game, s_window) + 1000, "no video with its progress bar after OK");
     }
 
     private static float LightShare(PngImage image, WindowBox box) => ScreenCheck.LightShare(image, box);
@@ -170,5 +170,5 @@ public sealed class NoAdsWindowTests : IDisposable
 
     private PngImage Picture(string name) => PngImage.Load(_folder!.Shot(name));
 
-    private void Run() => _output.WriteLine(_script.Run(Width, Height, _folder!.File("data"), Timeout).ToString());
+    private void Run() => _output.WriteLine(_script.Run(Width, Height, _folder!.File("data"), s_timeout).ToString());
 }

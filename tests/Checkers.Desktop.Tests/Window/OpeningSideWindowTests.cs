@@ -1,10 +1,10 @@
 using System;
 using System.Linq;
-using System.Numerics;
+using Checkers.Desktop.Tests.Scenes;
 using Checkers.Runtime;
 using Xunit.Abstractions;
 
-namespace Checkers.Desktop.Tests;
+namespace Checkers.Desktop.Tests.Window;
 
 /// <summary>
 /// Who opens, in a real window: the colour panel names the colour that moves first under the rules
@@ -16,7 +16,7 @@ public sealed class OpeningSideWindowTests : IDisposable
 {
     private const int Width = 1280;
     private const int Height = 800;
-    private static readonly TimeSpan Timeout = TimeSpan.FromSeconds(240);
+    private static readonly TimeSpan s_timeout = TimeSpan.FromSeconds(240);
 
     private readonly ITestOutputHelper _output;
     private readonly ShotFolder _folder = new("checkers-opening-side");
@@ -57,7 +57,7 @@ public sealed class OpeningSideWindowTests : IDisposable
             .Click(layout.PieceTop(6, 2))
             .Click(layout.Square(7, 3), "0.6s")
             .Shot("05-answered");
-        _output.WriteLine(script.Run(Width, Height, _folder.File("data"), Timeout).ToString());
+        _output.WriteLine(script.Run(Width, Height, _folder.File("data"), s_timeout).ToString());
 
         PngImage american = Picture("01-colour-american");
         PngImage russian = Picture("02-colour-russian");

@@ -3,7 +3,7 @@ using System.Numerics;
 using Xunit.Abstractions;
 using static Checkers.CheckerColor;
 
-namespace Checkers.Desktop.Tests;
+namespace Checkers.Desktop.Tests.Window;
 
 /// <summary>
 /// How the game meets a player's hand in a real window, by script: a saved game with a forced
@@ -16,7 +16,7 @@ public sealed class PlayerInputWindowTests : IDisposable
 {
     private const int Width = 1280;
     private const int Height = 800;
-    private static readonly TimeSpan Timeout = TimeSpan.FromSeconds(240);
+    private static readonly TimeSpan s_timeout = TimeSpan.FromSeconds(240);
 
     private readonly ITestOutputHelper _output;
     private readonly ShotFolder _folder = new("checkers-player-input");
@@ -56,7 +56,7 @@ public sealed class PlayerInputWindowTests : IDisposable
             .Shot("05-kept")
             .Step($"sysclick {GameScreenLayout.ScriptPoint(layout.Button("Menu"))}").Wait("2s")
             .Shot("06-menu-by-a-quick-click");
-        _output.WriteLine(script.Run(Width, Height, data, Timeout).ToString());
+        _output.WriteLine(script.Run(Width, Height, data, s_timeout).ToString());
 
         PngImage before = Picture("01-capture-due-board");
         PngImage said = Picture("02-capture-due-said");

@@ -8,7 +8,7 @@ public sealed class LoadingTests : IDisposable
 {
     private const float Frame = 1f / 60f;
 
-    private readonly Engine _engine = Engine.CreateCurrent();
+    private readonly Runtime.Engine _engine = Runtime.Engine.CreateCurrent();
     private Loading? _loading;
 
     public LoadingTests()
@@ -106,7 +106,7 @@ public sealed class LoadingTests : IDisposable
     [Fact]
     public void The_wait_cannot_be_skipped_while_the_game_scene_is_not_there_to_open()
     {
-        using var engine = Engine.CreateCurrent();
+        using var engine = Runtime.Engine.CreateCurrent();
         Loading? loading = null;
         engine.RegisterScene("Loading", scene => loading = scene.CreateObject("Loading").AddComponent<Loading>());
         engine.LoadScene("Loading");

@@ -18,7 +18,7 @@ public sealed class PdnCommandTests : IDisposable
     public void Dispose() => Directory.Delete(_folder, true);
 
     [Fact]
-    public void CheckNamesEachGameAndStopsAtTheFirstIllegalMove()
+    public void Check_names_each_game_and_stops_at_the_first_illegal_move()
     {
         string file = Write("games.pdn", """
             [White "Moore"] [Black "Harris"] [GameType "21"]
@@ -40,7 +40,7 @@ public sealed class PdnCommandTests : IDisposable
     }
 
     [Fact]
-    public void CheckOfAGoodFileExitsWithZero()
+    public void Check_of_a_good_file_exits_with_zero()
     {
         string file = Write("one.pdn", "[GameType \"26\"]\n1. c3-d4 f6-g5 *\n");
 
@@ -53,7 +53,7 @@ public sealed class PdnCommandTests : IDisposable
     [Theory]
     [InlineData("american", "B", "11-15 -\n24-20 -\n15-19 -\n23x16 19\n12x19 16\n", "1. 11-15 24-20 2. 15-19 23x16 3. 12x19")]
     [InlineData("russian", "W", "22-18 -\n11-15 -\n18x11 15\n8x15 11\n", "1. c3-d4 f6-e5 2. d4:f6 g7:e5")]
-    public void ConvertTurnsTheToolsMovesIntoPdnAndBack(string rules, string toMove, string moves, string pdnMoves)
+    public void Convert_turns_the_tools_moves_into_PDN_and_back(string rules, string toMove, string moves, string pdnMoves)
     {
         string movesFile = Write("moves.txt", moves);
 
@@ -68,7 +68,7 @@ public sealed class PdnCommandTests : IDisposable
     }
 
     [Fact]
-    public void ConvertRefusesATurnThatIsNotLegal()
+    public void Convert_refuses_a_turn_that_is_not_legal()
     {
         string movesFile = Write("bad.txt", "22-18 -\n18-14 -\n");
 

@@ -20,7 +20,7 @@ public sealed class GameRecordTests : IDisposable
         + "{\"Id\":46,\"Pos\":{\"X\":5,\"Y\":5,\"Direction\":0},\"IsBeat\":false,\"IsSuperChecker\":false,\"Color\":1,\"IsBeatInCurrentTurn\":false}]}],\"UserColor\":0}";
 
     private readonly string _folder = Path.Combine(Path.GetTempPath(), "checkers-record-" + Guid.NewGuid().ToString("N"));
-    private Engine _engine;
+    private Runtime.Engine _engine;
     private FlowScene _flow;
 
     public GameRecordTests()
@@ -131,9 +131,9 @@ public sealed class GameRecordTests : IDisposable
     private static string[] Describe(IEnumerable<PlayedTurn> turns) =>
         turns.Select(t => $"{t.Color}:{string.Join("-", t.Path)}").ToArray();
 
-    private Engine Launch()
+    private Runtime.Engine Launch()
     {
-        Engine engine = Engine.CreateCurrent();
+        Runtime.Engine engine = Runtime.Engine.CreateCurrent();
         engine.RethrowCallbackExceptions = true;
         engine.Random = new RandomSource(5);
         engine.UseDataFolder(_folder);

@@ -10,14 +10,14 @@ namespace Checkers.Tests.Flow;
 public sealed class SavedGameFormatTests : IDisposable
 {
     // UserColor, Level, Moves and IsTopDownView are the game's additions: the colour the person chose, the computer's level, the move list and the view.
-    private static readonly string[] _recordKeys = { "Type", "RuleRec", "PuzzleRec", "States", "UserColor", "Level", "Moves", "IsTopDownView" };
-    private static readonly string[] _movesKeys = { "Start", "Steps" };
-    private static readonly string[] _stepKeys = { "Color", "From", "To", "Captured" };
-    private static readonly string[] _ruleKeys = { "RuleLabel", "Type", "DiagonalMoveRule", "BeatingRule", "BackBeatingRule", "ContinueBeatingLastRowRule" };
-    private static readonly string[] _puzzleKeys = { "PuzzleId", "PassedMoves" };
+    private static readonly string[] s_recordKeys = { "Type", "RuleRec", "PuzzleRec", "States", "UserColor", "Level", "Moves", "IsTopDownView" };
+    private static readonly string[] s_movesKeys = { "Start", "Steps" };
+    private static readonly string[] s_stepKeys = { "Color", "From", "To", "Captured" };
+    private static readonly string[] s_ruleKeys = { "RuleLabel", "Type", "DiagonalMoveRule", "BeatingRule", "BackBeatingRule", "ContinueBeatingLastRowRule" };
+    private static readonly string[] s_puzzleKeys = { "PuzzleId", "PassedMoves" };
     // Draws and MoveCount are the game's additions: the draw counters and positions seen, and how much of the move list an undo to the position keeps.
-    private static readonly string[] _stateKeys = { "CurrentCheckerId", "BeatProcessActivity", "CheckersDataPos", "Draws", "MoveCount" };
-    private static readonly string[] _drawKeys = { "KingPlies", "MaterialPlies", "LongDiagonalPositions", "Seen" };
+    private static readonly string[] s_stateKeys = { "CurrentCheckerId", "BeatProcessActivity", "CheckersDataPos", "Draws", "MoveCount" };
+    private static readonly string[] s_drawKeys = { "KingPlies", "MaterialPlies", "LongDiagonalPositions", "Seen" };
 
     // A saved game as the game wrote it before it counted draws: no Draws in its positions.
     private const string RecordWithoutDraws =
@@ -37,10 +37,10 @@ public sealed class SavedGameFormatTests : IDisposable
         + "\"Draws\":{\"KingPlies\":4,\"MaterialPlies\":4,\"LongDiagonalPositions\":0,\"Seen\":[]}}],\"UserColor\":0,\"Level\":4}";
 
     // IsBeatInCurrentTurn is the engine's addition: a piece taken in the capture sequence in progress.
-    private static readonly string[] _pieceKeys = { "Id", "Pos", "IsBeat", "IsSuperChecker", "Color", "IsBeatInCurrentTurn" };
-    private static readonly string[] _positionKeys = { "X", "Y", "Direction" };
+    private static readonly string[] s_pieceKeys = { "Id", "Pos", "IsBeat", "IsSuperChecker", "Color", "IsBeatInCurrentTurn" };
+    private static readonly string[] s_positionKeys = { "X", "Y", "Direction" };
 
-    private readonly Engine _engine = Engine.CreateCurrent();
+    private readonly Runtime.Engine _engine = Runtime.Engine.CreateCurrent();
     private readonly FlowScene _flow;
 
     public SavedGameFormatTests()
@@ -83,25 +83,25 @@ public sealed class SavedGameFormatTests : IDisposable
         Assert.DoesNotContain(" ", text, StringComparison.Ordinal);
         using JsonDocument document = JsonDocument.Parse(text);
         JsonElement root = document.RootElement;
-        AssertKeys(_recordKeys, root);
+        AssertKeys(s_recordKeys, root);
         Assert.Equal(0, root.GetProperty("Type").GetInt32());
-        AssertKeys(_ruleKeys, root.GetProperty("RuleRec"));
+        AssertKeys(s_ruleKeys, root.GetProperty("RuleRec"));
         Assert.Equal("American", root.GetProperty("RuleRec").GetProperty("RuleLabel").GetString());
         Assert.Equal(1, root.GetProperty("RuleRec").GetProperty("Type").GetInt32());
-        AssertKeys(_puzzleKeys, root.GetProperty("PuzzleRec"));
+        AssertKeys(s_puzzleKeys, root.GetProperty("PuzzleRec"));
         Assert.Equal(0, root.GetProperty("PuzzleRec").GetProperty("PuzzleId").GetInt32());
         Assert.Equal(0, root.GetProperty("PuzzleRec").GetProperty("PassedMoves").GetInt32());
         JsonElement[] states = root.GetProperty("States").EnumerateArray().ToArray();
         Assert.Equal(2, states.Length);
         foreach (JsonElement state in states)
         {
-            AssertKeys(_stateKeys, state);
+            AssertKeys(s_stateKeys, state);
             Assert.Equal(JsonValueKind.False, state.GetProperty("BeatProcessActivity").ValueKind);
             JsonElement[] pieces = state.GetProperty("CheckersDataPos").EnumerateArray().ToArray();
             Assert.Equal(24, pieces.Length);
-            Assert.All(pieces, piece => AssertKeys(_pieceKeys, piece));
-            Assert.All(pieces, piece => AssertKeys(_positionKeys, piece.GetProperty("Pos")));
-            AssertKeys(_drawKeys, state.GetProperty("Draws"));
+            Assert.All(pieces, piece => AssertKeys(s_pieceKeys, piece));
+            Assert.All(pieces, piece => AssertKeys(s_positionKeys, piece.GetProperty("Pos")));
+            AssertKeys(s_drawKeys, state.GetProperty("Draws"));
         }
 
         // Before White's second move: one man move each, so only the position reached since counts.
@@ -116,11 +116,11 @@ public sealed class SavedGameFormatTests : IDisposable
         // Recorded before White's second move: the list holds White's first move and the answer.
         Assert.Equal(new[] { 0, 2 }, states.Select(s => s.GetProperty("MoveCount").GetInt32()));
         JsonElement moves = root.GetProperty("Moves");
-        AssertKeys(_movesKeys, moves);
+        AssertKeys(s_movesKeys, moves);
         Assert.Equal("W:W21,22,23,24,25,26,27,28,29,30,31,32:B1,2,3,4,5,6,7,8,9,10,11,12", moves.GetProperty("Start").GetString());
         JsonElement[] steps = moves.GetProperty("Steps").EnumerateArray().ToArray();
         Assert.Equal(2, steps.Length);
-        Assert.All(steps, step => AssertKeys(_stepKeys, step));
+        Assert.All(steps, step => AssertKeys(s_stepKeys, step));
         Assert.Equal((20, 29, -1), (steps[0].GetProperty("From").GetInt32(), steps[0].GetProperty("To").GetInt32(), steps[0].GetProperty("Captured").GetInt32()));
         Assert.Equal(1, steps[1].GetProperty("Color").GetInt32());
     }

@@ -12,7 +12,7 @@ namespace Checkers.Tests.Flow;
 /// </summary>
 public sealed class SearchingLevelsTests : IDisposable
 {
-    private readonly Engine _engine = Engine.CreateCurrent();
+    private readonly Runtime.Engine _engine = Runtime.Engine.CreateCurrent();
     private readonly FlowScene _flow;
 
     public SearchingLevelsTests()

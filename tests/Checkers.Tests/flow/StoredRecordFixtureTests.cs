@@ -14,7 +14,7 @@ namespace Checkers.Tests.Flow;
 /// </summary>
 public sealed class StoredRecordFixtureTests : IDisposable
 {
-    private readonly Engine _engine = Engine.CreateCurrent();
+    private readonly Runtime.Engine _engine = Runtime.Engine.CreateCurrent();
 
     public StoredRecordFixtureTests()
     {

@@ -7,7 +7,7 @@ namespace Checkers.Tests.Presentation;
 /// <summary>A touch on a piece that may not move while a capture is due says why, once a turn, and points at the capturers.</summary>
 public sealed class CaptureDueNoticeTests : IDisposable
 {
-    private readonly Engine _engine = Engine.CreateCurrent();
+    private readonly Runtime.Engine _engine = Runtime.Engine.CreateCurrent();
     private readonly BoardScene _board;
     private readonly Label _notice;
 

@@ -8,7 +8,7 @@ namespace Checkers.Tests.Presentation;
 /// <summary>A piece dragged with the pointer: it follows lifted, drops onto an offered square, or glides back.</summary>
 public sealed class PieceDragTests : IDisposable
 {
-    private readonly Engine _engine = Engine.CreateCurrent();
+    private readonly Runtime.Engine _engine = Runtime.Engine.CreateCurrent();
     private readonly BoardScene _board;
 
     public PieceDragTests()

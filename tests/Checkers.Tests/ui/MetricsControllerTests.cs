@@ -6,7 +6,7 @@ namespace Checkers.Tests.Ui;
 
 public sealed class MetricsControllerTests : IDisposable
 {
-    private readonly Engine _engine = Engine.CreateCurrent();
+    private readonly Runtime.Engine _engine = Runtime.Engine.CreateCurrent();
     private readonly MetricsController _metrics;
 
     public MetricsControllerTests()

@@ -6,7 +6,7 @@ namespace Checkers.Tests.Ui;
 
 public sealed class UiViewControllerTests : IDisposable
 {
-    private readonly Engine _engine = Engine.CreateCurrent();
+    private readonly Runtime.Engine _engine = Runtime.Engine.CreateCurrent();
     private readonly InterfaceScene _scene;
 
     public UiViewControllerTests()
@@ -63,7 +63,7 @@ public sealed class UiViewControllerTests : IDisposable
     public void The_result_panel_says_why_the_game_ended_under_the_message(GameMode mode, GameResult result, string fen, string reason)
     {
         _scene.Game.ChooseMode(mode);
-        GameController.Instance.CoreInstance = Checkers.Tests.RulesEngine.Boards.FromFen(CheckersRuleType.American, fen);
+        GameController.Instance.CoreInstance = Checkers.Tests.Engine.Boards.FromFen(CheckersRuleType.American, fen);
 
         Ui.ShowGameResultAction(result);
 
@@ -83,7 +83,7 @@ public sealed class UiViewControllerTests : IDisposable
         foreach (string move in shuffle)
         {
             Assert.False(_scene.WinPanel.IsOpen);
-            Checkers.Tests.RulesEngine.DrawRulesTests.Play(core, move);
+            Checkers.Tests.Engine.DrawRulesTests.Play(core, move);
         }
 
         Assert.True(_scene.WinPanel.IsOpen);
@@ -107,7 +107,7 @@ public sealed class UiViewControllerTests : IDisposable
         core.FindAvailableSquaresForColor();
         foreach (string move in new[] { "29-25", "4-8", "25-29", "8-4", "29-25", "4-8", "25-29", "8-4" })
         {
-            Checkers.Tests.RulesEngine.DrawRulesTests.Play(core, move);
+            Checkers.Tests.Engine.DrawRulesTests.Play(core, move);
         }
 
         Assert.Equal(GameResult.Draw, _scene.Game.Result);

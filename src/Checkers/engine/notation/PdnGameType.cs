@@ -19,7 +19,7 @@ public static class PdnGameType
 
     // What sets the variants apart: kings fly, the greatest capture is compulsory, men capture
     // backwards, the board is set the other way round.
-    private static readonly (CheckersRuleType Type, int Number, bool Flying, bool Maximum, bool Back, bool Reversed)[] _variants =
+    private static readonly (CheckersRuleType Type, int Number, bool Flying, bool Maximum, bool Back, bool Reversed)[] s_variants =
     {
         (CheckersRuleType.American, American, false, false, false, false),
         (CheckersRuleType.Russian, Russian, true, false, true, false),
@@ -30,13 +30,13 @@ public static class PdnGameType
     /// <summary>The named variant of the rule set; for the custom set the one it resembles most.</summary>
     public static CheckersRuleType ClosestType(CheckersRule rule)
     {
-        if (_variants.Any(v => v.Type == rule.Type))
+        if (s_variants.Any(v => v.Type == rule.Type))
         {
             return rule.Type;
         }
 
         CheckersRuleOptions o = rule.Options;
-        return _variants
+        return s_variants
             .OrderByDescending(v => Score(v.Flying, o.IsLongMoveAllow) + Score(v.Maximum, o.IsRequiredBeatMaximum) + Score(v.Back, o.IsCheckersCanBeatBack) + Score(v.Reversed, o.IsReverseBoard))
             .First()
             .Type;
@@ -45,7 +45,7 @@ public static class PdnGameType
     public static int NumberOf(CheckersRule rule)
     {
         CheckersRuleType type = ClosestType(rule);
-        return _variants.First(v => v.Type == type).Number;
+        return s_variants.First(v => v.Type == type).Number;
     }
 
     /// <summary>The variant of a GameType tag ("21", or "21,B,8,8,N1,0" with the board details after the number).</summary>
@@ -60,7 +60,7 @@ public static class PdnGameType
         }
 
         int found = number;
-        (CheckersRuleType Type, int Number, bool, bool, bool, bool) variant = _variants.FirstOrDefault(v => v.Number == found);
+        (CheckersRuleType Type, int Number, bool, bool, bool, bool) variant = s_variants.FirstOrDefault(v => v.Number == found);
         if (variant.Number == 0)
         {
             return false;
@@ -105,7 +105,7 @@ public static class PdnGameType
 
     private static int Score(bool feature, bool has) => feature == has ? 1 : 0;
 
-    internal static string Known => string.Join(", ", _variants.Select(v => $"{v.Number} {v.Type}"));
+    internal static string Known => string.Join(", ", s_variants.Select(v => $"{v.Number} {v.Type}"));
 
-    internal static bool IsKnown(CheckersRuleType type) => Array.Exists(_variants, v => v.Type == type);
+    internal static bool IsKnown(CheckersRuleType type) => Array.Exists(s_variants, v => v.Type == type);
 }

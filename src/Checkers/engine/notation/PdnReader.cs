@@ -15,9 +15,9 @@ namespace Checkers;
 /// </summary>
 public static class PdnReader
 {
-    private static readonly HashSet<string> _results = new(StringComparer.Ordinal) { "2-0", "0-2", "1-1", "1-0", "0-1", "1/2-1/2", "0-0", "*" };
-    private static readonly Regex _moveNumber = new(@"^(\d+)\.+(.*)$", RegexOptions.CultureInvariant);
-    private static readonly Regex _move = new(@"^[a-hA-H]?\d{1,2}([-xX:][a-hA-H]?\d{1,2})+$", RegexOptions.CultureInvariant);
+    private static readonly HashSet<string> s_results = new(StringComparer.Ordinal) { "2-0", "0-2", "1-1", "1-0", "0-1", "1/2-1/2", "0-0", "*" };
+    private static readonly Regex s_moveNumber = new(@"^(\d+)\.+(.*)$", RegexOptions.CultureInvariant);
+    private static readonly Regex s_move = new(@"^[a-hA-H]?\d{1,2}([-xX:][a-hA-H]?\d{1,2})+$", RegexOptions.CultureInvariant);
 
     /// <summary>Reads every game of the text; false with a message naming the line when the text is not PDN.</summary>
     public static bool TryRead(string? text, out List<PdnGame> games, out string error)
@@ -94,14 +94,14 @@ public static class PdnReader
 
             string word = reader.ReadWord();
             hasMoveText = true;
-            if (_results.Contains(word))
+            if (s_results.Contains(word))
             {
                 game.Result = word;
                 game = null;
                 continue;
             }
 
-            Match numbered = _moveNumber.Match(word);
+            Match numbered = s_moveNumber.Match(word);
             if (numbered.Success)
             {
                 number = int.Parse(numbered.Groups[1].Value, CultureInfo.InvariantCulture);
@@ -118,7 +118,7 @@ public static class PdnReader
             }
 
             string move = word.TrimEnd('!', '?', '+', '#');
-            if (!_move.IsMatch(move))
+            if (!s_move.IsMatch(move))
             {
                 error = $"line {line}: '{word}' is neither a move, a move number nor a result";
                 return false;

@@ -1,8 +1,8 @@
 using System.Collections.Generic;
 using System.Linq;
-using Checkers.Tests.RulesEngine;
+using Checkers.Tests.Engine;
 
-namespace Checkers.Tests.RulesEngine.Notation;
+namespace Checkers.Tests.Engine.Notation;
 
 /// <summary>
 /// The variants' square names on the model board (White at the bottom, rows 0 to 2), with the
@@ -44,7 +44,7 @@ public class BoardNotationTests
 
     [Theory]
     [MemberData(nameof(Squares))]
-    public void SquaresAreNamedAsTheVariantsPlayersNameThem(NotationStyle style, bool isReverseBoard, bool isModelWhiteDrawnWhite, int x, int y, string name)
+    public void Squares_are_named_as_the_variants_players_name_them(NotationStyle style, bool isReverseBoard, bool isModelWhiteDrawnWhite, int x, int y, string name)
     {
         var notation = new BoardNotation(style, isReverseBoard, isModelWhiteDrawnWhite);
 
@@ -57,7 +57,7 @@ public class BoardNotationTests
     [InlineData(NotationStyle.AmericanNumbers)]
     [InlineData(NotationStyle.PortugueseNumbers)]
     [InlineData(NotationStyle.Algebraic)]
-    public void EveryPlayableSquareHasItsOwnNameThatReadsBack(NotationStyle style)
+    public void Every_playable_square_has_its_own_name_that_reads_back(NotationStyle style)
     {
         foreach (bool isReverseBoard in new[] { false, true })
         {
@@ -92,7 +92,7 @@ public class BoardNotationTests
     [InlineData(CheckersRuleType.Portuguese, false, "W:W21,22:B18", "11x20", "12-16")]
     [InlineData(CheckersRuleType.American, true, "W:W21,22:B18", "11x18", "12-16")]
     [InlineData(CheckersRuleType.Russian, true, "W:W21,22:B18", "f6:d4", "h6-g5")]
-    public void TurnsAreWrittenWithTheVariantsSeparators(CheckersRuleType type, bool isDrawnBlack, string fen, string capture, string quiet)
+    public void Turns_are_written_with_the_variants_separators(CheckersRuleType type, bool isDrawnBlack, string fen, string capture, string quiet)
     {
         CheckersRule rule = Boards.Rule(type);
         rule.Options.BeatingRule = Beating.NotRequired;
@@ -106,7 +106,7 @@ public class BoardNotationTests
     }
 
     [Fact]
-    public void AmericanCapturesNameEveryLandingAndAlgebraicOnlyStartAndEnd()
+    public void American_captures_name_every_landing_and_algebraic_only_start_and_end()
     {
         const string branching = "W:W21:B9,10,11,17";
         Core american = Boards.FromFen(CheckersRuleType.American, branching);

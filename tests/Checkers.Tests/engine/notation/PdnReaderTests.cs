@@ -1,12 +1,12 @@
 using System.Collections.Generic;
 using System.Linq;
 
-namespace Checkers.Tests.RulesEngine.Notation;
+namespace Checkers.Tests.Engine.Notation;
 
 /// <summary>The PDN reader on text written by hand the way game collections write it, and its messages for text it cannot take.</summary>
 public class PdnReaderTests
 {
-    private static readonly CheckersRulesContainer _rules = CheckersRulesLoader.Load(CheckersRulesLoader.DefaultPath);
+    private static readonly CheckersRulesContainer s_rules = CheckersRulesLoader.Load(CheckersRulesLoader.DefaultPath);
 
     // Two games in one file, tags in different orders, a comment before the moves and between them,
     // a nested variation, annotation marks, a numeric annotation, a "1." glued to its move, a line
@@ -32,7 +32,7 @@ public class PdnReaderTests
         """;
 
     [Fact]
-    public void ReadsEveryGameWithItsTagsMovesAndResult()
+    public void Reads_every_game_with_its_tags_moves_and_result()
     {
         Assert.True(PdnReader.TryRead(TwoGames, out List<PdnGame> games, out string error), error);
 
@@ -54,16 +54,16 @@ public class PdnReaderTests
     }
 
     [Fact]
-    public void PublishedGamesPlayThroughTheRules()
+    public void Published_games_play_through_the_rules()
     {
         Assert.True(PdnReader.TryRead(TwoGames, out List<PdnGame> games, out string error), error);
 
-        Assert.True(PdnGamePlayer.TryPlay(games[0], _rules, out PdnPlayedGame? american, out error), error);
+        Assert.True(PdnGamePlayer.TryPlay(games[0], s_rules, out PdnPlayedGame? american, out error), error);
         Assert.Equal(CheckersRuleType.American, american!.Rule.Type);
         Assert.Equal(12, american.Turns.Count);
         Assert.Equal(CheckerColor.Black, american.Final.CurrentMoveColor);
 
-        Assert.True(PdnGamePlayer.TryPlay(games[1], _rules, out PdnPlayedGame? russian, out error), error);
+        Assert.True(PdnGamePlayer.TryPlay(games[1], s_rules, out PdnPlayedGame? russian, out error), error);
         Assert.Equal(CheckersRuleType.Russian, russian!.Rule.Type);
 
         // After 15x22 25x18 each side has lost one man; after the Russian exchanges, two each.
@@ -83,7 +83,7 @@ public class PdnReaderTests
 
     [Theory]
     [MemberData(nameof(Faults))]
-    public void TextThatIsNotPdnIsRefusedNamingTheLine(string text, string message)
+    public void Text_that_is_not_PDN_is_refused_naming_the_line(string text, string message)
     {
         Assert.False(PdnReader.TryRead(text, out _, out string error));
         Assert.Equal(message, error);
@@ -96,11 +96,11 @@ public class PdnReaderTests
     [InlineData("[GameType \"20\"]\n1. 32-28", "game type \"20\" is not one the game plays (it knows 21 American, 25 Russian, 26 Brazilian, 28 Portuguese)")]
     [InlineData("[FEN \"W:W21:B\"]\n1. 21-17 12-16", "move 1 (21-17, line 2): the game is already over")]
     [InlineData("[FEN \"W:W21,44:B1\"]\n1. 21-17", "the FEN tag \"W:W21,44:B1\" cannot be read: '44' in the FEN is not a playable square")]
-    public void AnIllegalMoveIsNamedWithItsNumber(string text, string message)
+    public void An_illegal_move_is_named_with_its_number(string text, string message)
     {
         Assert.True(PdnReader.TryRead(text, out List<PdnGame> games, out string error), error);
 
-        Assert.False(PdnGamePlayer.TryPlay(games[0], _rules, out _, out error));
+        Assert.False(PdnGamePlayer.TryPlay(games[0], s_rules, out _, out error));
         Assert.Equal(message, error);
     }
 

@@ -2,12 +2,12 @@ using System;
 using System.Collections.Generic;
 using System.Linq;
 
-namespace Checkers.Tests.RulesEngine.Notation;
+namespace Checkers.Tests.Engine.Notation;
 
 /// <summary>A game written as PDN and read back is the same game, in every variant and with either colour at the bottom.</summary>
 public class PdnRoundTripTests
 {
-    private static readonly CheckersRulesContainer _rules = CheckersRulesLoader.Load(CheckersRulesLoader.DefaultPath);
+    private static readonly CheckersRulesContainer s_rules = CheckersRulesLoader.Load(CheckersRulesLoader.DefaultPath);
 
     public static IEnumerable<object[]> Games() =>
         from type in new[] { CheckersRuleType.American, CheckersRuleType.Russian, CheckersRuleType.Brazilian, CheckersRuleType.Portuguese, CheckersRuleType.Custom }
@@ -16,7 +16,7 @@ public class PdnRoundTripTests
 
     [Theory]
     [MemberData(nameof(Games))]
-    public void AGameReadsBackAsTheSameTurns(CheckersRuleType type, bool isModelWhiteDrawnWhite)
+    public void A_game_reads_back_as_the_same_turns(CheckersRuleType type, bool isModelWhiteDrawnWhite)
     {
         CheckersRule rule = RuleOf(type);
 
@@ -33,7 +33,7 @@ public class PdnRoundTripTests
 
         Assert.True(PdnReader.TryRead(text, out List<PdnGame> games, out string error), error);
         Assert.Equal(isModelWhiteDrawnWhite ? you : computer, games[0].Tag("White"));
-        Assert.True(PdnGamePlayer.TryPlay(games[0], _rules, out PdnPlayedGame? played, out error), error + "\n" + text);
+        Assert.True(PdnGamePlayer.TryPlay(games[0], s_rules, out PdnPlayedGame? played, out error), error + "\n" + text);
         List<PlayedTurn> back = isModelWhiteDrawnWhite ? played!.Turns : played!.Turns.Select(t => t.Turned()).ToList();
         Assert.Equal(turns.Select(Describe), back.Select(Describe));
         Assert.Equal(type == CheckersRuleType.Custom, text.Contains("{Custom rules:", StringComparison.Ordinal));
@@ -47,13 +47,13 @@ public class PdnRoundTripTests
     [InlineData(GameResult.Draw, true, "1-1")]
     [InlineData(GameResult.Draw, false, "1-1")]
     [InlineData(GameResult.None, true, "*")]
-    public void AFinishedGameIsWrittenWithItsResultInDrawnColours(GameResult result, bool isModelWhiteDrawnWhite, string expected)
+    public void A_finished_game_is_written_with_its_result_in_drawn_colours(GameResult result, bool isModelWhiteDrawnWhite, string expected)
     {
         Assert.Equal(expected, PdnExport.ResultText(result, isModelWhiteDrawnWhite));
     }
 
     [Fact]
-    public void AGameFromASetPositionCarriesItsFen()
+    public void A_game_from_a_set_position_carries_its_FEN()
     {
         CheckersRule rule = RuleOf(CheckersRuleType.Russian);
         Core core = Boards.FromFen(rule, "W:WK29,21,22:B10,11,K3");
@@ -65,13 +65,13 @@ public class PdnRoundTripTests
         Assert.Contains("[FEN \"W:WKa1,a3,c3:Bd6,f6,Kf8\"]", text, StringComparison.Ordinal);
         Assert.Contains("[Date \"2026.01.02\"]", text, StringComparison.Ordinal);
         Assert.True(PdnReader.TryRead(text, out List<PdnGame> games, out string error), error);
-        Assert.True(PdnGamePlayer.TryPlay(games[0], _rules, out PdnPlayedGame? played, out error), error);
+        Assert.True(PdnGamePlayer.TryPlay(games[0], s_rules, out PdnPlayedGame? played, out error), error);
         Assert.Equal(start.ToString(), played!.Start.ToString());
         Assert.Equal(turns.Select(Describe), played.Turns.Select(Describe));
     }
 
     [Fact]
-    public void TheStartOfTheVariantIsWrittenWithoutFen()
+    public void The_start_of_the_variant_is_written_without_FEN()
     {
         CheckersRule rule = RuleOf(CheckersRuleType.Russian);
         var core = new Core { GameRule = rule, CurrentMoveColor = CheckerColor.White };

@@ -4,7 +4,7 @@ using System.Linq;
 using System.Numerics;
 using Checkers.Runtime;
 
-namespace Checkers.Desktop.Tests;
+namespace Checkers.Desktop.Tests.Scenes;
 
 /// <summary>The game scene as the host opens it, in a headless engine: its objects, their wiring, its framing and its feel.</summary>
 public sealed class GameSceneTests : IDisposable
