@@ -50,7 +50,8 @@ public sealed class RealSceneLevelTests : IDisposable
         foreach (Checkers.Difficulty level in Checkers.SearchLevels.All)
         {
             Assert.Equal(Checkers.SearchLevels.Name(level), _engine.Scene.FindObjectOfType<Checkers.ChooseColorPopup>()!.LevelNameText!.Text);
-            ClickControl("White");
+            // The dark pieces, which open under American rules: the person's move comes first.
+            ClickControl("Black");
             StepUntil(IsReadyForTheFirstMove, "the deal");
 
             Assert.Equal(level, Core.CurrentDifficult);
