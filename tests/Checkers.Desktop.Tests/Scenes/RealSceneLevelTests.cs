@@ -53,8 +53,7 @@ public sealed class RealSceneLevelTests : IDisposable
         foreach (Checkers.Difficulty level in Checkers.SearchLevels.All)
         {
             Assert.Equal(Checkers.SearchLevels.Name(level), _engine.Scene.FindObjectOfType<Checkers.ChooseColorPopup>()!.LevelNameText!.Text);
-            // The dark pieces, which open under American rules: the person's move comes first.
-            ClickControl("Black");
+            ClickControl("White");
             StepUntil(IsReadyForTheFirstMove, "the deal");
 
             Assert.Equal(level, Core.CurrentDifficult);
