@@ -52,7 +52,9 @@ public sealed class CustomRulesSceneTests : IDisposable
         Assert.NotEqual(preview, ui.RuleImage.Sprite);
         Assert.Equal(Checkers.CustomRuleDescription.PreviewName(Checkers.DiagonalMoves.DiagonalMoves, true, true), ui.RuleImage.Sprite);
 
+        // The colour panel names the side the custom page chose to open.
         Click("Play");
+        Assert.Equal("White moves first", _engine.Scene.FindObjectOfType<Checkers.ChooseColorPopup>()!.OpeningSideText!.Text);
         Click("White");
         Checkers.CheckersRule played = Checkers.GameController.Instance.CoreInstance!.GameRule;
         Assert.Equal(Checkers.CheckersRuleType.Custom, played.Type);
