@@ -19,11 +19,16 @@ public sealed class RealScene : IDisposable
 
     private readonly bool _ownsFolder;
 
-    /// <summary>Opens <paramref name="scene"/> on a screen of the given size, with the player's data in <paramref name="dataFolder"/> (a fresh folder, removed at the end, if none is given).</summary>
-    public RealScene(int width = 1280, int height = 800, string scene = HostScenes.Game, string? dataFolder = null, int? seed = 5)
+    /// <summary>
+    /// Opens <paramref name="scene"/> on a screen of the given size, with the player's data in
+    /// <paramref name="dataFolder"/> (a fresh folder, removed at the end, if none is given), which
+    /// <paramref name="prepare"/>, if given, fills first.
+    /// </summary>
+    public RealScene(int width = 1280, int height = 800, string scene = HostScenes.Game, string? dataFolder = null, int? seed = 5, System.Action<string>? prepare = null)
     {
         _ownsFolder = dataFolder == null;
         DataFolder = dataFolder ?? System.IO.Directory.CreateTempSubdirectory("checkers-real-scene-").FullName;
+        prepare?.Invoke(DataFolder);
         Engine = Engine.CreateCurrent();
         Engine.RethrowCallbackExceptions = true;
         if (seed is int value)
