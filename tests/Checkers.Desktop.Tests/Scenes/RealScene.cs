@@ -83,26 +83,59 @@ public sealed class RealScene : IDisposable
         Engine.Step(Frame);
     }
 
-    /// <summary>A press and release where the camera shows <paramref name="world"/>, then a frame.</summary>
-    public void ClickWorld(Vector3 world)
+    /// <summary>A press and release where the camera, once it and the pieces are at rest, shows <paramref name="world"/>, then a frame.</summary>
+    public void ClickWorld(Func<Vector3> world)
     {
-        Vector3 screen = Engine.Scene.MainCamera!.WorldToScreenPoint(world);
+        WaitForTheCamera();
+        Vector3 screen = Engine.Scene.MainCamera!.WorldToScreenPoint(world());
         Engine.Input.Click(new Vector2(screen.X, screen.Y));
         Engine.Step(Frame);
+    }
+
+    /// <summary>
+    /// Runs frames until the camera and the pieces stand still, as a person waits to see the board
+    /// before the next click (the camera turns between the turns of two people, and a piece still
+    /// gliding off a square would take a click meant for the square).
+    /// </summary>
+    public void WaitForTheCamera()
+    {
+        string last = Stillness();
+        Engine.Step(Frame);
+        StepUntil(
+            () =>
+            {
+                string now = Stillness();
+                bool still = now == last;
+                last = now;
+                return still;
+            },
+            "the camera and the pieces at rest");
+    }
+
+    private string Stillness()
+    {
+        Transform camera = Engine.Scene.MainCamera!.Transform;
+        var state = new System.Text.StringBuilder().Append(camera.Position).Append(camera.Rotation);
+        foreach (Checkers.CheckerVisual view in Checkers.BoardController.Instance.Checkers)
+        {
+            state.Append(view.Transform.Position);
+        }
+
+        return state.ToString();
     }
 
     /// <summary>Clicks the piece standing on square (x, y) of the board (model coordinates).</summary>
     public void ClickPiece(int x, int y)
     {
         Checkers.Checker piece = PieceOn(x, y) ?? throw new Xunit.Sdk.XunitException($"no piece on ({x}, {y})");
-        ClickWorld(View(piece.Id).Transform.Position);
+        ClickWorld(() => View(piece.Id).Transform.Position);
     }
 
     /// <summary>Clicks square (x, y) of the board (model coordinates).</summary>
     public void ClickSquare(int x, int y)
     {
         int id = Core.GetSquareByPos(x, y)!.Id;
-        ClickWorld(Squares().Single(s => s.Id == id).Transform.Position);
+        ClickWorld(() => Squares().Single(s => s.Id == id).Transform.Position);
     }
 
     /// <summary>
@@ -121,7 +154,7 @@ public sealed class RealScene : IDisposable
             (int x, int y) = path[i];
             StepUntil(() => Core.OfferedSquares.Any(s => s.Position.X == x && s.Position.Y == y), $"({x}, {y}) offered in {turn}");
             ClickSquare(x, y);
-            StepUntil(() => piece.Square.Position.X == x && piece.Square.Position.Y == y, $"the piece on ({x}, {y}) in {turn}");
+            StepUntil(() => Core.AllCheckers.Single(c => c.Id == piece.Id).Square.Position is { } at && at.X == x && at.Y == y, $"the piece on ({x}, {y}) in {turn} (offered {string.Join(",", Core.OfferedSquares.Select(o => o.Position.X + "" + o.Position.Y))}, to move {Core.CurrentMoveColor}, piece at {Core.AllCheckers.Single(c => c.Id == piece.Id).Square.Position.X}{Core.AllCheckers.Single(c => c.Id == piece.Id).Square.Position.Y})");
         }
     }
 
@@ -168,6 +201,39 @@ public sealed class RealScene : IDisposable
     /// <summary>Waits until White is to move again and the computer is not thinking.</summary>
     public void WaitForTheComputer() =>
         StepUntil(() => Core.GameEnd || (Core.CurrentMoveColor == Checkers.CheckerColor.White && !Core.IsAiMove), "the computer's answer");
+
+    /// <summary>From the opening menu: "New game", "Puzzles" (which bring their own rules), and the puzzle's tile in the menu's collection.</summary>
+    public void OpenPuzzle(int id)
+    {
+        ClickControl("New game");
+        ClickControl("Puzzles");
+        Click(Checkers.PuzzlesMenuCreator.Instance.Items.Single(item => item.ElementId == id).SceneObject.GetComponentInChildren<Button>()
+            ?? throw new Xunit.Sdk.XunitException($"puzzle {id}'s tile cannot be clicked"));
+        WaitForTheDeal();
+    }
+
+    /// <summary>The result panel's own button of that name (the menu's buttons share some names).</summary>
+    public void ClickOnResultPanel(string name) =>
+        Click(Engine.Scene.FindObjectOfType<Checkers.WinPopup>()!.SceneObject.GetComponentsInChildren<Button>().Single(button => button.Name == name));
+
+    /// <summary>The full-screen advertisement on the screen, if any, closed by its close control.</summary>
+    public bool CloseFullScreenAdvertisement()
+    {
+        Button? close = Checkers.OfflineAdProvider.Shared.Overlay?.FullScreen?.CloseButton;
+        if (close == null || !close.IsInteractive)
+        {
+            return false;
+        }
+
+        Click(close);
+        return true;
+    }
+
+    /// <summary>Whether the banner advertisement is on the screen.</summary>
+    public bool IsBannerShown =>
+        Checkers.AdsController.Instance.CurrentBanner is Checkers.IBannerAd banner && banner.IsVisible
+        && Checkers.OfflineAdProvider.Shared.Overlay!.ViewOf(banner)?.SceneObject.ActiveInHierarchy == true
+        && Checkers.OfflineAdProvider.Shared.Showing == null;
 
     /// <summary>The pieces of one side still on the board, as "id@square".</summary>
     public string Pieces(Checkers.CheckerColor color) =>
