@@ -161,7 +161,8 @@ public sealed class RealScene : IDisposable
     public Checkers.Checker? PieceOn(int x, int y) =>
         Core.AllCheckers.FirstOrDefault(c => !c.IsBeat && c.Square.Position.X == x && c.Square.Position.Y == y);
 
-    public static Checkers.CheckerVisual View(int checkerId) => Checkers.BoardController.Instance.Checkers.Single(v => v.Id == checkerId);
+    /// <summary>The view the board shows piece <paramref name="checkerId"/> with.</summary>
+    public static Checkers.CheckerVisual View(int checkerId) => Checkers.BoardController.Instance.CheckersViews[checkerId];
 
     public static IEnumerable<Checkers.SquareVisual> Squares() =>
         Checkers.BoardController.Instance.BlackSquares.Concat(Checkers.BoardController.Instance.WhiteSquares);

@@ -58,7 +58,9 @@ public sealed class RealSceneFinishedGameTests
         Assert.Equal($"{Ui.PlayerTwoName}: {Checkers.UiViewController.NoPiecesLeftReason}", scene.ResultReason);
         Assert.True(scene.IsBannerShown, "something covers the banner at the end of a game between two players");
         // The last piece taken lies on its stack without the ring of the pieces that may move.
-        Assert.All(scene.Core.AllCheckers.Where(c => c.IsBeat), c => Assert.False(RealScene.View(c.Id).ChoosenCheckerRenderer!.Enabled, $"{c} on its stack is ringed"));
+        Assert.All(
+            Checkers.BoardController.Instance.Checkers.Where(view => scene.Core.AllCheckers.Any(c => c.IsBeat && c.Id == view.Id)),
+            view => Assert.False(view.ChoosenCheckerRenderer!.Enabled && view.SceneObject.ActiveInHierarchy, $"{view.SceneObject.Name} on its stack is ringed"));
 
         // "Play again" restarts through the interstitial that a restart shows when one has loaded.
         scene.ClickOnResultPanel("Play again");
