@@ -18,6 +18,7 @@ public sealed class RealScene : IDisposable
     public const float Frame = 1f / 60f;
 
     private readonly bool _ownsFolder;
+    private bool _closed;
 
     /// <summary>
     /// Opens <paramref name="scene"/> on a screen of the given size, with the player's data in
@@ -52,13 +53,22 @@ public sealed class RealScene : IDisposable
     /// <summary>Ends the run as closing the window does: the game hears that it is paused, then the engine goes.</summary>
     public void Close()
     {
-        Engine.SetApplicationPaused(true);
-        Engine.Dispose();
+        if (!_closed)
+        {
+            _closed = true;
+            Engine.SetApplicationPaused(true);
+            Engine.Dispose();
+        }
     }
 
     public void Dispose()
     {
-        Engine.Dispose();
+        if (!_closed)
+        {
+            _closed = true;
+            Engine.Dispose();
+        }
+
         if (_ownsFolder && System.IO.Directory.Exists(DataFolder))
         {
             System.IO.Directory.Delete(DataFolder, recursive: true);
