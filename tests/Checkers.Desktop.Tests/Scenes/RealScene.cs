@@ -177,13 +177,19 @@ public sealed class RealScene : IDisposable
     public static IEnumerable<Checkers.SquareVisual> Squares() =>
         Checkers.BoardController.Instance.BlackSquares.Concat(Checkers.BoardController.Instance.WhiteSquares);
 
-    /// <summary>Runs frames until <paramref name="done"/> holds; fails, naming <paramref name="what"/>, after <paramref name="seconds"/> of game time.</summary>
+    /// <summary>
+    /// Runs frames until <paramref name="done"/> holds; fails, naming <paramref name="what"/>, after
+    /// <paramref name="seconds"/> of game time. The computer and the hint search on worker threads
+    /// beside the frames, as in the host, and headless frames come far faster than real ones: a
+    /// wait is given up only once half a minute has passed on the clock of the machine as well.
+    /// </summary>
     public void StepUntil(Func<bool> done, string what, float seconds = 60f)
     {
         float end = Engine.Clock.Time + seconds;
+        var wall = System.Diagnostics.Stopwatch.StartNew();
         while (!done())
         {
-            Assert.True(Engine.Clock.Time < end, $"{what} did not happen within {seconds} s of game time");
+            Assert.True(Engine.Clock.Time < end || wall.Elapsed < TimeSpan.FromSeconds(30), $"{what} did not happen within {seconds} s of game time");
             Engine.Step(Frame);
         }
     }
