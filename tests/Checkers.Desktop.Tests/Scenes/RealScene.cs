@@ -202,8 +202,12 @@ public sealed class RealScene : IDisposable
         Engine.Step(Frame);
     }
 
-    /// <summary>The menu's way into a new game: "New game", the mode, the rule set as it stands, and the colour; waits for the deal.</summary>
-    public void StartGame(string mode = "Against the computer", string colour = "White")
+    /// <summary>
+    /// The menu's way into a new game: "New game", the mode, the rule set as it stands, and the colour;
+    /// waits for the deal. The person (the engine's White) takes the dark pieces unless told otherwise:
+    /// they open under the American rules, so the game waits for the person's first move.
+    /// </summary>
+    public void StartGame(string mode = "Against the computer", string colour = "Black")
     {
         ClickControl("New game");
         ClickControl(mode);

@@ -30,7 +30,8 @@ public sealed class RealSceneHintTests
                     first.ClickControl("Stronger");
                 }
 
-                first.ClickControl("White");
+                // The dark pieces, which open under American rules: the hint is asked for on the person's first turn.
+                first.ClickControl("Black");
                 first.WaitForTheDeal();
                 Assert.Equal(Checkers.Difficulty.Master, Checkers.GameController.Instance.Level);
                 Checkers.HintController hints = Checkers.HintController.Instance;

@@ -21,7 +21,8 @@ public sealed class RealSceneWalkTests
         scene.ClickControl("Next rule set");
         scene.ClickControl("Previous rule set");
         scene.ClickControl("Play");
-        scene.ClickControl("White");
+        // The dark pieces, which open under American rules.
+        scene.ClickControl("Black");
         scene.WaitForTheDeal();
         Assert.Equal(Checkers.CheckersRuleType.American, scene.Core.GameRule.Type);
         Assert.Equal(White, scene.PieceOn(2, 2)?.Color);
