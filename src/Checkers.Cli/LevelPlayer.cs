@@ -10,12 +10,15 @@ internal sealed class LevelPlayer
     private readonly SearchEngine? _engine;
     private readonly Random _random;
     private readonly int _masterMs;
+    private readonly long _nodesPerMs;
 
-    public LevelPlayer(Difficulty level, int seed, int masterMs = SearchLevels.DefaultMasterMs)
+    /// <param name="nodesPerMs">Above 0, the timed levels search this many positions a millisecond of their time instead of watching the clock.</param>
+    public LevelPlayer(Difficulty level, int seed, int masterMs = SearchLevels.DefaultMasterMs, long nodesPerMs = 0)
     {
         Level = level;
         _random = new Random(seed);
         _masterMs = masterMs;
+        _nodesPerMs = nodesPerMs;
         _engine = SearchLevels.Searches(level) ? new SearchEngine(SearchLevels.TableMegabytes(level)) : null;
     }
 
@@ -31,7 +34,7 @@ internal sealed class LevelPlayer
             return _mover.Choose(position, Level, _random);
         }
 
-        LastSearch = _engine.Search(position, SearchLevels.LimitsFor(Level, gamePly, _random, masterMs: _masterMs), history);
+        LastSearch = _engine.Search(position, SearchLevels.LimitsFor(Level, gamePly, _random, masterMs: _masterMs, nodesPerMs: _nodesPerMs), history);
         return LastSearch.BestMove;
     }
 }

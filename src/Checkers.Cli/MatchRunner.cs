@@ -11,13 +11,15 @@ namespace Checkers.Cli;
 /// <summary>
 /// Plays one level against another: every opening twice, each level once with White, and reports
 /// the first level's wins, draws and losses and its score. Every game has its own seed drawn from
-/// the match's seed, so a match played again with the same seed and depth-bound levels repeats.
+/// the match's seed and engines of its own, so a match played again with the same seed repeats,
+/// however many games run at once, when its levels are bound by depth or by a count of positions.
 /// </summary>
 internal sealed class MatchRunner
 {
     public const int OpeningPlies = 3;
 
-    public int Run(SearchRules rules, Difficulty first, Difficulty second, int games, int seed, int parallel, int masterMs, TextWriter output)
+    /// <param name="nodesPerMs">Above 0, Expert and Master search this many positions a millisecond of their time instead of watching the clock, so that the match repeats exactly.</param>
+    public int Run(SearchRules rules, Difficulty first, Difficulty second, int games, int seed, int parallel, int masterMs, TextWriter output, long nodesPerMs = 0)
     {
         int openingCount = (games + 1) / 2;
         List<SearchMove[]> openings = MatchGame.Openings(rules, openingCount, OpeningPlies, seed);
@@ -29,8 +31,8 @@ internal sealed class MatchRunner
         {
             bool isFirstWhite = game % 2 == 0;
             int gameSeed = unchecked(seed * 7919 + game * 104729);
-            var a = new LevelPlayer(first, gameSeed, masterMs);
-            var b = new LevelPlayer(second, gameSeed + 1, masterMs);
+            var a = new LevelPlayer(first, gameSeed, masterMs, nodesPerMs);
+            var b = new LevelPlayer(second, gameSeed + 1, masterMs, nodesPerMs);
             int white = MatchGame.Play(SearchPosition.Start(rules), openings[game / 2], isFirstWhite ? a : b, isFirstWhite ? b : a);
             results[game] = isFirstWhite ? white : -white;
             lock (gate)

@@ -29,17 +29,26 @@ public static class SearchLevels
 
     /// <summary>The search of a searching level.</summary>
     /// <param name="gamePly">Turns played in the game so far: the first ones are varied a little at every level.</param>
-    public static SearchLimits LimitsFor(Difficulty level, int gamePly, Random random, CancellationToken cancellation = default, int masterMs = DefaultMasterMs)
+    /// <param name="nodesPerMs">
+    /// When above 0, the timed levels search this many positions for each millisecond of their time
+    /// instead of watching the clock: the same position then gets the same answer on any machine and
+    /// under any load (for matches that must repeat).
+    /// </param>
+    public static SearchLimits LimitsFor(Difficulty level, int gamePly, Random random, CancellationToken cancellation = default, int masterMs = DefaultMasterMs, long nodesPerMs = 0)
     {
         bool isOpening = gamePly < OpeningPlies;
         return level switch
         {
             Difficulty.Club => new SearchLimits { MaxDepth = ClubDepth, RandomMargin = 25, Random = random, Cancellation = cancellation },
-            Difficulty.Expert => new SearchLimits { MoveTimeMs = ExpertMs, RandomMargin = isOpening ? 5 : 0, Random = random, Cancellation = cancellation },
-            Difficulty.Master => new SearchLimits { MoveTimeMs = Math.Max(masterMs, 50), RandomMargin = isOpening ? 3 : 0, Random = random, Cancellation = cancellation },
+            Difficulty.Expert => Timed(ExpertMs, nodesPerMs, isOpening ? 5 : 0, random, cancellation),
+            Difficulty.Master => Timed(Math.Max(masterMs, 50), nodesPerMs, isOpening ? 3 : 0, random, cancellation),
             _ => throw new ArgumentOutOfRangeException(nameof(level), level, "not a searching level"),
         };
     }
+
+    private static SearchLimits Timed(int ms, long nodesPerMs, int randomMargin, Random random, CancellationToken cancellation) => nodesPerMs > 0
+        ? new SearchLimits { NodeLimit = ms * nodesPerMs, RandomMargin = randomMargin, Random = random, Cancellation = cancellation }
+        : new SearchLimits { MoveTimeMs = ms, RandomMargin = randomMargin, Random = random, Cancellation = cancellation };
 
     /// <summary>The hint's search: the best move at Expert strength within a second.</summary>
     public static SearchLimits HintLimits(CancellationToken cancellation = default) =>
