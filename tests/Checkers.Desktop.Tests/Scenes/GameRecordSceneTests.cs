@@ -185,6 +185,25 @@ public sealed class GameRecordSceneTests : IDisposable
         Assert.Equal(11, Core.AllCheckers.Count(c => !c.IsBeat && c.Color == CheckerColor.Black));
     }
 
+    [Fact]
+    public void An_American_game_from_the_clipboard_numbers_the_dark_sides_move_first_and_gives_the_person_the_side_to_move()
+    {
+        StartAgainstComputer(UserColor.White);
+        _engine.Platform.Clipboard.SetText("[GameType \"21\"]\n1. 11-15 23-19 *");
+
+        PressWithControl(Key.V);
+        ImportPopup import = _engine.Scene.FindObjectOfType<ImportPopup>()!;
+        Assert.Equal("American, 2 moves; Black to move.", import.Description!.Text);
+        Click("Go on against the computer");
+        _engine.RunFor(3f, Frame);
+
+        // Black (the dark pieces) opened and is to move again: the person takes the dark pieces, at the bottom, to move.
+        Assert.Equal(GameMode.PlayerVsAI, GameController.Instance.Mode);
+        Assert.Equal(UserColor.Black, GameController.Instance.CurrentUserColor);
+        Assert.Equal(CheckerColor.White, Core.CurrentMoveColor);
+        Assert.Equal(new[] { "1.  11-15 23-19" }, List.Pairs);
+    }
+
     [Theory]
     [InlineData("Dear diary, I won today.", "The text is neither a PDN game nor a FEN position: line 1: 'Dear' is neither a move, a move number nor a result.")]
     [InlineData("[GameType \"21\"]\n1. 11-15 23-19 2. 8-11 23-18", "The game cannot be read: move 2 (23-18, line 2): not a legal move for White here.")]

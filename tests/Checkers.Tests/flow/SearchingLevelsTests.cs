@@ -168,6 +168,22 @@ public sealed class SearchingLevelsTests : IDisposable
         Assert.False(hints.RequestHint());
     }
 
+    [Fact]
+    public void On_the_light_pieces_under_American_rules_the_hint_is_refused_until_the_computer_has_opened()
+    {
+        _flow.StartGame(GameMode.PlayerVsAI, UserColor.White);
+        HintController hints = HintController.Instance;
+        Assert.False(hints.RequestHint());
+
+        _flow.WaitForComputer();
+        Assert.True(hints.RequestHint());
+        _engine.Step(1f / 60f);
+        _engine.Step(1f / 60f);
+
+        Assert.False(hints.IsSearching);
+        Assert.Equal(CheckerColor.White, _flow.Core.GetChecker(hints.HintedPieceId)!.Color);
+    }
+
     private SearchPosition Read()
     {
         Assert.True(ComputerOpponent.TryReadPosition(_flow.Core, out SearchPosition position));
