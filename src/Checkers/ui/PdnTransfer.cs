@@ -199,7 +199,8 @@ public class PdnTransfer : Component
 
         game = ImportedGame.From(played!);
         string side = game.Color == UserColor.White ? "White" : "Black";
-        description = $"{played!.Rule.Label}, {played.Turns.Count.ToString(CultureInfo.InvariantCulture)} moves; {side} to move.";
+        int count = played!.Turns.Count;
+        description = $"{played.Rule.Label}, {count.ToString(CultureInfo.InvariantCulture)} {(count == 1 ? "move" : "moves")}; {side} to move.";
         error = "";
         return true;
     }

@@ -185,6 +185,19 @@ public sealed class GameRecordSceneTests : IDisposable
         Assert.Equal(11, Core.AllCheckers.Count(c => !c.IsBeat && c.Color == CheckerColor.Black));
     }
 
+    [Theory]
+    [InlineData("[GameType \"21\"]\n1. 11-15 *", "American, 1 move; White to move.")]
+    [InlineData("[GameType \"21\"]\n*", "American, 0 moves; Black to move.")]
+    public void The_import_panel_counts_the_moves_of_the_game_it_offers(string pdn, string description)
+    {
+        StartAgainstComputer(UserColor.White);
+        _engine.Platform.Clipboard.SetText(pdn);
+
+        PressWithControl(Key.V);
+
+        Assert.Equal(description, _engine.Scene.FindObjectOfType<ImportPopup>()!.Description!.Text);
+    }
+
     [Fact]
     public void An_American_game_from_the_clipboard_numbers_the_dark_sides_move_first_and_gives_the_person_the_side_to_move()
     {
