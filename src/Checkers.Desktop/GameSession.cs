@@ -21,13 +21,13 @@ internal sealed class GameSession : IDisposable
     private int _appliedFrameRate;
     private bool _frameRateIsFree;
 
-    public GameSession(Engine engine, HostWindow window, FontCache fonts, MediaLibrary media, HostLog log, int initialFrameRate)
+    public GameSession(Engine engine, HostWindow window, FontCache fonts, MediaLibrary media, HostLog log, int initialFrameRate, bool verifyRedraws)
     {
         _engine = engine;
         _window = window;
         _fonts = fonts;
         _assets = new AssetLookup(media, log);
-        _sceneRenderer = new SceneRenderer(_assets, new SceneShader(media.Shader), fonts);
+        _sceneRenderer = new SceneRenderer(_assets, new SceneShader(media.Shader), fonts) { VerifyRegions = verifyRedraws };
         _canvasRenderer = new CanvasRenderer(_assets, fonts);
         _log = log;
         _appliedFrameRate = initialFrameRate;

@@ -78,6 +78,21 @@ public static class LitShader
 
     public const int MaxShadowCasters = 32;
 
+    /// <summary>Height above a surface at which a piece's shadow on it has faded out (the shader's <c>shadowFadeHeight</c>).</summary>
+    public const float ShadowFadeHeight = 1.2f;
+
+    /// <summary>
+    /// How far from a piece's centre, along x or along z, its shadow can darken anything: the
+    /// reach the fragment shader itself stops at (its <c>reachLimit</c>), for a key light
+    /// travelling along <paramref name="lightDirection"/>, with a little to spare for rounding.
+    /// </summary>
+    public static float ShadowReach(System.Numerics.Vector3 lightDirection)
+    {
+        System.Numerics.Vector3 toLight = System.Numerics.Vector3.Normalize(-lightDirection);
+        var slant = new System.Numerics.Vector2(toLight.X, toLight.Z) / System.MathF.Max(toLight.Y, 0.2f);
+        return slant.Length() * (ShadowFadeHeight + 0.42f) + 0.9f + 0.05f;
+    }
+
     public const string VertexSource = @"#version 330
 in vec3 vertexPosition;
 in vec2 vertexTexCoord;

@@ -28,14 +28,18 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private readonly List<TextMesh> _textMeshes = new List<TextMesh>();
     private readonly List<Drawable> _opaque = new List<Drawable>();
     private readonly List<Drawable> _translucent = new List<Drawable>();
+    private readonly List<ScreenRegion?> _opaqueRegions = new List<ScreenRegion?>();
+    private readonly List<ScreenRegion?> _translucentRegions = new List<ScreenRegion?>();
     private readonly List<Vector4> _shadowCasters = new List<Vector4>();
-    private readonly SceneSignature _signature = new SceneSignature();
+    private readonly WorldChanges _changes = new WorldChanges();
+    private readonly float _shadowReach;
     private Material _material;
     private RenderTexture2D _picture;
     private bool _hasPicture;
     private Camera? _camera;
     private bool _reuse;
     private bool _redraw;
+    private bool _drawPending;
     private bool _showedBackground;
 
     public SceneRenderer(AssetLookup assets, SceneShader shader, FontCache fonts)
@@ -46,14 +50,17 @@ internal sealed unsafe class SceneRenderer : IDisposable
         _spriteQuad = SpriteQuad.Create();
         _material = Raylib.LoadMaterialDefault();
         _material.Shader = shader.Shader;
+        _shadowReach = LitShader.ShadowReach(LightRig.Default.KeyDirection);
     }
 
     /// <summary>
     /// Gathers what the 3D world of <paramref name="scene"/> draws this frame and tells whether
     /// its picture differs from the last frame's. With <paramref name="reuseUnchanged"/>, the
     /// world is drawn into a picture of the window's size that is shown again, without drawing
-    /// anything, for as long as nothing that goes into it changes (<see cref="SceneSignature"/>);
-    /// a board that stands still then costs one copy of that picture a frame.
+    /// anything, for as long as nothing that goes into it changes (<see cref="WorldChanges"/>);
+    /// a board that stands still then costs one copy of that picture a frame. When only some
+    /// things changed (a piece moving, a highlight coming up), only the pixels they covered and
+    /// cover now are drawn again, each with everything that shows there.
     /// </summary>
     /// <param name="reuseUnchanged">False where the picture cannot be kept (a multisampled window draws straight into its own framebuffer).</param>
     /// <param name="textDensity">The fonts' pixel density, which changes how 3D text is rasterised.</param>
@@ -64,6 +71,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         if (_camera == null || !_camera.IsActiveAndEnabled)
         {
             _camera = null;
+            _changes.Forget();
             _redraw = !_showedBackground;
             _showedBackground = true;
             return _redraw;
@@ -74,6 +82,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         _reuse = reuseUnchanged;
         if (!reuseUnchanged)
         {
+            _changes.Forget();
             _redraw = true;
             return true;
         }
@@ -81,10 +90,23 @@ internal sealed unsafe class SceneRenderer : IDisposable
         int width = Math.Max(1, Raylib.GetRenderWidth());
         int height = Math.Max(1, Raylib.GetRenderHeight());
         bool fresh = !_hasPicture || _picture.Texture.Width != width || _picture.Texture.Height != height;
-        TakeSignature(_camera, width, height, textDensity);
-        _redraw = fresh || !_signature.MatchesPrevious();
+        if (fresh || _drawPending)
+        {
+            // The kept picture does not hold the last frame's world: it is all drawn again.
+            _changes.Forget();
+        }
+
+        TakeStates(_camera, width, height, textDensity);
+        _redraw = _changes.End(WholePictureShare) != WorldChange.Nothing;
+        _drawPending = _redraw;
         return _redraw;
     }
+
+    /// <summary>
+    /// Above this share of the picture, drawing the changed regions apart would cost about as
+    /// much as drawing the whole picture once.
+    /// </summary>
+    public const double WholePictureShare = 0.6;
 
     /// <summary>
     /// Clears the window to the camera's background and draws the 3D world gathered by the last
@@ -101,28 +123,104 @@ internal sealed unsafe class SceneRenderer : IDisposable
         if (!_reuse)
         {
             ReleasePicture();
-            DrawWorld(_camera);
+            DrawWorld(_camera, null);
             return;
         }
 
         int width = Math.Max(1, Raylib.GetRenderWidth());
         int height = Math.Max(1, Raylib.GetRenderHeight());
-        if (EnsurePicture(width, height) || _redraw)
+        bool made = EnsurePicture(width, height);
+        if (made || _redraw)
         {
             Raylib.BeginTextureMode(_picture);
-            DrawWorld(_camera);
+            if (made || _changes.Change != WorldChange.Regions)
+            {
+                DrawWorld(_camera, null);
+                WorldRedraws++;
+            }
+            else
+            {
+                DrawRegions(_camera);
+                RegionRedraws++;
+                if (VerifyRegions)
+                {
+                    CompareWithWholeWorld(_camera, width, height);
+                }
+            }
+
             Raylib.EndTextureMode();
-            WorldRedraws++;
             _redraw = false;
         }
 
+        _drawPending = false;
         ShowPicture(width, height);
     }
 
-    /// <summary>How many times the 3D world has been drawn into the kept picture (for tests and the benchmark's notes).</summary>
+    /// <summary>How many times the whole 3D world has been drawn into the kept picture (for tests and the benchmark's notes).</summary>
     public long WorldRedraws { get; private set; }
 
-    private void DrawWorld(Camera camera)
+    /// <summary>How many times only the changed regions of the kept picture have been drawn again.</summary>
+    public long RegionRedraws { get; private set; }
+
+    /// <summary>
+    /// Compare every picture drawn by regions with the whole world drawn afresh, and write how
+    /// many pixels differ to the standard error stream (<c>--verify-redraws</c>). Slow; for checking.
+    /// </summary>
+    public bool VerifyRegions { get; set; }
+
+    /// <summary>How each line of <see cref="VerifyRegions"/> begins.</summary>
+    public const string VerifyLinePrefix = "partial redraw checked: ";
+
+    private void CompareWithWholeWorld(Camera camera, int width, int height)
+    {
+        Raylib.EndTextureMode();
+        RenderTexture2D check = Raylib.LoadRenderTexture(width, height);
+        Raylib.BeginTextureMode(check);
+        DrawWorld(camera, null);
+        Raylib.EndTextureMode();
+        Raylib_cs.Image whole = Raylib.LoadImageFromTexture(check.Texture);
+        Raylib_cs.Image kept = Raylib.LoadImageFromTexture(_picture.Texture);
+        var a = new ReadOnlySpan<byte>(whole.Data, width * height * 4);
+        var b = new ReadOnlySpan<byte>(kept.Data, width * height * 4);
+        int differing = 0;
+        int largest = 0;
+        for (int i = 0; i < a.Length; i += 4)
+        {
+            int d = Math.Max(Math.Abs(a[i] - b[i]), Math.Max(Math.Abs(a[i + 1] - b[i + 1]), Math.Abs(a[i + 2] - b[i + 2])));
+            if (d > 0)
+            {
+                differing++;
+                largest = Math.Max(largest, d);
+            }
+        }
+
+        Console.Error.WriteLine(FormattableString.Invariant($"{VerifyLinePrefix}{_changes.Regions.Count} regions, {differing} pixels differ (by {largest} at most)"));
+        Raylib.UnloadImage(whole);
+        Raylib.UnloadImage(kept);
+        Raylib.UnloadRenderTexture(check);
+        Raylib.BeginTextureMode(_picture);
+    }
+
+    /// <summary>
+    /// Draws the world again inside each changed region alone: the scissor keeps every pixel
+    /// outside it as it was, and whatever lies wholly outside it is not drawn at all.
+    /// </summary>
+    private void DrawRegions(Camera camera)
+    {
+        foreach (ScreenRegion region in _changes.Regions)
+        {
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.EnableScissorTest();
+            Rlgl.Scissor(region.Left, region.Bottom, region.Width, region.Height);
+            DrawWorld(camera, region);
+        }
+
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableScissorTest();
+    }
+
+    /// <param name="region">Draw only what can show in this region (null: everything).</param>
+    private void DrawWorld(Camera camera, ScreenRegion? region)
     {
         Raylib.ClearBackground(RaylibColors.From(camera.BackgroundColor.WithAlpha(1f)));
         Raylib.BeginMode3D(new Camera3D(Vector3.Zero, -Vector3.UnitZ, Vector3.UnitY, 60f, CameraProjection.Perspective));
@@ -130,15 +228,21 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Rlgl.SetMatrixModelView(Matrix4x4.Transpose(CameraMatrices.View(camera)));
         _shader.BeginFrame(camera.Transform.Position, System.Runtime.InteropServices.CollectionsMarshal.AsSpan(_shadowCasters));
 
-        foreach (Drawable item in _opaque)
+        for (int i = 0; i < _opaque.Count; i++)
         {
-            DrawMesh((MeshRenderer)item.Component, item.World);
+            if (Shows(_opaqueRegions[i], region))
+            {
+                DrawMesh((MeshRenderer)_opaque[i].Component, _opaque[i].World);
+            }
         }
 
         Rlgl.DisableDepthMask();
-        foreach (Drawable item in _translucent)
+        for (int i = 0; i < _translucent.Count; i++)
         {
-            DrawTranslucent(item);
+            if (Shows(_translucentRegions[i], region))
+            {
+                DrawTranslucent(_translucent[i]);
+            }
         }
 
         Rlgl.DrawRenderBatchActive();
@@ -147,29 +251,94 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Raylib.EndMode3D();
     }
 
-    private void TakeSignature(Camera camera, int width, int height, float textDensity)
+    private static bool Shows(ScreenRegion? covered, ScreenRegion? region) =>
+        region is not ScreenRegion drawn || covered is not ScreenRegion pixels || pixels.Intersects(drawn);
+
+    /// <summary>Gives every thing drawn this frame its state and the pixels it covers to <see cref="_changes"/>.</summary>
+    private void TakeStates(Camera camera, int width, int height, float textDensity)
     {
-        _signature.Begin(CameraMatrices.View(camera), CameraMatrices.Projection(camera), camera.BackgroundColor, width, height, textDensity);
+        Matrix4x4 view = CameraMatrices.View(camera);
+        Matrix4x4 projection = CameraMatrices.Projection(camera);
+        Matrix4x4 viewProjection = view * projection;
+        _changes.Begin(view, projection, camera.BackgroundColor, width, height, textDensity);
+        (float shadowBottom, float shadowTop) = ShadowReceiverHeights();
+        _opaqueRegions.Clear();
         foreach (Drawable item in _opaque)
         {
-            _signature.AddMesh((MeshRenderer)item.Component, item.World);
+            var mesh = (MeshRenderer)item.Component;
+            ScreenRegion? region = MeshRegion(mesh, item.World, viewProjection, width, height, shadowBottom, shadowTop);
+            _opaqueRegions.Add(region);
+            _changes.Add(mesh, DrawnState.OfMesh(mesh, item.World), region, translucent: false);
         }
 
+        _translucentRegions.Clear();
         foreach (Drawable item in _translucent)
         {
+            ScreenRegion? region = null;
             switch (item.Component)
             {
                 case MeshRenderer mesh:
-                    _signature.AddMesh(mesh, item.World);
+                    region = MeshRegion(mesh, item.World, viewProjection, width, height, shadowBottom, shadowTop);
+                    _changes.Add(mesh, DrawnState.OfMesh(mesh, item.World), region, translucent: true);
                     break;
                 case SpriteRenderer sprite:
-                    _signature.AddSprite(sprite, item.World);
+                    var half = new Vector3(sprite.Size.X * 0.5f, sprite.Size.Y * 0.5f, 0f);
+                    region = ScreenBounds.OfBox(-half, half, item.World, viewProjection, width, height);
+                    _changes.Add(sprite, DrawnState.OfSprite(sprite, item.World), region, translucent: true);
                     break;
                 case TextMesh text:
-                    _signature.AddText(text, item.World);
+                    // Where a text's glyphs land is the text renderer's business: it counts as anywhere.
+                    _changes.Add(text, DrawnState.OfText(text, item.World), null, translucent: true);
                     break;
             }
+
+            _translucentRegions.Add(region);
         }
+    }
+
+    /// <summary>The pixels a mesh covers, and for a piece also those its shadow can reach.</summary>
+    private ScreenRegion? MeshRegion(MeshRenderer renderer, Matrix4x4 world, Matrix4x4 viewProjection, int width, int height, float shadowBottom, float shadowTop)
+    {
+        (Vector3 min, Vector3 max) = _assets.MeshBounds(renderer.Mesh!);
+        ScreenRegion? region = ScreenBounds.OfBox(min, max, world, viewProjection, width, height);
+        if (region is not ScreenRegion body || renderer.Mesh != MediaNames.Piece)
+        {
+            return region;
+        }
+
+        // The shader lets no piece darken anything further than this from its centre, along x or z.
+        Vector3 centre = world.Translation;
+        ScreenRegion? shadow = ScreenBounds.OfBox(
+            new Vector3(centre.X - _shadowReach, shadowBottom, centre.Z - _shadowReach),
+            new Vector3(centre.X + _shadowReach, shadowTop, centre.Z + _shadowReach),
+            Matrix4x4.Identity, viewProjection, width, height);
+        return shadow is ScreenRegion dark ? body.Union(dark) : null;
+    }
+
+    /// <summary>The lowest and highest world heights of the surfaces that receive the pieces' shadows.</summary>
+    private (float Bottom, float Top) ShadowReceiverHeights()
+    {
+        float bottom = float.MaxValue;
+        float top = float.MinValue;
+        foreach (Drawable item in _opaque)
+        {
+            var mesh = (MeshRenderer)item.Component;
+            if (SurfaceLook.For(SurfaceKinds.ForMesh(mesh.Mesh, mesh.Material!.MainTexture, mesh.Material.Shader)).ReceiveShadows < 0.5f)
+            {
+                continue;
+            }
+
+            (Vector3 min, Vector3 max) = _assets.MeshBounds(mesh.Mesh!);
+            for (int corner = 0; corner < 8; corner++)
+            {
+                var local = new Vector3((corner & 1) == 0 ? min.X : max.X, (corner & 2) == 0 ? min.Y : max.Y, (corner & 4) == 0 ? min.Z : max.Z);
+                float y = Vector3.Transform(local, item.World).Y;
+                bottom = MathF.Min(bottom, y);
+                top = MathF.Max(top, y);
+            }
+        }
+
+        return bottom <= top ? (bottom, top) : (0f, 0f);
     }
 
     /// <summary>Makes the kept picture the window's size; true when it was (re)made and holds nothing yet.</summary>
