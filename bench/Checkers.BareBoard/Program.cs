@@ -15,10 +15,10 @@ namespace Checkers.BareBoard;
 /// </summary>
 public static class Program
 {
-    private static readonly Color Light = new Color(232, 208, 170, 255);
-    private static readonly Color Dark = new Color(120, 72, 40, 255);
-    private static readonly Color WhitePiece = new Color(240, 236, 228, 255);
-    private static readonly Color BlackPiece = new Color(40, 36, 34, 255);
+    private static readonly Color s_light = new Color(232, 208, 170, 255);
+    private static readonly Color s_dark = new Color(120, 72, 40, 255);
+    private static readonly Color s_whitePiece = new Color(240, 236, 228, 255);
+    private static readonly Color s_blackPiece = new Color(40, 36, 34, 255);
 
     public static int Main(string[] args)
     {
@@ -79,12 +79,12 @@ public static class Program
             {
                 bool dark = (x + y) % 2 == 0;
                 var centre = new Vector3(x - 3.5f, -0.05f, y - 3.5f);
-                Raylib.DrawCube(centre, 1f, 0.1f, 1f, dark ? Dark : Light);
+                Raylib.DrawCube(centre, 1f, 0.1f, 1f, dark ? s_dark : s_light);
                 bool whiteRows = y < 3;
                 bool blackRows = y > 4;
                 if (dark && (whiteRows || blackRows))
                 {
-                    Raylib.DrawCylinder(new Vector3(x - 3.5f, 0f, y - 3.5f), 0.4f, 0.4f, 0.2f, 32, whiteRows ? WhitePiece : BlackPiece);
+                    Raylib.DrawCylinder(new Vector3(x - 3.5f, 0f, y - 3.5f), 0.4f, 0.4f, 0.2f, 32, whiteRows ? s_whitePiece : s_blackPiece);
                 }
             }
         }

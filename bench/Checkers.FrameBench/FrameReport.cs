@@ -19,7 +19,7 @@ public sealed record FrameReport(
     double DrawnMedian,
     double DrawnPercentile95)
 {
-    private static readonly Regex Line = new Regex(
+    private static readonly Regex s_line = new Regex(
         @"benchmark: (?<frames>\d+) frames, median (?<median>[\d.]+) ms, 95th percentile (?<p95>[\d.]+) ms, worst (?<worst>[\d.]+) ms, " +
         @"peak memory (?<rss>[\d.]+) MB \(managed heap peak (?<heap>[\d.]+) MB\), processor (?<cpu>[\d.]+) s per s, " +
         @"first frame (?<first>[\d.]+) ms, managed heap after start (?<start>[\d.]+) MB" +
@@ -28,7 +28,7 @@ public sealed record FrameReport(
     /// <summary>The report in a program's output, or null when there is none.</summary>
     public static FrameReport? Find(string output)
     {
-        Match m = Line.Match(output);
+        Match m = s_line.Match(output);
         if (!m.Success)
         {
             return null;

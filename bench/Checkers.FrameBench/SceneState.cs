@@ -13,7 +13,7 @@ namespace Checkers.FrameBench;
 public sealed record SceneState(string Name, string Description, int Frames, bool Capped, string? Script)
 {
     /// <summary>Window points of the controls the scripts press, as fractions of the window, for 16:10 and 16:9 windows.</summary>
-    private static readonly Dictionary<string, (string Wide10, string Wide9)> Points = new()
+    private static readonly Dictionary<string, (string Wide10, string Wide9)> s_points = new()
     {
         ["New game"] = ("0.5000,0.4700", "0.5000,0.4700"),
         ["Against the computer"] = ("0.5000,0.3400", "0.5000,0.3400"),
@@ -29,7 +29,7 @@ public sealed record SceneState(string Name, string Description, int Frames, boo
     public static IReadOnlyList<SceneState> All(int width, int height, int frames)
     {
         bool wide9 = Math.Abs(width / (double)height - 16.0 / 9.0) < Math.Abs(width / (double)height - 1.6);
-        string P(string name) => wide9 ? Points[name].Wide9 : Points[name].Wide10;
+        string P(string name) => wide9 ? s_points[name].Wide9 : s_points[name].Wide10;
         string StartGame() => string.Join('\n',
             "wait 1s",
             $"click {P("New game")}", "wait 0.5s",

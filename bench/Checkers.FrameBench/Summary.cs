@@ -9,7 +9,7 @@ namespace Checkers.FrameBench;
 /// <summary>The benchmark's closing table: per state the medians over the pairs, the ratios, and the goals.</summary>
 public static class Summary
 {
-    private static readonly string[] Figures = { "median", "p95", "worst", "drawn", "drawn median", "drawn p95", "cpu", "rss", "heap", "first", "start heap" };
+    private static readonly string[] s_figures = { "median", "p95", "worst", "drawn", "drawn median", "drawn p95", "cpu", "rss", "heap", "first", "start heap" };
 
     public static void Print(TextWriter output, IReadOnlyList<(SceneState State, FrameReport Bare, FrameReport Game)> results)
     {
@@ -18,7 +18,7 @@ public static class Summary
         output.WriteLine("state           figure        game       bare      ratio (median of the pairs' ratios)");
         foreach (IGrouping<string, (SceneState State, FrameReport Bare, FrameReport Game)> group in results.GroupBy(r => r.State.Name))
         {
-            foreach (string figure in Figures)
+            foreach (string figure in s_figures)
             {
                 double game = Median(group.Select(r => r.Game.Figure(figure)));
                 double bare = Median(group.Select(r => r.Bare.Figure(figure)));

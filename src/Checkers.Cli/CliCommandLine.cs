@@ -21,11 +21,12 @@ internal static class CliCommandLine
 
     public static RootCommand Create()
     {
-        RootCommand root = ToolParser.CreateRoot(ToolName, "Rules tool of the checkers game: move generation checks, the puzzle solver and the puzzle collection.");
+        RootCommand root = ToolParser.CreateRoot(ToolName, "Rules tool of the checkers game: move generation checks, the puzzle solver, the puzzle collection and PDN.");
         root.Add(new PerftCommand().Create());
         root.Add(MovesCommand.Create());
         root.Add(SolveCommand.Create());
         root.Add(PuzzlesCommand.Create());
+        root.Add(PdnCommand.Create());
         root.Add(EngineCommand.Create());
         root.Add(BestMoveCommand.Create());
         root.Add(MatchCommand.Create());

@@ -37,14 +37,21 @@ internal sealed class DesktopHost : IDisposable
     private readonly InputTracker _tracker = new InputTracker();
     private readonly ScriptPlayer? _script;
     private readonly FrameTimeRecorder? _recorder;
+    // Frames after a script's input through the window system in which the live queue is read for it.
+    private const int SystemInputFrames = 10;
+
     private readonly FrameClock _frameClock = new FrameClock();
     private bool _scriptWasRunning;
     private int _framesSinceShown;
+    private int _systemInputFrames;
     private bool _measureFromNextFrame;
     private bool _frameWasDrawn;
     private bool _screenshotKeyPressed;
     private int _screenshotCounter;
     private int _frame;
+
+    // The PDN file of --open, handed to the game scene once it is running.
+    private string? _pendingOpen;
 
     private DesktopHost(HostOptions options, string dataFolder, ScriptPlayer? script, HostLog log, Engine engine, string firstScene)
     {
@@ -61,6 +68,12 @@ internal sealed class DesktopHost : IDisposable
         _recorder = options.BenchmarkFrames is int frames ? new FrameTimeRecorder(frames) : null;
 
         _window = new HostWindow(options, AntiAliasingSetting.IsOn(options.AntiAliasing, engine.Preferences, engine.Log));
+        engine.Platform.Clipboard = new RaylibClipboard();
+        if (!WindowEventQueue.TryListen(out string queueError))
+        {
+            log.Info($"clicks and key taps are read once a frame ({queueError}); one pressed and let go within a frame may be missed");
+        }
+        _pendingOpen = options.OpenPath;
         _audio = AudioOutput.Open(!options.NoAudio, log.Info);
         _media = LoadMedia(log, _audio.IsReady, new MediaCache(dataFolder, MediaCache.CurrentBuildStamp()));
         AddSounds(_audio, _media);
@@ -295,6 +308,22 @@ internal sealed class DesktopHost : IDisposable
         }
     }
 
+    /// <summary>Once the game scene has started, offers the game of the <c>--open</c> file there.</summary>
+    private void OpenRequestedGame()
+    {
+        if (_pendingOpen == null || _engine.Scene.FindObjectOfType<Initializer>() == null)
+        {
+            return;
+        }
+
+        PdnTransfer? transfer = _engine.Scene.FindObjectOfType<PdnTransfer>();
+        if (transfer != null)
+        {
+            transfer.OpenFile(_pendingOpen);
+            _pendingOpen = null;
+        }
+    }
+
     /// <summary>
     /// The first frame is on the screen and takes input: the start-up is over. Without a
     /// script step that says where, the measured frames begin here.
@@ -324,6 +353,13 @@ internal sealed class DesktopHost : IDisposable
         float delta = _options.UsesFixedStep ? FixedStepSeconds : Math.Min(measured, MaximumFrameSeconds);
         ScriptFrame? scripted = NextScriptFrame(delta);
         InputFrame live = _device.Read();
+        if (scripted != null && _systemInputFrames > 0)
+        {
+            // What the script sent through the window system comes back in the live queue.
+            _systemInputFrames--;
+            scripted.Input.Events.AddRange(live.Events);
+        }
+
         _tracker.Advance(scripted?.Input ?? live);
         HandleHostKeys();
         if (scripted?.Focus is bool scriptedFocus)
@@ -343,6 +379,7 @@ internal sealed class DesktopHost : IDisposable
         }
 
         _session.Update(delta, _tracker, (scripted?.Input ?? live).TypedText, _window.FrameRateCap == 0);
+        OpenRequestedGame();
         ApplySoundVolume();
 
         bool changed = _session.PrepareDraw();
@@ -352,6 +389,11 @@ internal sealed class DesktopHost : IDisposable
             // input is still read, and the frame cap is kept by waiting here.
             _framesSinceShown++;
             _frameWasDrawn = false;
+            if (!SendSystemInput(scripted))
+            {
+                return FrameOutcome.Failed;
+            }
+
             Raylib.PollInputEvents();
             _frameClock.WaitForCap(_session.FrameRateCap);
             return FinishFrame(scripted);
@@ -362,9 +404,10 @@ internal sealed class DesktopHost : IDisposable
         Raylib.BeginDrawing();
         _session.Draw();
         bool saved = SaveRequestedScreenshots(scripted);
+        bool sent = SendSystemInput(scripted);
         Raylib.EndDrawing();
         _frameClock.WaitForCap(_session.FrameRateCap);
-        if (!saved)
+        if (!saved || !sent)
         {
             return FrameOutcome.Failed;
         }
@@ -377,6 +420,31 @@ internal sealed class DesktopHost : IDisposable
         // The measured frames begin once this frame has been counted (in the loop).
         _measureFromNextFrame |= scripted?.MeasureStarts == true;
         return scripted?.ExitRequested == true ? FrameOutcome.Exit : FrameOutcome.Continue;
+    }
+
+    /// <summary>
+    /// Sends a script's click or key tap through the window system before the frame's end, so that
+    /// raylib's poll at the end of the frame finds its press and its release together.
+    /// </summary>
+    private bool SendSystemInput(ScriptFrame? scripted)
+    {
+        if (scripted?.SystemInput is not ScriptStep step)
+        {
+            return true;
+        }
+
+        string error;
+        bool sent = step.Kind == ScriptStepKind.SystemClick
+            ? WindowSystemInput.TryClick(step.Point.Resolve(_window.Width, _window.Height), out error)
+            : WindowSystemInput.TryTap(step.Keys, out error);
+        if (!sent)
+        {
+            _log.Error($"script line {step.LineNumber}: {error}");
+            return false;
+        }
+
+        _systemInputFrames = SystemInputFrames;
+        return true;
     }
 
     private bool WantsScreenshot(ScriptFrame? scripted) =>

@@ -16,7 +16,7 @@ public abstract class EngineTest : IDisposable
 
     protected Engine Engine { get; }
 
-    protected Scene Scene => Engine.Scene;
+    protected Runtime.Scene Scene => Engine.Scene;
 
     public void Dispose() => Engine.Dispose();
 

@@ -14,7 +14,7 @@ namespace Checkers.Desktop;
 public static class SoundExport
 {
     // The game's own timings as a new scene has them.
-    private static readonly DataConfig Defaults = new DataConfig();
+    private static readonly DataConfig s_defaults = new DataConfig();
 
     /// <summary>Seed of the taps' variation in the mixed moments, so two exports are alike.</summary>
     public const int Seed = 1;
@@ -52,7 +52,7 @@ public static class SoundExport
     {
         const float frame = 1f / 60f;
         float move = Checkers.BoardController.MoveTime;
-        float answer = Defaults.AIMoveTime + Checkers.BoardController.MoveTime;
+        float answer = s_defaults.AIMoveTime + Checkers.BoardController.MoveTime;
         yield return ("mix-computer-move", new[]
         {
             Request(MediaNames.SoundMove, 1f, move),
@@ -68,7 +68,7 @@ public static class SoundExport
             Request(MediaNames.SoundMove, Checkers.BoardController.StackLandingVolume, stack),
             Request(MediaNames.SoundMove, 1f, answer),
             Request(MediaNames.SoundClickButton, 1f, undo),
-            Request(MediaNames.SoundMove, 1f, undo + Defaults.UndoAnimationTime + frame),
+            Request(MediaNames.SoundMove, 1f, undo + s_defaults.UndoAnimationTime + frame),
         });
 
         var deal = new PlayedSound[12];

@@ -20,6 +20,7 @@ public static class CommandLineParser
 
     private const string Footer =
         "\nKeys: Esc menu, Ctrl+Z take back, F2 settings, F3 performance overlay, F11 full screen,\n" +
+        "M move list, Ctrl+S save the game as PDN, Ctrl+C copy it, Ctrl+V open a PDN game or FEN,\n" +
         "F12 screenshot into the data folder.\n" +
         "A wrong argument prints a message and exits with code 2.\n" +
         "\n" +
@@ -64,6 +65,9 @@ public static class CommandLineParser
 
     private static readonly Option<string?> s_exportSounds = ToolOptions.Text("--export-sounds", "DIR",
         "write every sound, and moments of play mixed as the game mixes them, as WAV files into DIR, print their levels, and exit");
+
+    private static readonly Option<string?> s_open = ToolOptions.Text("--open", "FILE.pdn",
+        "set up the first game of a PDN file (after its last move) and offer it against the computer or between two players");
 
     private static readonly Option<bool> s_editor = ToolOptions.Flag("--editor", "open the puzzle editor instead of the game");
 
@@ -112,6 +116,7 @@ public static class CommandLineParser
         root.Add(s_fixedStep);
         root.Add(s_noAudio);
         root.Add(s_exportSounds);
+        root.Add(s_open);
         root.Add(s_editor);
         root.Add(s_puzzles);
         root.Add(s_version);
@@ -140,6 +145,7 @@ public static class CommandLineParser
             Editor = parsed.GetValue(s_editor),
             PuzzlesPath = parsed.GetValue(s_puzzles),
             ExportSoundsPath = parsed.GetValue(s_exportSounds),
+            OpenPath = parsed.GetValue(s_open),
             VersionRequested = parsed.GetValue(s_version),
             InstallDesktopEntry = parsed.GetValue(s_installDesktopEntry),
             HelpRequested = parsed.Action is not null && parsed.Action.ClearsParseErrors,

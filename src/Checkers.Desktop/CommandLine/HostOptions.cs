@@ -57,6 +57,9 @@ public sealed class HostOptions
     /// <summary>The puzzle collection file the editor edits (<c>--puzzles</c>); null for the repository's own.</summary>
     public string? PuzzlesPath { get; set; }
 
+    /// <summary>A PDN file whose game the game scene offers to go on with (<c>--open</c>); null for none.</summary>
+    public string? OpenPath { get; set; }
+
     public bool HelpRequested { get; set; }
 
     /// <summary>Set by <c>--version</c>: print the version and exit.</summary>

@@ -19,6 +19,12 @@ public sealed class InputFrame
 
     public HashSet<KeyboardKey> KeysHeld { get; } = new HashSet<KeyboardKey>();
 
+    /// <summary>
+    /// The button and key events of the frame in the order they happened, where the source knows
+    /// them (the window system's queue); the state above is how the frame ended.
+    /// </summary>
+    public List<WindowEvent> Events { get; } = new List<WindowEvent>();
+
     /// <summary>Characters typed during the frame, in order.</summary>
     public string TypedText { get; set; } = "";
 }

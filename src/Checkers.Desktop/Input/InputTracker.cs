@@ -5,9 +5,11 @@ using Raylib_cs;
 namespace Checkers.Desktop;
 
 /// <summary>
-/// Compares each frame's raw input with the previous frame's and tells what changed: pointer
-/// moves, presses and releases, and the keys that went down. A move is reported before a press
-/// or release of the same frame, as the hand moves the mouse and then clicks.
+/// Tells what changed in each frame's raw input: pointer moves, presses and releases, and the
+/// keys that went down and up. The frame's events come first, in their order, so a click or a
+/// key tap that began and ended within the frame is a press and a release; then the frame's end
+/// state is compared with what the events left, which is all a source without events has. A move
+/// is reported before a press or release at another place, as the hand moves the mouse and then clicks.
 /// </summary>
 public sealed class InputTracker
 {
@@ -39,41 +41,66 @@ public sealed class InputTracker
         _changes.Clear();
         _keysPressed.Clear();
         _keysReleased.Clear();
-
-        Vector2 delta = _hasPosition ? frame.PointerPosition - _position : Vector2.Zero;
-        if (_hasPosition && delta != Vector2.Zero)
+        foreach (WindowEvent happened in frame.Events)
         {
-            _changes.Add(new PointerChange(PointerChangeKind.Moved, frame.PointerPosition, delta, _held));
-        }
-
-        if (frame.PointerHeld != _held)
-        {
-            PointerChangeKind kind = frame.PointerHeld ? PointerChangeKind.Pressed : PointerChangeKind.Released;
-            _changes.Add(new PointerChange(kind, frame.PointerPosition, Vector2.Zero, frame.PointerHeld));
-        }
-
-        _position = frame.PointerPosition;
-        _held = frame.PointerHeld;
-        _hasPosition = true;
-
-        foreach (KeyboardKey key in frame.KeysHeld)
-        {
-            if (!_keysHeld.Contains(key))
+            if (happened.IsPointer)
             {
-                _keysPressed.Add(key);
+                MovePointerTo(happened.Position);
+                SetPointerHeld(happened.IsDown, happened.Position);
+            }
+            else
+            {
+                SetKeyHeld(happened.Key, happened.IsDown);
             }
         }
 
-        foreach (KeyboardKey key in _keysHeld)
+        MovePointerTo(frame.PointerPosition);
+        SetPointerHeld(frame.PointerHeld, frame.PointerPosition);
+        foreach (KeyboardKey key in frame.KeysHeld)
+        {
+            SetKeyHeld(key, true);
+        }
+
+        foreach (KeyboardKey key in new List<KeyboardKey>(_keysHeld))
         {
             if (!frame.KeysHeld.Contains(key))
             {
-                _keysReleased.Add(key);
+                SetKeyHeld(key, false);
             }
         }
+    }
 
-        _keysHeld.Clear();
-        _keysHeld.UnionWith(frame.KeysHeld);
+    private void MovePointerTo(Vector2 position)
+    {
+        Vector2 delta = _hasPosition ? position - _position : Vector2.Zero;
+        if (_hasPosition && delta != Vector2.Zero)
+        {
+            _changes.Add(new PointerChange(PointerChangeKind.Moved, position, delta, _held));
+        }
+
+        _position = position;
+        _hasPosition = true;
+    }
+
+    private void SetPointerHeld(bool held, Vector2 position)
+    {
+        if (held != _held)
+        {
+            _changes.Add(new PointerChange(held ? PointerChangeKind.Pressed : PointerChangeKind.Released, position, Vector2.Zero, held));
+            _held = held;
+        }
+    }
+
+    private void SetKeyHeld(KeyboardKey key, bool held)
+    {
+        if (held && _keysHeld.Add(key))
+        {
+            _keysPressed.Add(key);
+        }
+        else if (!held && _keysHeld.Remove(key))
+        {
+            _keysReleased.Add(key);
+        }
     }
 
     /// <summary>Forgets the pointer and keys, so a change of source (script to live) does not look like a jump.</summary>

@@ -7,9 +7,9 @@ namespace Checkers.Desktop;
 /// <summary>From raylib's key codes to the runtime's keys; keys the game never asks about map to <see cref="Key.None"/>.</summary>
 public static class KeyMapping
 {
-    private static readonly Dictionary<KeyboardKey, Key> Table = Build();
+    private static readonly Dictionary<KeyboardKey, Key> s_table = Build();
 
-    public static Key ToRuntime(KeyboardKey key) => Table.TryGetValue(key, out Key mapped) ? mapped : Key.None;
+    public static Key ToRuntime(KeyboardKey key) => s_table.TryGetValue(key, out Key mapped) ? mapped : Key.None;
 
     private static Dictionary<KeyboardKey, Key> Build()
     {

@@ -5,10 +5,15 @@ using Raylib_cs;
 
 namespace Checkers.Desktop;
 
-/// <summary>Reads the real mouse and keyboard into an <see cref="InputFrame"/> once per frame.</summary>
+/// <summary>
+/// Reads the real mouse and keyboard into an <see cref="InputFrame"/> once per frame: the state at
+/// the frame's end and, in their order, the events of the window system's queue (see
+/// <see cref="WindowEventQueue"/>). Where that queue cannot be reached, raylib's own queue of key
+/// presses still keeps a key tap that was over before the frame ended.
+/// </summary>
 internal sealed class RaylibInputDevice
 {
-    private static readonly KeyboardKey[] AllKeys = Enum.GetValues<KeyboardKey>().Where(k => k != KeyboardKey.Null).Distinct().ToArray();
+    private static readonly KeyboardKey[] s_allKeys = Enum.GetValues<KeyboardKey>().Where(k => k != KeyboardKey.Null).Distinct().ToArray();
 
     private readonly StringBuilder _typed = new StringBuilder();
 
@@ -20,12 +25,21 @@ internal sealed class RaylibInputDevice
             PointerPosition = Raylib.GetMousePosition(),
             PointerHeld = Raylib.IsMouseButtonDown(MouseButton.Left),
         };
-        foreach (KeyboardKey key in AllKeys)
+        foreach (KeyboardKey key in s_allKeys)
         {
             if (Raylib.IsKeyDown(key))
             {
                 frame.KeysHeld.Add(key);
             }
+        }
+
+        if (WindowEventQueue.IsListening)
+        {
+            frame.Events.AddRange(WindowEventQueue.Take());
+        }
+        else
+        {
+            AddQueuedKeyPresses(frame);
         }
 
         _typed.Clear();
@@ -39,5 +53,19 @@ internal sealed class RaylibInputDevice
 
         frame.TypedText = _typed.ToString();
         return frame;
+    }
+
+    /// <summary>A key in raylib's press queue that is up again by now was tapped within the frame: a press and a release.</summary>
+    private static void AddQueuedKeyPresses(InputFrame frame)
+    {
+        for (int key = Raylib.GetKeyPressed(); key > 0; key = Raylib.GetKeyPressed())
+        {
+            var pressed = (KeyboardKey)key;
+            if (!frame.KeysHeld.Contains(pressed))
+            {
+                frame.Events.Add(WindowEvent.Keyboard(pressed, true));
+                frame.Events.Add(WindowEvent.Keyboard(pressed, false));
+            }
+        }
     }
 }

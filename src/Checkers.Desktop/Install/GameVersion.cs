@@ -9,14 +9,14 @@ namespace Checkers.Desktop;
 /// </summary>
 public static class GameVersion
 {
-    private static readonly string Informational =
+    private static readonly string s_informational =
         typeof(GameVersion).Assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion ?? "0.0.0";
 
     /// <summary>The version, as "1.0.0".</summary>
-    public static string Number => Split(Informational).Number;
+    public static string Number => Split(s_informational).Number;
 
     /// <summary>The commit's first twelve hexadecimal digits, or null when the build did not know it.</summary>
-    public static string? Commit => Split(Informational).Commit;
+    public static string? Commit => Split(s_informational).Commit;
 
     /// <summary>What <c>--version</c> prints: "Checkers 1.0.0 (commit 0123456789ab)", without the commit when unknown.</summary>
     public static string Line => Commit == null ? $"Checkers {Number}" : $"Checkers {Number} (commit {Commit})";

@@ -14,12 +14,12 @@ public static class AppIcon
     /// <summary>The sizes a desktop asks for, in pixels a side.</summary>
     public static readonly IReadOnlyList<int> Sizes = new[] { 16, 24, 32, 48, 64, 128, 256, 512 };
 
-    private static readonly Vector4 Walnut = new(0.36f, 0.20f, 0.10f, 1f);
-    private static readonly Vector4 Maple = new(0.93f, 0.82f, 0.62f, 1f);
-    private static readonly Vector4 DarkSquare = new(0.45f, 0.26f, 0.14f, 1f);
-    private static readonly Vector4 Red = new(0.70f, 0.10f, 0.09f, 1f);
-    private static readonly Vector4 RedRim = new(0.86f, 0.24f, 0.18f, 1f);
-    private static readonly Vector4 Gold = new(0.98f, 0.80f, 0.32f, 1f);
+    private static readonly Vector4 s_walnut = new(0.36f, 0.20f, 0.10f, 1f);
+    private static readonly Vector4 s_maple = new(0.93f, 0.82f, 0.62f, 1f);
+    private static readonly Vector4 s_darkSquare = new(0.45f, 0.26f, 0.14f, 1f);
+    private static readonly Vector4 s_red = new(0.70f, 0.10f, 0.09f, 1f);
+    private static readonly Vector4 s_redRim = new(0.86f, 0.24f, 0.18f, 1f);
+    private static readonly Vector4 s_gold = new(0.98f, 0.80f, 0.32f, 1f);
 
     /// <summary>The icon <paramref name="size"/> pixels square (straight alpha, clear outside the rounded square).</summary>
     public static PixelImage Create(int size)
@@ -34,19 +34,19 @@ public static class AppIcon
         var canvas = new PixelCanvas(size, size);
 
         Func<Vector2, float> tile = Sdf.RoundedBox(At(64f, 64f), At(60f, 60f), 22f * s);
-        canvas.Fill(tile, Walnut);
+        canvas.Fill(tile, s_walnut);
         // Two by two squares of the board, the dark one under the piece.
-        canvas.Fill(Sdf.Intersect(tile, Sdf.RoundedBox(At(38f, 38f), At(30f, 30f), 0f)), Maple);
-        canvas.Fill(Sdf.Intersect(tile, Sdf.RoundedBox(At(90f, 90f), At(30f, 30f), 0f)), Maple);
-        canvas.Fill(Sdf.Intersect(tile, Sdf.RoundedBox(At(90f, 38f), At(30f, 30f), 0f)), DarkSquare);
-        canvas.Fill(Sdf.Intersect(tile, Sdf.RoundedBox(At(38f, 90f), At(30f, 30f), 0f)), DarkSquare);
+        canvas.Fill(Sdf.Intersect(tile, Sdf.RoundedBox(At(38f, 38f), At(30f, 30f), 0f)), s_maple);
+        canvas.Fill(Sdf.Intersect(tile, Sdf.RoundedBox(At(90f, 90f), At(30f, 30f), 0f)), s_maple);
+        canvas.Fill(Sdf.Intersect(tile, Sdf.RoundedBox(At(90f, 38f), At(30f, 30f), 0f)), s_darkSquare);
+        canvas.Fill(Sdf.Intersect(tile, Sdf.RoundedBox(At(38f, 90f), At(30f, 30f), 0f)), s_darkSquare);
 
         // The piece: its shadow, its body with a lighter rim, and the crown.
         canvas.Fill(Sdf.Circle(At(67f, 70f), 44f * s), new Vector4(0f, 0f, 0f, 0.35f));
-        canvas.Fill(Sdf.Circle(At(64f, 64f), 44f * s), Red);
-        canvas.Fill(Sdf.Ring(At(64f, 64f), 36f * s, Math.Max(1f, 5f * s)), RedRim);
-        canvas.Fill(Crown(s), Gold);
-        return canvas.ToImage(new Vector3(Walnut.X, Walnut.Y, Walnut.Z));
+        canvas.Fill(Sdf.Circle(At(64f, 64f), 44f * s), s_red);
+        canvas.Fill(Sdf.Ring(At(64f, 64f), 36f * s, Math.Max(1f, 5f * s)), s_redRim);
+        canvas.Fill(Crown(s), s_gold);
+        return canvas.ToImage(new Vector3(s_walnut.X, s_walnut.Y, s_walnut.Z));
     }
 
     // Three points standing on a band, centred on the piece.

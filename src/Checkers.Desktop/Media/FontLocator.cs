@@ -12,7 +12,7 @@ namespace Checkers.Desktop;
 /// </summary>
 public static class FontLocator
 {
-    private static readonly string[] FontFolders =
+    private static readonly string[] s_fontFolders =
     {
         "/usr/share/fonts/truetype",
         "/usr/share/fonts/TTF",
@@ -21,14 +21,14 @@ public static class FontLocator
         "/usr/local/share/fonts",
     };
 
-    private static readonly string[] RegularFiles =
+    private static readonly string[] s_regularFiles =
     {
         "dejavu/DejaVuSans.ttf", "DejaVuSans.ttf",
         "noto/NotoSans-Regular.ttf", "NotoSans-Regular.ttf",
         "liberation/LiberationSans-Regular.ttf", "liberation2/LiberationSans-Regular.ttf", "LiberationSans-Regular.ttf",
     };
 
-    private static readonly string[] BoldFiles =
+    private static readonly string[] s_boldFiles =
     {
         "dejavu/DejaVuSans-Bold.ttf", "DejaVuSans-Bold.ttf",
         "noto/NotoSans-Bold.ttf", "NotoSans-Bold.ttf",
@@ -38,13 +38,13 @@ public static class FontLocator
     /// <summary>The path of a regular sans-serif font file, or null.</summary>
     public static string? FindRegular()
     {
-        return FindKnown(RegularFiles) ?? AskFontconfig("sans-serif:style=Regular");
+        return FindKnown(s_regularFiles) ?? AskFontconfig("sans-serif:style=Regular");
     }
 
     /// <summary>The path of a bold sans-serif font file for titles, or null.</summary>
     public static string? FindBold()
     {
-        return FindKnown(BoldFiles) ?? AskFontconfig("sans-serif:style=Bold");
+        return FindKnown(s_boldFiles) ?? AskFontconfig("sans-serif:style=Bold");
     }
 
     /// <summary>The first of <paramref name="relativePaths"/> that exists under one of the font folders.</summary>
@@ -52,7 +52,7 @@ public static class FontLocator
     {
         foreach (string relative in relativePaths)
         {
-            foreach (string folder in FontFolders)
+            foreach (string folder in s_fontFolders)
             {
                 string path = Path.Combine(folder, relative);
                 if (IsFontFile(path))

@@ -60,17 +60,22 @@ public static class InterfaceTextures
     public static readonly (int Width, int Height, int Radius) PreviewFrame = (264, 264, 18);
     public static readonly (int Width, int Height, int Radius) CheckBox = (34, 34, 9);
     public static readonly (int Width, int Height, int Radius) ArrowButton = (56, 56, 28);
+    public static readonly (int Width, int Height, int Radius) MoveListPanel = (160, 600, 18);
+    public static readonly (int Width, int Height, int Radius) ImportPanel = (560, 330, 28);
+    public static readonly (int Width, int Height, int Radius) ListIconButton = (34, 32, 12);
+    public static readonly (int Width, int Height, int Radius) ListWideButton = (96, 34, 17);
+    public static readonly (int Width, int Height, int Radius) ListSaveButton = (72, 32, 16);
 
     /// <summary>The panels: width and height in canvas units, corner radius; each has its picture (<see cref="PanelName"/>) and a shadow.</summary>
     public static readonly (int Width, int Height, int Radius)[] Panels =
     [
-        MenuPanel, ModePanel, RulesPanel, ColourPanel, PuzzlesPanel, InfoPanel, ResultPanel, MetricsPanel, SettingsPanel,
+        MenuPanel, ModePanel, RulesPanel, ColourPanel, PuzzlesPanel, InfoPanel, ResultPanel, MetricsPanel, SettingsPanel, MoveListPanel, ImportPanel,
     ];
 
     /// <summary>The other rounded boxes, white to be tinted, each with its outline.</summary>
     public static readonly (int Width, int Height, int Radius)[] Boxes =
     [
-        WideButton, SmallButton, ColourTile, PreviewFrame, CheckBox, ArrowButton,
+        WideButton, SmallButton, ColourTile, PreviewFrame, CheckBox, ArrowButton, ListIconButton, ListWideButton, ListSaveButton,
     ];
 
     /// <summary>Face and rim of the panels (straight alpha): dark and slightly see-through, a thin gold line.</summary>

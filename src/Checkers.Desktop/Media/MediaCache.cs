@@ -18,7 +18,7 @@ public sealed class MediaCache
 {
     public const string FileName = "media-cache.bin";
 
-    private static readonly byte[] Magic = Encoding.ASCII.GetBytes("CHECKERS-MEDIA-1");
+    private static readonly byte[] s_magic = Encoding.ASCII.GetBytes("CHECKERS-MEDIA-1");
     private const int MaxSide = 8192;
 
     private readonly string _path;
@@ -54,7 +54,7 @@ public sealed class MediaCache
             using var stream = new FileStream(_path, FileMode.Open, FileAccess.Read, FileShare.Read, 1 << 16);
             using var hash = IncrementalHash.CreateHash(HashAlgorithmName.SHA256);
             var reader = new HashingReader(stream, hash);
-            if (!reader.ReadBytes(Magic.Length).AsSpan().SequenceEqual(Magic))
+            if (!reader.ReadBytes(s_magic.Length).AsSpan().SequenceEqual(s_magic))
             {
                 reason = "it is not a media cache";
                 return null;
@@ -143,7 +143,7 @@ public sealed class MediaCache
                     Write(bytes);
                 }
 
-                Write(Magic);
+                Write(s_magic);
                 Write(_stamp);
                 WriteInt(images.Count);
                 foreach ((string name, PixelImage image) in images)

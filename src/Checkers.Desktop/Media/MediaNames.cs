@@ -17,6 +17,8 @@ public static class MediaNames
     public const string CrownWhite = "CrownWhite";
     public const string CrownBlack = "CrownBlack";
     public const string Highlight = "Highlight";
+    public const string LastMoveMark = "LastMoveMark";
+    public const string CapturedMark = "CapturedMark";
     public const string TurnWhite = "TurnWhite";
     public const string TurnBlack = "TurnBlack";
     public const string PieceWhiteTop = "PieceWhiteTop";
@@ -38,6 +40,7 @@ public static class MediaNames
     public const string IconStar = "Icon.Star";
     public const string PassedMark = "PassedMark";
     public const string IconLock = "Icon.Lock";
+    public const string IconTick = "Icon.Tick";
     public const string IconNoAds = "Icon.NoAds";
     public const string IconRate = "Icon.Rate";
     public const string IconHint = "Icon.Hint";

@@ -8,13 +8,13 @@ namespace Checkers.Desktop;
 /// <summary>Writes a <see cref="PixelImage"/> as a PNG file image: 8-bit RGBA, no interlacing, each row unfiltered, the pixels deflated.</summary>
 public static class PngEncoder
 {
-    private static readonly byte[] Signature = { 137, 80, 78, 71, 13, 10, 26, 10 };
-    private static readonly uint[] CrcTable = MakeCrcTable();
+    private static readonly byte[] s_signature = { 137, 80, 78, 71, 13, 10, 26, 10 };
+    private static readonly uint[] s_crcTable = MakeCrcTable();
 
     public static byte[] Encode(PixelImage image)
     {
         using var file = new MemoryStream();
-        file.Write(Signature);
+        file.Write(s_signature);
 
         var header = new byte[13];
         WriteBigEndian(header, 0, (uint)image.Width);
@@ -56,7 +56,7 @@ public static class PngEncoder
     {
         foreach (byte b in bytes)
         {
-            crc = CrcTable[(crc ^ b) & 0xff] ^ (crc >> 8);
+            crc = s_crcTable[(crc ^ b) & 0xff] ^ (crc >> 8);
         }
         return crc;
     }

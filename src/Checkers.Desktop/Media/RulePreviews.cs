@@ -12,9 +12,9 @@ public static class RulePreviews
     public const int PreviewPixels = 256;
 
     private const float Cell = PreviewPixels / 8f;
-    private static readonly Vector4 MoveColor = new Vector4(0.36f, 0.86f, 0.42f, 1f);
-    private static readonly Vector4 CaptureColor = new Vector4(1f, 0.58f, 0.16f, 1f);
-    private static readonly Vector4 RefusedColor = new Vector4(0.93f, 0.22f, 0.2f, 1f);
+    private static readonly Vector4 s_moveColor = new Vector4(0.36f, 0.86f, 0.42f, 1f);
+    private static readonly Vector4 s_captureColor = new Vector4(1f, 0.58f, 0.16f, 1f);
+    private static readonly Vector4 s_refusedColor = new Vector4(0.93f, 0.22f, 0.2f, 1f);
 
     /// <summary>Short kings that step one square, men that capture forwards only.</summary>
     public static PixelImage CreateAmerican()
@@ -23,14 +23,14 @@ public static class RulePreviews
         Piece(canvas, 5, 3, true, true);
         foreach ((int dx, int dy) in new[] { (-1, -1), (1, -1), (-1, 1), (1, 1) })
         {
-            Arrow(canvas, Centre(5, 3), Centre(5 + dx, 3 + dy), MoveColor, 0.9f);
+            Arrow(canvas, Centre(5, 3), Centre(5 + dx, 3 + dy), s_moveColor, 0.9f);
         }
         Piece(canvas, 1, 1, true, false);
         Piece(canvas, 2, 2, false, false);
-        Arrow(canvas, Centre(1, 1), Centre(3, 3), CaptureColor, 0.86f);
+        Arrow(canvas, Centre(1, 1), Centre(3, 3), s_captureColor, 0.86f);
         Piece(canvas, 2, 6, true, false);
         Piece(canvas, 1, 5, false, false);
-        Arrow(canvas, Centre(2, 6), Centre(0, 4), RefusedColor, 0.86f);
+        Arrow(canvas, Centre(2, 6), Centre(0, 4), s_refusedColor, 0.86f);
         Cross(canvas, Centre(0, 4));
         return canvas.ToImage(Vector3.Zero);
     }
@@ -40,10 +40,10 @@ public static class RulePreviews
     {
         PixelCanvas canvas = Board(false);
         Piece(canvas, 0, 2, true, true);
-        Arrow(canvas, Centre(0, 2), Centre(5, 7), MoveColor, 0.92f);
+        Arrow(canvas, Centre(0, 2), Centre(5, 7), s_moveColor, 0.92f);
         Piece(canvas, 5, 3, true, false);
         Piece(canvas, 6, 2, false, false);
-        Arrow(canvas, Centre(5, 3), Centre(7, 1), CaptureColor, 0.86f);
+        Arrow(canvas, Centre(5, 3), Centre(7, 1), s_captureColor, 0.86f);
         return canvas.ToImage(Vector3.Zero);
     }
 
@@ -55,12 +55,12 @@ public static class RulePreviews
         Piece(canvas, 3, 3, false, false);
         Piece(canvas, 1, 3, false, false);
         Piece(canvas, 1, 5, false, false);
-        Arrow(canvas, Centre(2, 2), Centre(4, 4), RefusedColor, 0.86f);
+        Arrow(canvas, Centre(2, 2), Centre(4, 4), s_refusedColor, 0.86f);
         Cross(canvas, Centre(4, 4));
-        Path(canvas, new[] { Centre(2, 2), Centre(0, 4), Centre(2, 6) }, CaptureColor);
+        Path(canvas, new[] { Centre(2, 2), Centre(0, 4), Centre(2, 6) }, s_captureColor);
         Star(canvas, Centre(2, 6));
         Piece(canvas, 7, 1, true, true);
-        Arrow(canvas, Centre(7, 1), Centre(4, 4) + new Vector2(Cell * 0.15f, -Cell * 0.15f), MoveColor, 0.9f);
+        Arrow(canvas, Centre(7, 1), Centre(4, 4) + new Vector2(Cell * 0.15f, -Cell * 0.15f), s_moveColor, 0.9f);
         return canvas.ToImage(Vector3.Zero);
     }
 
@@ -70,11 +70,11 @@ public static class RulePreviews
         PixelCanvas canvas = Board(true);
         canvas.Fill(Sdf.Subtract(Sdf.RoundedBox(Centre(0, 0), new Vector2(Cell * 0.5f), 3f), Sdf.RoundedBox(Centre(0, 0), new Vector2(Cell * 0.5f - 4f), 2f)), new Vector4(0.98f, 0.86f, 0.3f, 1f));
         Piece(canvas, 7, 0, true, true);
-        Arrow(canvas, Centre(7, 0), Centre(2, 5), MoveColor, 0.92f);
+        Arrow(canvas, Centre(7, 0), Centre(2, 5), s_moveColor, 0.92f);
         Piece(canvas, 1, 2, true, false);
         Piece(canvas, 2, 3, false, false);
         Piece(canvas, 2, 5, false, false);
-        Path(canvas, new[] { Centre(1, 2), Centre(3, 4), Centre(1, 6) }, CaptureColor);
+        Path(canvas, new[] { Centre(1, 2), Centre(3, 4), Centre(1, 6) }, s_captureColor);
         Star(canvas, Centre(1, 6));
         return canvas.ToImage(Vector3.Zero);
     }
@@ -181,7 +181,7 @@ public static class RulePreviews
             Sdf.Line(centre + new Vector2(-arm, -arm), centre + new Vector2(arm, arm), 5f),
             Sdf.Line(centre + new Vector2(-arm, arm), centre + new Vector2(arm, -arm), 5f));
         canvas.Fill(Sdf.Grow(cross, 2f), new Vector4(1f, 1f, 1f, 0.9f));
-        canvas.Fill(cross, RefusedColor);
+        canvas.Fill(cross, s_refusedColor);
     }
 
     private static void Star(PixelCanvas canvas, Vector2 centre)

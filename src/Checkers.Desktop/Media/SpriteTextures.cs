@@ -130,6 +130,30 @@ public static class SpriteTextures
     }
 
     /// <summary>A 4 × 4 opaque white texture for plain coloured surfaces.</summary>
+    /// <summary>
+    /// The mark of a square of the last move, tinted by the square's sprite: a pale fill inside a
+    /// rim of half the brightness, so that one tint reads on a dark square (the fill) and on a light
+    /// one (the rim).
+    /// </summary>
+    public static PixelImage CreateLastMoveMark()
+    {
+        var canvas = new PixelCanvas(SpritePixels, SpritePixels);
+        float half = SpritePixels * 0.5f;
+        var centre = new Vector2(half);
+        canvas.Fill(Sdf.RoundedBox(centre, new Vector2(half - 10f), 18f), new Vector4(0.5f, 0.5f, 0.5f, 1f));
+        canvas.Fill(Sdf.RoundedBox(centre, new Vector2(half - 28f), 10f), new Vector4(1f, 1f, 1f, 0.55f));
+        return canvas.ToImage(Vector3.One);
+    }
+
+    /// <summary>The faint cross on a square whose piece the last move took.</summary>
+    public static PixelImage CreateCapturedMark()
+    {
+        var canvas = new PixelCanvas(SpritePixels, SpritePixels);
+        var shape = Sdf.Union(Sdf.Line(new Vector2(56f), new Vector2(200f), 14f), Sdf.Line(new Vector2(56f, 200f), new Vector2(200f, 56f), 14f));
+        canvas.Fill(shape, new Vector4(1f, 1f, 1f, 1f));
+        return canvas.ToImage(Vector3.One);
+    }
+
     public static PixelImage CreateWhite()
     {
         var image = new PixelImage(4, 4);

@@ -17,7 +17,7 @@ namespace Checkers.Desktop;
 /// </summary>
 internal sealed unsafe class SceneRenderer : IDisposable
 {
-    private static readonly Raylib_cs.Color NoCameraBackground = new Raylib_cs.Color(26, 26, 31, 255);
+    private static readonly Raylib_cs.Color s_noCameraBackground = new Raylib_cs.Color(26, 26, 31, 255);
 
     private readonly AssetLookup _assets;
     private readonly SceneShader _shader;
@@ -116,7 +116,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     {
         if (_camera == null)
         {
-            Raylib.ClearBackground(NoCameraBackground);
+            Raylib.ClearBackground(s_noCameraBackground);
             return;
         }
 

@@ -44,20 +44,20 @@ public static class EditorSceneBuilder
     private const float RowGap = 8f;
     private const float SectionGap = 16f;
 
-    private static readonly Color Background = new(0.13f, 0.14f, 0.17f);
-    private static readonly Color Heading = new(0.62f, 0.66f, 0.72f);
-    private static readonly Color ButtonColor = new(0.17f, 0.42f, 0.78f);
-    private static readonly Color ToolColor = new(0.22f, 0.24f, 0.28f);
-    private static readonly Color ToolOnColor = new(0.95f, 0.7f, 0.25f);
-    private static readonly Color FileColor = new(0.7f, 0.72f, 0.76f);
-    private static readonly Color DarkSquare = FromBoard(BoardTextures.DarkSquare);
-    private static readonly Color LightSquare = FromBoard(BoardTextures.LightSquare);
+    private static readonly Color s_background = new(0.13f, 0.14f, 0.17f);
+    private static readonly Color s_heading = new(0.62f, 0.66f, 0.72f);
+    private static readonly Color s_buttonColor = new(0.17f, 0.42f, 0.78f);
+    private static readonly Color s_toolColor = new(0.22f, 0.24f, 0.28f);
+    private static readonly Color s_toolOnColor = new(0.95f, 0.7f, 0.25f);
+    private static readonly Color s_fileColor = new(0.7f, 0.72f, 0.76f);
+    private static readonly Color s_darkSquare = FromBoard(BoardTextures.DarkSquare);
+    private static readonly Color s_lightSquare = FromBoard(BoardTextures.LightSquare);
 
     /// <summary>Builds the editor on the collection file at <paramref name="collectionPath"/>.</summary>
     public static void Build(Scene scene, string collectionPath)
     {
         SceneObject cameraObject = scene.CreateObject("Main Camera");
-        cameraObject.AddComponent<Camera>().BackgroundColor = Background;
+        cameraObject.AddComponent<Camera>().BackgroundColor = s_background;
 
         SceneObject canvasObject = scene.CreateUiObject("Canvas");
         Canvas canvas = canvasObject.AddComponent<Canvas>();
@@ -72,8 +72,8 @@ public static class EditorSceneBuilder
         PuzzleEditor editor = scene.CreateObject(Name).AddComponent<PuzzleEditor>();
         editor.CollectionFile = PuzzleCollectionFile.Open(collectionPath);
         editor.Board = AddGrid(scene, root);
-        editor.BlackSquare = SquareTemplate("Dark square", DarkSquare);
-        editor.WhiteSquare = SquareTemplate("Light square", LightSquare);
+        editor.BlackSquare = SquareTemplate("Dark square", s_darkSquare);
+        editor.WhiteSquare = SquareTemplate("Light square", s_lightSquare);
         AddPanel(scene, root, editor);
     }
 
@@ -92,9 +92,9 @@ public static class EditorSceneBuilder
         for (int i = 0; i < 8; i++)
         {
             string number = i.ToString(System.Globalization.CultureInfo.InvariantCulture);
-            Label column = AdsInterfaceKit.Text(scene, root, $"Column {number}", number, 22f, TextAnchor.MiddleCenter, Heading);
+            Label column = AdsInterfaceKit.Text(scene, root, $"Column {number}", number, 22f, TextAnchor.MiddleCenter, s_heading);
             Place(column.RectTransform!, GridLeft + i * SquareSize, GridBottom - FrameWidth - 34f, SquareSize, 30f);
-            Label row = AdsInterfaceKit.Text(scene, root, $"Row {number}", number, 22f, TextAnchor.MiddleCenter, Heading);
+            Label row = AdsInterfaceKit.Text(scene, root, $"Row {number}", number, 22f, TextAnchor.MiddleCenter, s_heading);
             Place(row.RectTransform!, GridLeft - FrameWidth - 36f, GridBottom + i * SquareSize, 30f, SquareSize);
         }
 
@@ -135,7 +135,7 @@ public static class EditorSceneBuilder
 
         y = AddHeading(scene, root, "Collection file", y - 10f);
         editor.SaveButton = AddButton(scene, root, SaveButtonName, "Save", PanelLeft, y -= ControlHeight, HalfWidth, editor.SaveCollection);
-        editor.FileText = AdsInterfaceKit.Text(scene, root, "File", "", 17f, TextAnchor.MiddleLeft, FileColor);
+        editor.FileText = AdsInterfaceKit.Text(scene, root, "File", "", 17f, TextAnchor.MiddleLeft, s_fileColor);
         Place(editor.FileText.RectTransform!, right, y, HalfWidth, ControlHeight);
 
         editor.StatusText = AdsInterfaceKit.Text(scene, root, "Status", "", 20f, TextAnchor.UpperLeft, Color.White);
@@ -167,7 +167,7 @@ public static class EditorSceneBuilder
     {
         SceneObject toolObject = scene.CreateUiObject(name, parent);
         Image background = toolObject.AddComponent<Image>();
-        background.Color = ToolColor;
+        background.Color = s_toolColor;
         Place(toolObject.RectTransform!, column * (PanelWidth - HalfWidth), row * (ControlHeight + RowGap), HalfWidth, ControlHeight);
         Toggle toggle = toolObject.AddComponent<Toggle>();
         toggle.TargetGraphic = background;
@@ -176,7 +176,7 @@ public static class EditorSceneBuilder
         // A bar along the left edge marks the tool in use.
         SceneObject mark = scene.CreateUiObject("On", toolObject.Transform);
         Image markImage = mark.AddComponent<Image>();
-        markImage.Color = ToolOnColor;
+        markImage.Color = s_toolOnColor;
         markImage.RaycastTarget = false;
         Place(mark.RectTransform!, 0f, 0f, 6f, ControlHeight);
         toggle.Checkmark = markImage;
@@ -188,7 +188,7 @@ public static class EditorSceneBuilder
         if (piece == null)
         {
             // The clear tool shows an empty dark square.
-            iconImage.Color = DarkSquare;
+            iconImage.Color = s_darkSquare;
             Place(icon.RectTransform!, 20f, 9f, ControlHeight - 18f, ControlHeight - 18f);
         }
         else
@@ -252,7 +252,7 @@ public static class EditorSceneBuilder
     /// <summary>A section heading whose top lies at <paramref name="top"/>; returns where the section's controls begin.</summary>
     private static float AddHeading(Scene scene, Transform root, string text, float top)
     {
-        Label heading = AdsInterfaceKit.Text(scene, root, $"Heading {text}", text.ToUpperInvariant(), 17f, TextAnchor.LowerLeft, Heading);
+        Label heading = AdsInterfaceKit.Text(scene, root, $"Heading {text}", text.ToUpperInvariant(), 17f, TextAnchor.LowerLeft, s_heading);
         Place(heading.RectTransform!, PanelLeft, top - 24f, PanelWidth, 24f);
         return top - 24f - 6f;
     }
@@ -261,7 +261,7 @@ public static class EditorSceneBuilder
     {
         SceneObject buttonObject = scene.CreateUiObject(name, root);
         Image image = buttonObject.AddComponent<Image>();
-        image.Color = ButtonColor;
+        image.Color = s_buttonColor;
         Place(buttonObject.RectTransform!, left, bottom, width, ControlHeight);
         Button button = buttonObject.AddComponent<Button>();
         button.TargetGraphic = image;

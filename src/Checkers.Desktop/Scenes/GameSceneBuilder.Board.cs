@@ -57,14 +57,14 @@ public sealed partial class GameSceneBuilder
 
     // The rig turns about the board's centre. Its z axis points up (pitch −90), with a half turn of
     // yaw, so that a spun rig comes back the short way when its Euler angles are tweened home.
-    private static readonly Vector3 PerspectiveRigAngles = new Vector3(-90f, 180f, 0f);
+    private static readonly Vector3 s_perspectiveRigAngles = new Vector3(-90f, 180f, 0f);
 
     // The highlight's ring lies a little further out than the media's default, where it shows round
     // the piece in the perspective view too, still inside the square.
     private const float HighlightSize = 1.12f;
 
     // A sprite lies flat facing up, its picture's top towards −z (away from the player).
-    private static readonly Vector3 FlatFacingUp = new Vector3(-90f, 0f, 0f);
+    private static readonly Vector3 s_flatFacingUp = new Vector3(-90f, 0f, 0f);
 
     public BoardController Board { get; private set; } = null!;
 
@@ -100,7 +100,7 @@ public sealed partial class GameSceneBuilder
     {
         SceneObject rig = Scene.CreateObject("Camera rig");
         rig.Transform.LocalPosition = Vector3.Zero;
-        rig.Transform.LocalEulerAngles = PerspectiveRigAngles;
+        rig.Transform.LocalEulerAngles = s_perspectiveRigAngles;
 
         SceneObject cameraObject = Scene.CreateObject("Main Camera", rig.Transform);
         MainCamera = cameraObject.AddComponent<Camera>();
@@ -113,8 +113,8 @@ public sealed partial class GameSceneBuilder
         cameraObject.Transform.LookAt(PerspectiveAim, Vector3.UnitY);
 
         SceneObject markers = Scene.CreateObject("Camera markers");
-        Transform perspective = CreateMarker("Perspective", markers.Transform, Vector3.Zero, PerspectiveRigAngles);
-        Transform standard = CreateMarker("Standard", markers.Transform, Vector3.Zero, PerspectiveRigAngles);
+        Transform perspective = CreateMarker("Perspective", markers.Transform, Vector3.Zero, s_perspectiveRigAngles);
+        Transform standard = CreateMarker("Standard", markers.Transform, Vector3.Zero, s_perspectiveRigAngles);
         Transform topDown = CreateMarker("TopDown", markers.Transform, Vector3.Zero, Vector3.Zero);
         PlaceTopDownMarker(topDown, rig.Transform, cameraObject.Transform);
 
@@ -225,6 +225,8 @@ public sealed partial class GameSceneBuilder
                 shadow.SortingOrder = 0;
                 shadow.Enabled = false;
                 view.ShadowRenderer = shadow;
+                view.LastMoveRenderer = CreateFlatSprite("Last move", square.Transform, MediaNames.LastMoveMark, 0.001f, 1f, sortingOrder: 0);
+                view.CapturedMarkRenderer = CreateFlatSprite("Taken", square.Transform, MediaNames.CapturedMark, 0.0015f, 0.8f, sortingOrder: 0);
 
                 (isDark ? dark : light).Add(view);
                 SquareViews.Add(view);
@@ -260,7 +262,7 @@ public sealed partial class GameSceneBuilder
     {
         SceneObject sprite = Scene.CreateObject(name, piece);
         sprite.Transform.LocalPosition = new Vector3(0f, height, 0f);
-        sprite.Transform.LocalEulerAngles = FlatFacingUp;
+        sprite.Transform.LocalEulerAngles = s_flatFacingUp;
         SpriteRenderer renderer = sprite.AddComponent<SpriteRenderer>();
         renderer.Sprite = picture;
         renderer.Size = new Vector2(size, size);

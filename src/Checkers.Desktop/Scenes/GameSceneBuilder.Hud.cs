@@ -15,10 +15,13 @@ public sealed partial class GameSceneBuilder
 
     private const float HudStep = 76f;
 
-    // Flat on the table, read from the player's side: the text's top points away from the player.
-    private static readonly Vector3 LyingOnTable = new(-90f, 0f, 0f);
+    /// <summary>Top of the performance overlay from the window's top, in reference units: a gap under the game buttons.</summary>
+    private const float MetricsTop = -16f - InterfaceTextures.IconButtonUnits - 12f;
 
-    private static readonly (int Width, int Height, int Radius) MetricsBox = InterfaceTextures.MetricsPanel;
+    // Flat on the table, read from the player's side: the text's top points away from the player.
+    private static readonly Vector3 s_lyingOnTable = new(-90f, 0f, 0f);
+
+    private static readonly (int Width, int Height, int Radius) s_metricsBox = InterfaceTextures.MetricsPanel;
 
     /// <summary>The buttons at both sides, the puzzle title and the key hint (returned, still hidden).</summary>
     private static SceneObject BuildHud(Scene scene, Transform layer, UiViewController ui)
@@ -65,12 +68,19 @@ public sealed partial class GameSceneBuilder
         rate.Click.AddListener(() => ui.LikeUs(ui.StorePageUrl));
 
         // Wide enough for the longest title, "Portuguese puzzle 44   win in 13 moves".
-        Label title = AdsInterfaceKit.Text(scene, layer, "Puzzle title", "", 26f, TextAnchor.MiddleCenter, Cream);
+        Label title = AdsInterfaceKit.Text(scene, layer, "Puzzle title", "", 26f, TextAnchor.MiddleCenter, s_cream);
         AdsInterfaceKit.Place(title.RectTransform!, new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -28f), new Vector2(500f, 40f));
         ui.PuzzleTitleText = title;
         title.SceneObject.SetActive(false);
 
-        Label hint = AdsInterfaceKit.Text(scene, layer, "Key hint", "Esc menu   Ctrl+Z take back   H hint   F2 settings   F3 performance", 17f, TextAnchor.MiddleCenter, CreamMuted.WithAlpha(0.85f));
+        // Low over the board, above the banner: read at a glance and out of the way of the pieces' rows.
+        Label notice = AdsInterfaceKit.Text(scene, layer, "Notice", "", 24f, TextAnchor.MiddleCenter, s_cream);
+        AdsInterfaceKit.Place(notice.RectTransform!, new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 120f), new Vector2(600f, 34f));
+        notice.RaycastTarget = false;
+        ui.NoticeText = notice;
+        notice.SceneObject.SetActive(false);
+
+        Label hint = AdsInterfaceKit.Text(scene, layer, "Key hint", "Esc menu   Ctrl+Z take back   H hint   F2 settings   F3 performance", 17f, TextAnchor.MiddleCenter, s_creamMuted.WithAlpha(0.85f));
         AdsInterfaceKit.Place(hint.RectTransform!, new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -84f), new Vector2(500f, 18f));
         TopBandFitter fitter = layer.SceneObject.AddComponent<TopBandFitter>();
         fitter.LeftRow = left.RectTransform;
@@ -124,7 +134,7 @@ public sealed partial class GameSceneBuilder
         level.Transform.LocalPosition = new Vector3(0f, 1.35f, 0f);
         TextMesh levelText = level.AddComponent<TextMesh>();
         levelText.Size = 0.45f;
-        levelText.Color = Gold;
+        levelText.Color = s_gold;
         levelText.Anchor = TextAnchor.MiddleLeft;
         ui.EnemyLevelTextMesh = levelText;
     }
@@ -134,10 +144,10 @@ public sealed partial class GameSceneBuilder
     {
         SceneObject container = scene.CreateObject(side + " score", parent);
         container.Transform.LocalPosition = position;
-        container.Transform.LocalEulerAngles = LyingOnTable;
+        container.Transform.LocalEulerAngles = s_lyingOnTable;
         TextMesh score = container.AddComponent<TextMesh>();
         score.Size = 0.9f;
-        score.Color = Cream;
+        score.Color = s_cream;
         score.Anchor = anchor;
 
         // In the plate's own plane: up (+y) points away from the player, towards the far side.
@@ -145,7 +155,7 @@ public sealed partial class GameSceneBuilder
         name.Transform.LocalPosition = new Vector3(0f, 0.8f, 0f);
         TextMesh nameText = name.AddComponent<TextMesh>();
         nameText.Size = 0.5f;
-        nameText.Color = CreamMuted;
+        nameText.Color = s_creamMuted;
         nameText.Anchor = anchor;
         return (nameText, score, container);
     }
@@ -159,9 +169,10 @@ public sealed partial class GameSceneBuilder
         canvas.SortOrder = 20;
         MetricsController metrics = root.AddComponent<MetricsController>();
 
+        // Under the row of the game's own buttons, so that play again and take back stay in reach while it is on.
         SceneObject panel = scene.CreateUiObject("Read-out", root.Transform);
-        AdsInterfaceKit.Place(panel.RectTransform!, new Vector2(0f, 1f), new Vector2(0f, 1f), new Vector2(108f, -24f), new Vector2(MetricsBox.Width, MetricsBox.Height));
-        Image face = Panel(scene, panel.Transform, "Face", MetricsBox);
+        AdsInterfaceKit.Place(panel.RectTransform!, new Vector2(0f, 1f), new Vector2(0f, 1f), new Vector2(24f, MetricsTop), new Vector2(s_metricsBox.Width, s_metricsBox.Height));
+        Image face = Panel(scene, panel.Transform, "Face", s_metricsBox);
         face.RaycastTarget = false;
         face.RectTransform!.StretchToParent();
         metrics.MetricsContainer = panel;
@@ -177,7 +188,7 @@ public sealed partial class GameSceneBuilder
 
     private static Label MetricsLine(Scene scene, Transform panel, string name, float top, float size, float height)
     {
-        Label label = AdsInterfaceKit.Text(scene, panel, name, "", size, TextAnchor.UpperLeft, Cream);
+        Label label = AdsInterfaceKit.Text(scene, panel, name, "", size, TextAnchor.UpperLeft, s_cream);
         AdsInterfaceKit.Stretch(label.RectTransform!, new Vector2(0f, 1f), new Vector2(1f, 1f), new Vector2(16f, -12f - top - height), new Vector2(-16f, -12f - top));
         return label;
     }

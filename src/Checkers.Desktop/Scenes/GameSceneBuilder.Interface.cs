@@ -20,6 +20,12 @@ public sealed partial class GameSceneBuilder
     /// <summary>The main interface controller, once the interface is built.</summary>
     public UiViewController Interface { get; private set; } = null!;
 
+    /// <summary>The move list beside the board.</summary>
+    public MoveListPanel MoveList { get; private set; } = null!;
+
+    /// <summary>PDN out to a file and the clipboard, and in from the clipboard or a file.</summary>
+    public PdnTransfer Transfer { get; private set; } = null!;
+
     /// <summary>The keys and the menu button's logic.</summary>
     public InterfaceShortcuts Shortcuts { get; private set; } = null!;
 
@@ -47,6 +53,7 @@ public sealed partial class GameSceneBuilder
         Game.Screen = ui;
 
         SceneObject keyHint = BuildHud(Scene, layer, ui);
+        MoveListPanel moveList = BuildMoveList(Scene, layer);
         BuildScores(Scene, ui);
         WinPopup win = BuildWinPanel(Scene, layer, ui);
         DrawOfferPopup drawOffer = BuildDrawOfferPanel(Scene, layer);
@@ -58,15 +65,27 @@ public sealed partial class GameSceneBuilder
         ChooseColorPopup colours = BuildColourPanel(Scene, layer, boardColors, out Button coloursBack);
         PuzzlesPopup puzzles = BuildPuzzlesPanel(Scene, layer, out Button puzzlesBack, out PageManager pages);
         InfoPopup info = BuildInfoPanel(Scene, layer, out Button infoClose);
+        ImportPopup import = BuildImportPanel(Scene, layer, out Button importCancel);
         SettingsPopup settings = BuildSettingsPanel(Scene, layer, out Button settingsDone);
         MetricsController metrics = BuildMetrics(Scene);
+        PdnTransfer transfer = Canvas.SceneObject.AddComponent<PdnTransfer>();
+        transfer.ImportPanel = import;
+        import.Menu = menu;
+        transfer.IsCovered = () => keys.IsAnyPopupOpen && !win.IsOpen;
+        Transfer = transfer;
+        moveList.IsCovered = () => keys.IsAnyPopupOpen && !win.IsOpen;
+        moveList.ResultPanel = win;
+        moveList.ExportButton!.Click.AddListener(transfer.Export);
+        MoveList = moveList;
+        Canvas.SceneObject.AddComponent<LastMoveMarker>().Board = Board;
+        GameReplay.Instance.Board = Board;
 
         ui.WinPanel = win;
         ui.InfoPanel = info;
         rules.PuzzlesPopup = puzzles;
         rules.ModePopup = colours;
         setNext(rules, puzzles);
-        newGame.Click.AddListener(() => Switch(menu, modes));
+        newGame.Click.AddListener(() => ui.AskBeforeAbandoning(() => Switch(menu, modes)));
         modesBack.Click.AddListener(() => Switch(modes, menu));
         rulesBack.Click.AddListener(() => Switch(rules, modes));
         rulesInfo.Click.AddListener(ui.ShowInfoPanel);
@@ -99,6 +118,7 @@ public sealed partial class GameSceneBuilder
             new() { Popup = colours, Button = coloursBack },
             new() { Popup = puzzles, Button = puzzlesBack },
             new() { Popup = info, Button = infoClose },
+            new() { Popup = import, Button = importCancel },
             new() { Popup = settings, Button = settingsDone },
         };
         ui.MainButttonImage!.SceneObject.GetComponent<Button>()!.Click.AddListener(keys.OpenMenu);

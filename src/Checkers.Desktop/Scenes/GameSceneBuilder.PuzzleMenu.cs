@@ -10,11 +10,11 @@ namespace Checkers.Desktop;
 /// </summary>
 public sealed partial class GameSceneBuilder
 {
-    private static readonly (int Width, int Height, int Radius) PuzzlesBox = InterfaceTextures.PuzzlesPanel;
+    private static readonly (int Width, int Height, int Radius) s_puzzlesBox = InterfaceTextures.PuzzlesPanel;
 
     private static PuzzlesPopup BuildPuzzlesPanel(Scene scene, Transform layer, out Button back, out PageManager pages)
     {
-        (PuzzlesPopup puzzles, Transform card) = Modal<PuzzlesPopup>(scene, layer, "Puzzles", PuzzlesBox, "Puzzles");
+        (PuzzlesPopup puzzles, Transform card) = Modal<PuzzlesPopup>(scene, layer, "Puzzles", s_puzzlesBox, "Puzzles");
         const float tile = InterfaceTextures.PuzzleTileUnits;
         const float gap = 14f;
         float grid = 5 * tile + 4 * gap;
@@ -32,8 +32,8 @@ public sealed partial class GameSceneBuilder
         group.AllowSwitchOff = true;
         pages.PagesGroup = group;
 
-        Label legend = AdsInterfaceKit.Text(scene, card, "Legend", "Win a puzzle to open the next one.   <color=#F5C754>★</color> won, but in more moves than needed", 18f, TextAnchor.MiddleCenter, CreamMuted);
-        AdsInterfaceKit.Place(legend.RectTransform!, new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -100f - grid - 52f), new Vector2(PuzzlesBox.Width - 40f, 28f));
+        Label legend = AdsInterfaceKit.Text(scene, card, "Legend", "Win a puzzle to open the next one.   <color=#F5C754>★</color> won, but in more moves than needed   ✓ won in the fewest", 18f, TextAnchor.MiddleCenter, s_creamMuted);
+        AdsInterfaceKit.Place(legend.RectTransform!, new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -100f - grid - 52f), new Vector2(s_puzzlesBox.Width - 40f, 28f));
 
         float middle = -100f - grid / 2f;
         Button previous = IconButton(scene, card, "Previous page", InterfaceTextures.PreviousIcon, null, hintFromLeft: true);
@@ -48,7 +48,7 @@ public sealed partial class GameSceneBuilder
 
         // The collection switch sits on the title line, which names the rule set shown.
         const float titleMiddle = -56f;
-        float titleSide = PuzzlesBox.Width / 2f - 48f;
+        float titleSide = s_puzzlesBox.Width / 2f - 48f;
         Button previousCollection = IconButton(scene, card, "Previous collection", InterfaceTextures.PreviousIcon, null, hintFromLeft: true);
         AdsInterfaceKit.Place(previousCollection.RectTransform!, new Vector2(0.5f, 1f), new Vector2(0.5f, 0.5f), new Vector2(-titleSide, titleMiddle), new Vector2(48f, 48f));
         Button nextCollection = IconButton(scene, card, "Next collection", InterfaceTextures.NextIcon, null, hintFromLeft: true);
@@ -64,7 +64,10 @@ public sealed partial class GameSceneBuilder
         creator.PuzzlesInColumn = 5;
         creator.DefaultSprite = InterfaceTextures.PuzzleTile;
         creator.PassedSprite = InterfaceTextures.PuzzleTilePassed;
-        creator.AvailableTextColor = Cream;
+        creator.SolvedWellMark = MediaNames.IconTick;
+        creator.LockedMark = MediaNames.IconLock;
+        creator.LegendText = legend;
+        creator.AvailableTextColor = s_cream;
         creator.NotAvailableTextColor = new Color(0.55f, 0.49f, 0.42f);
         creator.PageItemView = new Template("PuzzlePage", PuzzlePage);
         creator.PageItem = new Template("PuzzlePageContent", s => PuzzlePageContent(s, tile, gap));
@@ -121,11 +124,24 @@ public sealed partial class GameSceneBuilder
         button.HighlightedColor = new Color(1.6f, 1.5f, 1.3f, 1.6f);
         button.PressedColor = new Color(1.2f, 1.1f, 1f, 2.2f);
         button.DisabledColor = new Color(0.8f, 0.8f, 0.8f, 0.55f);
-        Label number = AdsInterfaceKit.Text(scene, holder.Transform, "Number", "", 30f, TextAnchor.MiddleCenter, Cream);
+        Label number = AdsInterfaceKit.Text(scene, holder.Transform, "Number", "", 30f, TextAnchor.MiddleCenter, s_cream);
         number.RectTransform!.StretchToParent();
         item.IdText = number;
         item.PuzzleActionButton = button;
         item.StatusImage = face;
+
+        // The corner mark, and over a locked tile a clear button that answers a press with the way to open it.
+        Image mark = AdsInterfaceKit.Picture(scene, holder.Transform, "Mark", null, s_cream);
+        AdsInterfaceKit.Place(mark.RectTransform!, new Vector2(1f, 1f), new Vector2(1f, 1f), new Vector2(-5f, -5f), new Vector2(tile * 0.3f, tile * 0.3f));
+        mark.RaycastTarget = false;
+        mark.Enabled = false;
+        item.MarkImage = mark;
+        Image cover = AdsInterfaceKit.Panel(scene, holder.Transform, "Locked", new Color(1f, 1f, 1f, 0f));
+        cover.RectTransform!.StretchToParent();
+        Button locked = cover.SceneObject.AddComponent<Button>();
+        locked.TargetGraphic = cover;
+        item.LockedButton = locked;
+        cover.SceneObject.SetActive(false);
         AddClickSound(holder, button);
         return holder;
     }
@@ -135,11 +151,11 @@ public sealed partial class GameSceneBuilder
         SceneObject dot = scene.CreateUiObject("Indicator");
         Image back = dot.AddComponent<Image>();
         back.Sprite = InterfaceTextures.Dot;
-        back.Color = Cream.WithAlpha(0.25f);
+        back.Color = s_cream.WithAlpha(0.25f);
         back.RaycastTarget = false;
         Image on = scene.CreateUiObject("On", dot.Transform).AddComponent<Image>();
         on.Sprite = InterfaceTextures.Dot;
-        on.Color = Gold;
+        on.Color = s_gold;
         on.RaycastTarget = false;
         on.RectTransform!.StretchToParent();
         Toggle toggle = dot.AddComponent<Toggle>();

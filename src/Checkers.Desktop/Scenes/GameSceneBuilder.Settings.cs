@@ -6,19 +6,19 @@ namespace Checkers.Desktop;
 /// <summary>The settings panel: a switch a line, the volume with its steps, and the reset to defaults.</summary>
 public sealed partial class GameSceneBuilder
 {
-    private static readonly (int Width, int Height, int Radius) SettingsBox = InterfaceTextures.SettingsPanel;
+    private static readonly (int Width, int Height, int Radius) s_settingsBox = InterfaceTextures.SettingsPanel;
 
     private const float SettingsRowHeight = 58f;
 
     private static SettingsPopup BuildSettingsPanel(Scene scene, Transform layer, out Button close)
     {
-        (SettingsPopup settings, Transform card) = Modal<SettingsPopup>(scene, layer, "Settings", SettingsBox, "Settings");
-        float left = -SettingsBox.Width / 2f + 56f;
-        float width = SettingsBox.Width - 112f;
+        (SettingsPopup settings, Transform card) = Modal<SettingsPopup>(scene, layer, "Settings", s_settingsBox, "Settings");
+        float left = -s_settingsBox.Width / 2f + 56f;
+        float width = s_settingsBox.Width - 112f;
         float top = -124f;
 
         settings.SoundToggle = SettingsSwitch(scene, card, "Sound", left, top, 200f);
-        Label volume = AdsInterfaceKit.Text(scene, card, "Volume", "100 %", 24f, TextAnchor.MiddleCenter, Cream);
+        Label volume = AdsInterfaceKit.Text(scene, card, "Volume", "100 %", 24f, TextAnchor.MiddleCenter, s_cream);
         AdsInterfaceKit.Place(volume.RectTransform!, new Vector2(0.5f, 1f), new Vector2(0.5f, 0.5f), new Vector2(150f, top), new Vector2(110f, 40f));
         settings.VolumeText = volume;
         settings.VolumeDownButton = VolumeStepButton(scene, card, "Volume down", "−", 150f - 100f, top);
@@ -30,26 +30,26 @@ public sealed partial class GameSceneBuilder
         settings.TopViewToggle = SettingsSwitch(scene, card, "Start new games in the view from above", left, top - 4f * SettingsRowHeight, width);
         settings.AntiAliasingToggle = SettingsSwitch(scene, card, "Anti-aliasing (smoother edges, slower drawing)", left, top - 5f * SettingsRowHeight, width);
         float levelTop = top - 6.3f * SettingsRowHeight;
-        Label levelCaption = AdsInterfaceKit.Text(scene, card, "Computer level caption", "The computer's level", 24f, TextAnchor.MiddleLeft, Cream);
+        Label levelCaption = AdsInterfaceKit.Text(scene, card, "Computer level caption", "The computer's level", 24f, TextAnchor.MiddleLeft, s_cream);
         AdsInterfaceKit.Place(levelCaption.RectTransform!, new Vector2(0.5f, 1f), new Vector2(0f, 0.5f), new Vector2(left, levelTop), new Vector2(260f, 40f));
-        Label level = AdsInterfaceKit.Text(scene, card, "Computer level", "Hard", 24f, TextAnchor.MiddleCenter, Cream);
+        Label level = AdsInterfaceKit.Text(scene, card, "Computer level", "Hard", 24f, TextAnchor.MiddleCenter, s_cream);
         AdsInterfaceKit.Place(level.RectTransform!, new Vector2(0.5f, 1f), new Vector2(0.5f, 0.5f), new Vector2(150f, levelTop), new Vector2(140f, 40f));
         settings.LevelText = level;
         settings.LevelDownButton = VolumeStepButton(scene, card, "Level down", "−", 150f - 100f, levelTop);
         settings.LevelUpButton = VolumeStepButton(scene, card, "Level up", "+", 150f + 100f, levelTop);
 
-        Label note = AdsInterfaceKit.Text(scene, card, "Anti-aliasing note", SettingsPopup.AntiAliasingNote, 20f, TextAnchor.MiddleLeft, Gold);
-        AdsInterfaceKit.Place(note.RectTransform!, new Vector2(0.5f, 1f), new Vector2(0f, 0.5f), new Vector2(left + CheckBox.Width + 14f, top - 5.6f * SettingsRowHeight), new Vector2(width, 30f));
+        Label note = AdsInterfaceKit.Text(scene, card, "Anti-aliasing note", SettingsPopup.AntiAliasingNote, 20f, TextAnchor.MiddleLeft, s_gold);
+        AdsInterfaceKit.Place(note.RectTransform!, new Vector2(0.5f, 1f), new Vector2(0f, 0.5f), new Vector2(left + s_checkBox.Width + 14f, top - 5.6f * SettingsRowHeight), new Vector2(width, 30f));
         note.SceneObject.SetActive(false);
         settings.AntiAliasingNoteText = note;
 
         SceneObject row = scene.CreateUiObject("Buttons", card);
-        AdsInterfaceKit.Place(row.RectTransform!, new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 28f), new Vector2(SettingsBox.Width - 40f, SmallButton.Height));
+        AdsInterfaceKit.Place(row.RectTransform!, new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 28f), new Vector2(s_settingsBox.Width - 40f, s_smallButton.Height));
         StackLayout layout = row.AddComponent<StackLayout>();
-        layout.ChildSize = new Vector2(SmallButton.Width, SmallButton.Height);
+        layout.ChildSize = new Vector2(s_smallButton.Width, s_smallButton.Height);
         layout.Spacing = 16f;
-        settings.ResetButton = GhostTextButton(scene, row.Transform, "Reset to defaults", "Reset to defaults", SmallButton);
-        close = TextButton(scene, row.Transform, "Done", "Done", SmallButton, isPrimary: true);
+        settings.ResetButton = GhostTextButton(scene, row.Transform, "Reset to defaults", "Reset to defaults", s_smallButton);
+        close = TextButton(scene, row.Transform, "Done", "Done", s_smallButton, isPrimary: true);
         return settings;
     }
 
@@ -63,7 +63,7 @@ public sealed partial class GameSceneBuilder
 
     private static Button VolumeStepButton(Scene scene, Transform card, string name, string caption, float x, float top)
     {
-        Button button = GhostTextButton(scene, card, name, caption, CheckBox);
+        Button button = GhostTextButton(scene, card, name, caption, s_checkBox);
         AdsInterfaceKit.Place(button.RectTransform!, new Vector2(0.5f, 1f), new Vector2(0.5f, 0.5f), new Vector2(x, top), new Vector2(44f, 44f));
         return button;
     }

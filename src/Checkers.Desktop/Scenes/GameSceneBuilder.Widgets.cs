@@ -9,20 +9,20 @@ namespace Checkers.Desktop;
 /// </summary>
 public sealed partial class GameSceneBuilder
 {
-    private static readonly Color Backdrop = new(0.03f, 0.02f, 0.02f, 0.58f);
-    private static readonly Color Cream = new(0.98f, 0.94f, 0.86f);
-    private static readonly Color CreamMuted = new(0.80f, 0.75f, 0.67f);
-    private static readonly Color Gold = new(0.96f, 0.78f, 0.33f);
-    private static readonly Color Ink = new(0.16f, 0.10f, 0.06f);
-    private static readonly Color GhostFill = new(0.98f, 0.94f, 0.86f, 0.10f);
-    private static readonly Color GhostRim = new(0.98f, 0.94f, 0.86f, 0.32f);
+    private static readonly Color s_backdrop = new(0.03f, 0.02f, 0.02f, 0.58f);
+    private static readonly Color s_cream = new(0.98f, 0.94f, 0.86f);
+    private static readonly Color s_creamMuted = new(0.80f, 0.75f, 0.67f);
+    private static readonly Color s_gold = new(0.96f, 0.78f, 0.33f);
+    private static readonly Color s_ink = new(0.16f, 0.10f, 0.06f);
+    private static readonly Color s_ghostFill = new(0.98f, 0.94f, 0.86f, 0.10f);
+    private static readonly Color s_ghostRim = new(0.98f, 0.94f, 0.86f, 0.32f);
 
-    private static readonly (int Width, int Height, int Radius) WideButton = InterfaceTextures.WideButton;
-    private static readonly (int Width, int Height, int Radius) SmallButton = InterfaceTextures.SmallButton;
-    private static readonly (int Width, int Height, int Radius) CheckBox = InterfaceTextures.CheckBox;
+    private static readonly (int Width, int Height, int Radius) s_wideButton = InterfaceTextures.WideButton;
+    private static readonly (int Width, int Height, int Radius) s_smallButton = InterfaceTextures.SmallButton;
+    private static readonly (int Width, int Height, int Radius) s_checkBox = InterfaceTextures.CheckBox;
 
     private static Button WideTextButton(Scene scene, Transform parent, string name, string caption, bool isPrimary) =>
-        TextButton(scene, parent, name, caption, WideButton, isPrimary);
+        TextButton(scene, parent, name, caption, s_wideButton, isPrimary);
 
     /// <summary>A pill button: gold with dark text (primary), or pale and see-through with cream text.</summary>
     private static Button TextButton(Scene scene, Transform parent, string name, string caption, (int Width, int Height, int Radius) box, bool isPrimary)
@@ -32,10 +32,10 @@ public sealed partial class GameSceneBuilder
             return GhostTextButton(scene, parent, name, caption, box);
         }
 
-        Image face = Box(scene, parent, name, box, Gold);
+        Image face = Box(scene, parent, name, box, s_gold);
         Button button = face.SceneObject.AddComponent<Button>();
         SetButtonTints(button, isGhost: false);
-        Label label = AdsInterfaceKit.Text(scene, face.Transform, "Caption", caption, box.Height >= 60 ? 27f : 24f, TextAnchor.MiddleCenter, Ink);
+        Label label = AdsInterfaceKit.Text(scene, face.Transform, "Caption", caption, box.Height >= 60 ? 27f : 24f, TextAnchor.MiddleCenter, s_ink);
         label.RectTransform!.StretchToParent();
         AddClickSound(face.SceneObject, button);
         return button;
@@ -43,12 +43,12 @@ public sealed partial class GameSceneBuilder
 
     private static Button GhostTextButton(Scene scene, Transform parent, string name, string caption, (int Width, int Height, int Radius) box)
     {
-        Image face = Box(scene, parent, name, box, GhostFill);
+        Image face = Box(scene, parent, name, box, s_ghostFill);
         Button button = face.SceneObject.AddComponent<Button>();
         SetButtonTints(button, isGhost: true);
-        Image rim = Outline(scene, face.Transform, box, GhostRim);
+        Image rim = Outline(scene, face.Transform, box, s_ghostRim);
         rim.RectTransform!.StretchToParent();
-        Label label = AdsInterfaceKit.Text(scene, face.Transform, "Caption", caption, 24f, TextAnchor.MiddleCenter, Cream);
+        Label label = AdsInterfaceKit.Text(scene, face.Transform, "Caption", caption, 24f, TextAnchor.MiddleCenter, s_cream);
         label.RectTransform!.StretchToParent();
         AddClickSound(face.SceneObject, button);
         return button;
@@ -77,7 +77,7 @@ public sealed partial class GameSceneBuilder
     /// <summary>A hint under the button, starting at its left edge or ending at its right edge, moved <paramref name="shift"/> units sideways.</summary>
     private static void AddHoverHint(Scene scene, Image face, Button button, string text, bool isLeft, float shift)
     {
-        Label hint = AdsInterfaceKit.Text(scene, face.Transform, "Hint", text, 20f, isLeft ? TextAnchor.UpperLeft : TextAnchor.UpperRight, Cream);
+        Label hint = AdsInterfaceKit.Text(scene, face.Transform, "Hint", text, 20f, isLeft ? TextAnchor.UpperLeft : TextAnchor.UpperRight, s_cream);
         AdsInterfaceKit.Place(hint.RectTransform!, new Vector2(isLeft ? 0f : 1f, 0f), new Vector2(isLeft ? 0f : 1f, 1f), new Vector2(shift, -8f), new Vector2(340f, 28f));
         hint.SceneObject.SetActive(false);
         HoverHint hover = face.SceneObject.AddComponent<HoverHint>();
@@ -92,21 +92,21 @@ public sealed partial class GameSceneBuilder
         Image hit = row.AddComponent<Image>();
         hit.Color = Color.Clear;
         Toggle toggle = row.AddComponent<Toggle>();
-        Image box = Box(scene, row.Transform, "Box", CheckBox, GhostFill);
+        Image box = Box(scene, row.Transform, "Box", s_checkBox, s_ghostFill);
         box.RaycastTarget = false;
-        AdsInterfaceKit.Place(box.RectTransform!, new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), Vector2.Zero, new Vector2(CheckBox.Width, CheckBox.Height));
-        Image rim = Outline(scene, box.Transform, CheckBox, GhostRim);
+        AdsInterfaceKit.Place(box.RectTransform!, new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), Vector2.Zero, new Vector2(s_checkBox.Width, s_checkBox.Height));
+        Image rim = Outline(scene, box.Transform, s_checkBox, s_ghostRim);
         rim.RectTransform!.StretchToParent();
         Image tick = scene.CreateUiObject("Tick", box.Transform).AddComponent<Image>();
         tick.Sprite = InterfaceTextures.Check;
-        tick.Color = Gold;
+        tick.Color = s_gold;
         tick.RaycastTarget = false;
         tick.RectTransform!.StretchToParent();
         toggle.TargetGraphic = box;
         toggle.Checkmark = tick;
         SetButtonTints(toggle, isGhost: true);
-        Label label = AdsInterfaceKit.Text(scene, row.Transform, "Caption", caption, 24f, TextAnchor.MiddleLeft, Cream);
-        AdsInterfaceKit.Stretch(label.RectTransform!, Vector2.Zero, Vector2.One, new Vector2(CheckBox.Width + 14f, 0f), Vector2.Zero);
+        Label label = AdsInterfaceKit.Text(scene, row.Transform, "Caption", caption, 24f, TextAnchor.MiddleLeft, s_cream);
+        AdsInterfaceKit.Stretch(label.RectTransform!, Vector2.Zero, Vector2.One, new Vector2(s_checkBox.Width + 14f, 0f), Vector2.Zero);
         AddClickSound(row, toggle);
         return toggle;
     }

@@ -22,7 +22,7 @@ public static class HostTestScene
     public static readonly (int X, int Y) MovingPieceStart = (3, 1);
 
     // Pictures lie flat with their top away from the camera, which sits on the +z side.
-    private static readonly Vector3 FacingUp = new Vector3(-90f, 0f, 0f);
+    private static readonly Vector3 s_facingUp = new Vector3(-90f, 0f, 0f);
 
     /// <summary>
     /// The world position of a piece standing on square (x, y): one square is one unit, the board
@@ -104,7 +104,7 @@ public static class HostTestScene
         {
             SceneObject crown = scene.CreateObject("Crown", piece.Transform);
             crown.Transform.LocalPosition = new Vector3(0f, -0.122f, 0f);
-            crown.Transform.LocalEulerAngles = FacingUp;
+            crown.Transform.LocalEulerAngles = s_facingUp;
             SpriteRenderer sprite = crown.AddComponent<SpriteRenderer>();
             sprite.Sprite = isWhite ? MediaNames.CrownBlack : MediaNames.CrownWhite;
             sprite.Size = new Vector2(0.5f, 0.5f);
@@ -118,7 +118,7 @@ public static class HostTestScene
     {
         SceneObject sprite = scene.CreateObject(name, rig);
         sprite.Transform.Position = position;
-        sprite.Transform.LocalEulerAngles = FacingUp;
+        sprite.Transform.LocalEulerAngles = s_facingUp;
         SpriteRenderer renderer = sprite.AddComponent<SpriteRenderer>();
         renderer.Sprite = picture;
         renderer.Size = new Vector2(size, size);
@@ -141,7 +141,7 @@ public static class HostTestScene
     {
         SceneObject title = scene.CreateObject("Title", rig);
         title.Transform.Position = new Vector3(0f, 0.01f, -5.05f);
-        title.Transform.LocalEulerAngles = FacingUp;
+        title.Transform.LocalEulerAngles = s_facingUp;
         TextMesh text = title.AddComponent<TextMesh>();
         text.Text = "HOST TEST";
         text.Size = 0.7f;

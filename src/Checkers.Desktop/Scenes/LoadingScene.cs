@@ -44,9 +44,13 @@ public static class LoadingScene
         Label percentage = AdsInterfaceKit.Text(scene, root, "Percentage", "0 %", 26f, TextAnchor.MiddleRight, AdsPalette.CreamMuted);
         AdsInterfaceKit.Place(percentage.RectTransform!, centre, new Vector2(1f, 0.5f), new Vector2(280f, -210f), new Vector2(200f, 40f));
 
+        Label skip = AdsInterfaceKit.Text(scene, root, "Skip hint", "Click or press a key to go on", 20f, TextAnchor.MiddleCenter, AdsPalette.CreamMuted.WithAlpha(0.7f));
+        AdsInterfaceKit.Place(skip.RectTransform!, centre, centre, new Vector2(0f, -262f), new Vector2(560f, 30f));
+
         LoadingProgressView progress = loading.SceneObject.AddComponent<LoadingProgressView>();
         progress.Loading = loading;
         progress.Fill = fill;
         progress.Percentage = percentage;
+        progress.SkipHint = skip.SceneObject;
     }
 }

@@ -7,7 +7,7 @@ namespace Checkers.Desktop;
 /// <summary>Key names of input scripts: raylib's key names plus the short forms people type.</summary>
 public static class KeyNames
 {
-    private static readonly Dictionary<string, KeyboardKey> Aliases = new Dictionary<string, KeyboardKey>(StringComparer.OrdinalIgnoreCase)
+    private static readonly Dictionary<string, KeyboardKey> s_aliases = new Dictionary<string, KeyboardKey>(StringComparer.OrdinalIgnoreCase)
     {
         ["ctrl"] = KeyboardKey.LeftControl,
         ["control"] = KeyboardKey.LeftControl,
@@ -35,7 +35,7 @@ public static class KeyNames
     /// <summary>Reads one key name such as "F11", "enter", "a" or "ctrl" (case does not matter).</summary>
     public static bool TryParse(string name, out KeyboardKey key)
     {
-        if (Aliases.TryGetValue(name, out key))
+        if (s_aliases.TryGetValue(name, out key))
         {
             return true;
         }

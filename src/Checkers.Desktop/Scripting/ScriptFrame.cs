@@ -21,6 +21,12 @@ public sealed class ScriptFrame
     /// <summary>True when the game should close after this frame.</summary>
     public bool ExitRequested { get; set; }
 
+    /// <summary>
+    /// Input the host is to send through the window system during this frame (press and release
+    /// together), so that it comes back through the window's event queue like a real hand's; null for none.
+    /// </summary>
+    public ScriptStep? SystemInput { get; set; }
+
     /// <summary>The script line that produced this frame (0 once the script is over).</summary>
     public int LineNumber { get; set; }
 }

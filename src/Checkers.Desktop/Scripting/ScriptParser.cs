@@ -38,6 +38,8 @@ public static class ScriptParser
         "  drag X1,Y1 X2,Y2 [N]   press at X1,Y1, move to X2,Y2 over N frames (default 10), release\n" +
         "  key NAME[+NAME...]     press and release keys together: F11, Enter, Escape, A, Ctrl+Z\n" +
         "  keydown NAME / keyup NAME   hold a key down / let it go\n" +
+        "  sysclick X,Y / syskey NAME   click or tap a key through the window system (X11), press\n" +
+        "                         and release within one frame, as a quick hand does\n" +
         "  type TEXT              type the rest of the line as characters\n" +
         "  wait N                 wait N frames\n" +
         "  wait Ns                wait N seconds of game time, e.g. wait 0.5s (30 frames)\n" +
@@ -100,6 +102,10 @@ public static class ScriptParser
                 return ParsePointerStep(ScriptStepKind.Click, verb, words, lineNumber, out step);
             case "drag":
                 return ParseDrag(words, lineNumber, out step);
+            case "sysclick":
+                return ParsePointerStep(ScriptStepKind.SystemClick, verb, words, lineNumber, out step);
+            case "syskey":
+                return ParseKeys(ScriptStepKind.SystemKey, verb, words, lineNumber, out step);
             case "key":
                 return ParseKeys(ScriptStepKind.Key, verb, words, lineNumber, out step);
             case "keydown":

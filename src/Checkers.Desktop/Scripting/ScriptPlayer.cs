@@ -54,6 +54,7 @@ public sealed class ScriptPlayer
     public ScriptFrame NextFrame(int windowWidth, int windowHeight, double frameSeconds)
     {
         string typed = "";
+        ScriptStep? system = null;
         string? screenshot = null;
         bool exit = false;
         bool? focus = null;
@@ -65,6 +66,11 @@ public sealed class ScriptPlayer
             lineNumber = step.LineNumber;
             focus = step.Kind == ScriptStepKind.Focus ? step.IsFocused : null;
             bool complete = PlayStep(step, windowWidth, windowHeight, frameSeconds, ref typed, ref screenshot, ref exit, ref measure);
+            if (step.Kind == ScriptStepKind.SystemClick || step.Kind == ScriptStepKind.SystemKey)
+            {
+                system = step;
+            }
+
             _stepFrame++;
             if (complete)
             {
@@ -76,7 +82,7 @@ public sealed class ScriptPlayer
 
         var input = new InputFrame { PointerPosition = _pointer, PointerHeld = _pointerHeld, TypedText = typed };
         input.KeysHeld.UnionWith(_keysHeld);
-        return new ScriptFrame(input) { ScreenshotPath = screenshot, ExitRequested = exit, Focus = focus, MeasureStarts = measure, LineNumber = lineNumber };
+        return new ScriptFrame(input) { ScreenshotPath = screenshot, ExitRequested = exit, Focus = focus, MeasureStarts = measure, LineNumber = lineNumber, SystemInput = system };
     }
 
     private bool PlayStep(ScriptStep step, int width, int height, double frameSeconds, ref string typed, ref string? screenshot, ref bool exit, ref bool measure)
@@ -100,6 +106,12 @@ public sealed class ScriptPlayer
                 return _stepFrame == 1;
             case ScriptStepKind.Drag:
                 return PlayDrag(step, width, height);
+            case ScriptStepKind.SystemClick:
+                // The script's pointer waits where the window system's click lands, so nothing seems to jump.
+                _pointer = step.Point.Resolve(width, height);
+                return true;
+            case ScriptStepKind.SystemKey:
+                return true;
             case ScriptStepKind.Key:
                 if (_stepFrame == 0)
                 {

@@ -17,4 +17,10 @@ public enum ScriptStepKind
     Focus,
     Measure,
     Exit,
+
+    /// <summary>A click sent through the window system, pressed and released within one frame.</summary>
+    SystemClick,
+
+    /// <summary>A key tap sent through the window system, pressed and released within one frame.</summary>
+    SystemKey,
 }

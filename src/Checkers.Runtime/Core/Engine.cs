@@ -28,7 +28,7 @@ public sealed class Engine : IDisposable
     /// <summary>The name of the log file in the data folder.</summary>
     public const string LogFileName = "checkers.log";
 
-    private static readonly AsyncLocal<Engine?> _current = new();
+    private static readonly AsyncLocal<Engine?> s_current = new();
 
     private readonly Dictionary<string, Action<Scene>> _sceneBuilders = new(StringComparer.Ordinal);
     private readonly Dictionary<object, object?> _locals = new(ReferenceEqualityComparer.Instance);
@@ -50,11 +50,11 @@ public sealed class Engine : IDisposable
 
     /// <summary>The engine of the current flow of execution; throws when there is none.</summary>
     public static Engine Current =>
-        _current.Value ?? throw new InvalidOperationException(
+        s_current.Value ?? throw new InvalidOperationException(
             "No engine is current here. The host makes its engine current at start; a test calls Engine.CreateCurrent() in its constructor.");
 
     /// <summary>The current engine, or null.</summary>
-    public static Engine? CurrentOrNull => _current.Value;
+    public static Engine? CurrentOrNull => s_current.Value;
 
     public Clock Clock { get; } = new();
 
@@ -70,6 +70,9 @@ public sealed class Engine : IDisposable
 
     /// <summary>The preference store; an in-memory one until the host gives a file-backed one.</summary>
     public PreferenceStore Preferences { get; set; } = new();
+
+    /// <summary>The folder of the player's data set by <see cref="UseDataFolder"/>; null while the store lives in memory only.</summary>
+    public string? DataFolderPath { get; private set; }
 
     public IRandomSource Random { get; set; } = new RandomSource();
 
@@ -107,18 +110,19 @@ public sealed class Engine : IDisposable
     /// <summary>Makes this engine current for the calling flow until the returned scope is disposed.</summary>
     public IDisposable MakeCurrent()
     {
-        Engine? previous = _current.Value;
-        _current.Value = this;
+        Engine? previous = s_current.Value;
+        s_current.Value = this;
         return new CurrentScope(previous);
     }
 
     /// <summary>
     /// Keeps the player's data in <paramref name="folder"/>: the log is also written to
-    /// "checkers.log" there (the previous run's log stays as "checkers.log.previous"), and the
+    /// "checkers.log" there (the logs of the four runs before stay as "checkers.log.1" to ".4"), and the
     /// preference store becomes the file-backed one of that folder.
     /// </summary>
     public void UseDataFolder(string folder)
     {
+        DataFolderPath = folder;
         _fileLog?.Dispose();
         if (_fileLog != null)
         {
@@ -133,8 +137,8 @@ public sealed class Engine : IDisposable
     /// <summary>Makes no engine current for the calling flow until the returned scope is disposed, as when plain logic runs without one.</summary>
     public static IDisposable SuspendCurrent()
     {
-        Engine? previous = _current.Value;
-        _current.Value = null;
+        Engine? previous = s_current.Value;
+        s_current.Value = null;
         return new CurrentScope(previous);
     }
 
@@ -326,7 +330,7 @@ public sealed class Engine : IDisposable
             if (!_disposed)
             {
                 _disposed = true;
-                _current.Value = _previous;
+                s_current.Value = _previous;
             }
         }
     }

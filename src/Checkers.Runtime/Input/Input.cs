@@ -75,6 +75,9 @@ public sealed class Input
 
     public bool WasReleasedThisFrame(Key key) => _releasedThisFrame.Contains(key);
 
+    /// <summary>True when any key went down during this frame.</summary>
+    public bool WasAnyKeyPressedThisFrame => _pressedThisFrame.Count > 0;
+
     public bool IsHeld(Key key) => _held.Contains(key);
 
     public bool IsControlHeld => IsHeld(Key.LeftControl) || IsHeld(Key.RightControl);

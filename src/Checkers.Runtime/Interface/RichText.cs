@@ -14,7 +14,7 @@ namespace Checkers.Runtime;
 /// </summary>
 public static class RichText
 {
-    private static readonly Dictionary<string, Color> _named = new(StringComparer.OrdinalIgnoreCase)
+    private static readonly Dictionary<string, Color> s_named = new(StringComparer.OrdinalIgnoreCase)
     {
         ["aqua"] = FromHex(0x00ffff),
         ["black"] = FromHex(0x000000),
@@ -96,7 +96,7 @@ public static class RichText
     public static bool TryParseColor(string value, out Color color)
     {
         value = value.Trim();
-        if (_named.TryGetValue(value, out color))
+        if (s_named.TryGetValue(value, out color))
         {
             return true;
         }

@@ -67,6 +67,24 @@ public sealed class Platform
 
     public IUrlOpener UrlOpener { get; set; } = new SystemUrlOpener();
 
+    /// <summary>The clipboard the game copies to and pastes from; the host sets the system's.</summary>
+    public IClipboard Clipboard { get; set; } = new MemoryClipboard();
+
+    /// <summary>Copies <paramref name="text"/> to the clipboard; false (and a log line) when the clipboard refuses it.</summary>
+    public bool CopyToClipboard(string text)
+    {
+        try
+        {
+            Clipboard.SetText(text);
+            return true;
+        }
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+            _log.Warning($"Could not copy to the clipboard: {e.Message}");
+            return false;
+        }
+    }
+
     /// <summary>The host reports the window's drawing size in pixels.</summary>
     public void SetScreenSize(int width, int height) => ScreenSize = new Vector2(Math.Max(0, width), Math.Max(0, height));
 

@@ -24,13 +24,13 @@ public sealed class PreferenceStore
     public const string FileName = "preferences.json";
 
     private const int FormatVersion = 1;
-    private static readonly UTF8Encoding _utf8 = new(encoderShouldEmitUTF8Identifier: false);
+    private static readonly UTF8Encoding s_utf8 = new(encoderShouldEmitUTF8Identifier: false);
     private readonly SortedDictionary<string, object> _values = new(StringComparer.Ordinal);
     private readonly Log? _log;
     private bool _lastWriteFailed;
     private bool _isMemoryOnly;
     private bool _isLoadProblemTaken;
-    private readonly Func<string, string> _readFile = file => File.ReadAllText(file, _utf8);
+    private readonly Func<string, string> _readFile = file => File.ReadAllText(file, s_utf8);
     private readonly Action<string, string> _moveFile = (from, to) => File.Move(from, to);
 
     /// <summary>A store in memory only.</summary>

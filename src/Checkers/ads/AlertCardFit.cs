@@ -31,6 +31,7 @@ public class AlertCardFit : Component
 
     private string? _fitted;
     private float _fontSize;
+    private bool _hasFontSize;
 
     /// <summary>Fits the card to the message now, if the message has changed since the last fit.</summary>
     public void Fit()
@@ -40,9 +41,10 @@ public class AlertCardFit : Component
             return;
         }
 
-        if (_fitted == null)
+        if (!_hasFontSize)
         {
             _fontSize = Message.FontSize;
+            _hasFontSize = true;
         }
 
         _fitted = Message.Text;
@@ -58,6 +60,13 @@ public class AlertCardFit : Component
 
         Message.FontSize = size;
         Card.SizeDelta = new Vector2(Card.SizeDelta.X, Math.Min(Math.Max(MinimumHeight, height), Math.Max(MinimumHeight, available)));
+    }
+
+    /// <summary>Fits again even though the message is the same (after the chrome has changed).</summary>
+    public void Refit()
+    {
+        _fitted = null;
+        Fit();
     }
 
     protected override void OnUpdate() => Fit();

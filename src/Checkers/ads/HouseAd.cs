@@ -19,25 +19,25 @@ public sealed record HouseAd(string Headline, string Body, string BannerLine, st
     {
         new HouseAd(
             "Puzzles: find the winning line",
-            "Set positions to win against the computer, each with a target number of moves. Choose Puzzles when you start a game and try the first one.",
+            "Set positions to win against the computer, each with a target number of moves. Choose New game, then Puzzles, and try the first one.",
             "Puzzles: win in the fewest moves",
             "Icon.Star",
             new Color(1f, 0.82f, 0.3f)),
         new HouseAd(
             "Try Russian rules",
-            "Kings fly along the open diagonals and men may capture backwards. Choose Russian in the list of rules before your next game.",
+            "Kings fly along the open diagonals and men may capture backwards. Choose New game and turn the rule set arrows to Russian.",
             "Russian rules: the kings fly!",
             "Preview.Russian",
             Color.White),
         new HouseAd(
             "Play a friend",
-            "Two players, one screen: take turns on the same board. Choose Player vs Player when you start a game.",
+            "Two players, one screen: take turns on the same board. Choose New game, then Two players.",
             "Play a friend on one board",
             "Preview.American",
             Color.White),
         new HouseAd(
             "Brazilian draughts",
-            "Flying kings, backward captures and the longest capture first. Choose Brazilian in the list of rules.",
+            "Flying kings, backward captures and the longest capture first. Choose New game and turn the rule set arrows to Brazilian.",
             "Brazilian rules: capture the most",
             "Preview.Brazilian",
             Color.White),

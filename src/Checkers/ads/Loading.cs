@@ -31,9 +31,26 @@ public class Loading : Component
     public AdRequest? request;
 
     private float _startTime;
+    private Routine? _waiting;
+    private bool _isLeaving;
 
     /// <summary>The part of the wait that has passed, from 0 to 1.</summary>
     public float Progress => Math.Clamp((Engine.Clock.Time - _startTime) / WaitSeconds, 0f, 1f);
+
+    /// <summary>The game scene can be opened, so a click or a key may cut the wait short.</summary>
+    public bool IsSkippable => !_isLeaving && Engine.HasScene(GameSceneName);
+
+    /// <summary>Ends the wait now: the interstitial shows if it has loaded, and the game scene opens.</summary>
+    public void Skip()
+    {
+        if (!IsSkippable)
+        {
+            return;
+        }
+
+        StopRoutine(_waiting);
+        Leave();
+    }
 
     protected override void OnCreate()
     {
@@ -43,12 +60,26 @@ public class Loading : Component
         interstitial = provider.CreateInterstitial(LoadingInterstitialId);
         request = new AdRequest();
         interstitial.Load(request);
-        StartRoutine(OpenGameScene());
+        _waiting = StartRoutine(OpenGameScene());
+    }
+
+    protected override void OnUpdate()
+    {
+        if (Engine.Input.WasPointerPressedThisFrame || Engine.Input.WasAnyKeyPressedThisFrame)
+        {
+            Skip();
+        }
     }
 
     private IEnumerator OpenGameScene()
     {
         yield return Wait.Seconds(WaitSeconds);
+        Leave();
+    }
+
+    private void Leave()
+    {
+        _isLeaving = true;
         if (interstitial!.IsLoaded)
         {
             interstitial.Show();

@@ -12,6 +12,9 @@ public class LoadingProgressView : Component
 
     public Label? Percentage;
 
+    /// <summary>The line that says the wait may be skipped; shown only while it may.</summary>
+    public SceneObject? SkipHint;
+
     private int _shownPercent = -1;
 
     protected override void OnStart() => Show();
@@ -25,6 +28,7 @@ public class LoadingProgressView : Component
             return;
         }
 
+        SkipHint?.SetActive(Loading.IsSkippable);
         float progress = Loading.Progress;
         if (Fill != null)
         {

@@ -22,7 +22,7 @@ public sealed class OfflineAdProvider : IAdProvider
     /// <summary>Sort order of the advertising canvas: above every canvas of the game.</summary>
     public const int OverlaySortOrder = 1000;
 
-    private static readonly EngineLocal<OfflineAdProvider> _shared = new();
+    private static readonly EngineLocal<OfflineAdProvider> s_shared = new();
 
     private readonly Engine _engine;
     private readonly List<OfflineBannerAd> _banners = new();
@@ -37,7 +37,7 @@ public sealed class OfflineAdProvider : IAdProvider
     }
 
     /// <summary>The provider of the current engine, made on first use.</summary>
-    public static OfflineAdProvider Shared => _shared.Value ??= new OfflineAdProvider(Engine.Current);
+    public static OfflineAdProvider Shared => s_shared.Value ??= new OfflineAdProvider(Engine.Current);
 
     /// <summary>Seconds of game time between a request and its advertisement being loaded.</summary>
     public float LoadDelay { get; set; } = 1.5f;

@@ -21,7 +21,7 @@ public static class CheckersRulesLoader
     /// <summary>The rules file's place relative to the game's binaries.</summary>
     public const string DefaultRelativePath = "assets/rules.json";
 
-    private static readonly JsonSerializerOptions _jsonOptions = CreateJsonOptions();
+    private static readonly JsonSerializerOptions s_jsonOptions = CreateJsonOptions();
 
     /// <summary>The rules file next to the running program.</summary>
     public static string DefaultPath => Path.Combine(AppContext.BaseDirectory, DefaultRelativePath);
@@ -72,7 +72,7 @@ public static class CheckersRulesLoader
                 ((JsonObject)root!)["Rules"] = new JsonArray();
             }
 
-            file = root.Deserialize<CheckersRulesFile>(_jsonOptions);
+            file = root.Deserialize<CheckersRulesFile>(s_jsonOptions);
         }
         catch (JsonException exception)
         {
@@ -98,7 +98,7 @@ public static class CheckersRulesLoader
         {
             try
             {
-                CheckersRule rule = entries[i].Deserialize<CheckersRule>(_jsonOptions)
+                CheckersRule rule = entries[i].Deserialize<CheckersRule>(s_jsonOptions)
                     ?? throw new RulesFileException(fileName, $"Rules[{i}] is null");
                 CheckRule(rule, i, fileName);
                 string? clash = FindClash(rule, kept);

@@ -36,6 +36,10 @@ public partial class Core
             NoteTurnStart(piece);
         }
 
+        int from = piece.Square.Id;
+        Square? jumped = FindJumpedSquare(piece, target);
+        int captured = jumped != null && jumped.HasChecker() ? jumped.Id : PlayedStep.NoCapture;
+        CheckerColor mover = piece.Color;
         RemoveJumpedChecker(piece, target);
         piece.Square.SetChecker(null);
         piece.MoveTo(target);
@@ -45,6 +49,7 @@ public partial class Core
             RememberLastPlayerMove(new MoveData(piece, target));
         }
 
+        _ports.MoveRecord.OnStepPlayed(new PlayedStep(mover, from, target.Id, captured));
         _ports.BoardView.OnMoveChecker(piece);
         FinishMove(piece);
     }

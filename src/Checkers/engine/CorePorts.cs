@@ -26,4 +26,6 @@ public sealed class CorePorts
     public IGameSession Session { get; init; } = SilentPorts.Instance;
 
     public IEngineLog Log { get; init; } = SilentPorts.Instance;
+
+    public IMoveRecord MoveRecord { get; init; } = SilentPorts.Instance;
 }

@@ -32,6 +32,15 @@ public sealed class FenPosition
     public IReadOnlyList<FenPiece> PiecesOf(CheckerColor color) => color == CheckerColor.White ? White : Black;
 
     /// <summary>
+    /// The same position seen from the other side: the board turned half round (square n becomes
+    /// 33 − n on either colouring) and the colours exchanged, the side to move with them.
+    /// </summary>
+    public FenPosition Turned() => new(
+        SideToMove == CheckerColor.White ? CheckerColor.Black : CheckerColor.White,
+        Black.Select(p => new FenPiece(SquareNumbering.Last + 1 - p.Square, p.IsKing)).ToArray(),
+        White.Select(p => new FenPiece(SquareNumbering.Last + 1 - p.Square, p.IsKing)).ToArray());
+
+    /// <summary>
     /// The pieces as a puzzle for a board with the given colouring. Puzzles are written in the
     /// coordinates of a board that is not reversed and mirrored when set up on a reversed one, so
     /// the columns are mirrored here the other way.

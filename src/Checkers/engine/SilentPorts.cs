@@ -6,7 +6,7 @@ namespace Checkers;
 /// The do-nothing stand-in for every collaborator of the engine, so the rules run headless:
 /// no view, no sound, no history, no puzzle, mode <see cref="GameMode.None"/>.
 /// </summary>
-public sealed class SilentPorts : IBoardView, IBoardHighlights, ITurnIndicator, IGameInterface, IGameSounds, IUndoStore, IPuzzleSession, IGameSession, IEngineLog
+public sealed class SilentPorts : IBoardView, IBoardHighlights, ITurnIndicator, IGameInterface, IGameSounds, IUndoStore, IPuzzleSession, IGameSession, IEngineLog, IMoveRecord
 {
     public static readonly SilentPorts Instance = new();
 
@@ -23,6 +23,10 @@ public sealed class SilentPorts : IBoardView, IBoardHighlights, ITurnIndicator, 
     public GameMode Mode => GameMode.None;
 
     public bool IsContinue => false;
+
+    public void OnStepPlayed(PlayedStep step)
+    {
+    }
 
     public void OnBoardPrepared(List<Square> squaresInitialPositions, List<Checker> checkersInitialPositions, bool undo)
     {

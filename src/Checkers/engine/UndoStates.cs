@@ -21,4 +21,10 @@ public class UndoStates
 
     /// <summary>The draw counters and positions seen; absent in records written before draws were counted, which count from zero.</summary>
     public DrawCounters? Draws;
+
+    /// <summary>
+    /// How many steps of the game's move list had been played when the position was recorded; an
+    /// undo to it keeps that many. Records from before the list was kept read 0.
+    /// </summary>
+    public int MoveCount;
 }

@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Linq;
 using Checkers.Runtime;
 
 namespace Checkers;
@@ -73,6 +74,15 @@ public class GameController : Singleton<GameController>, IGameSession
     public bool IsRestart { get; private set; }
 
     /// <summary>
+    /// A game is on the board, not over, and has moves that a new start would throw away: against
+    /// the computer and in puzzles, moves in its history (a continued game's included, and none
+    /// once every move is taken back); between two people, which keep no history, any move played.
+    /// </summary>
+    public bool HasGameInProgress =>
+        IsGameStart && Result == GameResult.None && CoreInstance is Core core && !core.GameEnd
+        && (Mode == GameMode.PlayerVsPlayer ? core.IsUserMadeFirstMove : UndoPerformer.Instance.HasUndoStates);
+
+    /// <summary>
     /// The computer's level for new games, as the player chose it last: kept in the preferences, the
     /// described <see cref="Difficulty.Hard"/> for a new player and for a stored value the game does not know.
     /// </summary>
@@ -128,6 +138,37 @@ public class GameController : Singleton<GameController>, IGameSession
         IsRestart = false;
     }
 
+    /// <summary>
+    /// Starts a game from an imported record, against the computer or between two players: its rule
+    /// set, the person's colour, the position after its last move (the person to move) and its moves
+    /// in the list. The game before it is replaced, as by any new game.
+    /// </summary>
+    public void StartImportedGame(ImportedGame imported, GameMode mode)
+    {
+        StopOpponentRoutine();
+        _awayRecord = null;
+        IsContinue = false;
+        Mode = mode;
+        CurrentUserColor = imported.Color;
+        GameRulesController.Instance.SetRule(imported.Rule);
+        Screen.ResetUIView();
+        BoardGameView.ResetRemoveStackPositions();
+        Result = GameResult.None;
+        var core = new Core(CreatePorts()) { GameRule = imported.Rule };
+        IsGameStart = true;
+        CoreInstance = core;
+        BoardGameView.InitCurrentTurnObjects();
+        UndoPerformer undo = UndoPerformer.Instance;
+        undo.DeleteLastGame();
+        undo.ResetUndoStates();
+        PuzzleController.Instance.SetPuzzleState(false);
+        core.PreparePosition(imported.Position);
+        core.FindAvailableSquaresForColor();
+        Screen.SetActiveScoreText(true);
+        GameRecord.Instance.Begin(imported.Start, imported.Turns.SelectMany(turn => turn.Steps()));
+        StartNewGameEvent.Invoke();
+    }
+
     /// <summary>Stops the running game and starts a new one of the same kind, colour and puzzle.</summary>
     public void Restart()
     {
@@ -160,6 +201,9 @@ public class GameController : Singleton<GameController>, IGameSession
 
         IsContinue = true;
         StartGame();
+
+        // The view the game was left in comes back with it.
+        Scene.FindObjectOfType<CameraController>()?.ShowView(isPerspective: !UndoPerformer.Instance.StatesData.IsTopDownView);
     }
 
     public void ChooseMode(GameMode mode)
@@ -189,6 +233,7 @@ public class GameController : Singleton<GameController>, IGameSession
         Puzzles = PuzzleController.Instance,
         Session = this,
         Log = new EngineLogPort(Engine.Log),
+        MoveRecord = GameRecord.Instance,
     };
 
     /// <summary>
@@ -303,7 +348,10 @@ public class GameController : Singleton<GameController>, IGameSession
             Screen.SetActiveScoreText(true);
         }
 
+        GameRecord moves = GameRecord.Instance;
+        moves.Restore(undo.StatesData.Moves);
         undo.Undo();
+        moves.StartIfUnknown(core.ToFenPosition());
     }
 
     private void LayOutNewGame(Core core)
@@ -328,6 +376,8 @@ public class GameController : Singleton<GameController>, IGameSession
             core.PrepareBoard();
             Screen.SetActiveScoreText(true);
         }
+
+        GameRecord.Instance.Begin(core.ToFenPosition());
     }
 
     private void StartOpponentRoutine(IEnumerator routine)

@@ -12,7 +12,10 @@ public abstract class Singleton<T> : Component
     where T : Singleton<T>
 {
     // One slot per derived class, kept per engine so that engines of tests running side by side stay apart.
+    // The name is the one the game's description gives it.
+#pragma warning disable IDE1006
     private static readonly EngineLocal<T> _instance = new();
+#pragma warning restore IDE1006
 
     /// <summary>
     /// The single instance: the one known already while it lives; otherwise the first active one

@@ -4,7 +4,7 @@ namespace Checkers;
 
 /// <summary>
 /// The undo history of the game in progress with its header; stored as the saved game. Key
-/// order of the stored text: Type, RuleRec, PuzzleRec, States, UserColor, Level.
+/// order of the stored text: Type, RuleRec, PuzzleRec, States, UserColor, Level, Moves, IsTopDownView.
 /// </summary>
 public class UndoData
 {
@@ -31,4 +31,13 @@ public class UndoData
     /// and read as <see cref="Difficulty.Hard"/>, the level every game had then.
     /// </summary>
     public Difficulty Level = Difficulty.Hard;
+
+    /// <summary>The game's move list; records stored before it was kept have none and show an empty list.</summary>
+    public MoveRecordData? Moves;
+
+    /// <summary>
+    /// The game was left in the view from above, so a continued game comes back in it; records
+    /// stored before it was kept have none and read as the perspective view.
+    /// </summary>
+    public bool IsTopDownView;
 }

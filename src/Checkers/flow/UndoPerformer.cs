@@ -50,6 +50,7 @@ public class UndoPerformer : Singleton<UndoPerformer>, IUndoStore
         StatesData.Type = game.Mode;
         StatesData.UserColor = game.CurrentUserColor;
         StatesData.Level = game.CoreInstance?.CurrentDifficult ?? game.Level;
+        StatesData.IsTopDownView = Scene.FindObjectOfType<CameraController>() is CameraController camera && !camera.IsPerspectiveCamera;
 
         // The game's own rule set: the current choice may have moved on without a new game.
         CheckersRule? rule = game.CoreInstance?.GameRule ?? GameRulesController.Instance.CurrentRule;
@@ -60,6 +61,9 @@ public class UndoPerformer : Singleton<UndoPerformer>, IUndoStore
             StatesData.PuzzleRec = new PuzzleRecord(puzzles.CurrentPuzzle?.PuzzleId ?? 0, game.CoreInstance?.PassedMoves ?? 0);
         }
 
+        GameRecord record = GameRecord.Instance;
+        state.MoveCount = record.StepCount;
+        StatesData.Moves = record.ToData();
         StatesData.States.Add(state);
     }
 
@@ -86,6 +90,7 @@ public class UndoPerformer : Singleton<UndoPerformer>, IUndoStore
         UndoStates state = StatesData.States[^1];
         StatesData.States.RemoveAt(StatesData.States.Count - 1);
         core.PrepareBoardAction(state.BoardSquares, state.CheckersDataPos);
+        GameRecord.Instance.TruncateTo(state.MoveCount);
         core.IsBeatProcessActive = state.BeatProcessActivity;
         core.SetCurrentChecker(state.CurrentCheckerId);
         core.RestoreDrawCounters(state.Draws);

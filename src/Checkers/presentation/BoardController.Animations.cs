@@ -41,6 +41,8 @@ public partial class BoardController
             return;
         }
 
+        CountTurn();
+
         // The jump that takes a piece was announced by its removal, a moment before in the same step.
         AudioController.AudioType landing = _isCaptureLandingDue ? AudioController.AudioType.Capture : AudioController.AudioType.Move;
         _isCaptureLandingDue = false;

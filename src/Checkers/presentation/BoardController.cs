@@ -169,6 +169,9 @@ public partial class BoardController : Singleton<BoardController>, IBoardView, I
     /// <summary>The views of the pieces on the board, by piece id.</summary>
     public IReadOnlyDictionary<int, CheckerVisual> CheckersViews => _checkersViews;
 
+    /// <summary>Goes up each time the square views are handed out to squares again.</summary>
+    public int LayoutVersion { get; private set; }
+
     /// <summary>The views of all squares, by square id.</summary>
     public IReadOnlyDictionary<int, SquareVisual> SquaresViews => _squaresViews;
 
@@ -278,9 +281,12 @@ public partial class BoardController : Singleton<BoardController>, IBoardView, I
     /// <summary>The same as a touch on the view of piece <paramref name="id"/>.</summary>
     public void OnCheckerClicked(int id)
     {
-        if (!_isBoardPreparing)
+        Core? core = CurrentCore;
+        if (!_isBoardPreparing && core != null)
         {
-            CurrentCore?.FindAvailableSquares(id, false);
+            core.FindAvailableSquares(id, false);
+            ExplainRefusal(core, id);
+            HoldIfOffered(core, id);
         }
     }
 
@@ -345,6 +351,7 @@ public partial class BoardController : Singleton<BoardController>, IBoardView, I
     private void LayOutSquares(List<Square> squares)
     {
         _squaresViews.Clear();
+        LayoutVersion++;
         int nextWhite = 0;
         int nextBlack = 0;
         foreach (Square square in squares)

@@ -88,6 +88,14 @@ public class CameraController : Component
     public float BottomMargin;
     public float SideMargin;
 
+    /// <summary>
+    /// Canvas units at the left edge that a panel beside the board takes (0 when none): the board
+    /// keeps to the right of it as it keeps to the side margins. A change refits the view.
+    /// </summary>
+    public float LeftReserve;
+
+    private float _fittedLeftReserve;
+
     private bool _isPerspectiveCamera;
     private int _multiplier = 1;
     private float _valueToRotate;
@@ -156,6 +164,15 @@ public class CameraController : Component
         }
     }
 
+    /// <summary>Switches to the perspective view or the view from above unless it is the one shown already.</summary>
+    public void ShowView(bool isPerspective)
+    {
+        if (_isPerspectiveCamera != isPerspective)
+        {
+            SetCameraState();
+        }
+    }
+
     /// <summary>Brings the rig back to its standard place with the perspective rotation; the view and its flag stay.</summary>
     public void ResetCamera()
     {
@@ -184,6 +201,13 @@ public class CameraController : Component
     /// </summary>
     public void OnMouseDrag(PointerEventData data)
     {
+        // A drag that began on a piece carries the piece, not the board.
+        if ((BoardControllerComponent ?? BoardController.Instance).IsHoldingPiece)
+        {
+            _valueToRotate = 0f;
+            return;
+        }
+
         _multiplier = data.Position.Y > Engine.Platform.ScreenHeight / 2 ? -1 : 1;
         _valueToRotate = Speed * _multiplier * data.Delta.X;
     }
@@ -240,6 +264,7 @@ public class CameraController : Component
     private void FitFieldOfView()
     {
         _fittedScreenSize = Engine.Platform.ScreenSize;
+        _fittedLeftReserve = LeftReserve;
         float partWidth = FieldOfViewForInterfaceWidth(InterfaceWidth());
         _currentFieldOfView = MathF.Max(partWidth, FittingFieldOfView(PerspectiveTransform));
     }
@@ -248,7 +273,7 @@ public class CameraController : Component
     private void RefitAfterResize()
     {
         Camera? camera = MainCamera;
-        if (camera == null || Engine.Platform.ScreenSize == _fittedScreenSize || Engine.Tweens.IsTweening(camera))
+        if (camera == null || (Engine.Platform.ScreenSize == _fittedScreenSize && LeftReserve == _fittedLeftReserve) || Engine.Tweens.IsTweening(camera))
         {
             return;
         }
@@ -304,6 +329,7 @@ public class CameraController : Component
         float bottom = BottomMargin * scale;
         float top = TopMargin * scale;
         float height = Math.Max(1f, screen.Y - bottom - top);
-        return new Rect(side, Math.Min(bottom, screen.Y - 1f), Math.Max(1f, screen.X - 2f * side), height);
+        float left = Math.Min(Math.Max(side, LeftReserve * scale), screen.X - side - 1f);
+        return new Rect(left, Math.Min(bottom, screen.Y - 1f), Math.Max(1f, screen.X - side - left), height);
     }
 }

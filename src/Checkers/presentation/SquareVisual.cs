@@ -23,6 +23,12 @@ public class SquareVisual : Component, IPointerDownHandler
 
     public BoxCollider? ColliderComponent;
 
+    /// <summary>The tint of a square of the last move: on while the square was its start or one of its landings.</summary>
+    public SpriteRenderer? LastMoveRenderer;
+
+    /// <summary>The faint cross of a square whose piece the last move took.</summary>
+    public SpriteRenderer? CapturedMarkRenderer;
+
     /// <summary>Takes square <paramref name="id"/>; off mobile platforms the object is named after the square.</summary>
     public void Init(int id)
     {

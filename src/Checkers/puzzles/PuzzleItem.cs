@@ -10,4 +10,10 @@ public class PuzzleItem : Component
     public Label? IdText;
     public Button? PuzzleActionButton;
     public Image? StatusImage;
+
+    /// <summary>The small mark in the button's corner: a tick when solved in the fewest moves, a lock while locked.</summary>
+    public Image? MarkImage;
+
+    /// <summary>Pressable only while the puzzle is locked: says which win opens it.</summary>
+    public Button? LockedButton;
 }

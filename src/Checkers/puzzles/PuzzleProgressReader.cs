@@ -15,7 +15,7 @@ namespace Checkers;
 /// </summary>
 public sealed class PuzzleProgressReader
 {
-    private static readonly Regex _resultPattern = new(
+    private static readonly Regex s_resultPattern = new(
         @"\{\s*""Id""\s*:\s*(-?\d+)\s*,\s*""Status""\s*:\s*(-?\d+)\s*(?:,\s*""Revision""\s*:\s*(-?\d+)\s*)?\}",
         RegexOptions.CultureInvariant,
         TimeSpan.FromSeconds(1));
@@ -75,7 +75,7 @@ public sealed class PuzzleProgressReader
     private static List<PuzzleResult> Salvage(string text)
     {
         var found = new List<PuzzleResult>();
-        foreach (Match match in _resultPattern.Matches(text))
+        foreach (Match match in s_resultPattern.Matches(text))
         {
             if (int.TryParse(match.Groups[1].Value, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int id)
                 && int.TryParse(match.Groups[2].Value, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int status))

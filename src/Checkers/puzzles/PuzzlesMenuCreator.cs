@@ -1,3 +1,5 @@
+using System;
+using System.Collections;
 using System.Collections.Generic;
 using System.Globalization;
 using System.Linq;
@@ -43,6 +45,20 @@ public class PuzzlesMenuCreator : Singleton<PuzzlesMenuCreator>, IPuzzleMenu
     public int PuzzlesInColumn = 5;
     public string? DefaultSprite;
     public string? PassedSprite;
+
+    /// <summary>The corner marks of a puzzle solved in the fewest moves and of a locked one.</summary>
+    public string? SolvedWellMark;
+    public string? LockedMark;
+
+    /// <summary>The line under the pages; a press on a locked puzzle says there for a while what opens it.</summary>
+    public Label? LegendText;
+
+    /// <summary>Seconds the hint of a locked puzzle stays in the legend's place.</summary>
+    public float LockedHintSeconds = 4f;
+
+    private const string LockedHintFormat = "Win puzzle {0} to open this one";
+    private string? _legend;
+    private Routine? _legendBack;
     public Color32 AvailableTextColor = new(255, 255, 255, 255);
     public Color32 NotAvailableTextColor = new(128, 128, 128, 255);
     public List<Checkers.PuzzleItem> Items = new();
@@ -159,6 +175,57 @@ public class PuzzlesMenuCreator : Singleton<PuzzlesMenuCreator>, IPuzzleMenu
         {
             item.PuzzleActionButton.Interactable = isOpen;
         }
+
+        item.LockedButton?.SceneObject.SetActive(!isOpen);
+        if (item.MarkImage != null)
+        {
+            string? mark = !isOpen ? LockedMark : result!.Status == PuzzleStatus.PassedWell ? SolvedWellMark : null;
+            item.MarkImage.Sprite = mark;
+            item.MarkImage.Enabled = mark != null;
+        }
+    }
+
+    /// <summary>
+    /// The line for a press on the locked puzzle <paramref name="itemId"/>: the nearest puzzle before
+    /// it that is not solved yet, whose win is the next step towards opening it (a win opens the first
+    /// locked puzzle, and a solved puzzle opens nothing more).
+    /// </summary>
+    public string LockedHint(int itemId)
+    {
+        int index = Items.FindIndex(candidate => candidate.ElementId == itemId);
+        for (int before = index - 1; before >= 0; before--)
+        {
+            PuzzleResult? result = PuzzleController.Instance.GetPuzzleResultById(Items[before].ElementId);
+            if (result == null || result.Status == PuzzleStatus.Available || result.Status == PuzzleStatus.NonAvailable)
+            {
+                return string.Format(CultureInfo.InvariantCulture, LockedHintFormat, before + 1);
+            }
+        }
+
+        return string.Format(CultureInfo.InvariantCulture, LockedHintFormat, Math.Max(1, index));
+    }
+
+    /// <summary>Shows the hint of the locked puzzle <paramref name="itemId"/> in the legend's place for <see cref="LockedHintSeconds"/>.</summary>
+    public void ShowLockedHint(int itemId)
+    {
+        if (LegendText == null)
+        {
+            return;
+        }
+
+        _legend ??= LegendText.Text;
+        StopRoutine(_legendBack);
+        LegendText.Text = LockedHint(itemId);
+        _legendBack = StartRoutine(LegendAfter(LockedHintSeconds));
+    }
+
+    private IEnumerator LegendAfter(float seconds)
+    {
+        yield return Wait.Seconds(seconds);
+        if (LegendText != null && _legend != null)
+        {
+            LegendText.Text = _legend;
+        }
     }
 
     /// <summary>Starts the puzzle and closes the menu.</summary>
@@ -263,6 +330,7 @@ public class PuzzlesMenuCreator : Singleton<PuzzlesMenuCreator>, IPuzzleMenu
         }
 
         item.PuzzleActionButton?.Click.AddListener(() => OnPuzzleClicked(puzzle));
+        item.LockedButton?.Click.AddListener(() => ShowLockedHint(puzzle.PuzzleId));
         Items.Add(item);
         UpdatePuzzleItemStatus(puzzle.PuzzleId, result);
     }

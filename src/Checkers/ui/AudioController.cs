@@ -10,7 +10,7 @@ namespace Checkers;
 public class AudioController : Component, IGameSounds
 {
     // The class-wide reference, kept per engine like the singletons' instances.
-    private static readonly EngineLocal<AudioController> _instance = new();
+    private static readonly EngineLocal<AudioController> s_instance = new();
 
     public SoundSource? SFXAudioSource;
     public string? MoveAudioClip;
@@ -43,7 +43,7 @@ public class AudioController : Component, IGameSounds
     {
         get
         {
-            AudioController? instance = _instance.GetValueOrDefault();
+            AudioController? instance = s_instance.GetValueOrDefault();
             return instance != null && !instance.IsDestroyed && instance.Scene.IsLoaded ? instance : null;
         }
     }
@@ -79,5 +79,5 @@ public class AudioController : Component, IGameSounds
 
     public void PlaySuperChecker() => PlayOneShotAudio(AudioType.SuperChecker);
 
-    protected override void OnCreate() => _instance.Value = this;
+    protected override void OnCreate() => s_instance.Value = this;
 }

@@ -91,7 +91,7 @@ public class InterfaceShortcuts : Component
         AlertPopUpController? alert = FindNewestAlert();
         if (alert != null)
         {
-            alert.Close();
+            alert.Cancel();
             return;
         }
 

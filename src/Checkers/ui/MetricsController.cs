@@ -125,7 +125,7 @@ public class MetricsController : Component
     public void UpdateMemoryView()
     {
         float allocated = (float)(Engine.Platform.AllocatedMemoryBytes / BytesPerMegabyte);
-        SetText(MemoryText, string.Format(CultureInfo.CurrentCulture, "Memory:{0}/{1} MB", allocated, Engine.Platform.TotalMemoryMegabytes));
+        SetText(MemoryText, string.Format(CultureInfo.CurrentCulture, "Memory:{0:0.0}/{1} MB", allocated, Engine.Platform.TotalMemoryMegabytes));
     }
 
     public void UpdateBadFramesView()

@@ -1,3 +1,4 @@
+using System;
 using System.Collections;
 using System.Globalization;
 using Checkers.Runtime;
@@ -24,11 +25,24 @@ public class UiViewController : Singleton<UiViewController>, IGameInterface, IGa
     public Image? MainButttonImage;
     public Label? WinMessageText;
 
+    /// <summary>A short line over the board for a moment, such as why a touched piece does not move.</summary>
+    public Label? NoticeText;
+
+    /// <summary>Seconds a notice stays before it fades, and the seconds of its fading.</summary>
+    public const float NoticeSeconds = 2.5f;
+    public const float NoticeFadeSeconds = 0.5f;
+
     /// <summary>One short line under the result's message saying why the game ended; empty when there is nothing to add.</summary>
     public Label? WinReasonText;
 
     /// <summary>The result panel's message for a drawn game.</summary>
     public string DrawMessage = "Draw";
+
+    /// <summary>The reason of a game won by taking every piece of the other side.</summary>
+    public const string NoPiecesLeftReason = "no pieces left";
+
+    /// <summary>The reason of a game won because the other side cannot move.</summary>
+    public const string NoMoveLeftReason = "no move left";
     public SceneObject? EnemyScoreTextContainer;
     public SceneObject? PlayerScoreTextContainer;
 
@@ -70,6 +84,17 @@ public class UiViewController : Singleton<UiViewController>, IGameInterface, IGa
 
     /// <summary>Names the puzzle being played and its optimal number of moves; hidden outside puzzles.</summary>
     public Label? PuzzleTitleText;
+
+    /// <summary>The start of the alert shown when the game's page cannot be opened; the address follows it.</summary>
+    public const string RatePageFailedMessage = "The game's page could not be opened here. Its address:\n";
+
+    private Routine? _noticeFade;
+
+    /// <summary>The question before a game with moves is thrown away, and its two answers.</summary>
+    public const string AbandonQuestion = "Abandon this game?";
+    public const string AbandonCaption = "Abandon";
+    public const string KeepPlayingCaption = "Keep playing";
+
 
     private const string PuzzleCompleteFormat = "Puzzle {0} complete!";
     private const string UserWinSuffix = " Win";
@@ -142,14 +167,68 @@ public class UiViewController : Singleton<UiViewController>, IGameInterface, IGa
         {
             case GameResult.Lose:
                 ShowAIWinMessage();
+                ShowResultReason(WinReason(CheckerColor.White));
                 break;
             case GameResult.Won:
                 ShowUserWinMessage();
+                ShowResultReason(WinReason(CheckerColor.Black));
                 break;
             case GameResult.Draw:
                 ShowDrawMessage();
                 break;
         }
+    }
+
+    /// <summary>Shows <paramref name="text"/> on the notice line; it fades away by itself.</summary>
+    public void ShowNotice(string text)
+    {
+        if (NoticeText == null)
+        {
+            return;
+        }
+
+        StopRoutine(_noticeFade);
+        NoticeText.StopTweens();
+        NoticeText.Text = text;
+        NoticeText.SceneObject.SetActive(true);
+        NoticeText.Color = NoticeText.Color.WithAlpha(1f);
+        _noticeFade = StartRoutine(AfterDelay(NoticeSeconds, () =>
+            NoticeText.FadeTo(0f, NoticeFadeSeconds).OnComplete(() => NoticeText.SceneObject.SetActive(false))));
+    }
+
+    /// <summary>Puts <paramref name="reason"/> on the result panel's line under the message (empty hides it).</summary>
+    public void ShowResultReason(string reason)
+    {
+        if (WinReasonText != null)
+        {
+            WinReasonText.Text = reason;
+            WinReasonText.SceneObject.SetActive(reason.Length > 0);
+        }
+    }
+
+    /// <summary>
+    /// Why the side <paramref name="loser"/> has lost ("You" or "AI", "Player 1" or "Player 2" between two people): it has
+    /// no piece left on the board, or it has pieces and none of them can move.
+    /// </summary>
+    public string WinReason(CheckerColor loser)
+    {
+        Core? core = GameController.Instance.CoreInstance;
+        if (core == null)
+        {
+            return "";
+        }
+
+        bool hasPieces = false;
+        foreach (Checker piece in core.AllCheckers)
+        {
+            hasPieces |= !piece.IsBeat && piece.Color == loser;
+        }
+
+        bool isTwoPlayers = GameController.Instance.Mode == GameMode.PlayerVsPlayer;
+        string name = loser == CheckerColor.White
+            ? (isTwoPlayers ? PlayerOneName : YourName)
+            : (isTwoPlayers ? PlayerTwoName : AiName);
+        return name + ": " + (hasPieces ? NoMoveLeftReason : NoPiecesLeftReason);
     }
 
     /// <summary>The result panel for a drawn game, with the rule (or the agreement) that drew it.</summary>
@@ -225,19 +304,57 @@ public class UiViewController : Singleton<UiViewController>, IGameInterface, IGa
     /// <summary>The rewarded video has been watched: advertisements are gone for this run.</summary>
     public void DeactivateNoAdsButton() => SetEnabled(NoAdsImage, false);
 
-    /// <summary>Explains the ad-removal offer, then starts the rewarded video after <see cref="DataConfig.NoAdsRewardAppearDelay"/> seconds.</summary>
+    /// <summary>
+    /// Explains the ad-removal offer and starts the rewarded video after
+    /// <see cref="DataConfig.NoAdsRewardAppearDelay"/> seconds, as the text says; OK starts it at once,
+    /// Cancel closes the explanation and starts nothing. The explanation goes when the video opens.
+    /// </summary>
     public void ShowNoAdsInfoPopUp()
     {
         float delay = DataConfig.Instance.NoAdsRewardAppearDelay;
-        AlertPopUpController.ShowAlertPopUp(NoAdsMessageStart + delay.ToString(CultureInfo.CurrentCulture) + NoAdsMessageEnd);
-        StartRoutine(RaiseShowNoAdsActionAfter(delay));
+        Routine? countdown = null;
+        AlertPopUpController? offer = null;
+        void StartVideo()
+        {
+            StopRoutine(countdown);
+            if (offer != null && !offer.SceneObject.IsDestroyPending && !offer.SceneObject.IsDestroyed)
+            {
+                offer.Close();
+            }
+
+            ShowNoAdsAction.Invoke();
+        }
+
+        offer = AlertPopUpController.ShowQuestion(
+            NoAdsMessageStart + delay.ToString(CultureInfo.CurrentCulture) + NoAdsMessageEnd,
+            "OK",
+            "Cancel",
+            StartVideo,
+            () => StopRoutine(countdown));
+        countdown = StartRoutine(AfterDelay(delay, StartVideo));
     }
 
     public void NoAdsRewardedClicked() => ShowNoAdsAction.Invoke();
 
     public void ShowInfoPanel() => InfoPanel?.Open();
 
-    public void ReplayClicked() => ReplayRequested.Invoke();
+    /// <summary>Play again: over a game with moves it asks first, and only the player's yes throws the game away.</summary>
+    public void ReplayClicked() => AskBeforeAbandoning(ReplayRequested.Invoke);
+
+    /// <summary>
+    /// Runs <paramref name="abandon"/> at once when no game with moves is on the board; otherwise asks
+    /// "Abandon this game?" and runs it only on the player's yes (the saved game stays until then).
+    /// </summary>
+    public void AskBeforeAbandoning(Action abandon)
+    {
+        if (!GameController.Instance.HasGameInProgress)
+        {
+            abandon();
+            return;
+        }
+
+        AlertPopUpController.ShowQuestion(AbandonQuestion, AbandonCaption, KeepPlayingCaption, abandon);
+    }
 
     public void StartNextPuzzleClicked() => StartNextPuzzleCicked.Invoke();
 
@@ -252,11 +369,15 @@ public class UiViewController : Singleton<UiViewController>, IGameInterface, IGa
     /// <summary>
     /// Opens the game's page with the desktop's standard opener. The address is the setting
     /// <see cref="StorePageUrl"/>; <paramref name="url"/> is not used, so no caller can make the game open
-    /// something else. A failure is logged and the game carries on.
+    /// something else. When the page cannot be opened, the alert shows the address with a copy button,
+    /// so the player can open it by hand.
     /// </summary>
     public void LikeUs(string url)
     {
-        Engine.Platform.OpenUrl(StorePageUrl);
+        if (!Engine.Platform.OpenUrl(StorePageUrl))
+        {
+            AlertPopUpController.ShowWithCopy(RatePageFailedMessage + StorePageUrl, StorePageUrl);
+        }
     }
 
     protected override void OnDestroy()
@@ -288,17 +409,13 @@ public class UiViewController : Singleton<UiViewController>, IGameInterface, IGa
             WinMessageText.Text = message;
         }
 
-        if (WinReasonText != null)
-        {
-            WinReasonText.Text = reason;
-        }
-
+        ShowResultReason(reason);
         WinPanel?.Open();
     }
 
-    private IEnumerator RaiseShowNoAdsActionAfter(float delay)
+    private static IEnumerator AfterDelay(float delay, Action action)
     {
         yield return Wait.Seconds(delay);
-        ShowNoAdsAction.Invoke();
+        action();
     }
 }

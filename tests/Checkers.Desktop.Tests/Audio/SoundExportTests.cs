@@ -2,7 +2,7 @@ using System;
 using System.IO;
 using System.Linq;
 
-namespace Checkers.Desktop.Tests;
+namespace Checkers.Desktop.Tests.Audio;
 
 public sealed class SoundExportTests : IDisposable
 {

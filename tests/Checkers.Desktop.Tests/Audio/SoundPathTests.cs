@@ -1,9 +1,10 @@
 using System;
 using System.Collections.Generic;
 using System.Linq;
+using Checkers.Desktop.Tests.Media;
 using Checkers.Runtime;
 
-namespace Checkers.Desktop.Tests;
+namespace Checkers.Desktop.Tests.Audio;
 
 /// <summary>
 /// What a player hears from the game scene as the host opens it, headless: the sound requests the

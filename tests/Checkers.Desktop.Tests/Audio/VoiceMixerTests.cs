@@ -1,13 +1,14 @@
 using System;
 using System.Collections.Generic;
 using System.Linq;
+using Checkers.Desktop.Tests.Media;
 using Checkers.Runtime;
 
-namespace Checkers.Desktop.Tests;
+namespace Checkers.Desktop.Tests.Audio;
 
 public class VoiceMixerTests
 {
-    private static readonly Dictionary<string, double> Durations = new()
+    private static readonly Dictionary<string, double> s_durations = new()
     {
         [MediaNames.SoundMove] = 0.05,
         [MediaNames.SoundWin] = 1.6,
@@ -16,7 +17,7 @@ public class VoiceMixerTests
     [Fact]
     public void A_clip_asked_for_twice_in_one_frame_plays_once_and_again_in_the_next()
     {
-        var mixer = new VoiceMixer(Durations, Array.Empty<string>(), seed: 1);
+        var mixer = new VoiceMixer(s_durations, Array.Empty<string>(), seed: 1);
 
         Assert.NotNull(mixer.Request(MediaNames.SoundMove, 1f, frame: 7, time: 0.0));
         Assert.Null(mixer.Request(MediaNames.SoundMove, 1f, frame: 7, time: 0.0));
@@ -28,7 +29,7 @@ public class VoiceMixerTests
     [Fact]
     public void Copies_that_overlap_share_one_copys_level_and_the_oldest_is_taken_when_all_ring()
     {
-        var mixer = new VoiceMixer(Durations, Array.Empty<string>(), seed: 1);
+        var mixer = new VoiceMixer(s_durations, Array.Empty<string>(), seed: 1);
 
         var starts = new List<VoiceStart>();
         for (int frame = 0; frame < 5; frame++)
@@ -49,7 +50,7 @@ public class VoiceMixerTests
     [Fact]
     public void A_copy_that_has_ended_leaves_the_next_at_full_level()
     {
-        var mixer = new VoiceMixer(Durations, Array.Empty<string>(), seed: 1);
+        var mixer = new VoiceMixer(s_durations, Array.Empty<string>(), seed: 1);
 
         mixer.Request(MediaNames.SoundMove, 0.8f, frame: 0, time: 0.0);
         VoiceStart next = mixer.Request(MediaNames.SoundMove, 0.8f, frame: 10, time: 0.2)!;
@@ -63,7 +64,7 @@ public class VoiceMixerTests
     {
         List<VoiceStart> Play(int seed)
         {
-            var mixer = new VoiceMixer(Durations, new[] { MediaNames.SoundMove }, seed);
+            var mixer = new VoiceMixer(s_durations, new[] { MediaNames.SoundMove }, seed);
             return Enumerable.Range(0, 40).Select(frame => mixer.Request(MediaNames.SoundMove, 1f, frame, frame * 0.5)!).ToList();
         }
 
@@ -75,7 +76,7 @@ public class VoiceMixerTests
         Assert.All(first, s => Assert.InRange(s.Gain, Math.Pow(10.0, -decibels / 20.0), 1.0));
         Assert.True(first.Select(s => s.Pitch).Distinct().Count() > 30, "no two taps alike");
 
-        var plain = new VoiceMixer(Durations, new[] { MediaNames.SoundMove }, seed: 5);
+        var plain = new VoiceMixer(s_durations, new[] { MediaNames.SoundMove }, seed: 5);
         VoiceStart win = plain.Request(MediaNames.SoundWin, 1f, frame: 0, time: 0.0)!;
         Assert.Equal((1f, 1f), (win.Pitch, win.Gain));
     }

@@ -1,12 +1,12 @@
 using System.IO;
 using Checkers.Desktop;
 
-namespace Checkers.Desktop.Tests;
+namespace Checkers.Desktop.Tests.CommandLine;
 
 public class CommandLineParserTests
 {
     [Fact]
-    public void NoArgumentsGiveThePlainStart()
+    public void No_arguments_give_the_plain_start()
     {
         CommandLineResult result = CommandLineParser.Parse(new string[0]);
 
@@ -20,7 +20,7 @@ public class CommandLineParserTests
     }
 
     [Fact]
-    public void EveryOptionIsRead()
+    public void Every_option_is_read()
     {
         CommandLineResult result = CommandLineParser.Parse(new[]
         {
@@ -47,7 +47,7 @@ public class CommandLineParserTests
     [InlineData(new[] { "--screenshot", "a.png", "--after-frames", "5" }, true)]
     [InlineData(new[] { "--after-frames", "5" }, false)]
     [InlineData(new[] { "--benchmark-frames", "5" }, false)]
-    public void ScriptsAndScreenshotsImplyTheFixedStep(string[] args, bool fixedStep)
+    public void Scripts_and_screenshots_imply_the_fixed_step(string[] args, bool fixedStep)
     {
         Assert.Equal(fixedStep, CommandLineParser.Parse(args).Options!.UsesFixedStep);
     }
@@ -56,7 +56,7 @@ public class CommandLineParserTests
     [InlineData(new[] { "--window", "1024X600" }, 1024, 600)]
     [InlineData(new[] { "--window", "200x200" }, 200, 200)]
     [InlineData(new[] { "--window=16384x9000" }, 16384, 9000)]
-    public void WindowSizesAreRead(string[] args, int width, int height)
+    public void Window_sizes_are_read(string[] args, int width, int height)
     {
         HostOptions options = CommandLineParser.Parse(args).Options!;
         Assert.Equal((width, height), (options.WindowWidth, options.WindowHeight));
@@ -93,7 +93,7 @@ public class CommandLineParserTests
     [InlineData(new[] { "--benchmark-capped" }, "--benchmark-capped keeps the frame cap while frames are measured; it needs --benchmark-frames N")]
     [InlineData(new[] { "--anti-aliasing", "4x" }, "--anti-aliasing expects on or off (got '4x')")]
     [InlineData(new[] { "--anti-aliasing" }, "--anti-aliasing needs a value")]
-    public void WrongArgumentsAreNamedInTheMessage(string[] args, string expected)
+    public void Wrong_arguments_are_named_in_the_message(string[] args, string expected)
     {
         CommandLineResult result = CommandLineParser.Parse(args);
 
@@ -106,7 +106,7 @@ public class CommandLineParserTests
     [InlineData(new[] { "--editor", "--puzzles", "mine.json" }, true, "mine.json")]
     [InlineData(new[] { "--puzzles=../p q.json", "--editor", "--skip-loading" }, true, "../p q.json")]
     [InlineData(new[] { "--scene", "HostTest" }, false, null)]
-    public void TheEditorAndItsCollectionAreRead(string[] args, bool editor, string? puzzles)
+    public void The_editor_and_its_collection_are_read(string[] args, bool editor, string? puzzles)
     {
         CommandLineResult result = CommandLineParser.Parse(args);
 
@@ -119,7 +119,7 @@ public class CommandLineParserTests
     [InlineData(new[] { "--anti-aliasing", "on" }, true, false)]
     [InlineData(new[] { "--anti-aliasing=OFF" }, false, false)]
     [InlineData(new[] { "--benchmark-frames", "60", "--benchmark-capped" }, null, true)]
-    public void AntiAliasingAndTheCappedBenchmarkAreRead(string[] args, bool? antiAliasing, bool capped)
+    public void Anti_aliasing_and_the_capped_benchmark_are_read(string[] args, bool? antiAliasing, bool capped)
     {
         CommandLineResult result = CommandLineParser.Parse(args);
 
@@ -131,13 +131,13 @@ public class CommandLineParserTests
     [InlineData("--help")]
     [InlineData("-h")]
     [InlineData("--screenshot", "a.png", "--help")]
-    public void HelpIsAskedForEvenWhenTheOtherOptionsAreIncomplete(params string[] args)
+    public void Help_is_asked_for_even_when_the_other_options_are_incomplete(params string[] args)
     {
         Assert.True(CommandLineParser.Parse(args).Options!.HelpRequested);
     }
 
     [Fact]
-    public void HelpIsGeneratedFromTheOptionsAndAddsTheKeysAndTheScriptFormat()
+    public void Help_is_generated_from_the_options_and_adds_the_keys_and_the_script_format()
     {
         foreach (string option in new[]
         {
@@ -163,7 +163,7 @@ public class CommandLineParserTests
     [InlineData("--screenshot", "a.png")]
     [InlineData("--puzzles", "p.json")]
     [InlineData("--window", "8\n00x600")]
-    public void EveryWrongCommandLineIsOneLineAndExitCodeTwo(params string[] args)
+    public void Every_wrong_command_line_is_one_line_and_exit_code_two(params string[] args)
     {
         var output = new StringWriter();
         var error = new StringWriter { NewLine = "\n" };
@@ -177,7 +177,7 @@ public class CommandLineParserTests
     }
 
     [Fact]
-    public void ALongRejectedValueIsCutInTheMessage()
+    public void A_long_rejected_value_is_cut_in_the_message()
     {
         string huge = new('9', 5000);
 

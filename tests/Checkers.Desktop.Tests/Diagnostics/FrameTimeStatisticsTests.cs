@@ -1,7 +1,7 @@
 using System.Linq;
 using Checkers.Desktop;
 
-namespace Checkers.Desktop.Tests;
+namespace Checkers.Desktop.Tests.Diagnostics;
 
 public class FrameTimeStatisticsTests
 {
@@ -9,7 +9,7 @@ public class FrameTimeStatisticsTests
     [InlineData(new[] { 5.0 }, 5.0, 5.0, 5.0)]
     [InlineData(new[] { 3.0, 1.0, 2.0 }, 2.0, 3.0, 3.0)]
     [InlineData(new[] { 4.0, 1.0, 3.0, 2.0 }, 2.5, 4.0, 4.0)]
-    public void SmallSamples(double[] times, double median, double p95, double worst)
+    public void Small_samples(double[] times, double median, double p95, double worst)
     {
         FrameTimeStatistics stats = FrameTimeStatistics.FromMilliseconds(times);
 
@@ -19,7 +19,7 @@ public class FrameTimeStatisticsTests
     }
 
     [Fact]
-    public void NinetyFifthPercentileIsTheNearestRankAndIgnoresTheSlowestTwentieth()
+    public void Ninety_fifth_percentile_is_the_nearest_rank_and_ignores_the_slowest_twentieth()
     {
         // 1..100 ms shuffled: 95 % of the frames took at most 95 ms.
         double[] times = Enumerable.Range(1, 100).Select(i => (double)(i * 37 % 100 + 1)).ToArray();
@@ -33,7 +33,7 @@ public class FrameTimeStatisticsTests
     }
 
     [Fact]
-    public void ReportNamesEveryFigure()
+    public void Report_names_every_figure()
     {
         var costs = new FrameCosts(200L * 1048576, 12L * 1048576, 0.254, 812.4, 3L * 1048576 / 2);
         string line = FrameTimeStatistics.FromMilliseconds(new[] { 1.0, 2.0 }).Format(costs);
@@ -45,7 +45,7 @@ public class FrameTimeStatisticsTests
     }
 
     [Fact]
-    public void NoFramesIsRefused()
+    public void No_frames_is_refused()
     {
         Assert.Throws<System.ArgumentException>(() => FrameTimeStatistics.FromMilliseconds(new double[0]));
     }

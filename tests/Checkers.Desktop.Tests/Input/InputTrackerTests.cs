@@ -4,7 +4,7 @@ using System.Numerics;
 using Checkers.Desktop;
 using Raylib_cs;
 
-namespace Checkers.Desktop.Tests;
+namespace Checkers.Desktop.Tests.Input;
 
 public class InputTrackerTests
 {

@@ -1,8 +1,9 @@
 using System;
 using System.IO;
 using System.Linq;
+using Checkers.Desktop.Tests.Window;
 
-namespace Checkers.Desktop.Tests;
+namespace Checkers.Desktop.Tests.Install;
 
 public sealed class DesktopEntryTests : IDisposable
 {

@@ -1,6 +1,6 @@
 using System.IO;
 
-namespace Checkers.Desktop.Tests;
+namespace Checkers.Desktop.Tests.Media;
 
 public class FontLocatorTests
 {

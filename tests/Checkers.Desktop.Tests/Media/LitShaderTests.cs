@@ -4,7 +4,7 @@ using System.Numerics;
 using System.Reflection;
 using System.Text.RegularExpressions;
 
-namespace Checkers.Desktop.Tests;
+namespace Checkers.Desktop.Tests.Media;
 
 public class LitShaderTests
 {

@@ -4,11 +4,11 @@ using System.IO;
 using System.Linq;
 using Checkers.Desktop;
 
-namespace Checkers.Desktop.Tests;
+namespace Checkers.Desktop.Tests.Media;
 
 public sealed class MediaCacheTests : IDisposable
 {
-    private static readonly byte[] Stamp = Enumerable.Range(1, 16).Select(i => (byte)i).ToArray();
+    private static readonly byte[] s_stamp = Enumerable.Range(1, 16).Select(i => (byte)i).ToArray();
 
     private readonly string _folder = Path.Combine(Path.GetTempPath(), $"checkers-media-cache-{Guid.NewGuid():N}");
 
@@ -20,9 +20,9 @@ public sealed class MediaCacheTests : IDisposable
     public void Dispose() => Directory.Delete(_folder, recursive: true);
 
     [Fact]
-    public void StoredPicturesComeBackByteForByte()
+    public void Stored_pictures_come_back_byte_for_byte()
     {
-        var cache = new MediaCache(_folder, Stamp);
+        var cache = new MediaCache(_folder, s_stamp);
         Assert.True(cache.TryStore(Pictures(), out string error), error);
 
         Dictionary<string, PixelImage>? loaded = cache.TryLoad(new[] { "Board", "Dot" }, out string reason);
@@ -42,9 +42,9 @@ public sealed class MediaCacheTests : IDisposable
     [InlineData("another build", "another build")]
     [InlineData("other pictures", "other pictures")]
     [InlineData("not a cache", "not a media cache")]
-    public void ACacheThatCannotBeTrustedIsNotUsedAndSaysWhy(string damage, string expected)
+    public void A_cache_that_cannot_be_trusted_is_not_used_and_says_why(string damage, string expected)
     {
-        var cache = new MediaCache(_folder, Stamp);
+        var cache = new MediaCache(_folder, s_stamp);
         Assert.True(cache.TryStore(Pictures(), out _));
         string[] names = { "Board", "Dot" };
         byte[] bytes = File.ReadAllBytes(cache.FilePath);
@@ -61,7 +61,7 @@ public sealed class MediaCacheTests : IDisposable
                 File.WriteAllBytes(cache.FilePath, bytes.AsSpan(0, bytes.Length - 40).ToArray());
                 break;
             case "another build":
-                cache = new MediaCache(_folder, Stamp.Reverse().ToArray());
+                cache = new MediaCache(_folder, s_stamp.Reverse().ToArray());
                 break;
             case "other pictures":
                 names = new[] { "Board", "Crown" };
@@ -76,7 +76,7 @@ public sealed class MediaCacheTests : IDisposable
     }
 
     [Fact]
-    public void ADamagedCacheIsPaintedAfreshAndWrittenAgain()
+    public void A_damaged_cache_is_painted_afresh_and_written_again()
     {
         var cache = new MediaCache(_folder, MediaCache.CurrentBuildStamp());
         var notes = new List<string>();

@@ -1,7 +1,7 @@
 using System.Linq;
 using System.Reflection;
 
-namespace Checkers.Desktop.Tests;
+namespace Checkers.Desktop.Tests.Media;
 
 public class MediaCatalogTests
 {

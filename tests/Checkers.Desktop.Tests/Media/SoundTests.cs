@@ -3,7 +3,7 @@ using System.IO;
 using System.Linq;
 using System.Text;
 
-namespace Checkers.Desktop.Tests;
+namespace Checkers.Desktop.Tests.Media;
 
 public class SoundTests
 {

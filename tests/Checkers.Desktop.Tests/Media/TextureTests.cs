@@ -2,7 +2,7 @@ using System;
 using System.Linq;
 using System.Numerics;
 
-namespace Checkers.Desktop.Tests;
+namespace Checkers.Desktop.Tests.Media;
 
 public class TextureTests
 {

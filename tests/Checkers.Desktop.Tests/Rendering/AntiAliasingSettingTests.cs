@@ -1,7 +1,7 @@
 using Checkers.Desktop;
 using Checkers.Runtime;
 
-namespace Checkers.Desktop.Tests;
+namespace Checkers.Desktop.Tests.Rendering;
 
 public class AntiAliasingSettingTests
 {
@@ -14,7 +14,7 @@ public class AntiAliasingSettingTests
     [InlineData(false, "1", false, false)]
     [InlineData(true, null, true, false)]
     [InlineData(true, "0", true, false)]
-    public void TheCommandLineWinsOverThePreferenceAndAnOddValueMeansOff(bool? commandLine, string? stored, bool expected, bool warned)
+    public void The_command_line_wins_over_the_preference_and_an_odd_value_means_off(bool? commandLine, string? stored, bool expected, bool warned)
     {
         var preferences = new PreferenceStore();
         if (stored?.StartsWith("text:") == true)

@@ -3,7 +3,7 @@ using System.Numerics;
 using Checkers.Desktop;
 using Checkers.Runtime;
 
-namespace Checkers.Desktop.Tests;
+namespace Checkers.Desktop.Tests.Rendering;
 
 public sealed class CameraMatricesTests : IDisposable
 {

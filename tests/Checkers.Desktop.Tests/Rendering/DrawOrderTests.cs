@@ -2,7 +2,7 @@ using System.Collections.Generic;
 using System.Numerics;
 using Checkers.Desktop;
 
-namespace Checkers.Desktop.Tests;
+namespace Checkers.Desktop.Tests.Rendering;
 
 public class DrawOrderTests
 {

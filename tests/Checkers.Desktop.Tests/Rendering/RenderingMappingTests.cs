@@ -2,7 +2,7 @@ using Checkers.Desktop;
 using Checkers.Runtime;
 using Raylib_cs;
 
-namespace Checkers.Desktop.Tests;
+namespace Checkers.Desktop.Tests.Rendering;
 
 public class RenderingMappingTests
 {

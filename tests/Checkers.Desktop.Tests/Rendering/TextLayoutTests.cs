@@ -4,11 +4,11 @@ using System.Numerics;
 using Checkers.Desktop;
 using Checkers.Runtime;
 
-namespace Checkers.Desktop.Tests;
+namespace Checkers.Desktop.Tests.Rendering;
 
 public class TextLayoutTests
 {
-    private static readonly Color Red = new Color(1f, 0f, 0f);
+    private static readonly Color s_red = new Color(1f, 0f, 0f);
 
     /// <summary>Ten pixels a character: widths are easy to reckon.</summary>
     private static float Measure(string text) => text.Length * 10f;
@@ -30,13 +30,13 @@ public class TextLayoutTests
     [Fact]
     public void Colours_survive_the_line_break()
     {
-        TextRun[] runs = { new TextRun("Turn of ", Color.White), new TextRun("White player", Red) };
+        TextRun[] runs = { new TextRun("Turn of ", Color.White), new TextRun("White player", s_red) };
 
         List<TextLine> lines = TextLayout.Wrap(runs, 140f, Measure);
 
         Assert.Equal(2, lines.Count);
-        Assert.Equal(new[] { ("Turn of ", Color.White), ("White ", Red) }, lines[0].Runs.Select(r => (r.Text, r.Color)));
-        Assert.Equal(new[] { ("player", Red) }, lines[1].Runs.Select(r => (r.Text, r.Color)));
+        Assert.Equal(new[] { ("Turn of ", Color.White), ("White ", s_red) }, lines[0].Runs.Select(r => (r.Text, r.Color)));
+        Assert.Equal(new[] { ("player", s_red) }, lines[1].Runs.Select(r => (r.Text, r.Color)));
     }
 
     [Theory]

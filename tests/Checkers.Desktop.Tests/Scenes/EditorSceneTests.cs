@@ -4,7 +4,7 @@ using System.Linq;
 using Checkers.Desktop;
 using Checkers.Runtime;
 
-namespace Checkers.Desktop.Tests;
+namespace Checkers.Desktop.Tests.Scenes;
 
 /// <summary>The editor scene as the host builds it, driven headless through the pointer and the keyboard.</summary>
 public sealed class EditorSceneTests : IDisposable

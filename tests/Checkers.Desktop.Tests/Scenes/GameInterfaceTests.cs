@@ -2,9 +2,12 @@ using System;
 using System.Collections.Generic;
 using System.IO;
 using System.Linq;
+using System.Text.RegularExpressions;
+using Checkers.Desktop.Tests.Media;
+using Checkers.Desktop.Tests.Window;
 using Checkers.Runtime;
 
-namespace Checkers.Desktop.Tests;
+namespace Checkers.Desktop.Tests.Scenes;
 
 /// <summary>The game scene's interface, built headless: its pictures exist, its panels fit the window, and its buttons lead into a game.</summary>
 public sealed class GameInterfaceTests : IDisposable
@@ -205,6 +208,197 @@ public sealed class GameInterfaceTests : IDisposable
         Assert.NotNull(OfflineAdProvider.Shared.Showing);
         _engine.RunFor(OfflineAdProvider.Shared.VideoDuration + 1f);
         Assert.False(_ui.NoAdsImage!.Enabled);
+    }
+
+    [Fact]
+    public void The_house_adverts_name_the_buttons_as_they_are_labelled()
+    {
+        HashSet<string> captions = _engine.Scene.FindObjectsOfType<Button>(includeInactive: true)
+            .SelectMany(button => button.SceneObject.GetComponentsInChildren<Label>(includeInactive: true))
+            .Select(label => label.Text).ToHashSet();
+        foreach (HouseAd ad in HouseAd.Catalogue)
+        {
+            MatchCollection named = Regex.Matches(ad.Body, @"(?:Choose|then) ([A-Z][a-z]+(?: [a-z]+)?)");
+            Assert.NotEmpty(named);
+            Assert.All(named, match => Assert.True(captions.Contains(match.Groups[1].Value), $"\"{ad.Headline}\" names {match.Groups[1].Value}, which no button reads"));
+        }
+    }
+
+    [Theory]
+    [InlineData(1280, 800)]
+    [InlineData(1024, 768)]
+    [InlineData(600, 1000)]
+    [InlineData(1600, 500)]
+    public void The_performance_overlay_keeps_clear_of_the_game_buttons(int width, int height)
+    {
+        _engine.Platform.SetScreenSize(width, height);
+        MetricsController metrics = _engine.Scene.FindObjectOfType<MetricsController>(includeInactive: true)!;
+        metrics.ActivateMetrics(true);
+        _engine.RunFor(0.5f);
+        Rect overlay = metrics.MetricsContainer!.RectTransform!.ScreenRect;
+        List<Button> row = _engine.Scene.FindObjectsOfType<Button>(includeInactive: true)
+            .Where(candidate => candidate.Transform.Parent?.SceneObject.Name == "Game buttons").ToList();
+        Assert.Subset(row.Select(button => button.Name).ToHashSet(), new HashSet<string> { "Menu", "Replay", "Undo" });
+        foreach (Rect button in row.Select(button => button.RectTransform!.ScreenRect))
+        {
+            bool apart = overlay.X >= button.X + button.Width || button.X >= overlay.X + overlay.Width
+                || overlay.Y >= button.Y + button.Height || button.Y >= overlay.Y + overlay.Height;
+            Assert.True(apart, $"the overlay {overlay} covers a button at {button}");
+        }
+    }
+
+    [Fact]
+    public void Play_again_and_New_game_ask_before_a_game_with_moves_is_thrown_away_and_the_saved_game_stays_until_yes()
+    {
+        StartAgainstTheComputer();
+        Core unplayed = GameController.Instance.CoreInstance!;
+        Press("Replay");
+        Assert.Empty(Alerts());
+        Assert.NotSame(unplayed, GameController.Instance.CoreInstance);
+        OfflineAdProvider.Shared.CloseFullScreenAd();
+        _engine.RunFor(4f);
+
+        PlayFirstOfferedMove();
+        Core played = GameController.Instance.CoreInstance!;
+        Assert.True(UndoPerformer.Instance.IsHasGame());
+
+        Press("Replay");
+        AlertPopUpController question = Assert.Single(Alerts());
+        Assert.Equal("Abandon this game?", question.AlertPopUpMessage!.Text);
+        question.Cancel();
+        _engine.RunFor(0.5f);
+        Assert.Same(played, GameController.Instance.CoreInstance);
+        Assert.True(UndoPerformer.Instance.IsHasGame());
+
+        Popup<MenuPopup>().Open();
+        Press("New game");
+        Assert.False(Popup<ModePopup>().IsOpen);
+        Assert.Single(Alerts()).Cancel();
+        _engine.Step(1f / 60f);
+        Assert.False(Popup<ModePopup>().IsOpen);
+        Assert.True(UndoPerformer.Instance.IsHasGame());
+
+        Press("New game");
+        Assert.Single(Alerts()).Confirm();
+        _engine.Step(1f / 60f);
+        Assert.True(Popup<ModePopup>().IsOpen);
+    }
+
+    [Fact]
+    public void A_rate_page_that_cannot_be_opened_leaves_its_address_in_an_alert_with_a_copy_button()
+    {
+        var clipboard = new MemoryClipboard();
+        _engine.Platform.UrlOpener = new FailingOpener();
+        _engine.Platform.Clipboard = clipboard;
+        _engine.Scene.FindObjectsOfType<Button>(includeInactive: true).Single(button => button.Name == "Rate").Press();
+        _engine.Step(1f / 60f);
+
+        AlertPopUpController alert = Assert.Single(Alerts());
+        Assert.Contains(_ui.StorePageUrl, alert.AlertPopUpMessage!.Text);
+        Assert.True(alert.CopyButton!.SceneObject.ActiveInHierarchy);
+        Rect message = alert.AlertPopUpMessage.RectTransform!.ScreenRect;
+        Rect copy = alert.CopyButton.RectTransform!.ScreenRect;
+        Assert.True(copy.Y + copy.Height <= message.Y, $"the copy button {copy} runs into the message {message}");
+        alert.CopyButton.Press();
+        Assert.Equal(_ui.StorePageUrl, clipboard.GetText());
+        Assert.Equal(AlertPopUpController.CopiedCaption, alert.CopyCaption!.Text);
+    }
+
+    [Fact]
+    public void Puzzle_buttons_mark_a_puzzle_won_in_the_fewest_moves_with_a_tick_a_locked_one_with_a_lock_and_say_what_opens_it()
+    {
+        PuzzlesMenuCreator menu = PuzzlesMenuCreator.Instance;
+        PuzzleController puzzles = PuzzleController.Instance;
+        puzzles.CurrentPuzzle = puzzles.Data!.Puzzles[0];
+        puzzles.UpdatePuzzleStatus(passedMoves: 1, optimalMoves: 1);
+        puzzles.CurrentPuzzle = puzzles.Data.Puzzles[1];
+        puzzles.UpdatePuzzleStatus(passedMoves: 3, optimalMoves: 1);
+
+        PuzzleItem[] first = menu.Items.Take(5).ToArray();
+        Assert.Equal(new string?[] { MediaNames.IconTick, null, null, MediaNames.IconLock, MediaNames.IconLock },
+            first.Select(item => item.MarkImage!.Enabled ? item.MarkImage.Sprite : null));
+        Assert.Equal(InterfaceTextures.PuzzleTilePassed, first[1].StatusImage!.Sprite);
+        Assert.Equal(new[] { false, false, false, true, true }, first.Select(item => item.LockedButton!.SceneObject.ActiveSelf));
+
+        Popup<MenuPopup>().Close();
+        Popup<PuzzlesPopup>().Open();
+        _engine.Step(1f / 60f);
+        string legend = menu.LegendText!.Text;
+        first[4].LockedButton!.Press();
+        Assert.Equal("Win puzzle 4 to open this one", menu.LegendText.Text);
+        first[3].LockedButton!.Press();
+        Assert.Equal("Win puzzle 3 to open this one", menu.LegendText.Text);
+        Assert.False(first[3].PuzzleActionButton!.Interactable);
+        _engine.RunFor(menu.LockedHintSeconds + 0.5f);
+        Assert.Equal(legend, menu.LegendText.Text);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_continued_game_comes_back_in_the_view_it_was_left_in(bool leftFromAbove)
+    {
+        StartAgainstTheComputer();
+        CameraController camera = _engine.Scene.FindObjectOfType<CameraController>()!;
+        if (camera.IsPerspectiveCamera == leftFromAbove)
+        {
+            Press("Camera");
+        }
+
+        PlayFirstOfferedMove();
+        Assert.Equal(!leftFromAbove, camera.IsPerspectiveCamera);
+        _engine.SetApplicationPaused(true);
+
+        // The next start: a fresh scene, and Continue from its menu.
+        _engine.LoadScene(HostScenes.Game);
+        _engine.Step(1f / 60f);
+        Press("Continue");
+        _engine.RunFor(2f);
+        Assert.Equal(!leftFromAbove, _engine.Scene.FindObjectOfType<CameraController>()!.IsPerspectiveCamera);
+    }
+
+    [Fact]
+    public void A_saved_game_stored_before_the_view_was_kept_continues_in_the_perspective_view()
+    {
+        StartAgainstTheComputer();
+        PlayFirstOfferedMove();
+        _engine.SetApplicationPaused(true);
+        string stored = _engine.Preferences.GetString("LastGameKey");
+        Assert.Contains(",\"IsTopDownView\":false}", stored);
+        _engine.Preferences.SetString("LastGameKey", stored.Replace(",\"IsTopDownView\":false}", "}"));
+
+        _engine.LoadScene(HostScenes.Game);
+        _engine.Step(1f / 60f);
+        Press("Continue");
+        _engine.RunFor(2f);
+        Assert.True(GameController.Instance.CoreInstance!.IsUserMadeFirstMove || UndoPerformer.Instance.HasUndoStates, "the older record did not continue");
+        Assert.True(_engine.Scene.FindObjectOfType<CameraController>()!.IsPerspectiveCamera);
+    }
+
+    private sealed class FailingOpener : IUrlOpener
+    {
+        public void Open(Uri address) => throw new InvalidOperationException("no browser here");
+    }
+
+    private List<AlertPopUpController> Alerts() =>
+        _engine.Scene.FindObjectsOfType<AlertPopUpController>().Where(alert => !alert.SceneObject.IsDestroyPending).ToList();
+
+    private void StartAgainstTheComputer()
+    {
+        Press("New game");
+        Press("Against the computer");
+        Press("Play");
+        _engine.Scene.FindObjectsOfType<Toggle>(includeInactive: true).Single(toggle => toggle.Name == "White").IsOn = true;
+        _engine.RunFor(4f);
+    }
+
+    /// <summary>The person's first movable piece goes to its first offered square, and the computer answers.</summary>
+    private void PlayFirstOfferedMove()
+    {
+        Core core = GameController.Instance.CoreInstance!;
+        core.FindAvailableSquares(core.CheckersWhichCanMove.First(id => core.AllCheckers.Single(piece => piece.Id == id).Color == CheckerColor.White));
+        core.TryToMoveChecker(core.OfferedSquares[0].Id);
+        _engine.RunFor(4f);
     }
 
     private T Popup<T>()

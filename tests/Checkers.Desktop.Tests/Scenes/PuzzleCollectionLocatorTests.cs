@@ -2,7 +2,7 @@ using System;
 using System.IO;
 using Checkers.Desktop;
 
-namespace Checkers.Desktop.Tests;
+namespace Checkers.Desktop.Tests.Scenes;
 
 public sealed class PuzzleCollectionLocatorTests : IDisposable
 {

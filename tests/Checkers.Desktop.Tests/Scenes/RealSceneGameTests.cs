@@ -4,7 +4,7 @@ using System.Linq;
 using System.Numerics;
 using Checkers.Runtime;
 
-namespace Checkers.Desktop.Tests;
+namespace Checkers.Desktop.Tests.Scenes;
 
 /// <summary>
 /// The game scene exactly as the host builds it, in a headless engine: the person clicks through

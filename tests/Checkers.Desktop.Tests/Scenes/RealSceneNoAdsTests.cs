@@ -2,12 +2,12 @@ using System;
 using System.Linq;
 using Checkers.Runtime;
 
-namespace Checkers.Desktop.Tests;
+namespace Checkers.Desktop.Tests.Scenes;
 
 /// <summary>
 /// The ad-removal offer in the game scene as the host builds it, headless, by clicks where the
-/// controls are drawn: the no-ads button, its explaining alert and OK, the rewarded video after the
-/// delay; watched to the end it takes the banner and the button away, closed early it brings the
+/// controls are drawn: the no-ads button, its explaining alert and OK, the rewarded video at once
+/// in the alert's place; watched to the end it takes the banner and the button away, closed early it brings the
 /// alert that says so and both stay.
 /// </summary>
 public sealed class RealSceneNoAdsTests : IDisposable
@@ -40,11 +40,11 @@ public sealed class RealSceneNoAdsTests : IDisposable
         Button offerOk = NewestAlertOk();
         Click(offerOk);
         Assert.Null(NewestAlertOkOrNull());
-        Checkers.OfflineFullScreenView video = Checkers.OfflineAdProvider.Shared.Overlay!.FullScreen!;
-        Assert.False(video.CloseButton!.IsInteractive, "the video came up before its delay");
 
-        RunFor(Checkers.DataConfig.Instance.NoAdsRewardAppearDelay + 0.1f);
-        Assert.True(video.CloseButton.IsInteractive, "no video after the delay");
+        // OK starts the video at once, in the alert's place.
+        RunFor(0.1f);
+        Checkers.OfflineFullScreenView video = Checkers.OfflineAdProvider.Shared.Overlay!.FullScreen!;
+        Assert.True(video.CloseButton!.IsInteractive, "no video at once after OK");
         RunFor(watchedToTheEnd ? Checkers.OfflineAdProvider.Shared.VideoDuration : 0.5f);
         Click(video.CloseButton);
         RunFor(0.5f);

@@ -4,7 +4,7 @@ using System.Linq;
 using System.Numerics;
 using Checkers.Runtime;
 
-namespace Checkers.Desktop.Tests;
+namespace Checkers.Desktop.Tests.Scenes;
 
 /// <summary>
 /// A named convex outline on the screen (pixels, any origin), for telling whether two things the

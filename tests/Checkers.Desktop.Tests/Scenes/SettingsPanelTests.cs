@@ -3,7 +3,7 @@ using System.IO;
 using System.Linq;
 using Checkers.Runtime;
 
-namespace Checkers.Desktop.Tests;
+namespace Checkers.Desktop.Tests.Scenes;
 
 /// <summary>The settings panel of the game scene as the host opens it, headless: each control reaches its setting, and each setting shows in the game.</summary>
 public sealed class SettingsPanelTests : IDisposable

@@ -2,12 +2,12 @@ using System.Collections.Generic;
 using Checkers.Desktop;
 using Raylib_cs;
 
-namespace Checkers.Desktop.Tests;
+namespace Checkers.Desktop.Tests.Scripting;
 
 public class ScriptParserTests
 {
     [Fact]
-    public void AGoodScriptReadsEveryStepWithItsLineNumber()
+    public void A_good_script_reads_every_step_with_its_line_number()
     {
         const string script =
             "# clicks the button\n" +
@@ -74,7 +74,7 @@ public class ScriptParserTests
     [InlineData("screenshot   # no file", "line 1: screenshot needs a file name")]
     [InlineData("exit now", "line 1: exit takes nothing after it")]
     [InlineData("measure 300", "line 1: measure takes nothing after it")]
-    public void ABadLineIsReportedWithItsNumber(string script, string expected)
+    public void A_bad_line_is_reported_with_its_number(string script, string expected)
     {
         ScriptParseResult result = ScriptParser.Parse(script);
 
@@ -90,7 +90,7 @@ public class ScriptParserTests
     [InlineData("7", KeyboardKey.Seven)]
     [InlineData("enter", KeyboardKey.Enter)]
     [InlineData("Backspace", KeyboardKey.Backspace)]
-    public void KeyNamesAreReadInAnyCase(string name, KeyboardKey key)
+    public void Key_names_are_read_in_any_case(string name, KeyboardKey key)
     {
         Assert.True(KeyNames.TryParse(name, out KeyboardKey parsed));
         Assert.Equal(key, parsed);

@@ -4,14 +4,14 @@ using System.Numerics;
 using Checkers.Desktop;
 using Raylib_cs;
 
-namespace Checkers.Desktop.Tests;
+namespace Checkers.Desktop.Tests.Scripting;
 
 public class ScriptPlayerTests
 {
     private const double Step = 1.0 / 60;
 
     [Fact]
-    public void AClickPressesInOneFrameAndReleasesInTheNext()
+    public void A_click_presses_in_one_frame_and_releases_in_the_next()
     {
         List<ScriptFrame> frames = Play("click 0.5,0.5\nmove 10,10", 1000, 800, 4);
 
@@ -23,7 +23,7 @@ public class ScriptPlayerTests
     }
 
     [Fact]
-    public void ADragMovesInEvenStepsWhileHeld()
+    public void A_drag_moves_in_even_steps_while_held()
     {
         List<ScriptFrame> frames = Play("drag 0,100 40,100 4", 800, 600, 7);
 
@@ -34,7 +34,7 @@ public class ScriptPlayerTests
     }
 
     [Fact]
-    public void RelativePointsFollowTheWindowSize()
+    public void Relative_points_follow_the_window_size()
     {
         Vector2 small = Play("down 0.25,0.75", 800, 600, 1)[0].Input.PointerPosition;
         Vector2 large = Play("down 0.25,0.75", 1600, 900, 1)[0].Input.PointerPosition;
@@ -44,7 +44,7 @@ public class ScriptPlayerTests
     }
 
     [Fact]
-    public void WaitsLastTheirFramesOrTheirGameSeconds()
+    public void Waits_last_their_frames_or_their_game_seconds()
     {
         // 3 frames, then half a second at 60 frames a second, then the screenshot frame.
         List<ScriptFrame> frames = Play("wait 3\nwait 0.5s\nscreenshot a.png\nexit", 800, 600, 36);
@@ -57,7 +57,7 @@ public class ScriptPlayerTests
     }
 
     [Fact]
-    public void TheMeasureStepMarksTheFrameWhereTheBenchmarkBegins()
+    public void The_measure_step_marks_the_frame_where_the_benchmark_begins()
     {
         var parsed = ScriptParser.Parse("wait 3\nmeasure\nclick 1,1");
         var player = new ScriptPlayer(parsed.Steps!);
@@ -69,7 +69,7 @@ public class ScriptPlayerTests
     }
 
     [Fact]
-    public void KeysAreHeldForOneFrameAndChordsTogether()
+    public void Keys_are_held_for_one_frame_and_chords_together()
     {
         List<ScriptFrame> frames = Play("key ctrl+z\nkeydown a\ntype hi\nkeyup a", 800, 600, 6);
 

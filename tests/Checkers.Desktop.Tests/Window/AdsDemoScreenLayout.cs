@@ -1,9 +1,10 @@
 using System;
 using System.Numerics;
 using Checkers.Desktop;
+using Checkers.Desktop.Tests.Scenes;
 using Checkers.Runtime;
 
-namespace Checkers.Desktop.Tests;
+namespace Checkers.Desktop.Tests.Window;
 
 /// <summary>
 /// Where the advertising demo's controls, banner, status text and alert appear in a window of a

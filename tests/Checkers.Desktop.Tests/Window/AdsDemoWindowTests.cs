@@ -2,7 +2,7 @@ using System;
 using System.Numerics;
 using Xunit.Abstractions;
 
-namespace Checkers.Desktop.Tests;
+namespace Checkers.Desktop.Tests.Window;
 
 /// <summary>
 /// The advertising demo in a real window: a script asks for the no-ads video and either watches
@@ -13,7 +13,7 @@ public sealed class AdsDemoWindowTests
 {
     private const int Width = 1280;
     private const int Height = 800;
-    private static readonly TimeSpan Timeout = TimeSpan.FromSeconds(90);
+    private static readonly TimeSpan s_timeout = TimeSpan.FromSeconds(90);
 
     private readonly ITestOutputHelper _output;
     private readonly AdsDemoScreenLayout _layout = AdsDemoScreenLayout.For(Width, Height);
@@ -69,5 +69,5 @@ public sealed class AdsDemoWindowTests
     private static int Green(PngImage image, WindowBox box) => ScreenCheck.CountGreen(image, box.Corner, box.Size);
 
     private void Run(ShotFolder folder, WindowScript script) =>
-        _output.WriteLine(script.Run(new[] { "--scene", HostScenes.AdsDemo }, Width, Height, folder.File("data"), Timeout).ToString());
+        _output.WriteLine(script.Run(new[] { "--scene", HostScenes.AdsDemo }, Width, Height, folder.File("data"), s_timeout).ToString());
 }

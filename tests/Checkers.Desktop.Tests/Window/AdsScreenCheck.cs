@@ -1,4 +1,4 @@
-namespace Checkers.Desktop.Tests;
+namespace Checkers.Desktop.Tests.Window;
 
 /// <summary>Colour counts for the advertising screens: the game's gold (titles, bars, buttons).</summary>
 public static class AdsScreenCheck

@@ -2,7 +2,7 @@ using System;
 using System.Collections.Generic;
 using System.Numerics;
 
-namespace Checkers.Desktop.Tests;
+namespace Checkers.Desktop.Tests.Window;
 
 /// <summary>What a spot of a game screenshot shows: an ivory piece, an ebony piece, the board's walnut or maple squares or the green cloth.</summary>
 public static class BoardPixels
@@ -44,8 +44,11 @@ public static class BoardPixels
 
     public static float Luminance(Vector3 c) => 0.2126f * c.X + 0.7152f * c.Y + 0.0722f * c.Z;
 
-    /// <summary>A bright, nearly neutral cream: the top of a piece drawn white.</summary>
-    public static bool IsIvory(Vector3 c) => Luminance(c) > 0.55f && c.Z > 0.62f * c.X;
+    /// <summary>
+    /// A bright, nearly neutral cream: the top of a piece drawn white. Cream is never greener than
+    /// it is red, which tells it from a light square under the green mark of the last move.
+    /// </summary>
+    public static bool IsIvory(Vector3 c) => Luminance(c) > 0.55f && c.Z > 0.62f * c.X && c.Y <= c.X + 0.04f;
 
     /// <summary>Dark, neither green nor as red as walnut: the top of a piece drawn black (with some sheen of the sky).</summary>
     public static bool IsEbony(Vector3 c) => Luminance(c) < 0.33f && c.Y <= c.X + 0.03f && c.X - c.Y < 0.09f;

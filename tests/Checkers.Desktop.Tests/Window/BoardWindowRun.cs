@@ -3,7 +3,7 @@ using System.Threading;
 using Xunit.Abstractions;
 using static Checkers.CheckerColor;
 
-namespace Checkers.Desktop.Tests;
+namespace Checkers.Desktop.Tests.Window;
 
 /// <summary>
 /// One run of the game in a real window, shared by the board's window tests: a saved game
@@ -16,7 +16,7 @@ public sealed class BoardWindowRun : IDisposable
 {
     public const int Width = 1280;
     public const int Height = 800;
-    private static readonly TimeSpan Timeout = TimeSpan.FromSeconds(240);
+    private static readonly TimeSpan s_timeout = TimeSpan.FromSeconds(240);
 
     /// <summary>
     /// White offers the piece on (3, 3); the computer must take it (its only move), landing on
@@ -80,7 +80,7 @@ public sealed class BoardWindowRun : IDisposable
             .Click(layout.Square(4, 4), "0").Wait("2s")
             .Shot("after");
 
-        NewGame(script, layout, "Against the computer", "White", "0").Wait("0.6s")
+        NewGame(script, layout, "Against the computer", "White", "0", abandon: true).Wait("0.6s")
             .Shot("deal-perspective")
             .Wait("1s")
             .Shot("white-perspective")
@@ -90,7 +90,7 @@ public sealed class BoardWindowRun : IDisposable
             .Shot("move-in-flight-perspective")
             .Wait("2s");
 
-        NewGame(script, layout, "Against the computer", "Black", "2s")
+        NewGame(script, layout, "Against the computer", "Black", "2s", abandon: true)
             .Shot("black-perspective")
             .Click(layout.Button("Camera"), "1.5s")
             .Shot("black-topdown")
@@ -99,15 +99,23 @@ public sealed class BoardWindowRun : IDisposable
         NewGame(script, layout, "Puzzles", "Puzzle 1", "1.5s")
             .Shot("puzzle-after-black");
 
-        return script.Run(Width, Height, data, Timeout).ToString();
+        return script.Run(Width, Height, data, s_timeout).ToString();
     }
 
-    /// <summary>From a running game: the menu over it, "New game", the mode, the rule set as it stands (puzzles bring their own), and the colour or the puzzle.</summary>
-    private static WindowScript NewGame(WindowScript script, GameScreenLayout layout, string mode, string choice, string pause)
+    /// <summary>
+    /// From a running game: the menu over it, "New game" (and the yes to "Abandon this game?" when
+    /// the game has moves), the mode, the rule set as it stands (puzzles bring their own), and the colour or the puzzle.
+    /// </summary>
+    private static WindowScript NewGame(WindowScript script, GameScreenLayout layout, string mode, string choice, string pause, bool abandon = false)
     {
         script.Click(layout.Button("Menu"), "1.5s")
-            .Click(layout.Button("New game over a game"))
-            .Click(layout.Button(mode));
+            .Click(layout.Button("New game over a game"));
+        if (abandon)
+        {
+            script.Click(layout.Button("Abandon"));
+        }
+
+        script.Click(layout.Button(mode));
         if (mode != "Puzzles")
         {
             script.Click(layout.Button("Play"));

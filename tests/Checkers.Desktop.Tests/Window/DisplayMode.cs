@@ -1,4 +1,4 @@
-namespace Checkers.Desktop.Tests;
+namespace Checkers.Desktop.Tests.Window;
 
 public enum DisplayMode
 {

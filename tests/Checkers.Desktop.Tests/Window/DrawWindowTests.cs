@@ -2,7 +2,7 @@ using System;
 using System.Numerics;
 using Xunit.Abstractions;
 
-namespace Checkers.Desktop.Tests;
+namespace Checkers.Desktop.Tests.Window;
 
 /// <summary>
 /// Drawn games in a real window, by script: two kings shuffle against the computer's lone king until
@@ -18,7 +18,7 @@ public sealed class DrawWindowTests : IDisposable
     /// <summary>After a move of the player: the move, the computer's thinking (1 s) and its move.</summary>
     private const string ComputerAnswer = "2.2s";
 
-    private static readonly TimeSpan Timeout = TimeSpan.FromSeconds(240);
+    private static readonly TimeSpan s_timeout = TimeSpan.FromSeconds(240);
 
     private readonly ITestOutputHelper _output;
     private ShotFolder _folder = null!;
@@ -54,7 +54,7 @@ public sealed class DrawWindowTests : IDisposable
         }
 
         script.Wait("0.5s").Shot("03-drawn");
-        _output.WriteLine(script.Run(Width, Height, data, Timeout).ToString());
+        _output.WriteLine(script.Run(Width, Height, data, s_timeout).ToString());
 
         PngImage before = PngImage.Load(_folder.Shot("02-before-the-last-move"));
         PngImage drawn = PngImage.Load(_folder.Shot("03-drawn"));
@@ -84,7 +84,7 @@ public sealed class DrawWindowTests : IDisposable
             .Shot("02-offer")
             .Click(layout.Button("Accept"), "0.8s")
             .Shot("03-drawn");
-        _output.WriteLine(script.Run(Width, Height, data, Timeout).ToString());
+        _output.WriteLine(script.Run(Width, Height, data, s_timeout).ToString());
 
         PngImage menu = PngImage.Load(_folder.Shot("01-menu"));
         PngImage offer = PngImage.Load(_folder.Shot("02-offer"));

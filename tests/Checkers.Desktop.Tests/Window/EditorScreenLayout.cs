@@ -1,9 +1,10 @@
 using System.Collections.Generic;
 using System.Numerics;
 using Checkers.Desktop;
+using Checkers.Desktop.Tests.Scenes;
 using Checkers.Runtime;
 
-namespace Checkers.Desktop.Tests;
+namespace Checkers.Desktop.Tests.Window;
 
 /// <summary>
 /// Where the editor's controls and squares appear in a window of a given size, worked out by the

@@ -4,7 +4,7 @@ using System.Numerics;
 using Checkers.Runtime;
 using Xunit.Abstractions;
 
-namespace Checkers.Desktop.Tests;
+namespace Checkers.Desktop.Tests.Window;
 
 /// <summary>
 /// Starts the built host as the puzzle editor on a copy of the game's collection, makes a new
@@ -15,7 +15,7 @@ public sealed class EditorWindowTests
 {
     private const int Width = 1280;
     private const int Height = 800;
-    private static readonly TimeSpan Timeout = TimeSpan.FromSeconds(90);
+    private static readonly TimeSpan s_timeout = TimeSpan.FromSeconds(90);
     private static readonly string s_gameCollection = Path.Combine(AppContext.BaseDirectory, "assets", "puzzles.json");
 
     private readonly ITestOutputHelper _output;
@@ -61,7 +61,7 @@ public sealed class EditorWindowTests
             .Step("move 5,5")
             .Wait("3")
             .Shot("after")
-            .Run(new[] { "--editor", "--puzzles", collection }, Width, Height, folder.File("data"), Timeout);
+            .Run(new[] { "--editor", "--puzzles", collection }, Width, Height, folder.File("data"), s_timeout);
         _output.WriteLine(run.ToString());
 
         PuzzleCollectionFile saved = PuzzleCollectionFile.Open(collection);

@@ -4,7 +4,7 @@ using System.Linq;
 using System.Numerics;
 using Xunit.Abstractions;
 
-namespace Checkers.Desktop.Tests;
+namespace Checkers.Desktop.Tests.Window;
 
 /// <summary>
 /// Games played to their end in a real window, by script: two players at one screen until one
@@ -28,15 +28,15 @@ public sealed class FinishedGameWindowTests : IDisposable
     /// <summary>After a move of the player in a puzzle: the computer's thinking (1 s) and its move.</summary>
     private const string ComputerAnswer = "1.5s";
 
-    private static readonly TimeSpan Timeout = TimeSpan.FromSeconds(240);
-    private static readonly WindowBox Window = new(Vector2.Zero, new Vector2(Width, Height));
+    private static readonly TimeSpan s_timeout = TimeSpan.FromSeconds(240);
+    private static readonly WindowBox s_window = new(Vector2.Zero, new Vector2(Width, Height));
 
     /// <summary>
     /// Two players under the American rules, White first: Black gives its pieces away and White
     /// takes them all in 21 turns. A turn is its path of squares "xy" (model coordinates), "-" before
     /// the square of a step and "x" before each landing of a capture.
     /// </summary>
-    private static readonly string[] BlackLosesEverything =
+    private static readonly string[] s_blackLosesEverything =
     {
         "62-53", "35-44", "53x35", "46x24", "51-62", "57-46", "42-53", "75-64", "53x75x57", "77-66",
         "57x35x13", "37-46", "22-33", "15-24", "33x15x37", "17-26", "37x15", "06x24", "13x35x57x75", "55-64",
@@ -50,7 +50,7 @@ public sealed class FinishedGameWindowTests : IDisposable
     private const int TripleJumpPuzzle = 20;
 
     /// <summary>Puzzle 1, lost: both men step where Black's man takes them, the second time as a king.</summary>
-    private static readonly string[] PuzzleOneLost = { "20-11", "00-11" };
+    private static readonly string[] s_puzzleOneLost = { "20-11", "00-11" };
 
     private readonly ITestOutputHelper _output;
     private ShotFolder? _folder;
@@ -74,14 +74,14 @@ public sealed class FinishedGameWindowTests : IDisposable
         _script.Click(layout.Button("Play"));
         _script.Click(layout.Button("White"), "1.6s");
         _script.Shot("01-start");
-        foreach (string turn in BlackLosesEverything.SkipLast(1))
+        foreach (string turn in s_blackLosesEverything.SkipLast(1))
         {
             Play(layout, turn);
         }
 
         _script.Wait("1s");
         _script.Shot("02-before-the-last-capture");
-        Play(layout, BlackLosesEverything[^1]);
+        Play(layout, s_blackLosesEverything[^1]);
         _script.Wait("1.3s");
         _script.Shot("03-won");
         _script.Click(layout.Button("Play again after a game"), "0.3s");
@@ -146,8 +146,8 @@ public sealed class FinishedGameWindowTests : IDisposable
         _script.Shot("06-puzzle-1");
         for (int loss = 1; loss <= 3; loss++)
         {
-            Play(layout, PuzzleOneLost[0], ComputerAnswer);
-            Play(layout, PuzzleOneLost[1], ComputerAnswer);
+            Play(layout, s_puzzleOneLost[0], ComputerAnswer);
+            Play(layout, s_puzzleOneLost[1], ComputerAnswer);
             _script.Shot($"07-lost-{loss}");
             if (loss == 3)
             {
@@ -199,7 +199,7 @@ public sealed class FinishedGameWindowTests : IDisposable
 
         PngImage video = Picture("07-lost-3");
         Assert.Equal(0, Green(video, layout.Banner));
-        Assert.True(Green(video, Window) > Green(Picture("07-lost-2"), Window) + 1000, "no video with its progress bar after the third lost puzzle");
+        Assert.True(Green(video, s_window) > Green(Picture("07-lost-2"), s_window) + 1000, "no video with its progress bar after the third lost puzzle");
         PngImage closed = Picture("08-video-closed");
         Assert.True(Yellow(closed, layout.ResultMessage) > 300, "the result panel is not there after the video was closed");
         Assert.True(Green(closed, layout.Banner) > 20, "the video stayed on the screen after its close control");
@@ -308,5 +308,5 @@ public sealed class FinishedGameWindowTests : IDisposable
 
     private PngImage Picture(string name) => PngImage.Load(_folder!.Shot(name));
 
-    private void Run() => _output.WriteLine(_script.Run(Width, Height, _folder!.File("data"), Timeout).ToString());
+    private void Run() => _output.WriteLine(_script.Run(Width, Height, _folder!.File("data"), s_timeout).ToString());
 }

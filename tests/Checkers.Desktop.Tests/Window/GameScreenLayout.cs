@@ -5,9 +5,10 @@ using System.IO;
 using System.Linq;
 using System.Numerics;
 using Checkers.Desktop;
+using Checkers.Desktop.Tests.Scenes;
 using Checkers.Runtime;
 
-namespace Checkers.Desktop.Tests;
+namespace Checkers.Desktop.Tests.Window;
 
 /// <summary>
 /// Where the game scene's buttons, squares, pieces, stacks and advertisements appear in a window
@@ -64,6 +65,9 @@ public sealed class GameScreenLayout
     /// <summary>The OK button of the alert that comes up when the no-ads video is closed before its end.</summary>
     public WindowBox EarlyCloseAlertButton { get; private set; }
 
+    /// <summary>The Cancel button of the no-ads offer's alert.</summary>
+    public WindowBox AlertCancelButton { get; private set; }
+
     /// <summary>Seconds of game time from a click of the no-ads button to its video.</summary>
     public float NoAdsVideoDelay { get; private set; }
 
@@ -75,6 +79,7 @@ public sealed class GameScreenLayout
     /// apart by the place of the walk: "New game over a game" is the menu's button opened over a
     /// running game; "Puzzle N" is the N-th tile of the puzzle menu; "Play again" and "Menu after a
     /// puzzle" are the result panel's buttons after a puzzle, "Play again after a game" after any other game.
+    /// "Move list" is the open list beside the board (where the window leaves it room).
     /// </summary>
     public Vector2 Button(string name) => ButtonBox(name).Centre;
 
@@ -155,6 +160,20 @@ public sealed class GameScreenLayout
         colours.Single(toggle => toggle.Name == "White").IsOn = true;
         engine.RunFor(3f);
         Note(engine, buttons, "Menu", "Undo", "Replay", "Hint", "Camera", "NoAds", "Info", "Rate");
+        MoveListPanel list = engine.Scene.FindObjectOfType<MoveListPanel>()!;
+        if (list.Body!.ActiveInHierarchy)
+        {
+            buttons["Move list"] = Box(list.Body.RectTransform!, height);
+            Note(engine, buttons, "Save game", "Fold moves");
+        }
+
+        // The panel that a game read from the clipboard brings up.
+        ImportPopup import = engine.Scene.FindObjectOfType<ImportPopup>(includeInactive: true)!;
+        import.Open();
+        engine.RunFrames(2);
+        Note(engine, buttons, "Go on against the computer", "Go on with two players");
+        import.Close();
+        engine.RunFrames(2);
         Matrix4x4 perspective = WorldToClip(engine);
         var scoreView = new GameScreenLayout(buttons, perspective, width, height);
         (WindowBox Player, WindowBox Enemy) scores = (scoreView.ScoreBox(UiViewController.Instance.PlayerScoreTextMesh!), scoreView.ScoreBox(UiViewController.Instance.EnemyScoreTextMesh!));
@@ -169,6 +188,15 @@ public sealed class GameScreenLayout
         engine.RunFor(2f);
         Note(engine, buttons, "Resume", "Draw?");
         buttons["New game over a game"] = Box(engine.Scene.FindObjectsOfType<Button>().Single(button => button.Name == "New game").RectTransform!, height);
+
+        // The question before a game with moves is thrown away: its yes and its no.
+        AlertPopUpController question = AlertPopUpController.ShowQuestion(
+            UiViewController.AbandonQuestion, UiViewController.AbandonCaption, UiViewController.KeepPlayingCaption, () => { })!;
+        engine.RunFrames(1);
+        buttons["Abandon"] = Box(question.OkCaption!.Transform.Parent!.SceneObject.RectTransform!, height);
+        buttons["Keep playing"] = Box(question.CancelButton!.RectTransform!, height);
+        question.Cancel();
+        engine.RunFrames(1);
         Press(engine, "New game");
         Press(engine, "Puzzles");
         engine.RunFrames(2);
@@ -233,6 +261,7 @@ public sealed class GameScreenLayout
             AdCloseButton = layout.AdCloseButton,
             AlertButton = layout.AlertButton,
             EarlyCloseAlertButton = layout.EarlyCloseAlertButton,
+            AlertCancelButton = layout.AlertCancelButton,
             NoAdsVideoDelay = layout.NoAdsVideoDelay,
             VideoDuration = layout.VideoDuration,
         };
@@ -246,11 +275,18 @@ public sealed class GameScreenLayout
     /// </summary>
     private void WalkTheNoAdsOffer(Engine engine)
     {
+        // A first offer, cancelled, gives the Cancel button's place; the second is answered with OK.
         Press(engine, "NoAds");
+        engine.RunFrames(1);
+        AlertCancelButton = Box(NewestAlert(engine).CancelButton!.RectTransform!, _height);
+        NewestAlert(engine).Cancel();
+        engine.RunFrames(2);
+        Press(engine, "NoAds");
+        engine.RunFrames(1);
         Button offerOk = NewestAlertOk(engine);
         AlertButton = Box(offerOk.RectTransform!, _height);
         offerOk.Press();
-        engine.RunFor(NoAdsVideoDelay + 0.1f);
+        engine.RunFor(0.1f);
         Button close = OfflineAdProvider.Shared.Overlay!.FullScreen!.CloseButton!;
         if (!close.IsInteractive)
         {
@@ -282,6 +318,10 @@ public sealed class GameScreenLayout
 
     private static RectTransform ResultPanelMenu(WinPopup win) =>
         win.SceneObject.GetComponentsInChildren<Button>().Single(button => button.Name == "Menu").RectTransform!;
+
+    private static AlertPopUpController NewestAlert(Engine engine) =>
+        engine.Scene.FindObjectsOfType<AlertPopUpController>().LastOrDefault(alert => !alert.SceneObject.IsDestroyPending)
+        ?? throw new InvalidOperationException("no alert on the screen");
 
     private static Button NewestAlertOk(Engine engine) =>
         engine.Scene.FindObjectsOfType<AlertPopUpController>().LastOrDefault(alert => !alert.SceneObject.IsDestroyPending)?.SceneObject.GetComponentInChildren<Button>()

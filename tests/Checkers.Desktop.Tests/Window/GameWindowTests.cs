@@ -2,7 +2,7 @@ using System;
 using System.Numerics;
 using Xunit.Abstractions;
 
-namespace Checkers.Desktop.Tests;
+namespace Checkers.Desktop.Tests.Window;
 
 /// <summary>
 /// The whole way through the game in a real window, by script: the menu, the mode, the rule set,
@@ -15,7 +15,7 @@ public sealed class GameWindowTests : IDisposable
 {
     private const int Width = 1280;
     private const int Height = 800;
-    private static readonly TimeSpan Timeout = TimeSpan.FromSeconds(240);
+    private static readonly TimeSpan s_timeout = TimeSpan.FromSeconds(240);
 
     private readonly ITestOutputHelper _output;
     private readonly ShotFolder _folder = new("checkers-game-walk");
@@ -83,7 +83,7 @@ public sealed class GameWindowTests : IDisposable
         Click(layout.Button("Next puzzle"));
         Step("wait 1.5s");
         Shot("16-puzzle-2");
-        _output.WriteLine(_script.Run(Width, Height, _folder.File("data"), Timeout).ToString());
+        _output.WriteLine(_script.Run(Width, Height, _folder.File("data"), s_timeout).ToString());
 
         // The game begins with White's men on their squares and (3,3) empty.
         PngImage game = Picture("06-game");

@@ -4,16 +4,16 @@ using System.Diagnostics;
 using System.IO;
 using System.Text;
 
-namespace Checkers.Desktop.Tests;
+namespace Checkers.Desktop.Tests.Window;
 
 /// <summary>Starts the built host, under xvfb-run when no display is at hand.</summary>
 public static class HostProcess
 {
     public const string VirtualScreen = "-screen 0 1280x800x24";
 
-    private static readonly Lazy<DisplayMode> Mode = new Lazy<DisplayMode>(FindDisplayMode);
+    private static readonly Lazy<DisplayMode> s_mode = new Lazy<DisplayMode>(FindDisplayMode);
 
-    public static DisplayMode DisplayMode => Mode.Value;
+    public static DisplayMode DisplayMode => s_mode.Value;
 
     /// <summary>The host's assembly, copied next to the tests by the project reference.</summary>
     public static string HostAssembly => Path.Combine(AppContext.BaseDirectory, "Checkers.Desktop.dll");

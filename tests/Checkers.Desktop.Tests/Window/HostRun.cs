@@ -1,4 +1,4 @@
-namespace Checkers.Desktop.Tests;
+namespace Checkers.Desktop.Tests.Window;
 
 /// <summary>What a finished run of the host left behind.</summary>
 public sealed class HostRun

@@ -3,7 +3,7 @@ using System.IO;
 using System.Text.RegularExpressions;
 using Xunit.Abstractions;
 
-namespace Checkers.Desktop.Tests;
+namespace Checkers.Desktop.Tests.Window;
 
 /// <summary>The command line's automation options, run in a real window.</summary>
 public sealed class HostRunOptionsWindowTests
@@ -16,7 +16,7 @@ public sealed class HostRunOptionsWindowTests
     }
 
     [RealWindowFact]
-    public void AScreenshotAfterFramesIsSavedAndTheBenchmarkReportsItsFigures()
+    public void A_screenshot_after_frames_is_saved_and_the_benchmark_reports_its_figures()
     {
         using var folder = new ShotFolder("checkers-options");
         string shot = Path.Combine(folder.Path, "shots", "frame.png");

@@ -1,17 +1,17 @@
 using System;
 using System.IO;
 
-namespace Checkers.Desktop.Tests;
+namespace Checkers.Desktop.Tests.Window;
 
 /// <summary>The built host's answers to --help and to wrong arguments: no window is needed for them.</summary>
 public class HostStartTests
 {
-    private static readonly TimeSpan Timeout = TimeSpan.FromSeconds(60);
+    private static readonly TimeSpan s_timeout = TimeSpan.FromSeconds(60);
 
     [Fact]
     public void Help_lists_the_options_and_exits_cleanly()
     {
-        HostRun run = HostProcess.RunHeadless(new[] { "--help" }, Timeout);
+        HostRun run = HostProcess.RunHeadless(new[] { "--help" }, s_timeout);
 
         Assert.True(run.ExitCode == 0, run.ToString());
         Assert.Contains("--benchmark-frames <N>", run.StandardOutput);
@@ -27,7 +27,7 @@ public class HostStartTests
     [InlineData("--scene", "Nowhere", "there is no scene named 'Nowhere' (registered: Loading, Checkers, HostTest, AdsDemo)")]
     public void A_wrong_argument_is_explained_with_exit_code_two(string option, string value, string message)
     {
-        HostRun run = HostProcess.RunHeadless(new[] { option, value }, Timeout);
+        HostRun run = HostProcess.RunHeadless(new[] { option, value }, s_timeout);
 
         Assert.True(run.ExitCode == 2, run.ToString());
         Assert.Contains(message, run.StandardError);
@@ -39,7 +39,7 @@ public class HostStartTests
         string dataFolder = Path.Combine(Path.GetTempPath(), $"checkers-no-display-{Guid.NewGuid():N}");
         try
         {
-            HostRun run = HostProcess.RunWithoutDisplay(new[] { "--no-audio", "--data-dir", dataFolder, "--after-frames", "1" }, Timeout);
+            HostRun run = HostProcess.RunWithoutDisplay(new[] { "--no-audio", "--data-dir", dataFolder, "--after-frames", "1" }, s_timeout);
 
             Assert.True(run.ExitCode == 1, run.ToString());
             Assert.Contains("no display", run.StandardError);
@@ -66,7 +66,7 @@ public class HostStartTests
             string given = kind == "folder" ? folder : Path.Combine(folder, kind == "without editor" ? "puzzles.json" : kind);
             string[] args = kind == "without editor" ? new[] { "--puzzles", given } : new[] { "--editor", "--puzzles", given };
 
-            HostRun run = HostProcess.RunHeadless(args, Timeout);
+            HostRun run = HostProcess.RunHeadless(args, s_timeout);
 
             Assert.True(run.ExitCode == 2, run.ToString());
             Assert.Contains(string.Format(message, given), run.StandardError);
@@ -84,7 +84,7 @@ public class HostStartTests
         File.WriteAllText(script, "wait 2\nclick 10,10\npress the button\n");
         try
         {
-            HostRun run = HostProcess.RunHeadless(new[] { "--script", script }, Timeout);
+            HostRun run = HostProcess.RunHeadless(new[] { "--script", script }, s_timeout);
 
             Assert.True(run.ExitCode == 2, run.ToString());
             Assert.Contains("line 3: unknown step 'press'", run.StandardError);

@@ -2,7 +2,7 @@ using System;
 using System.Globalization;
 using Xunit.Abstractions;
 
-namespace Checkers.Desktop.Tests;
+namespace Checkers.Desktop.Tests.Window;
 
 /// <summary>
 /// Starts the built host in a real window on the test scene, clicks through an input script
@@ -11,7 +11,7 @@ namespace Checkers.Desktop.Tests;
 /// </summary>
 public sealed class HostTestSceneWindowTests
 {
-    private static readonly TimeSpan Timeout = TimeSpan.FromSeconds(60);
+    private static readonly TimeSpan s_timeout = TimeSpan.FromSeconds(60);
 
     private readonly ITestOutputHelper _output;
 
@@ -36,7 +36,7 @@ public sealed class HostTestSceneWindowTests
             .Shot("clicked")
             .Click(layout.TouchedPiece, "2")
             .Shot("touched")
-            .Run(new[] { "--scene", HostScenes.HostTest }, width, height, folder.File("data"), Timeout);
+            .Run(new[] { "--scene", HostScenes.HostTest }, width, height, folder.File("data"), s_timeout);
         _output.WriteLine(run.ToString());
 
         PngImage first = PngImage.Load(folder.Shot("before"));

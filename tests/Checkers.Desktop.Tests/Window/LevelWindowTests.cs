@@ -5,7 +5,7 @@ using System.Text.Json;
 using Checkers.Runtime;
 using Xunit.Abstractions;
 
-namespace Checkers.Desktop.Tests;
+namespace Checkers.Desktop.Tests.Window;
 
 /// <summary>
 /// The computer's level and the hint in a real window. Run 1 chooses Master with the arrows beside
@@ -20,7 +20,7 @@ public sealed class LevelWindowTests : IDisposable
     private const int Width = 1280;
     private const int Height = 800;
 
-    private static readonly TimeSpan Timeout = TimeSpan.FromSeconds(240);
+    private static readonly TimeSpan s_timeout = TimeSpan.FromSeconds(240);
 
     private readonly ITestOutputHelper _output;
     private readonly ShotFolder _folder = new("checkers-level");
@@ -52,7 +52,7 @@ public sealed class LevelWindowTests : IDisposable
             .Shot("02-hint")
             .Click(layout.PieceTop(2, 2))
             .Click(layout.Square(3, 3), "0.3s");
-        _output.WriteLine(first.Run(Width, Height, data, Timeout).ToString());
+        _output.WriteLine(first.Run(Width, Height, data, s_timeout).ToString());
 
         int changed = CountDifferingPixels(Picture("01-before-hint"), Picture("02-hint"), layout.Banner);
         Assert.True(changed > 150, $"{changed} pixels changed when the hint was asked for");
@@ -71,7 +71,7 @@ public sealed class LevelWindowTests : IDisposable
         second.Wait("1s")
             .Click(menu.Button("Continue"), "2.5s")
             .Shot("03-continued");
-        _output.WriteLine(second.Run(Width, Height, data, Timeout).ToString());
+        _output.WriteLine(second.Run(Width, Height, data, s_timeout).ToString());
         using JsonDocument again = JsonDocument.Parse(File.ReadAllText(Path.Combine(data, PreferenceStore.FileName), Encoding.UTF8));
         Assert.True(JsonRecord.TryDeserialize(again.RootElement.GetProperty("values").GetProperty("LastGameKey").GetString()!, out UndoData? continued, out error), error);
         Assert.Equal(Difficulty.Master, continued!.Level);

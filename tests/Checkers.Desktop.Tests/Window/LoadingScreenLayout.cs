@@ -1,8 +1,9 @@
 using System.Numerics;
 using Checkers.Desktop;
+using Checkers.Desktop.Tests.Scenes;
 using Checkers.Runtime;
 
-namespace Checkers.Desktop.Tests;
+namespace Checkers.Desktop.Tests.Window;
 
 /// <summary>
 /// Where the loading scene's title, the interstitial's close control and the game scene's banner

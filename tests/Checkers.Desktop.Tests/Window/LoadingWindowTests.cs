@@ -2,7 +2,7 @@ using System;
 using System.Numerics;
 using Xunit.Abstractions;
 
-namespace Checkers.Desktop.Tests;
+namespace Checkers.Desktop.Tests.Window;
 
 /// <summary>
 /// The start of the game in a real window: the loading scene with its title and filling bar, its
@@ -12,7 +12,7 @@ public sealed class LoadingWindowTests
 {
     private const int Width = 1280;
     private const int Height = 800;
-    private static readonly TimeSpan Timeout = TimeSpan.FromSeconds(90);
+    private static readonly TimeSpan s_timeout = TimeSpan.FromSeconds(90);
 
     private readonly ITestOutputHelper _output;
 
@@ -33,7 +33,7 @@ public sealed class LoadingWindowTests
             .Shot("interstitial")
             .Click(layout.CloseButton, "2.5s")
             .Shot("game")
-            .Run(Array.Empty<string>(), Width, Height, folder.File("data"), Timeout);
+            .Run(Array.Empty<string>(), Width, Height, folder.File("data"), s_timeout);
         _output.WriteLine(run.ToString());
 
         PngImage first = PngImage.Load(folder.Shot("loading"));

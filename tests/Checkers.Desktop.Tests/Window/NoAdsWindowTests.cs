@@ -3,12 +3,13 @@ using System.Globalization;
 using System.Numerics;
 using Xunit.Abstractions;
 
-namespace Checkers.Desktop.Tests;
+namespace Checkers.Desktop.Tests.Window;
 
 /// <summary>
 /// The ad-removal button of the game scene in a real window, by script: a player starts a game
-/// against the computer, clicks the no-ads button, reads the explaining alert and closes it with
-/// its OK, and the rewarded video comes up after the delay. Watched to the end and closed, it takes
+/// against the computer, clicks the no-ads button, reads the explaining alert and answers it with
+/// its OK, and the rewarded video comes up at once in place of the alert; or leaves the alert
+/// alone, and the video comes by itself after the delay; or cancels, and nothing comes. Watched to the end and closed, it takes
 /// the banner and the no-ads button away; closed early, it brings the alert that says so, and the
 /// banner and the button stay. Every place and time is the headless layout's.
 /// Set CHECKERS_KEEP_SCREENSHOTS to a folder to keep the pictures.
@@ -25,8 +26,8 @@ public sealed class NoAdsWindowTests : IDisposable
     private const float VideoPlayed = 0.5f;
 
     // Generous: the script runs on a fixed step, and a loaded machine draws its frames slowly.
-    private static readonly TimeSpan Timeout = TimeSpan.FromSeconds(240);
-    private static readonly WindowBox Window = new(Vector2.Zero, new Vector2(Width, Height));
+    private static readonly TimeSpan s_timeout = TimeSpan.FromSeconds(240);
+    private static readonly WindowBox s_window = new(Vector2.Zero, new Vector2(Width, Height));
 
     private readonly ITestOutputHelper _output;
     private readonly GameScreenLayout _layout = GameScreenLayout.For(Width, Height);
@@ -52,7 +53,7 @@ public sealed class NoAdsWindowTests : IDisposable
 
         AssertTheOfferCameUp();
         // By its end the progress bar has filled the width of the window from the sliver shown first.
-        Assert.True(Green(Picture("05-video-finished"), Window) > Green(Picture("04-video"), Window) + 10000, "the video did not play to its end");
+        Assert.True(Green(Picture("05-video-finished"), s_window) > Green(Picture("04-video"), s_window) + 10000, "the video did not play to its end");
         PngImage after = Picture("06-after");
         Assert.Equal(0, Green(after, _layout.Banner));
         Assert.True(Gold(after, _layout.EarlyCloseAlertButton) < _layout.EarlyCloseAlertButton.Area * 0.05f, "an alert came up after a video watched to the end");
@@ -80,26 +81,61 @@ public sealed class NoAdsWindowTests : IDisposable
         Assert.True(change < 8f, $"the no-ads button looks different after the video was closed early (mean change {change:0.0} of 255)");
     }
 
-    /// <summary>
-    /// Begins the script of the test (its pictures kept under <paramref name="name"/>): into a game,
-    /// a picture of it, the no-ads button, a picture of its alert, the alert's OK, a picture before
-    /// the delay is over and one of the video shortly after.
-    /// </summary>
-    private void OfferTheVideo(string name)
+    [RealWindowFact]
+    public void The_no_ads_alert_left_alone_brings_its_video_after_the_delay_and_cancelled_brings_nothing()
     {
-        _folder = new ShotFolder("checkers-no-ads-" + name);
+        _folder = new ShotFolder("checkers-no-ads-answers");
         _script = new WindowScript(_folder);
+        IntoAGame();
+        _script.Click(_layout.Button("NoAds"), Seconds(ReadingPause));
+        _script.Shot("02-alert");
+        _script.Wait(Seconds(_layout.NoAdsVideoDelay - ReadingPause + VideoPlayed));
+        _script.Shot("03-video-by-itself");
+        _script.Click(_layout.AdCloseButton, "0.5s");
+        _script.Click(_layout.EarlyCloseAlertButton.Centre, "0.5s");
+        _script.Click(_layout.Button("NoAds"), Seconds(ReadingPause));
+        _script.Shot("04-alert-again");
+        _script.Click(_layout.AlertCancelButton.Centre, Seconds(ReadingPause));
+        _script.Wait(Seconds(_layout.NoAdsVideoDelay + VideoPlayed));
+        _script.Shot("05-cancelled");
+        Run();
+
+        PngImage game = Picture("01-game");
+        Assert.True(Gold(Picture("02-alert"), _layout.AlertButton) > _layout.AlertButton.Area * 0.6f, "no explaining alert with its OK button");
+        PngImage byItself = Picture("03-video-by-itself");
+        Assert.True(Green(byItself, s_window) > Green(game, s_window) + 1000, "no video after the delay with the alert left alone");
+        Assert.True(Gold(byItself, _layout.AlertButton) < _layout.AlertButton.Area * 0.05f, "the alert is still there over its video");
+        Assert.True(Gold(Picture("04-alert-again"), _layout.AlertButton) > _layout.AlertButton.Area * 0.6f, "no alert at the second click");
+        PngImage cancelled = Picture("05-cancelled");
+        Assert.True(Green(cancelled, s_window) < Green(game, s_window) + 500, "a video came although the alert was cancelled");
+        Assert.True(Gold(cancelled, _layout.AlertButton) < _layout.AlertButton.Area * 0.05f, "the alert stayed after Cancel");
+    }
+
+    private void IntoAGame()
+    {
         _script.Wait("0.5s");
         _script.Click(_layout.Button("New game"));
         _script.Click(_layout.Button("Against the computer"));
         _script.Click(_layout.Button("Play"));
         _script.Click(_layout.Button("White"));
         _script.Shot("01-game");
+    }
+
+    /// <summary>
+    /// Begins the script of the test (its pictures kept under <paramref name="name"/>): into a game,
+    /// a picture of it, the no-ads button, a picture of its alert, the alert's OK, a picture of the
+    /// video that came at once in the alert's place, and one a little later.
+    /// </summary>
+    private void OfferTheVideo(string name)
+    {
+        _folder = new ShotFolder("checkers-no-ads-" + name);
+        _script = new WindowScript(_folder);
+        IntoAGame();
         _script.Click(_layout.Button("NoAds"), Seconds(ReadingPause));
         _script.Shot("02-alert");
         _script.Click(_layout.AlertButton.Centre, Seconds(ReadingPause));
-        _script.Shot("03-alert-closed");
-        _script.Wait(Seconds(_layout.NoAdsVideoDelay - 2 * ReadingPause + VideoPlayed));
+        _script.Shot("03-video-at-once");
+        _script.Wait(Seconds(VideoPlayed));
         _script.Shot("04-video");
     }
 
@@ -107,17 +143,17 @@ public sealed class NoAdsWindowTests : IDisposable
     {
         PngImage game = Picture("01-game");
         PngImage alert = Picture("02-alert");
-        PngImage alertClosed = Picture("03-alert-closed");
+        PngImage atOnce = Picture("03-video-at-once");
         PngImage video = Picture("04-video");
         Assert.True(Green(game, _layout.Banner) > 20, "no banner at the bottom of the game");
         Assert.True(LightShare(game, _layout.ButtonBox("NoAds")) > 0.03f, "no no-ads button in the top band of the game");
         Assert.True(Gold(game, _layout.AlertButton) < _layout.AlertButton.Area * 0.05f, "something gold where the alert's button will be");
         Assert.True(Gold(alert, _layout.AlertButton) > _layout.AlertButton.Area * 0.6f, "no explaining alert with its OK button after a click of the no-ads button");
-        Assert.True(Gold(alertClosed, _layout.AlertButton) < _layout.AlertButton.Area * 0.05f, "the alert stayed after its OK");
+        Assert.True(Gold(atOnce, _layout.AlertButton) < _layout.AlertButton.Area * 0.05f, "the alert stayed after its OK");
 
         // The game itself has no bright green but the banner's mark; the video has its progress bar.
-        Assert.True(Green(alertClosed, Window) < Green(game, Window) + 500, "the video came up before its delay");
-        Assert.True(Green(video, Window) > Green(game, Window) + 1000, "no video with its progress bar after the delay");
+        Assert.True(Green(atOnce, s_window) > Green(game, s_window) + 1000, "the video did not come at once after OK");
+        Assert.True(Green(video, s_window) > Green(game, s_window) + 1000, "no video with its progress bar after OK");
     }
 
     private static float LightShare(PngImage image, WindowBox box) => ScreenCheck.LightShare(image, box);
@@ -132,5 +168,5 @@ public sealed class NoAdsWindowTests : IDisposable
 
     private PngImage Picture(string name) => PngImage.Load(_folder!.Shot(name));
 
-    private void Run() => _output.WriteLine(_script.Run(Width, Height, _folder!.File("data"), Timeout).ToString());
+    private void Run() => _output.WriteLine(_script.Run(Width, Height, _folder!.File("data"), s_timeout).ToString());
 }

@@ -4,7 +4,7 @@ using System.IO;
 using System.IO.Compression;
 using System.Text;
 
-namespace Checkers.Desktop.Tests;
+namespace Checkers.Desktop.Tests.Window;
 
 /// <summary>
 /// A minimal PNG reader for the screenshots of the real-window tests: 8-bit RGB or RGBA,
@@ -12,7 +12,7 @@ namespace Checkers.Desktop.Tests;
 /// </summary>
 public sealed class PngImage
 {
-    private static readonly byte[] Signature = { 137, 80, 78, 71, 13, 10, 26, 10 };
+    private static readonly byte[] s_signature = { 137, 80, 78, 71, 13, 10, 26, 10 };
 
     private readonly byte[] _rgba;
 
@@ -40,7 +40,7 @@ public sealed class PngImage
 
     public static PngImage Decode(byte[] file)
     {
-        if (file.Length < 8 || !file.AsSpan(0, 8).SequenceEqual(Signature))
+        if (file.Length < 8 || !file.AsSpan(0, 8).SequenceEqual(s_signature))
         {
             throw new InvalidDataException("not a PNG file");
         }

@@ -5,7 +5,7 @@ using System.IO;
 using System.Linq;
 using Xunit.Abstractions;
 
-namespace Checkers.Desktop.Tests;
+namespace Checkers.Desktop.Tests.Window;
 
 /// <summary>
 /// The game as a player installs it: published as a self-contained program for Linux, it starts
@@ -14,8 +14,8 @@ namespace Checkers.Desktop.Tests;
 /// </summary>
 public sealed class PublishedProgramTests : IDisposable
 {
-    private static readonly TimeSpan PublishTimeout = TimeSpan.FromMinutes(6);
-    private static readonly TimeSpan RunTimeout = TimeSpan.FromMinutes(3);
+    private static readonly TimeSpan s_publishTimeout = TimeSpan.FromMinutes(6);
+    private static readonly TimeSpan s_runTimeout = TimeSpan.FromMinutes(3);
 
     private readonly ITestOutputHelper _output;
     private readonly string _folder = Path.Combine(Path.GetTempPath(), "checkers-published-" + Guid.NewGuid().ToString("N"));
@@ -118,7 +118,7 @@ public sealed class PublishedProgramTests : IDisposable
         using Process process = Process.Start(start)!;
         System.Threading.Tasks.Task<string> output = process.StandardOutput.ReadToEndAsync();
         System.Threading.Tasks.Task<string> error = process.StandardError.ReadToEndAsync();
-        TimeSpan timeout = program == Dotnet() ? PublishTimeout : RunTimeout;
+        TimeSpan timeout = program == Dotnet() ? s_publishTimeout : s_runTimeout;
         if (!process.WaitForExit((int)timeout.TotalMilliseconds))
         {
             process.Kill(entireProcessTree: true);

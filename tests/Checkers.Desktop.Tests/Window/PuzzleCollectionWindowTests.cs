@@ -5,7 +5,7 @@ using System.Linq;
 using Checkers.Runtime;
 using Xunit.Abstractions;
 
-namespace Checkers.Desktop.Tests;
+namespace Checkers.Desktop.Tests.Window;
 
 /// <summary>
 /// The puzzle menu's collections in a real window: the menu switched to the Russian puzzles and
@@ -21,13 +21,13 @@ public sealed class PuzzleCollectionWindowTests : IDisposable
     private const string ChoicePause = "2";
     private const string LandingPause = "0.45s";
     private const string ComputerAnswer = "1.5s";
-    private static readonly TimeSpan Timeout = TimeSpan.FromSeconds(240);
+    private static readonly TimeSpan s_timeout = TimeSpan.FromSeconds(240);
 
     /// <summary>
     /// Each puzzle's winning line as the rules tool writes it (square numbers of its own board):
     /// Black's answers are its only moves, so the clicks never depend on the computer's choice.
     /// </summary>
-    private static readonly (CheckersRuleType Rules, int Number, string[] WhiteTurns)[] Solved =
+    private static readonly (CheckersRuleType Rules, int Number, string[] WhiteTurns)[] s_solved =
     {
         // A king and a man: the king steps aside, the man must come, and the king takes it from afar.
         (CheckersRuleType.Russian, 1, new[] { "12-23", "23x5" }),
@@ -60,7 +60,7 @@ public sealed class PuzzleCollectionWindowTests : IDisposable
         _script.Shot("01-american");
         int switches = 0;
         var solved = new List<int>();
-        foreach ((CheckersRuleType rules, int number, string[] turns) in Solved)
+        foreach ((CheckersRuleType rules, int number, string[] turns) in s_solved)
         {
             Puzzle first = collection.Data.Puzzles.Where(p => p.RuleType == rules).ElementAt(number - 1);
             int steps = Array.IndexOf(new[] { CheckersRuleType.American, CheckersRuleType.Russian, CheckersRuleType.Brazilian, CheckersRuleType.Portuguese }, rules) - switches;
@@ -85,7 +85,7 @@ public sealed class PuzzleCollectionWindowTests : IDisposable
             solved.Add(first.PuzzleId);
         }
 
-        _output.WriteLine(_script.Run(Width, Height, data, Timeout).ToString());
+        _output.WriteLine(_script.Run(Width, Height, data, s_timeout).ToString());
 
         using Engine engine = Engine.CreateCurrent();
         engine.UseDataFolder(data);

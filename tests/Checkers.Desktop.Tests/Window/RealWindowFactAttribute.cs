@@ -1,4 +1,4 @@
-namespace Checkers.Desktop.Tests;
+namespace Checkers.Desktop.Tests.Window;
 
 /// <summary>A fact that needs a real window; skipped, with the reason, where no X server can be had.</summary>
 public sealed class RealWindowFactAttribute : FactAttribute

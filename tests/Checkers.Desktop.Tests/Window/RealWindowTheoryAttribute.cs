@@ -1,4 +1,4 @@
-namespace Checkers.Desktop.Tests;
+namespace Checkers.Desktop.Tests.Window;
 
 /// <summary>
 /// A theory that needs a real window: it runs when an X server is reachable (DISPLAY is set) or

@@ -8,7 +8,7 @@ using System.Text.Json;
 using Checkers.Runtime;
 using Xunit.Abstractions;
 
-namespace Checkers.Desktop.Tests;
+namespace Checkers.Desktop.Tests.Window;
 
 /// <summary>
 /// A game in progress survives the player quitting, in a real window, over two runs of the game on
@@ -27,7 +27,7 @@ public sealed class SavedGameWindowTests : IDisposable
     private const string AnswerPause = "2.2s";
 
     // Generous: the script runs on a fixed step, and a loaded machine draws its frames slowly.
-    private static readonly TimeSpan Timeout = TimeSpan.FromSeconds(240);
+    private static readonly TimeSpan s_timeout = TimeSpan.FromSeconds(240);
 
     private readonly ITestOutputHelper _output;
     private readonly ShotFolder _folder = new("checkers-saved-game");
@@ -66,7 +66,7 @@ public sealed class SavedGameWindowTests : IDisposable
             .Click(layout.PieceTop(1, 1))
             .Click(layout.Square(2, 2), AnswerPause)
             .Shot("02-quitting");
-        _output.WriteLine(first.Run(Width, Height, data, Timeout).ToString());
+        _output.WriteLine(first.Run(Width, Height, data, s_timeout).ToString());
         UndoData stored = ReadStoredGame(data);
 
         // The headless walk over a copy of the store finds the continue button, or fails.
@@ -76,7 +76,7 @@ public sealed class SavedGameWindowTests : IDisposable
             .Shot("03-menu")
             .Click(menu.Button("Continue"), "2s")
             .Shot("04-continued");
-        _output.WriteLine(second.Run(Width, Height, data, Timeout).ToString());
+        _output.WriteLine(second.Run(Width, Height, data, s_timeout).ToString());
 
         Dictionary<(int X, int Y), Spot> beforeSecond = ReadBoard(Picture("01-before-second-move"), layout);
         Dictionary<(int X, int Y), Spot> quitting = ReadBoard(Picture("02-quitting"), layout);
@@ -119,7 +119,7 @@ public sealed class SavedGameWindowTests : IDisposable
             .Step("focus off")
             .Wait("1s")
             .Shot("11-left");
-        _output.WriteLine(first.Run(Width, Height, data, Timeout).ToString());
+        _output.WriteLine(first.Run(Width, Height, data, s_timeout).ToString());
         UndoData stored = ReadStoredGame(data);
 
         GameScreenLayout menu = GameScreenLayout.For(Width, Height, data);
@@ -127,7 +127,7 @@ public sealed class SavedGameWindowTests : IDisposable
         second.Wait("1s")
             .Click(menu.Button("Continue"), "2s")
             .Shot("12-continued");
-        _output.WriteLine(second.Run(Width, Height, data, Timeout).ToString());
+        _output.WriteLine(second.Run(Width, Height, data, s_timeout).ToString());
 
         Dictionary<(int X, int Y), Spot> left = ReadBoard(Picture("11-left"), layout);
         Dictionary<(int X, int Y), Spot> continued = ReadBoard(Picture("12-continued"), layout);

@@ -1,6 +1,6 @@
 using Checkers.Runtime;
 
-namespace Checkers.Desktop.Tests;
+namespace Checkers.Desktop.Tests.Window;
 
 /// <summary>Writes a saved game into a data folder, as the game stores one, so that "Continue" opens a chosen position.</summary>
 public static class SavedGames

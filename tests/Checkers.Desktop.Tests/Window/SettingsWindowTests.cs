@@ -3,10 +3,11 @@ using System.Collections.Generic;
 using System.IO;
 using System.Linq;
 using System.Numerics;
+using Checkers.Desktop.Tests.Scenes;
 using Checkers.Runtime;
 using Xunit.Abstractions;
 
-namespace Checkers.Desktop.Tests;
+namespace Checkers.Desktop.Tests.Window;
 
 /// <summary>
 /// The settings in a real window, over two runs on one data folder. Run 1 turns the volume down to
@@ -20,7 +21,7 @@ public sealed class SettingsWindowTests : IDisposable
 {
     private const int Width = 1280;
     private const int Height = 800;
-    private static readonly TimeSpan Timeout = TimeSpan.FromSeconds(240);
+    private static readonly TimeSpan s_timeout = TimeSpan.FromSeconds(240);
 
     private readonly ITestOutputHelper _output;
     private readonly ShotFolder _folder = new("checkers-settings-window");
@@ -60,7 +61,7 @@ public sealed class SettingsWindowTests : IDisposable
             .Shot("03-quarter-second")
             .Wait("0.2s")
             .Shot("04-before-the-answer");
-        HostRun run = first.Run(Width, Height, data, Timeout);
+        HostRun run = first.Run(Width, Height, data, s_timeout);
         _output.WriteLine(run.ToString());
 
         Assert.Contains("sound volume 40 %", run.StandardError);
@@ -88,7 +89,7 @@ public sealed class SettingsWindowTests : IDisposable
             .Click(layout.Button("Play"))
             .Click(layout.Button("White"), "2.5s")
             .Shot("07-game-with-rings");
-        HostRun again = second.Run(Width, Height, data, Timeout);
+        HostRun again = second.Run(Width, Height, data, s_timeout);
         _output.WriteLine(again.ToString());
 
         string[] volumes = again.StandardError.Split('\n').Where(line => line.Contains("sound volume", StringComparison.Ordinal)).ToArray();

@@ -1,7 +1,7 @@
 using System;
 using System.IO;
 
-namespace Checkers.Desktop.Tests;
+namespace Checkers.Desktop.Tests.Window;
 
 /// <summary>
 /// A temporary folder for a window test's script, data and screenshots, removed at the end. When

@@ -3,7 +3,7 @@ using System.IO;
 using Checkers.Desktop;
 using Checkers.Runtime;
 
-namespace Checkers.Desktop.Tests;
+namespace Checkers.Desktop.Tests.Window;
 
 /// <summary>
 /// Writes a player's puzzle progress into a data folder the way the game keeps it: a headless game

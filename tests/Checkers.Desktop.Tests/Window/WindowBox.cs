@@ -1,7 +1,7 @@
 using System.Numerics;
 using Checkers.Runtime;
 
-namespace Checkers.Desktop.Tests;
+namespace Checkers.Desktop.Tests.Window;
 
 /// <summary>A rectangle of the window in pixels from the top left.</summary>
 public readonly record struct WindowBox(Vector2 Corner, Vector2 Size)

@@ -2,7 +2,7 @@ using System;
 using System.IO;
 using System.Threading;
 
-namespace Checkers.Desktop.Tests;
+namespace Checkers.Desktop.Tests.Window;
 
 /// <summary>
 /// One of a few places for a real window on this machine, held while the window's game runs.
@@ -17,7 +17,7 @@ public sealed class WindowSlot : IDisposable
     /// <summary>Windows that may run at once on the machine: about one for every four cores, at least two.</summary>
     public static readonly int Count = Math.Max(2, Environment.ProcessorCount / 4);
 
-    private static readonly TimeSpan Poll = TimeSpan.FromMilliseconds(200);
+    private static readonly TimeSpan s_poll = TimeSpan.FromMilliseconds(200);
 
     private readonly FileStream _lock;
 
@@ -44,7 +44,7 @@ public sealed class WindowSlot : IDisposable
                 }
             }
 
-            Thread.Sleep(Poll);
+            Thread.Sleep(s_poll);
         }
     }
 

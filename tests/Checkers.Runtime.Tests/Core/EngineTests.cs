@@ -7,7 +7,7 @@ namespace Checkers.Runtime.Tests.Core;
 
 public sealed class EngineTests
 {
-    private static readonly EngineLocal<string> _slot = new();
+    private static readonly EngineLocal<string> s_slot = new();
 
     [Fact]
     public void Each_flow_of_execution_sees_the_engine_it_made_current()
@@ -20,9 +20,9 @@ public sealed class EngineTests
             flows[i] = Task.Run(() =>
             {
                 using Engine engine = Engine.CreateCurrent();
-                _slot.Value = name;
+                s_slot.Value = name;
                 bool met = barrier.SignalAndWait(TimeSpan.FromSeconds(30));
-                bool same = Engine.Current == engine && _slot.Value == name;
+                bool same = Engine.Current == engine && s_slot.Value == name;
                 return met && same && barrier.SignalAndWait(TimeSpan.FromSeconds(30));
             });
         }

@@ -32,27 +32,44 @@ public sealed class LogTests : IDisposable
     }
 
     [Fact]
-    public void The_log_file_of_the_data_folder_holds_one_line_per_message_and_keeps_the_previous_run()
+    public void The_log_file_of_the_data_folder_holds_one_line_per_message_and_keeps_the_four_runs_before()
     {
-        using (var engine = new Engine())
+        for (int run = 1; run <= 7; run++)
         {
+            using var engine = new Engine();
             engine.UseDataFolder(_folder);
-            engine.Log.UtcNow = () => new DateTime(2025, 1, 2, 3, 4, 5, 678, DateTimeKind.Utc);
-            engine.Log.Warning("first run");
-        }
-
-        using (var engine = new Engine())
-        {
-            engine.UseDataFolder(_folder);
-            engine.Log.UtcNow = () => new DateTime(2025, 1, 2, 3, 4, 6, DateTimeKind.Utc);
-            engine.Log.Error("second run");
+            engine.Log.UtcNow = () => new DateTime(2025, 1, 2, 3, 4, run, DateTimeKind.Utc);
+            engine.Log.Warning($"run {run}");
             engine.Preferences.SetInt("NoAds", 1);
         }
 
         string file = Path.Combine(_folder, Engine.LogFileName);
-        Assert.Equal("03:04:06.000 ERROR second run" + Environment.NewLine, File.ReadAllText(file));
-        Assert.Equal("03:04:05.678 WARNING first run" + Environment.NewLine, File.ReadAllText(file + ".previous"));
+        Assert.Equal("03:04:07.000 WARNING run 7" + Environment.NewLine, File.ReadAllText(file));
+        for (int runsAgo = 1; runsAgo < FileLogSink.KeptFiles; runsAgo++)
+        {
+            Assert.Equal($"03:04:{7 - runsAgo:00}.000 WARNING run {7 - runsAgo}" + Environment.NewLine, File.ReadAllText(FileLogSink.OlderFile(file, runsAgo)));
+        }
+
+        Assert.Equal(FileLogSink.KeptFiles, Directory.GetFiles(_folder, Engine.LogFileName + "*").Length);
         Assert.True(File.Exists(Path.Combine(_folder, PreferenceStore.FileName)));
+    }
+
+    [Fact]
+    public void The_single_older_log_of_earlier_builds_becomes_the_run_before()
+    {
+        Directory.CreateDirectory(_folder);
+        string file = Path.Combine(_folder, Engine.LogFileName);
+        File.WriteAllText(file + ".previous", "two runs ago\n");
+        File.WriteAllText(file, "last run\n");
+        using (var engine = new Engine())
+        {
+            engine.UseDataFolder(_folder);
+            engine.Log.Info("this run");
+        }
+
+        Assert.Equal("last run\n", File.ReadAllText(FileLogSink.OlderFile(file, 1)));
+        Assert.Equal("two runs ago\n", File.ReadAllText(FileLogSink.OlderFile(file, 2)));
+        Assert.False(File.Exists(file + ".previous"));
     }
 
     [Fact]

@@ -6,7 +6,7 @@ namespace Checkers.Runtime.Tests.Interface;
 
 public sealed class RichTextTests
 {
-    private static readonly Color Base = new(0.2f, 0.2f, 0.2f);
+    private static readonly Color s_base = new(0.2f, 0.2f, 0.2f);
 
     public static TheoryData<string, string> Cases => new()
     {
@@ -29,12 +29,12 @@ public sealed class RichTextTests
     [Theory]
     [MemberData(nameof(Cases))]
     public void Colour_tags_split_a_text_into_runs(string text, string expected) =>
-        Assert.Equal(expected, Describe(RichText.Parse(text, Base)));
+        Assert.Equal(expected, Describe(RichText.Parse(text, s_base)));
 
     [Fact]
     public void A_label_shows_runs_and_plain_text_and_can_ignore_mark_up()
     {
-        var label = new Label { Text = "<color=red>25</color> FPS", Color = Base };
+        var label = new Label { Text = "<color=red>25</color> FPS", Color = s_base };
         Assert.Equal("25 FPS", label.PlainText);
         Assert.Equal("[25|red][ FPS|base]", Describe(label.Runs));
 
@@ -48,7 +48,7 @@ public sealed class RichTextTests
 
     private static string Name(Color c)
     {
-        if (c == Base)
+        if (c == s_base)
         {
             return "base";
         }

@@ -6,7 +6,7 @@ namespace Checkers.Runtime.Tests.Interface;
 
 public sealed class TextInputTests : EngineTest
 {
-    private static readonly Vector2 OnField = new(640f, 400f);
+    private static readonly Vector2 s_onField = new(640f, 400f);
     private readonly TextInput _input;
     private readonly List<string> _ended = new();
 
@@ -15,7 +15,7 @@ public sealed class TextInputTests : EngineTest
         var canvas = Scene.CreateUiObject("canvas").AddComponent<Canvas>();
         RectTransform rect = Scene.CreateUiObject("field", canvas.Transform).RectTransform!;
         rect.AnchorMin = rect.AnchorMax = Vector2.Zero;
-        rect.AnchoredPosition = OnField;
+        rect.AnchoredPosition = s_onField;
         rect.SizeDelta = new Vector2(300f, 60f);
         rect.SceneObject.AddComponent<Image>();
         Label label = Scene.CreateUiObject("text", rect).AddComponent<Label>();
@@ -27,7 +27,7 @@ public sealed class TextInputTests : EngineTest
     [Fact]
     public void A_press_focuses_typing_and_backspace_edit_and_enter_ends_the_edit()
     {
-        Engine.Input.Click(OnField);
+        Engine.Input.Click(s_onField);
         Engine.Input.TypeText("13x");
         Engine.Input.TapKey(Key.Backspace);
         Engine.Step(0.1f);
@@ -48,13 +48,13 @@ public sealed class TextInputTests : EngineTest
     public void A_press_elsewhere_ends_the_edit_and_escape_puts_the_old_text_back()
     {
         _input.Text = "7";
-        Engine.Input.Click(OnField);
+        Engine.Input.Click(s_onField);
         Engine.Input.TypeText("0");
         Engine.Input.Click(new Vector2(10f, 10f));
         Engine.Step(0.1f);
         Assert.Equal(new[] { "70" }, _ended);
 
-        Engine.Input.Click(OnField);
+        Engine.Input.Click(s_onField);
         Engine.Input.TypeText("99");
         Engine.Input.TapKey(Key.Escape);
         Engine.Step(0.1f);
@@ -67,7 +67,7 @@ public sealed class TextInputTests : EngineTest
     {
         _input.ContentType = TextContentType.IntegerNumber;
         _input.CharacterLimit = 4;
-        Engine.Input.Click(OnField);
+        Engine.Input.Click(s_onField);
         Engine.Input.TypeText("-1\n2\u00003a456");
         Engine.Step(0.1f);
         Assert.Equal("-123", _input.Text);
@@ -77,7 +77,7 @@ public sealed class TextInputTests : EngineTest
     public void A_field_that_is_not_interactable_takes_no_focus()
     {
         _input.Interactable = false;
-        Engine.Input.Click(OnField);
+        Engine.Input.Click(s_onField);
         Engine.Input.TypeText("5");
         Engine.Step(0.1f);
         Assert.False(_input.IsFocused);

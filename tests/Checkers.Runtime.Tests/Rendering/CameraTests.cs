@@ -1,6 +1,6 @@
 using System.Numerics;
 using Checkers.Runtime;
-using Checkers.Runtime.Tests.Scenes;
+using Checkers.Runtime.Tests.Scene;
 
 namespace Checkers.Runtime.Tests.Rendering;
 

@@ -9,7 +9,7 @@ namespace Checkers.Runtime.Tests.Storage;
 public sealed class PreferenceCrashTests : IDisposable
 {
     private const int Kills = 30;
-    private static readonly TimeSpan Patience = TimeSpan.FromSeconds(30);
+    private static readonly TimeSpan s_patience = TimeSpan.FromSeconds(30);
     private readonly string _folder = Path.Combine(Path.GetTempPath(), "checkers-crash-" + Guid.NewGuid().ToString("N"));
 
     public void Dispose()
@@ -67,7 +67,7 @@ public sealed class PreferenceCrashTests : IDisposable
             }
 
             child.Kill(entireProcessTree: true);
-            Assert.True(child.WaitForExit(Patience), "the killed writer did not end");
+            Assert.True(child.WaitForExit(s_patience), "the killed writer did not end");
             string? line;
             while ((line = child.StandardOutput.ReadLine()) != null)
             {
@@ -88,7 +88,7 @@ public sealed class PreferenceCrashTests : IDisposable
     private static string ReadLine(Process child, Task<string> errors)
     {
         Task<string?> line = child.StandardOutput.ReadLineAsync();
-        Assert.True(line.Wait(Patience), "the writer said nothing in time");
-        return line.Result ?? throw new InvalidOperationException($"The writer ended early: {(errors.Wait(Patience) ? errors.Result : "")}");
+        Assert.True(line.Wait(s_patience), "the writer said nothing in time");
+        return line.Result ?? throw new InvalidOperationException($"The writer ended early: {(errors.Wait(s_patience) ? errors.Result : "")}");
     }
 }

@@ -2,7 +2,7 @@ using System;
 using System.Collections.Generic;
 using System.Numerics;
 using Checkers.Runtime;
-using Checkers.Runtime.Tests.Scenes;
+using Checkers.Runtime.Tests.Scene;
 
 namespace Checkers.Runtime.Tests.Tweens;
 

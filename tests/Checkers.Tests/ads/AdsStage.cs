@@ -14,9 +14,9 @@ internal sealed class AdsStage : IDisposable
 {
     public const float Frame = 1f / 60f;
 
-    public AdsStage(Action<AdsController>? configure = null, IAdProvider? provider = null, Action<Engine>? beforeLoad = null)
+    public AdsStage(Action<AdsController>? configure = null, IAdProvider? provider = null, Action<Runtime.Engine>? beforeLoad = null)
     {
-        Engine = Engine.CreateCurrent();
+        Engine = Runtime.Engine.CreateCurrent();
         Engine.RethrowCallbackExceptions = true;
         Engine.Platform.SetScreenSize(1280, 800);
         AlertPopUpTemplate.Register(Engine.Resources);
@@ -41,7 +41,7 @@ internal sealed class AdsStage : IDisposable
         Engine.Step(Frame);
     }
 
-    public Engine Engine { get; }
+    public Runtime.Engine Engine { get; }
 
     public AdsController Ads { get; private set; } = null!;
 

@@ -10,7 +10,7 @@ public sealed class GameFlowAdsTests : IDisposable
 {
     private const float Frame = 1f / 60f;
 
-    private readonly Engine _engine = Engine.CreateCurrent();
+    private readonly Runtime.Engine _engine = Runtime.Engine.CreateCurrent();
     private readonly FlowScene _flow;
     private readonly AdsController _ads;
 

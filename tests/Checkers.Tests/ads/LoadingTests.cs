@@ -8,7 +8,7 @@ public sealed class LoadingTests : IDisposable
 {
     private const float Frame = 1f / 60f;
 
-    private readonly Engine _engine = Engine.CreateCurrent();
+    private readonly Runtime.Engine _engine = Runtime.Engine.CreateCurrent();
     private Loading? _loading;
 
     public LoadingTests()
@@ -76,5 +76,44 @@ public sealed class LoadingTests : IDisposable
         _engine.Step(Frame);
         Assert.Null(OfflineAdProvider.Shared.Showing);
         Assert.False(overlay.FullScreen.SceneObject.ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData(false, false)]
+    [InlineData(true, false)]
+    [InlineData(false, true)]
+    public void A_click_or_a_key_skips_the_rest_of_the_wait_and_a_loaded_interstitial_still_shows(bool byKey, bool loadsFail)
+    {
+        OfflineAdProvider.Shared.IsLoadFailing = loadsFail;
+        _engine.LoadScene("Loading");
+        _engine.RunFor(2f, Frame);
+        Assert.True(_loading!.IsSkippable);
+        if (byKey)
+        {
+            _engine.Input.TapKey(Key.Space);
+        }
+        else
+        {
+            _engine.Input.Click(new System.Numerics.Vector2(300f, 300f));
+        }
+
+        _engine.Step(Frame);
+        _engine.Step(Frame);
+        Assert.Equal(Loading.GameSceneName, _engine.Scene.Name);
+        Assert.Equal(!loadsFail, OfflineAdProvider.Shared.Showing?.AdUnitId == "house-loading-interstitial");
+    }
+
+    [Fact]
+    public void The_wait_cannot_be_skipped_while_the_game_scene_is_not_there_to_open()
+    {
+        using var engine = Runtime.Engine.CreateCurrent();
+        Loading? loading = null;
+        engine.RegisterScene("Loading", scene => loading = scene.CreateObject("Loading").AddComponent<Loading>());
+        engine.LoadScene("Loading");
+        engine.RunFor(1f, Frame);
+        Assert.False(loading!.IsSkippable);
+        engine.Input.TapKey(Key.Enter);
+        engine.Step(Frame);
+        Assert.Equal("Loading", engine.Scene.Name);
     }
 }

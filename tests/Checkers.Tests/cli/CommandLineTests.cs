@@ -7,7 +7,7 @@ namespace Checkers.Tests.Cli;
 public class CommandLineTests
 {
     [Fact]
-    public void HelpListsTheCommands()
+    public void Help_lists_the_commands()
     {
         (int code, string output, _) = Run("--help");
 
@@ -18,7 +18,7 @@ public class CommandLineTests
     }
 
     [Fact]
-    public void PerftPrintsEachDepthAndTheSpeed()
+    public void Perft_prints_each_depth_and_the_speed()
     {
         (int code, string output, string error) = Run("perft", "--rules", "american", "--depth", "3");
 
@@ -31,7 +31,7 @@ public class CommandLineTests
     }
 
     [Fact]
-    public void PerftDivideListsTheFirstTurns()
+    public void Perft_divide_lists_the_first_turns()
     {
         (int code, string output, _) = Run("perft", "--rules", "russian", "--depth", "2", "--divide", "--position", "W:W21,22:B9,10");
 
@@ -41,7 +41,7 @@ public class CommandLineTests
     }
 
     [Fact]
-    public void MovesPrintsOneTurnPerLine()
+    public void Moves_prints_one_turn_per_line()
     {
         (int code, string output, _) = Run("moves", "--rules", "Brazilian", "--position", "W:W21:B9,10,11,17");
 
@@ -50,7 +50,7 @@ public class CommandLineTests
     }
 
     [Fact]
-    public void MovesPlaysTheGivenMovesFirstAndMarksTheMoveThatDraws()
+    public void Moves_plays_the_given_moves_first_and_marks_the_move_that_draws()
     {
         (int code, string output, _) = Run("moves", "--rules", "american", "--position", "W:WK29:BK4", "--moves", "29-25 4-8 25-29 8-4 29-25 4-8 25-29");
 
@@ -63,7 +63,7 @@ public class CommandLineTests
     [InlineData("W:W22:B18", "22x15", "game over: White wins")]
     [InlineData("B:W22:B18", "18x25", "game over: Black wins")]
     [InlineData("W:W29:B25,22", "", "game over: Black wins")]
-    public void MovesSaysHowTheGameEndedInsteadOfListing(string fen, string moves, string line)
+    public void Moves_says_how_the_game_ended_instead_of_listing(string fen, string moves, string line)
     {
         string[] args = moves.Length == 0
             ? new[] { "moves", "--rules", "american", "--position", fen }
@@ -76,7 +76,7 @@ public class CommandLineTests
     }
 
     [Fact]
-    public void MovesAndPerftTakeRuleMixes()
+    public void Moves_and_perft_take_rule_mixes()
     {
         (int code, string output, _) = Run("moves", "--rules", "russian,NotRequired", "--position", "W:WK29:B18");
         (int perftCode, string perft, _) = Run("perft", "--rules", "american,CanBeatBack", "--depth", "1", "--position", "W:W22:B25");
@@ -108,7 +108,7 @@ public class CommandLineTests
     [InlineData("no command given (one of: verify, report, generate, build)", "puzzles")]
     [InlineData("--max-moves (2) must not be below --min-moves (5)", "puzzles", "generate", "--seed", "1", "--min-moves", "5", "--max-moves", "2")]
     [InlineData("--style must be endgames, shots, games or kings, not '2'", "puzzles", "generate", "--seed", "1", "--style", "2")]
-    public void BadArgumentsAreOneLineThatSaysWhatIsWrongAndExitWithTwo(string message, params string[] args)
+    public void Bad_arguments_are_one_line_that_says_what_is_wrong_and_exit_with_two(string message, params string[] args)
     {
         (int code, string output, string error) = Run(args);
 
@@ -125,7 +125,7 @@ public class CommandLineTests
     [InlineData("perft", "--rules", "american", "--depth", "LONG")]
     [InlineData("moves", "--rules", "american", "LONG")]
     [InlineData("solve", "--position", "W:W21:B1", "--rules", "american,LONG")]
-    public void ARejectedLongArgumentIsNotEchoedInFull(params string[] args)
+    public void A_rejected_long_argument_is_not_echoed_in_full(params string[] args)
     {
         string huge = new('x', 10_000);
 
@@ -140,7 +140,7 @@ public class CommandLineTests
     [InlineData("perft")]
     [InlineData("solve")]
     [InlineData("puzzles", "build")]
-    public void HelpOfACommandIsGeneratedFromItsOptions(params string[] command)
+    public void Help_of_a_command_is_generated_from_its_options(params string[] command)
     {
         (int code, string output, _) = Run([.. command, "--help"]);
 

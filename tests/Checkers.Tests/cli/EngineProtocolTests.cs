@@ -10,7 +10,7 @@ public class EngineProtocolTests
     private static readonly CheckersRulesContainer s_ruleSets = CheckersRulesLoader.Load(CheckersRulesLoader.DefaultPath);
 
     [Fact]
-    public void ASessionAnswersGoWithInfoLinesAndTheBestMove()
+    public void A_session_answers_go_with_info_lines_and_the_best_move()
     {
         string[] lines = Session("rules american", "position W:W21,22,K30:B1,2,K12 moves 22-17 1-6", "go depth 4", "quit", "go depth 1");
 
@@ -21,7 +21,7 @@ public class EngineProtocolTests
     }
 
     [Fact]
-    public void TheBestMoveIsWrittenAsTheMovesCommandWritesItsPath()
+    public void The_best_move_is_written_as_the_moves_command_writes_its_path()
     {
         // The only move takes two men: the path names each landing.
         string[] capture = Session("rules american", "position W:W22:B18,11", "go depth 2");
@@ -36,7 +36,7 @@ public class EngineProtocolTests
     [InlineData("go depth none", "error depth must be a whole number")]
     [InlineData("go level grandmaster", "error 'grandmaster' is not a level")]
     [InlineData("castle", "error unknown command 'castle'")]
-    public void ABadLineGetsOneErrorLineAndTheSessionGoesOn(string bad, string expected)
+    public void A_bad_line_gets_one_error_line_and_the_session_goes_on(string bad, string expected)
     {
         string[] lines = Session(bad, "position W:W22:B18,11", "go depth 2");
 
@@ -49,18 +49,18 @@ public class EngineProtocolTests
     [InlineData("novice")]
     [InlineData("casual")]
     [InlineData("club")]
-    public void EveryLevelAnswersWithALegalMove(string level)
+    public void Every_level_answers_with_a_legal_move(string level)
     {
         string[] lines = Session("rules russian", "position startpos moves 22-18", $"go level {level}");
 
         string move = lines[^1].Split(' ')[1];
         SearchPosition position = SearchPosition.Start(new SearchRules(s_ruleSets.FindByType(CheckersRuleType.Russian)!.Options));
-        position.Make(Checkers.Tests.RulesEngine.Search.SearchBoards.Find(position, "22-18"));
-        Assert.Contains(move, Checkers.Tests.RulesEngine.Search.SearchBoards.Notation(position));
+        position.Make(Checkers.Tests.Engine.Search.SearchBoards.Find(position, "22-18"));
+        Assert.Contains(move, Checkers.Tests.Engine.Search.SearchBoards.Notation(position));
     }
 
     [Fact]
-    public void BestMoveSearchesOnePositionAndRefusesABadOne()
+    public void Best_move_searches_one_position_and_refuses_a_bad_one()
     {
         var output = new StringWriter();
         var error = new StringWriter();

@@ -1,21 +1,21 @@
 using System.Linq;
 using Checkers.Cli;
-using Checkers.Tests.RulesEngine;
+using Checkers.Tests.Engine;
 
 namespace Checkers.Tests.Cli;
 
 public class PerftTests
 {
     // The published perft of American checkers from the start position.
-    private static readonly long[] _americanStart = { 7, 49, 302, 1469, 7361, 36768, 179740 };
+    private static readonly long[] s_americanStart = { 7, 49, 302, 1469, 7361, 36768, 179740 };
 
     [Fact]
     public void American_start_position_matches_the_published_counts()
     {
         PerftResult result = new CorePerftCounter().Count(Boards.Rule(CheckersRuleType.American), FenPosition.Start, 7, divide: false);
 
-        Assert.Equal(_americanStart, result.Counts);
-        Assert.Equal(_americanStart.Sum(), result.TotalNodes);
+        Assert.Equal(s_americanStart, result.Counts);
+        Assert.Equal(s_americanStart.Sum(), result.TotalNodes);
     }
 
     [Theory]

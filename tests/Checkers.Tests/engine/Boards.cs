@@ -1,17 +1,17 @@
 using System.Collections.Generic;
 using System.Linq;
 
-namespace Checkers.Tests.RulesEngine;
+namespace Checkers.Tests.Engine;
 
 /// <summary>Engines set up for tests: the rule sets of the game's rules file, positions written as FEN or as coordinates.</summary>
 internal static class Boards
 {
-    private static readonly CheckersRulesContainer _rules = CheckersRulesLoader.Load(CheckersRulesLoader.DefaultPath);
+    private static readonly CheckersRulesContainer s_rules = CheckersRulesLoader.Load(CheckersRulesLoader.DefaultPath);
 
     /// <summary>A fresh copy of a named rule set, so a test may change its options.</summary>
     public static CheckersRule Rule(CheckersRuleType type)
     {
-        CheckersRule named = _rules.FindByType(type)!;
+        CheckersRule named = s_rules.FindByType(type)!;
         return new CheckersRule { Type = named.Type, Label = named.Label, Info = named.Info, Preview = named.Preview, Options = named.Options.Clone(), Draws = named.Draws.Clone(), OpeningSide = named.OpeningSide };
     }
 

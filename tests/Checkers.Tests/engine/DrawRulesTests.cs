@@ -2,7 +2,7 @@ using System.Collections.Generic;
 using System.Linq;
 using Checkers.Cli;
 
-namespace Checkers.Tests.RulesEngine;
+namespace Checkers.Tests.Engine;
 
 /// <summary>
 /// The draw rules of every variant in the game engine: the move at which each draw falls, that an
@@ -16,7 +16,7 @@ public class DrawRulesTests
     private const CheckersRuleType Portuguese = CheckersRuleType.Portuguese;
 
     [Fact]
-    public void TwoKingsShufflingBackAndForthDrawOnTheThirdOccurrence()
+    public void Two_kings_shuffling_back_and_forth_draw_on_the_third_occurrence()
     {
         var ports = new RecordingPorts();
         Core core = Boards.FromFen(American, "W:WK29:BK4", ports);
@@ -50,7 +50,7 @@ public class DrawRulesTests
     [InlineData(Brazilian, "W:WK1,K2:BK32", 10, DrawReason.KingAgainstTwo)]
     [InlineData(Russian, "W:WK1,K2:BK31,K32", 30, DrawReason.KingMoves)]
     [InlineData(Brazilian, "W:WK1,K2,K3:BK30,K32", 30, DrawReason.KingMoves)]
-    public void EachCounterEndsTheGameAtItsMoveAndAnUndoBeforeItCountsAgainExactly(CheckersRuleType type, string fen, int plies, DrawReason reason)
+    public void Each_counter_ends_the_game_at_its_move_and_an_undo_before_it_counts_again_exactly(CheckersRuleType type, string fen, int plies, DrawReason reason)
     {
         CheckersRule rule = Boards.Rule(type);
         List<string> walk = Walk(rule, fen, plies + 4);
@@ -72,7 +72,7 @@ public class DrawRulesTests
     }
 
     [Fact]
-    public void AManMoveStartsTheCountOfKingMovesAgain()
+    public void A_man_move_starts_the_count_of_king_moves_again()
     {
         CheckersRule rule = Boards.Rule(American);
         rule.Draws = new DrawRules { Repetitions = 3, KingMoves = 2 };
@@ -89,7 +89,7 @@ public class DrawRulesTests
     }
 
     [Fact]
-    public void AWinOnTheMoveThatWouldDrawIsAWin()
+    public void A_win_on_the_move_that_would_draw_is_a_win()
     {
         // One king move is left before the count runs out; it shuts Black's king in its corner.
         CheckersRule rule = Boards.Rule(American);
@@ -111,7 +111,7 @@ public class DrawRulesTests
     [InlineData(Brazilian, "W:WK5,K9,21:BK30,K31,12", 14)]
     [InlineData(Russian, "W:WK5,K9,21:BK30,K31,12,8", 15)]
     [InlineData(Portuguese, "W:WK4,K8,24:BK29,5", 16)]
-    public void TheEngineAndTheSearchBoardDeclareTheSameDrawsAlongRandomGames(CheckersRuleType type, string fen, int seed)
+    public void The_engine_and_the_search_board_declare_the_same_draws_along_random_games(CheckersRuleType type, string fen, int seed)
     {
         CheckersRule rule = Boards.Rule(type);
         var random = new System.Random(seed);

@@ -3,7 +3,7 @@ using System.IO;
 using System.Linq;
 using System.Text.RegularExpressions;
 
-namespace Checkers.Tests.RulesEngine;
+namespace Checkers.Tests.Engine;
 
 /// <summary>
 /// The rules engine uses nothing but the .NET base library. The project tests/Checkers.Engine.Tests

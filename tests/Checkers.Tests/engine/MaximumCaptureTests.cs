@@ -1,6 +1,6 @@
 using System.Linq;
 
-namespace Checkers.Tests.RulesEngine;
+namespace Checkers.Tests.Engine;
 
 public class MaximumCaptureTests
 {

@@ -1,6 +1,6 @@
 using System.Linq;
 
-namespace Checkers.Tests.RulesEngine;
+namespace Checkers.Tests.Engine;
 
 public class MoveExecutionTests
 {
@@ -8,7 +8,7 @@ public class MoveExecutionTests
     private const CheckerColor Black = CheckerColor.Black;
 
     [Fact]
-    public void SquareThatIsNotOfferedChangesNothing()
+    public void Square_that_is_not_offered_changes_nothing()
     {
         var ports = new RecordingPorts();
         Core core = Boards.FromPieces(Boards.Rule(CheckersRuleType.American), White, ports, (2, 2, White, false), (6, 6, Black, false));
@@ -30,7 +30,7 @@ public class MoveExecutionTests
     [InlineData(ContinueBeatAfterLastRowAchieve.CanNotBeat)]
     [InlineData(ContinueBeatAfterLastRowAchieve.CanBeatLikeSimpleChecker)]
     [InlineData(ContinueBeatAfterLastRowAchieve.CanBeatLikeCrownedChecker)]
-    public void ManSteppingOntoItsFarRowIsCrownedAndTheTurnPasses(ContinueBeatAfterLastRowAchieve lastRowRule)
+    public void Man_stepping_onto_its_far_row_is_crowned_and_the_turn_passes(ContinueBeatAfterLastRowAchieve lastRowRule)
     {
         var ports = new RecordingPorts();
         Core core = Boards.FromPieces(Rules(lastRowRule), White, ports, (2, 6, White, false), (7, 1, Black, false));
@@ -50,7 +50,7 @@ public class MoveExecutionTests
     [InlineData(ContinueBeatAfterLastRowAchieve.CanNotBeat, true, false, new int[0])]
     [InlineData(ContinueBeatAfterLastRowAchieve.CanBeatLikeSimpleChecker, false, true, new[] { 47 })]
     [InlineData(ContinueBeatAfterLastRowAchieve.CanBeatLikeCrownedChecker, true, true, new[] { 47 })]
-    public void ManReachingItsFarRowInACaptureFollowsTheLastRowRule(ContinueBeatAfterLastRowAchieve lastRowRule, bool crowned, bool goesOn, int[] landings)
+    public void Man_reaching_its_far_row_in_a_capture_follows_the_last_row_rule(ContinueBeatAfterLastRowAchieve lastRowRule, bool crowned, bool goesOn, int[] landings)
     {
         Core core = Boards.FromPieces(Rules(lastRowRule), White, null, (3, 5, White, false), (4, 6, Black, false), (6, 6, Black, false), (0, 6, Black, false));
         Checker man = core.At(3, 5);
@@ -65,7 +65,7 @@ public class MoveExecutionTests
     }
 
     [Fact]
-    public void ManThatGoesOnAsAManStaysAManWhenItsMoveEndsElsewhere()
+    public void Man_that_goes_on_as_a_man_stays_a_man_when_its_move_ends_elsewhere()
     {
         Core core = Boards.FromPieces(Rules(ContinueBeatAfterLastRowAchieve.CanBeatLikeSimpleChecker), White, null, (3, 5, White, false), (4, 6, Black, false), (6, 6, Black, false), (0, 6, Black, false));
         Checker man = core.At(3, 5);
@@ -80,7 +80,7 @@ public class MoveExecutionTests
     }
 
     [Fact]
-    public void ManCrownedInACaptureGoesOnAsALongMovingKing()
+    public void Man_crowned_in_a_capture_goes_on_as_a_long_moving_king()
     {
         var ports = new RecordingPorts();
         Core core = Boards.FromPieces(Rules(ContinueBeatAfterLastRowAchieve.CanBeatLikeCrownedChecker), White, ports, (1, 5, White, false), (2, 6, Black, false), (5, 5, Black, false), (0, 2, Black, false));
@@ -98,7 +98,7 @@ public class MoveExecutionTests
     [Theory]
     [InlineData(DiagonalMoves.DiagonalMoves, true)]
     [InlineData(DiagonalMoves.DiagonalMovesStopAfterBeating, false)]
-    public void KingStopsAfterOneCaptureOnlyWhenTheRulesSaySo(DiagonalMoves kingRule, bool goesOn)
+    public void King_stops_after_one_capture_only_when_the_rules_say_so(DiagonalMoves kingRule, bool goesOn)
     {
         CheckersRule rule = Rules(ContinueBeatAfterLastRowAchieve.CanNotBeat);
         rule.Options.DiagonalMoveRule = kingRule;
@@ -112,7 +112,7 @@ public class MoveExecutionTests
     }
 
     [Fact]
-    public void TakingTheLastPieceWinsBeforeThePieceLands()
+    public void Taking_the_last_piece_wins_before_the_piece_lands()
     {
         var ports = new RecordingPorts();
         Core core = Boards.FromPieces(Boards.Rule(CheckersRuleType.American), White, ports, (2, 2, White, false), (3, 3, Black, false));
@@ -132,7 +132,7 @@ public class MoveExecutionTests
     }
 
     [Fact]
-    public void TheFirstMoveIsRecordedAndStoredInOneWriteWithoutDiscardingAnythingAndOnlyWhitesMovesAreRecorded()
+    public void The_first_move_is_recorded_and_stored_in_one_write_without_discarding_anything_and_only_Whites_moves_are_recorded()
     {
         var ports = new RecordingPorts();
         Core core = Boards.FromPieces(Boards.Rule(CheckersRuleType.American), White, ports, (2, 2, White, false), (5, 5, Black, false));
@@ -156,7 +156,7 @@ public class MoveExecutionTests
     }
 
     [Fact]
-    public void RepeatingTheLastWhiteMoveAsksTheComputerToRepeat()
+    public void Repeating_the_last_White_move_asks_the_computer_to_repeat()
     {
         var ports = new RecordingPorts();
         Core core = Boards.FromPieces(Boards.Rule(CheckersRuleType.American), White, ports, (2, 2, White, false), (5, 7, Black, false));
@@ -174,7 +174,7 @@ public class MoveExecutionTests
     }
 
     [Fact]
-    public void EveryJumpOfAPuzzleCaptureCountsAsAMove()
+    public void Every_jump_of_a_puzzle_capture_counts_as_a_move()
     {
         var ports = new RecordingPorts { IsPuzzleGameActive = true };
         Core core = Boards.FromPieces(Boards.Rule(CheckersRuleType.American), White, ports, (0, 0, White, false), (1, 1, Black, false), (3, 3, Black, false), (6, 6, Black, false));
@@ -189,7 +189,7 @@ public class MoveExecutionTests
     }
 
     [Fact]
-    public void CrowningACrownedPieceOnlyShowsTheCrownAgain()
+    public void Crowning_a_crowned_piece_only_shows_the_crown_again()
     {
         var ports = new RecordingPorts();
         Core core = Boards.FromPieces(Boards.Rule(CheckersRuleType.American), White, ports, (3, 3, White, true), (6, 6, Black, false));
@@ -203,7 +203,7 @@ public class MoveExecutionTests
     }
 
     [Fact]
-    public void TurnPassesThroughTheSetterWhichRefreshesTheIndicator()
+    public void Turn_passes_through_the_setter_which_refreshes_the_indicator()
     {
         var ports = new RecordingPorts();
         var core = new Core(ports.AsPorts());

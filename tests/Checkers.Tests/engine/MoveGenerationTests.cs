@@ -1,7 +1,7 @@
 using System.Collections.Generic;
 using System.Linq;
 
-namespace Checkers.Tests.RulesEngine;
+namespace Checkers.Tests.Engine;
 
 public class MoveGenerationTests
 {

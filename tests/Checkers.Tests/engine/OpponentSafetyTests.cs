@@ -1,4 +1,4 @@
-namespace Checkers.Tests.RulesEngine;
+namespace Checkers.Tests.Engine;
 
 public class OpponentSafetyTests
 {

@@ -2,7 +2,7 @@ using System;
 using System.Collections.Generic;
 using System.Linq;
 
-namespace Checkers.Tests.RulesEngine;
+namespace Checkers.Tests.Engine;
 
 /// <summary>Stands in for every collaborator of the engine and writes down each call it gets.</summary>
 internal sealed class RecordingPorts : IBoardView, IBoardHighlights, ITurnIndicator, IGameInterface, IGameSounds, IUndoStore, IPuzzleSession, IGameSession, IEngineLog

@@ -1,6 +1,6 @@
 using Checkers.Cli;
 
-namespace Checkers.Tests.RulesEngine;
+namespace Checkers.Tests.Engine;
 
 public class RuleOptionsTests
 {

@@ -1,11 +1,11 @@
 using System.IO;
 using System.Linq;
 
-namespace Checkers.Tests.RulesEngine;
+namespace Checkers.Tests.Engine;
 
 public class RulesLoaderTests
 {
-    private static readonly string ValidRule = """
+    private static readonly string s_validRule = """
         { "Type": "American", "Label": "American", "Info": "Text.", "Preview": "Preview.American",
           "Options": { "IsReverseBoard": false, "DiagonalMoveRule": "NoDiagonalMoves", "BeatingRule": "RequiredBeatAnything",
                        "BackBeatingRule": "CanNotBeatBack", "ContinueBeatingLastRowRule": "CanNotBeat" },
@@ -17,10 +17,10 @@ public class RulesLoaderTests
           "LargeEndingMoves": 0, "KingAgainstTwoMoves": 0, "LongDiagonalKingMoves": 0 }
         """;
 
-    private static readonly string Custom = """ "CustomRule": { "Label": "Custom", "Info": "Yours.", "Preview": "Preview.Custom", "Draws": __DRAWS__ } """.Replace("__DRAWS__", Draws);
+    private static readonly string s_custom = """ "CustomRule": { "Label": "Custom", "Info": "Yours.", "Preview": "Preview.Custom", "Draws": __DRAWS__ } """.Replace("__DRAWS__", Draws);
 
     [Fact]
-    public void GamesRulesFileHoldsTheFourVariantsWithTheDefaultAndACustomCopy()
+    public void Games_rules_file_holds_the_four_variants_with_the_default_and_a_custom_copy()
     {
         CheckersRulesContainer rules = CheckersRulesLoader.Load(CheckersRulesLoader.DefaultPath);
 
@@ -40,7 +40,7 @@ public class RulesLoaderTests
     [InlineData("Russian", DiagonalMoves.DiagonalMoves, Beating.RequiredBeatAnything, SimpleCheckersBackBeating.CanBeatBack, ContinueBeatAfterLastRowAchieve.CanBeatLikeCrownedChecker)]
     [InlineData("Brazilian", DiagonalMoves.DiagonalMoves, Beating.RequiredBeatMaximum, SimpleCheckersBackBeating.CanBeatBack, ContinueBeatAfterLastRowAchieve.CanBeatLikeSimpleChecker)]
     [InlineData("Portuguese", DiagonalMoves.DiagonalMoves, Beating.RequiredBeatMaximumThenKings, SimpleCheckersBackBeating.CanNotBeatBack, ContinueBeatAfterLastRowAchieve.CanNotBeat)]
-    public void EachVariantHasItsOptions(string name, DiagonalMoves kings, Beating beating, SimpleCheckersBackBeating back, ContinueBeatAfterLastRowAchieve lastRow)
+    public void Each_variant_has_its_options(string name, DiagonalMoves kings, Beating beating, SimpleCheckersBackBeating back, ContinueBeatAfterLastRowAchieve lastRow)
     {
         CheckersRuleOptions options = CheckersRulesLoader.Load(CheckersRulesLoader.DefaultPath).Rules.Single(r => r.Label == name).Options;
 
@@ -54,7 +54,7 @@ public class RulesLoaderTests
     [InlineData("Brazilian", OpeningSide.Light, 3, 15, 15, 30, 60, 5, 5)]
     [InlineData("Portuguese", OpeningSide.Light, 3, 20, 0, 0, 0, 0, 0)]
     [InlineData("Custom", OpeningSide.Dark, 3, 40, 0, 0, 0, 0, 0)]
-    public void EachVariantHasItsDrawRulesAndOpeningSide(string name, OpeningSide opens, int repetitions, int kingMoves, int threeKings, int small, int large, int againstTwo, int longDiagonal)
+    public void Each_variant_has_its_draw_rules_and_opening_side(string name, OpeningSide opens, int repetitions, int kingMoves, int threeKings, int small, int large, int againstTwo, int longDiagonal)
     {
         CheckersRulesContainer rules = CheckersRulesLoader.Load(CheckersRulesLoader.DefaultPath);
         CheckersRule rule = name == "Custom" ? rules.CustomRule : rules.Rules.Single(r => r.Label == name);
@@ -74,9 +74,9 @@ public class RulesLoaderTests
     [InlineData("""{ "Rules": [ __RULE__ ], __CUSTOM__ }""", "DefaultRule")]
     [InlineData("""{ "Rules": [ __RULE__ ], "DefaultRule": "American", __CUSTOM__, "Extra": 1 }""", "Extra")]
     [InlineData("""{ "Rules": [ __RULE__ ], "DefaultRule": "American", "CustomRule": { "Label": "", "Info": "", "Preview": "", "Draws": __DRAWS__ } }""", "CustomRule has an empty Label")]
-    public void MalformedFileIsAnErrorNamingTheFileAndTheProblem(string text, string problem)
+    public void Malformed_file_is_an_error_naming_the_file_and_the_problem(string text, string problem)
     {
-        string json = text.Replace("__RULE__", ValidRule).Replace("__CUSTOM__", Custom).Replace("__DRAWS__", Draws);
+        string json = text.Replace("__RULE__", s_validRule).Replace("__CUSTOM__", s_custom).Replace("__DRAWS__", Draws);
 
         RulesFileException error = Assert.Throws<RulesFileException>(() => CheckersRulesLoader.Parse(json, "assets/rules.json"));
 
@@ -96,9 +96,9 @@ public class RulesLoaderTests
     [InlineData("\"Repetitions\": 3", "\"Repetitions\": 1", "Draws.Repetitions must be 0")]
     [InlineData("\"OpeningSide\": \"Dark\"", "\"OpeningSide\": \"Grey\"", "OpeningSide")]
     [InlineData(", \"OpeningSide\": \"Dark\"", "", "OpeningSide")]
-    public void BadRuleSetIsNamedInTheError(string original, string replacement, string problem)
+    public void Bad_rule_set_is_named_in_the_error(string original, string replacement, string problem)
     {
-        string json = $$"""{ "Rules": [ {{ValidRule.Replace(original, replacement)}} ], "DefaultRule": "American", {{Custom}} }""";
+        string json = $$"""{ "Rules": [ {{s_validRule.Replace(original, replacement)}} ], "DefaultRule": "American", {{s_custom}} }""";
 
         RulesFileException error = Assert.Throws<RulesFileException>(() => CheckersRulesLoader.Parse(json, "rules.json"));
 
@@ -106,12 +106,12 @@ public class RulesLoaderTests
     }
 
     [Fact]
-    public void ABadOrClashingRuleSetEntryIsLeftOutAloneAndTheRestIsPlayed()
+    public void A_bad_or_clashing_rule_set_entry_is_left_out_alone_and_the_rest_is_played()
     {
-        string russian = ValidRule.Replace("\"Type\": \"American\"", "\"Type\": \"Russian\"").Replace("\"CanNotBeatBack\"", "\"CanBeatBack\"");
+        string russian = s_validRule.Replace("\"Type\": \"American\"", "\"Type\": \"Russian\"").Replace("\"CanNotBeatBack\"", "\"CanBeatBack\"");
         string badBrazilian = russian.Replace("\"Type\": \"Russian\"", "\"Type\": \"Brazilian\"").Replace("\"NoDiagonalMoves\"", "\"Sideways\"");
-        string portugueseCopy = ValidRule.Replace("\"Type\": \"American\"", "\"Type\": \"Portuguese\"");
-        string json = $$"""{ "Rules": [ {{ValidRule}}, {{badBrazilian}}, {{russian}}, {{portugueseCopy}}, {{russian}} ], "DefaultRule": "American", {{Custom}} }""";
+        string portugueseCopy = s_validRule.Replace("\"Type\": \"American\"", "\"Type\": \"Portuguese\"");
+        string json = $$"""{ "Rules": [ {{s_validRule}}, {{badBrazilian}}, {{russian}}, {{portugueseCopy}}, {{russian}} ], "DefaultRule": "American", {{s_custom}} }""";
 
         CheckersRulesContainer rules = CheckersRulesLoader.Parse(json, "rules.json");
 
@@ -126,10 +126,10 @@ public class RulesLoaderTests
     }
 
     [Fact]
-    public void WhenTheDefaultIsLeftOutTheFirstRemainingSetIsTheDefault()
+    public void When_the_default_is_left_out_the_first_remaining_set_is_the_default()
     {
-        string russian = ValidRule.Replace("\"Type\": \"American\"", "\"Type\": \"Russian\"").Replace("\"CanNotBeatBack\"", "\"CanBeatBack\"");
-        string json = $$"""{ "Rules": [ {{ValidRule.Replace("\"Info\": \"Text.\"", "\"Info\": \"\"")}}, {{russian}} ], "DefaultRule": "American", {{Custom}} }""";
+        string russian = s_validRule.Replace("\"Type\": \"American\"", "\"Type\": \"Russian\"").Replace("\"CanNotBeatBack\"", "\"CanBeatBack\"");
+        string json = $$"""{ "Rules": [ {{s_validRule.Replace("\"Info\": \"Text.\"", "\"Info\": \"\"")}}, {{russian}} ], "DefaultRule": "American", {{s_custom}} }""";
 
         CheckersRulesContainer rules = CheckersRulesLoader.Parse(json, "rules.json");
 
@@ -139,10 +139,10 @@ public class RulesLoaderTests
     }
 
     [Fact]
-    public void OptionsMayBeWrittenAsNumbers()
+    public void Options_may_be_written_as_numbers()
     {
-        string numbered = ValidRule.Replace("\"NoDiagonalMoves\"", "1").Replace("\"Type\": \"American\"", "\"Type\": 2");
-        string json = $$"""{ "Rules": [ {{numbered}} ], "DefaultRule": "russian", {{Custom}} }""";
+        string numbered = s_validRule.Replace("\"NoDiagonalMoves\"", "1").Replace("\"Type\": \"American\"", "\"Type\": 2");
+        string json = $$"""{ "Rules": [ {{numbered}} ], "DefaultRule": "russian", {{s_custom}} }""";
 
         CheckersRulesContainer rules = CheckersRulesLoader.Parse(json, "rules.json");
 
@@ -151,7 +151,7 @@ public class RulesLoaderTests
     }
 
     [Fact]
-    public void MissingFileFallsBackOnTheBuiltInAmericanSet()
+    public void Missing_file_falls_back_on_the_built_in_American_set()
     {
         string path = Path.Combine(Path.GetTempPath(), "no-such-dir-for-checkers", "rules.json");
 

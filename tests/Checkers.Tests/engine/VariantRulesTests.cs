@@ -2,7 +2,7 @@ using System.Collections.Generic;
 using System.Linq;
 using Checkers.Cli;
 
-namespace Checkers.Tests.RulesEngine;
+namespace Checkers.Tests.Engine;
 
 /// <summary>
 /// Each named rule set plays as its real-world variant: positions with the complete turns the side
@@ -83,7 +83,7 @@ public class VariantRulesTests
 
     [Theory]
     [MemberData(nameof(Cases))]
-    public void TurnsOfTheSideToMove(CheckersRuleType rules, string fen, string[] expected)
+    public void Turns_of_the_side_to_move(CheckersRuleType rules, string fen, string[] expected)
     {
         List<string> moves = MovesCommand.ListMoves(Boards.Rule(rules), FenPosition.Parse(fen));
 
@@ -95,7 +95,7 @@ public class VariantRulesTests
     [InlineData(Russian, "W:W10:B7,8,21", true)]
     [InlineData(Brazilian, "W:W10:B7,8,21", false)]
     [InlineData(Brazilian, "W:W9:B6,11,21", true)]
-    public void ManThatReachedTheFarRowIsCrownedOnlyWhereTheRulesSay(CheckersRuleType rules, string fen, bool crowned)
+    public void Man_that_reached_the_far_row_is_crowned_only_where_the_rules_say(CheckersRuleType rules, string fen, bool crowned)
     {
         Core core = Boards.FromFen(rules, fen);
 
@@ -107,7 +107,7 @@ public class VariantRulesTests
     }
 
     [Fact]
-    public void BlockedSideToMoveHasLostInEveryRuleSet()
+    public void Blocked_side_to_move_has_lost_in_every_rule_set()
     {
         foreach (CheckersRuleType rules in new[] { American, Russian, Brazilian })
         {

@@ -1,7 +1,7 @@
 using System.Collections.Generic;
 using System.Linq;
 using Checkers.Runtime;
-using Checkers.Tests.RulesEngine;
+using Checkers.Tests.Engine;
 using static Checkers.CheckerColor;
 
 namespace Checkers.Tests.Flow;

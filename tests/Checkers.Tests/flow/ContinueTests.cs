@@ -11,7 +11,7 @@ public sealed class ContinueTests : IDisposable
 {
     private const float Frame = 0.05f;
     private readonly string _folder = Path.Combine(Path.GetTempPath(), "checkers-continue-" + Guid.NewGuid().ToString("N"));
-    private Engine _engine;
+    private Runtime.Engine _engine;
     private FlowScene _flow;
 
     public ContinueTests()
@@ -248,9 +248,9 @@ public sealed class ContinueTests : IDisposable
     private static PuzzlesContainer Puzzles(params Puzzle[] puzzles) =>
         FlowScene.Collection(puzzles.Length > 0 ? puzzles : Enumerable.Range(1, 3).Select(id => FlowScene.QuietPuzzle(id, 3)).ToArray());
 
-    private Engine Launch(int seed)
+    private Runtime.Engine Launch(int seed)
     {
-        Engine engine = Engine.CreateCurrent();
+        Runtime.Engine engine = Runtime.Engine.CreateCurrent();
         engine.RethrowCallbackExceptions = true;
         engine.Random = new RandomSource(seed);
         engine.UseDataFolder(_folder);

@@ -14,7 +14,7 @@ namespace Checkers.Tests.Flow;
 public sealed class ContinuedGameCrashTests : IDisposable
 {
     private const int Kills = 36;
-    private static readonly TimeSpan Patience = TimeSpan.FromSeconds(60);
+    private static readonly TimeSpan s_patience = TimeSpan.FromSeconds(60);
     private readonly string _folder = Path.Combine(Path.GetTempPath(), "checkers-continue-crash-" + Guid.NewGuid().ToString("N"));
 
     public void Dispose()
@@ -34,7 +34,7 @@ public sealed class ContinuedGameCrashTests : IDisposable
             // Between 1 and 3 continued first moves, then a kill anywhere within the next few milliseconds.
             RunAndKill(afterRounds: random.Next(0, 3), extraMilliseconds: random.Next(0, 12));
 
-            using Engine engine = Engine.CreateCurrent();
+            using Runtime.Engine engine = Runtime.Engine.CreateCurrent();
             engine.UseDataFolder(_folder);
             FlowScene flow = FlowScene.Start(engine);
             Assert.True(flow.Undo.IsHasGame(), $"kill {kill}: the saved game is gone");
@@ -67,7 +67,7 @@ public sealed class ContinuedGameCrashTests : IDisposable
 
             Thread.Sleep(extraMilliseconds);
             child.Kill(entireProcessTree: true);
-            Assert.True(child.WaitForExit(Patience), "the killed game did not end");
+            Assert.True(child.WaitForExit(s_patience), "the killed game did not end");
         }
         finally
         {
@@ -81,7 +81,7 @@ public sealed class ContinuedGameCrashTests : IDisposable
     private static string ReadLine(Process child, Task<string> errors)
     {
         Task<string?> line = child.StandardOutput.ReadLineAsync();
-        Assert.True(line.Wait(Patience), "the game said nothing in time");
-        return line.Result ?? throw new InvalidOperationException($"The game ended early: {(errors.Wait(Patience) ? errors.Result : "")}");
+        Assert.True(line.Wait(s_patience), "the game said nothing in time");
+        return line.Result ?? throw new InvalidOperationException($"The game ended early: {(errors.Wait(s_patience) ? errors.Result : "")}");
     }
 }

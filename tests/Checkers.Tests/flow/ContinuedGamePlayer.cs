@@ -15,7 +15,7 @@ internal static class ContinuedGamePlayer
 
     public static int Run(string folder, TextWriter output)
     {
-        using Engine engine = Engine.CreateCurrent();
+        using Runtime.Engine engine = Runtime.Engine.CreateCurrent();
         engine.Random = new RandomSource(7);
         engine.UseDataFolder(folder);
         FlowScene flow = FlowScene.Start(engine);

@@ -10,13 +10,13 @@ namespace Checkers.Tests.Flow;
 /// </summary>
 internal sealed class FlowScene
 {
-    private FlowScene(Engine engine)
+    private FlowScene(Runtime.Engine engine)
     {
         Engine = engine;
         Views = new RecordingViews(engine.Clock);
     }
 
-    public Engine Engine { get; }
+    public Runtime.Engine Engine { get; }
 
     public RecordingViews Views { get; }
 
@@ -37,7 +37,7 @@ internal sealed class FlowScene
     public Core Core => Game.CoreInstance!;
 
     /// <summary>Builds the scene and runs the start-up: rule set from the saved game, puzzle collection and progress.</summary>
-    public static FlowScene Start(Engine engine, PuzzlesContainer? puzzles = null, CheckersRulesContainer? rules = null, System.Action<FlowScene>? configure = null)
+    public static FlowScene Start(Runtime.Engine engine, PuzzlesContainer? puzzles = null, CheckersRulesContainer? rules = null, System.Action<FlowScene>? configure = null)
     {
         var flow = new FlowScene(engine);
         engine.RegisterScene("Checkers", scene => flow.Build(scene, puzzles, rules));

@@ -8,7 +8,7 @@ namespace Checkers.Tests.Flow;
 public sealed class GameControllerTests : IDisposable
 {
     private const float Frame = 0.05f;
-    private readonly Engine _engine = Engine.CreateCurrent();
+    private readonly Runtime.Engine _engine = Runtime.Engine.CreateCurrent();
     private readonly FlowScene _flow;
 
     public GameControllerTests()

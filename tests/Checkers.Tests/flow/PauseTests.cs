@@ -8,7 +8,7 @@ namespace Checkers.Tests.Flow;
 public sealed class PauseTests : IDisposable
 {
     private const float Frame = 0.05f;
-    private readonly Engine _engine = Engine.CreateCurrent();
+    private readonly Runtime.Engine _engine = Runtime.Engine.CreateCurrent();
     private readonly FlowScene _flow;
 
     public PauseTests()
@@ -92,7 +92,7 @@ public sealed class PauseTests : IDisposable
         _engine.RunFor(3f, Frame);
         Assert.Single(_flow.Views.MovesOf(Black));
         UndoData stored = JsonRecord.Deserialize<UndoData>(_engine.Preferences.GetString("LastGameKey"))!;
-        using Engine next = Engine.CreateCurrent();
+        using Runtime.Engine next = Runtime.Engine.CreateCurrent();
         next.Preferences.SetString("LastGameKey", JsonRecord.Serialize(stored));
         FlowScene again = FlowScene.Start(next);
         again.Game.Continue();

@@ -9,7 +9,7 @@ namespace Checkers.Tests.Flow;
 
 public sealed class RuleSelectionTests : IDisposable
 {
-    private readonly Engine _engine = Engine.CreateCurrent();
+    private readonly Runtime.Engine _engine = Runtime.Engine.CreateCurrent();
     private readonly List<string> _events = new();
 
     public RuleSelectionTests()

@@ -9,13 +9,15 @@ namespace Checkers.Tests.Flow;
 
 public sealed class SavedGameFormatTests : IDisposable
 {
-    // UserColor and Level are the game's additions: the colour the person chose and the computer's level.
-    private static readonly string[] _recordKeys = { "Type", "RuleRec", "PuzzleRec", "States", "UserColor", "Level" };
-    private static readonly string[] _ruleKeys = { "RuleLabel", "Type", "DiagonalMoveRule", "BeatingRule", "BackBeatingRule", "ContinueBeatingLastRowRule" };
-    private static readonly string[] _puzzleKeys = { "PuzzleId", "PassedMoves" };
-    // Draws is the game's addition: the draw counters and the positions seen.
-    private static readonly string[] _stateKeys = { "CurrentCheckerId", "BeatProcessActivity", "CheckersDataPos", "Draws" };
-    private static readonly string[] _drawKeys = { "KingPlies", "MaterialPlies", "LongDiagonalPositions", "Seen" };
+    // UserColor, Level, Moves and IsTopDownView are the game's additions: the colour the person chose, the computer's level, the move list and the view.
+    private static readonly string[] s_recordKeys = { "Type", "RuleRec", "PuzzleRec", "States", "UserColor", "Level", "Moves", "IsTopDownView" };
+    private static readonly string[] s_movesKeys = { "Start", "Steps" };
+    private static readonly string[] s_stepKeys = { "Color", "From", "To", "Captured" };
+    private static readonly string[] s_ruleKeys = { "RuleLabel", "Type", "DiagonalMoveRule", "BeatingRule", "BackBeatingRule", "ContinueBeatingLastRowRule" };
+    private static readonly string[] s_puzzleKeys = { "PuzzleId", "PassedMoves" };
+    // Draws and MoveCount are the game's additions: the draw counters and positions seen, and how much of the move list an undo to the position keeps.
+    private static readonly string[] s_stateKeys = { "CurrentCheckerId", "BeatProcessActivity", "CheckersDataPos", "Draws", "MoveCount" };
+    private static readonly string[] s_drawKeys = { "KingPlies", "MaterialPlies", "LongDiagonalPositions", "Seen" };
 
     // A saved game as the game wrote it before it counted draws: no Draws in its positions.
     private const string RecordWithoutDraws =
@@ -25,11 +27,20 @@ public sealed class SavedGameFormatTests : IDisposable
         + "{\"Id\":1,\"Pos\":{\"X\":0,\"Y\":0,\"Direction\":0},\"IsBeat\":false,\"IsSuperChecker\":true,\"Color\":0,\"IsBeatInCurrentTurn\":false},"
         + "{\"Id\":2,\"Pos\":{\"X\":7,\"Y\":7,\"Direction\":0},\"IsBeat\":false,\"IsSuperChecker\":true,\"Color\":1,\"IsBeatInCurrentTurn\":false}]}],\"UserColor\":0}";
 
-    // IsBeatInCurrentTurn is the engine's addition: a piece taken in the capture sequence in progress.
-    private static readonly string[] _pieceKeys = { "Id", "Pos", "IsBeat", "IsSuperChecker", "Color", "IsBeatInCurrentTurn" };
-    private static readonly string[] _positionKeys = { "X", "Y", "Direction" };
+    // A saved game as the game wrote it before it kept the move list: Draws in its positions and the computer's level.
+    private const string RecordWithDrawsAndLevel =
+        "{\"Type\":0,\"RuleRec\":{\"RuleLabel\":\"American\",\"Type\":1,\"DiagonalMoveRule\":0,\"BeatingRule\":2,\"BackBeatingRule\":1,\"ContinueBeatingLastRowRule\":0},"
+        + "\"PuzzleRec\":{\"PuzzleId\":0,\"PassedMoves\":0},"
+        + "\"States\":[{\"CurrentCheckerId\":0,\"BeatProcessActivity\":false,\"CheckersDataPos\":["
+        + "{\"Id\":1,\"Pos\":{\"X\":0,\"Y\":0,\"Direction\":0},\"IsBeat\":false,\"IsSuperChecker\":true,\"Color\":0,\"IsBeatInCurrentTurn\":false},"
+        + "{\"Id\":2,\"Pos\":{\"X\":7,\"Y\":7,\"Direction\":0},\"IsBeat\":false,\"IsSuperChecker\":true,\"Color\":1,\"IsBeatInCurrentTurn\":false}],"
+        + "\"Draws\":{\"KingPlies\":4,\"MaterialPlies\":4,\"LongDiagonalPositions\":0,\"Seen\":[]}}],\"UserColor\":0,\"Level\":4}";
 
-    private readonly Engine _engine = Engine.CreateCurrent();
+    // IsBeatInCurrentTurn is the engine's addition: a piece taken in the capture sequence in progress.
+    private static readonly string[] s_pieceKeys = { "Id", "Pos", "IsBeat", "IsSuperChecker", "Color", "IsBeatInCurrentTurn" };
+    private static readonly string[] s_positionKeys = { "X", "Y", "Direction" };
+
+    private readonly Runtime.Engine _engine = Runtime.Engine.CreateCurrent();
     private readonly FlowScene _flow;
 
     public SavedGameFormatTests()
@@ -53,7 +64,8 @@ public sealed class SavedGameFormatTests : IDisposable
             "{\"Type\":0,\"RuleRec\":{\"RuleLabel\":\"\",\"Type\":0,\"DiagonalMoveRule\":0,\"BeatingRule\":0,\"BackBeatingRule\":0,\"ContinueBeatingLastRowRule\":0},"
             + "\"PuzzleRec\":{\"PuzzleId\":0,\"PassedMoves\":0},"
             + "\"States\":[{\"CurrentCheckerId\":5,\"BeatProcessActivity\":true,\"CheckersDataPos\":[{\"Id\":5,\"Pos\":{\"X\":4,\"Y\":0,\"Direction\":0},\"IsBeat\":false,\"IsSuperChecker\":true,\"Color\":1,\"IsBeatInCurrentTurn\":false}],"
-            + "\"Draws\":{\"KingPlies\":0,\"MaterialPlies\":0,\"LongDiagonalPositions\":0,\"Seen\":[]}}],\"UserColor\":0,\"Level\":1}",
+            + "\"Draws\":{\"KingPlies\":0,\"MaterialPlies\":0,\"LongDiagonalPositions\":0,\"Seen\":[]},\"MoveCount\":0}],\"UserColor\":0,\"Level\":1,"
+            + "\"Moves\":{\"Start\":\"\",\"Steps\":[]},\"IsTopDownView\":false}",
             JsonRecord.Serialize(record));
     }
 
@@ -71,25 +83,25 @@ public sealed class SavedGameFormatTests : IDisposable
         Assert.DoesNotContain(" ", text, StringComparison.Ordinal);
         using JsonDocument document = JsonDocument.Parse(text);
         JsonElement root = document.RootElement;
-        AssertKeys(_recordKeys, root);
+        AssertKeys(s_recordKeys, root);
         Assert.Equal(0, root.GetProperty("Type").GetInt32());
-        AssertKeys(_ruleKeys, root.GetProperty("RuleRec"));
+        AssertKeys(s_ruleKeys, root.GetProperty("RuleRec"));
         Assert.Equal("American", root.GetProperty("RuleRec").GetProperty("RuleLabel").GetString());
         Assert.Equal(1, root.GetProperty("RuleRec").GetProperty("Type").GetInt32());
-        AssertKeys(_puzzleKeys, root.GetProperty("PuzzleRec"));
+        AssertKeys(s_puzzleKeys, root.GetProperty("PuzzleRec"));
         Assert.Equal(0, root.GetProperty("PuzzleRec").GetProperty("PuzzleId").GetInt32());
         Assert.Equal(0, root.GetProperty("PuzzleRec").GetProperty("PassedMoves").GetInt32());
         JsonElement[] states = root.GetProperty("States").EnumerateArray().ToArray();
         Assert.Equal(2, states.Length);
         foreach (JsonElement state in states)
         {
-            AssertKeys(_stateKeys, state);
+            AssertKeys(s_stateKeys, state);
             Assert.Equal(JsonValueKind.False, state.GetProperty("BeatProcessActivity").ValueKind);
             JsonElement[] pieces = state.GetProperty("CheckersDataPos").EnumerateArray().ToArray();
             Assert.Equal(24, pieces.Length);
-            Assert.All(pieces, piece => AssertKeys(_pieceKeys, piece));
-            Assert.All(pieces, piece => AssertKeys(_positionKeys, piece.GetProperty("Pos")));
-            AssertKeys(_drawKeys, state.GetProperty("Draws"));
+            Assert.All(pieces, piece => AssertKeys(s_pieceKeys, piece));
+            Assert.All(pieces, piece => AssertKeys(s_positionKeys, piece.GetProperty("Pos")));
+            AssertKeys(s_drawKeys, state.GetProperty("Draws"));
         }
 
         // Before White's second move: one man move each, so only the position reached since counts.
@@ -100,6 +112,17 @@ public sealed class SavedGameFormatTests : IDisposable
         Assert.Single(draws.GetProperty("Seen").EnumerateArray());
 
         Assert.Equal(23, states[1].GetProperty("CurrentCheckerId").GetInt32());
+
+        // Recorded before White's second move: the list holds White's first move and the answer.
+        Assert.Equal(new[] { 0, 2 }, states.Select(s => s.GetProperty("MoveCount").GetInt32()));
+        JsonElement moves = root.GetProperty("Moves");
+        AssertKeys(s_movesKeys, moves);
+        Assert.Equal("W:W21,22,23,24,25,26,27,28,29,30,31,32:B1,2,3,4,5,6,7,8,9,10,11,12", moves.GetProperty("Start").GetString());
+        JsonElement[] steps = moves.GetProperty("Steps").EnumerateArray().ToArray();
+        Assert.Equal(2, steps.Length);
+        Assert.All(steps, step => AssertKeys(s_stepKeys, step));
+        Assert.Equal((20, 29, -1), (steps[0].GetProperty("From").GetInt32(), steps[0].GetProperty("To").GetInt32(), steps[0].GetProperty("Captured").GetInt32()));
+        Assert.Equal(1, steps[1].GetProperty("Color").GetInt32());
     }
 
     [Fact]
@@ -132,6 +155,24 @@ public sealed class SavedGameFormatTests : IDisposable
         _flow.TouchAnyMove();
         Assert.Equal(1, _flow.Core.DrawState.KingPlies);
         Assert.Equal(2, _flow.Core.DrawState.Seen.Count);
+    }
+
+    [Fact]
+    public void A_saved_game_from_before_the_move_list_continues_with_its_counters_its_level_and_an_empty_list()
+    {
+        _engine.Preferences.SetString("LastGameKey", RecordWithDrawsAndLevel);
+
+        _flow.Game.Continue();
+
+        Assert.Equal(Difficulty.Master, _flow.Core.CurrentDifficult);
+        Assert.Equal(4, _flow.Core.DrawState.KingPlies);
+        Assert.Empty(GameRecord.Instance.Steps);
+
+        // Written again, only the new last keys are added: how much of the list each position keeps, the list and the view.
+        Assert.True(JsonRecord.TryDeserialize(RecordWithDrawsAndLevel, out UndoData? stored, out string? error), error);
+        string expected = RecordWithDrawsAndLevel.Replace("\"Seen\":[]}}]", "\"Seen\":[]},\"MoveCount\":0}]", StringComparison.Ordinal)[..^1]
+            + ",\"Moves\":{\"Start\":\"\",\"Steps\":[]},\"IsTopDownView\":false}";
+        Assert.Equal(expected, JsonRecord.Serialize(stored!));
     }
 
     [Fact]

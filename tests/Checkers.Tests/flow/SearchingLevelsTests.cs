@@ -12,7 +12,7 @@ namespace Checkers.Tests.Flow;
 /// </summary>
 public sealed class SearchingLevelsTests : IDisposable
 {
-    private readonly Engine _engine = Engine.CreateCurrent();
+    private readonly Runtime.Engine _engine = Runtime.Engine.CreateCurrent();
     private readonly FlowScene _flow;
 
     public SearchingLevelsTests()
@@ -81,7 +81,7 @@ public sealed class SearchingLevelsTests : IDisposable
         _flow.WaitForComputer();
         _flow.TouchAnyMove();
         string stored = _engine.Preferences.GetString("LastGameKey");
-        Assert.EndsWith(",\"Level\":3}", stored, StringComparison.Ordinal);
+        Assert.Contains(",\"Level\":3,\"Moves\":", stored, StringComparison.Ordinal);
 
         _flow.Game.Level = Difficulty.Easy;
         _flow.Game.Continue();

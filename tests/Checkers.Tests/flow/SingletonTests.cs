@@ -6,7 +6,7 @@ namespace Checkers.Tests.Flow;
 
 public sealed class SingletonTests : IDisposable
 {
-    private readonly Engine _engine = Engine.CreateCurrent();
+    private readonly Runtime.Engine _engine = Runtime.Engine.CreateCurrent();
 
     public SingletonTests()
     {
@@ -122,7 +122,7 @@ public sealed class SingletonTests : IDisposable
     public void Engines_side_by_side_each_have_their_own_instance()
     {
         Probe mine = Probe.Instance;
-        using var other = new Engine();
+        using var other = new Runtime.Engine();
         Probe theirs;
         using (other.MakeCurrent())
         {
@@ -138,7 +138,7 @@ public sealed class SingletonTests : IDisposable
     [Fact]
     public void Without_an_engine_a_lookup_says_what_is_missing()
     {
-        using IDisposable none = Engine.SuspendCurrent();
+        using IDisposable none = Runtime.Engine.SuspendCurrent();
         InvalidOperationException e = Assert.Throws<InvalidOperationException>(() => Probe.Instance);
         Assert.Contains("No engine is current", e.Message);
     }

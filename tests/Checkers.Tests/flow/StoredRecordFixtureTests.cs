@@ -14,7 +14,7 @@ namespace Checkers.Tests.Flow;
 /// </summary>
 public sealed class StoredRecordFixtureTests : IDisposable
 {
-    private readonly Engine _engine = Engine.CreateCurrent();
+    private readonly Runtime.Engine _engine = Runtime.Engine.CreateCurrent();
 
     public StoredRecordFixtureTests()
     {
@@ -33,16 +33,23 @@ public sealed class StoredRecordFixtureTests : IDisposable
         Assert.True(JsonRecord.TryDeserialize(text, out UndoData? game, out string? error), error);
 
         // Keys added since come last, with the value an older record reads as: the draw counters of
-        // each position count from zero, the computer's level is Casual (Hard).
+        // each position count from zero, how much of the move list an undo keeps is none, the
+        // computer's level is Casual (Hard) and the move list is empty.
         Assert.Equal(Difficulty.Hard, game!.Level);
         JsonNode written = JsonNode.Parse(JsonRecord.Serialize(game))!;
         foreach (JsonNode? state in written["States"]!.AsArray())
         {
             Assert.Equal("{\"KingPlies\":0,\"MaterialPlies\":0,\"LongDiagonalPositions\":0,\"Seen\":[]}", state!["Draws"]!.ToJsonString());
-            Assert.Equal("Draws", state.AsObject().Last().Key);
+            Assert.Equal(new[] { "Draws", "MoveCount" }, state.AsObject().TakeLast(2).Select(pair => pair.Key));
+            Assert.Equal(0, (int)state["MoveCount"]!);
             state.AsObject().Remove("Draws");
+            state.AsObject().Remove("MoveCount");
         }
 
+        Assert.False((bool)written["IsTopDownView"]!);
+        written.AsObject().Remove("IsTopDownView");
+        Assert.Equal("{\"Start\":\"\",\"Steps\":[]}", written["Moves"]!.ToJsonString());
+        written.AsObject().Remove("Moves");
         Assert.Equal(text.TrimEnd()[..^1] + ",\"Level\":1}", written.ToJsonString());
     }
 

@@ -7,7 +7,7 @@ namespace Checkers.Tests.Flow;
 
 public sealed class UnreadableSavedGameTests : IDisposable
 {
-    private readonly Engine _engine = Engine.CreateCurrent();
+    private readonly Runtime.Engine _engine = Runtime.Engine.CreateCurrent();
 
     public UnreadableSavedGameTests()
     {

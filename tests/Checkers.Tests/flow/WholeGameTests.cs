@@ -11,7 +11,7 @@ public sealed class WholeGameTests : IDisposable
 {
     private const float Frame = 0.05f;
     private const int MaximumTurns = 200;
-    private readonly Engine _engine = Engine.CreateCurrent();
+    private readonly Runtime.Engine _engine = Runtime.Engine.CreateCurrent();
     private readonly FlowScene _flow;
 
     public WholeGameTests()

@@ -11,7 +11,7 @@ public sealed class BoardDealTests : IDisposable
 {
     // 0.1 s is exactly four frames, so the deal's steps fall on frames.
     private const float Frame = 0.025f;
-    private readonly Engine _engine = Engine.CreateCurrent();
+    private readonly Runtime.Engine _engine = Runtime.Engine.CreateCurrent();
     private readonly BoardScene _board;
 
     public BoardDealTests()
@@ -230,7 +230,7 @@ public sealed class BoardDealTests : IDisposable
     [Fact]
     public void A_scene_with_too_few_piece_views_says_so_in_the_log_and_shows_what_it_can()
     {
-        using Engine engine = Engine.CreateCurrent();
+        using Runtime.Engine engine = Runtime.Engine.CreateCurrent();
         BoardScene small = BoardScene.Start(engine, pieceViews: 20);
 
         small.StartGame(GameMode.PlayerVsPlayer);

@@ -8,7 +8,7 @@ namespace Checkers.Tests.Presentation;
 public sealed class BoardLookTests : IDisposable
 {
     private const float Frame = 0.025f;
-    private readonly Engine _engine = Engine.CreateCurrent();
+    private readonly Runtime.Engine _engine = Runtime.Engine.CreateCurrent();
     private readonly BoardScene _board;
 
     public BoardLookTests()

@@ -24,12 +24,12 @@ internal sealed class BoardScene
     public static readonly Vector3 BlackStack = new(-5.5f, -0.22f, -2.3f);
     public static readonly Vector3 Trash = new(0f, -40f, 0f);
 
-    private BoardScene(Engine engine)
+    private BoardScene(Runtime.Engine engine)
     {
         Engine = engine;
     }
 
-    public Engine Engine { get; }
+    public Runtime.Engine Engine { get; }
 
     public SoundRecorder Sounds { get; private set; } = null!;
 
@@ -59,7 +59,7 @@ internal sealed class BoardScene
 
     public Core Core => Game.CoreInstance!;
 
-    public static BoardScene Start(Engine engine, int pieceViews = 24, Action<BoardScene>? configure = null)
+    public static BoardScene Start(Runtime.Engine engine, int pieceViews = 24, Action<BoardScene>? configure = null)
     {
         engine.RethrowCallbackExceptions = true;
         engine.Random = new RandomSource(7);

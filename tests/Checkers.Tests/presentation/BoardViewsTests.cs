@@ -6,7 +6,7 @@ namespace Checkers.Tests.Presentation;
 
 public sealed class BoardViewsTests : IDisposable
 {
-    private readonly Engine _engine = Engine.CreateCurrent();
+    private readonly Runtime.Engine _engine = Runtime.Engine.CreateCurrent();
 
     public void Dispose() => _engine.Dispose();
 

@@ -7,7 +7,7 @@ namespace Checkers.Tests.Presentation;
 public sealed class CameraControllerTests : IDisposable
 {
     private const float Frame = 1f / 60f;
-    private readonly Engine _engine = Engine.CreateCurrent();
+    private readonly Runtime.Engine _engine = Runtime.Engine.CreateCurrent();
 
     public void Dispose() => _engine.Dispose();
 

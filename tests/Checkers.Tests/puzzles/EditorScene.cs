@@ -19,19 +19,19 @@ internal sealed class EditorScene
     public const string WhiteCrown = "crown for white";
     public const string BlackCrown = "crown for black";
 
-    private EditorScene(Engine engine)
+    private EditorScene(Runtime.Engine engine)
     {
         Engine = engine;
     }
 
-    public Engine Engine { get; }
+    public Runtime.Engine Engine { get; }
 
     public PuzzleEditor Editor { get; private set; } = null!;
 
     public RectTransform Board { get; private set; } = null!;
 
     /// <summary>Opens the editor on <paramref name="container"/>, or on the collection of <paramref name="file"/> when no container is given.</summary>
-    public static EditorScene Open(Engine engine, PuzzlesContainer? container = null, PuzzleCollectionFile? file = null)
+    public static EditorScene Open(Runtime.Engine engine, PuzzlesContainer? container = null, PuzzleCollectionFile? file = null)
     {
         var editorScene = new EditorScene(engine);
         engine.Platform.SetScreenSize(800, 800);

@@ -9,7 +9,7 @@ public sealed class PuzzleCollectionFileTests : IDisposable
 {
     private static readonly string s_gameCollection = Path.Combine(AppContext.BaseDirectory, PuzzlesContainer.DefaultRelativePath);
 
-    private readonly Engine _engine = Engine.CreateCurrent();
+    private readonly Runtime.Engine _engine = Runtime.Engine.CreateCurrent();
     private readonly string _folder = Path.Combine(Path.GetTempPath(), $"checkers-editor-{Guid.NewGuid():N}");
     private readonly string _path;
 

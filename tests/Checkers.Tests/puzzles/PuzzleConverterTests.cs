@@ -7,7 +7,7 @@ namespace Checkers.Tests.Puzzles;
 
 public sealed class PuzzleConverterTests : IDisposable
 {
-    private readonly Engine _engine = Engine.CreateCurrent();
+    private readonly Runtime.Engine _engine = Runtime.Engine.CreateCurrent();
 
     public void Dispose() => _engine.Dispose();
 

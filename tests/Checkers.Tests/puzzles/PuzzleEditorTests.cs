@@ -6,7 +6,7 @@ namespace Checkers.Tests.Puzzles;
 
 public sealed class PuzzleEditorTests : IDisposable
 {
-    private readonly Engine _engine = Engine.CreateCurrent();
+    private readonly Runtime.Engine _engine = Runtime.Engine.CreateCurrent();
 
     public PuzzleEditorTests()
     {

@@ -8,7 +8,7 @@ namespace Checkers.Tests.Puzzles;
 
 public sealed class PuzzleProgressTests : IDisposable
 {
-    private readonly Engine _engine = Engine.CreateCurrent();
+    private readonly Runtime.Engine _engine = Runtime.Engine.CreateCurrent();
     private FlowScene _flow = null!;
 
     public PuzzleProgressTests()

@@ -31,7 +31,7 @@ public sealed class PuzzlesContainerTests : IDisposable
         }
         """;
 
-    private readonly Engine _engine = Engine.CreateCurrent();
+    private readonly Runtime.Engine _engine = Runtime.Engine.CreateCurrent();
     private readonly string _path = Path.Combine(Path.GetTempPath(), $"puzzles-{Guid.NewGuid():N}.json");
 
     public void Dispose()

@@ -8,7 +8,7 @@ namespace Checkers.Tests.Puzzles;
 
 public sealed class PuzzlesMenuTests : IDisposable
 {
-    private readonly Engine _engine = Engine.CreateCurrent();
+    private readonly Runtime.Engine _engine = Runtime.Engine.CreateCurrent();
     private PuzzleMenuFixture _menu = null!;
     private InterfaceScene _scene = null!;
 

@@ -6,7 +6,7 @@ namespace Checkers.Tests.Ui;
 
 public sealed class AudioControllerTests : IDisposable
 {
-    private readonly Engine _engine = Engine.CreateCurrent();
+    private readonly Runtime.Engine _engine = Runtime.Engine.CreateCurrent();
     private readonly SoundRecorder _speaker;
     private readonly AudioController _audio;
 
@@ -89,12 +89,12 @@ public sealed class AudioControllerTests : IDisposable
     public void There_is_no_player_before_one_is_created_after_it_is_removed_or_without_an_engine()
     {
         Assert.Same(_audio, AudioController.Instance);
-        using (Engine.SuspendCurrent())
+        using (Runtime.Engine.SuspendCurrent())
         {
             Assert.Null(AudioController.Instance);
         }
 
-        using (var other = new Engine())
+        using (var other = new Runtime.Engine())
         using (other.MakeCurrent())
         {
             Assert.Null(AudioController.Instance);

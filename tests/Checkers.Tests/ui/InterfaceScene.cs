@@ -12,7 +12,7 @@ namespace Checkers.Tests.Ui;
 internal sealed class InterfaceScene
 {
     /// <param name="extend">Adds to the scene inside its build, after everything else (so its components are created last).</param>
-    public InterfaceScene(Engine engine, Action<InterfaceScene, Scene>? extend = null)
+    public InterfaceScene(Runtime.Engine engine, Action<InterfaceScene, Scene>? extend = null)
     {
         Engine = engine;
         AlertPopUpTemplate.Register(engine.Resources);
@@ -23,7 +23,7 @@ internal sealed class InterfaceScene
         });
     }
 
-    public Engine Engine { get; }
+    public Runtime.Engine Engine { get; }
 
     public GameController Game { get; private set; } = null!;
 

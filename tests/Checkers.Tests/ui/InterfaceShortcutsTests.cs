@@ -6,7 +6,7 @@ namespace Checkers.Tests.Ui;
 
 public sealed class InterfaceShortcutsTests : IDisposable
 {
-    private readonly Engine _engine = Engine.CreateCurrent();
+    private readonly Runtime.Engine _engine = Runtime.Engine.CreateCurrent();
     private readonly InterfaceScene _scene;
     private InterfaceShortcuts _keys = null!;
     private MetricsController _metrics = null!;

@@ -6,7 +6,7 @@ namespace Checkers.Tests.Ui;
 
 public sealed class MetricsControllerTests : IDisposable
 {
-    private readonly Engine _engine = Engine.CreateCurrent();
+    private readonly Runtime.Engine _engine = Runtime.Engine.CreateCurrent();
     private readonly MetricsController _metrics;
 
     public MetricsControllerTests()
@@ -99,15 +99,18 @@ public sealed class MetricsControllerTests : IDisposable
         Assert.Equal("<color=\"white\">62</color> FPS", _metrics.FpsText!.Text);
     }
 
-    [Fact]
-    public void The_memory_shows_the_game_s_megabytes_and_the_device_s()
+    [Theory]
+    [InlineData(104_857_600L, 2048, "Memory:100.0/2048 MB")]
+    [InlineData(10_368_430L, 24099, "Memory:9.9/24099 MB")]
+    [InlineData(1_153_434L, 512, "Memory:1.1/512 MB")]
+    public void The_memory_shows_the_game_s_megabytes_with_one_decimal_and_the_device_s(long bytes, int total, string expected)
     {
-        _engine.Platform.AllocatedMemoryProbe = () => 104_857_600;
-        _engine.Platform.TotalMemoryProbe = () => 2048;
+        _engine.Platform.AllocatedMemoryProbe = () => bytes;
+        _engine.Platform.TotalMemoryProbe = () => total;
         _engine.Step(1f / 60f);
         _metrics.ActivateMetrics(true);
         _engine.RunFor(1.1f, 1f / 60f);
-        Assert.Equal("Memory:100/2048 MB", _metrics.MemoryText!.Text);
+        Assert.Equal(expected, _metrics.MemoryText!.Text);
     }
 
     [Fact]

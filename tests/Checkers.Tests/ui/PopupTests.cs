@@ -6,7 +6,7 @@ namespace Checkers.Tests.Ui;
 
 public sealed class PopupTests : IDisposable
 {
-    private readonly Engine _engine = Engine.CreateCurrent();
+    private readonly Runtime.Engine _engine = Runtime.Engine.CreateCurrent();
     private readonly InterfaceScene _scene;
 
     public PopupTests()

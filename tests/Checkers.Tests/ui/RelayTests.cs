@@ -6,7 +6,7 @@ namespace Checkers.Tests.Ui;
 
 public sealed class RelayTests : IDisposable
 {
-    private readonly Engine _engine = Engine.CreateCurrent();
+    private readonly Runtime.Engine _engine = Runtime.Engine.CreateCurrent();
 
     public RelayTests() => _engine.RethrowCallbackExceptions = true;
 

@@ -5,7 +5,7 @@ namespace Checkers.Tests.Ui;
 
 public sealed class RuleOptionsViewTests : IDisposable
 {
-    private readonly Engine _engine = Engine.CreateCurrent();
+    private readonly Runtime.Engine _engine = Runtime.Engine.CreateCurrent();
     private readonly InterfaceScene _scene;
     private Toggle _toggle = null!;
 

@@ -9,7 +9,7 @@ namespace Checkers.Tests.Ui;
 
 public sealed class StartUpTests : IDisposable
 {
-    private readonly Engine _engine = Engine.CreateCurrent();
+    private readonly Runtime.Engine _engine = Runtime.Engine.CreateCurrent();
     private readonly string _folder = Path.Combine(Path.GetTempPath(), $"checkers-startup-{Guid.NewGuid():N}");
     private readonly List<string> _steps = new();
     private InterfaceScene _scene = null!;
@@ -144,7 +144,7 @@ public sealed class StartUpTests : IDisposable
     /// <summary>A stored game against the computer with one position, played with the named rule set.</summary>
     private static string SavedGameWith(string label)
     {
-        using Engine other = new Engine();
+        using Runtime.Engine other = new Runtime.Engine();
         using IDisposable current = other.MakeCurrent();
         var scene = new InterfaceScene(other);
         GameRulesController rules = GameRulesController.Instance;
@@ -160,9 +160,9 @@ public sealed class StartUpTests : IDisposable
         private readonly Checkers.Tests.Ads.RecordingAdProvider _network = new();
         private readonly List<string> _steps;
         private readonly InterfaceScene _scene;
-        private readonly Engine _engine;
+        private readonly Runtime.Engine _engine;
 
-        public StepProbe(List<string> steps, InterfaceScene scene, Engine engine)
+        public StepProbe(List<string> steps, InterfaceScene scene, Runtime.Engine engine)
         {
             _steps = steps;
             _scene = scene;

@@ -6,7 +6,7 @@ namespace Checkers.Tests.Ui;
 
 public sealed class UiViewControllerTests : IDisposable
 {
-    private readonly Engine _engine = Engine.CreateCurrent();
+    private readonly Runtime.Engine _engine = Runtime.Engine.CreateCurrent();
     private readonly InterfaceScene _scene;
 
     public UiViewControllerTests()
@@ -54,6 +54,24 @@ public sealed class UiViewControllerTests : IDisposable
     }
 
     [Theory]
+    [InlineData(GameMode.PlayerVsAI, GameResult.Won, "W:W10:B", "AI: no pieces left")]
+    [InlineData(GameMode.PlayerVsAI, GameResult.Won, "B:W10,K14:B1", "AI: no move left")]
+    [InlineData(GameMode.PlayerVsAI, GameResult.Lose, "W:W:B12", "You: no pieces left")]
+    [InlineData(GameMode.PlayerVsPlayer, GameResult.Lose, "W:W29:BK25,22", "Player 1: no move left")]
+    [InlineData(GameMode.PlayerVsPlayer, GameResult.Won, "W:W10:B", "Player 2: no pieces left")]
+    [InlineData(GameMode.Puzzle, GameResult.Won, "B:W1,2:B", "AI: no pieces left")]
+    public void The_result_panel_says_why_the_game_ended_under_the_message(GameMode mode, GameResult result, string fen, string reason)
+    {
+        _scene.Game.ChooseMode(mode);
+        GameController.Instance.CoreInstance = Checkers.Tests.Engine.Boards.FromFen(CheckersRuleType.American, fen);
+
+        Ui.ShowGameResultAction(result);
+
+        Assert.Equal(reason, Ui.WinReasonText!.Text);
+        Assert.True(Ui.WinReasonText.SceneObject.ActiveSelf);
+    }
+
+    [Theory]
     [InlineData(GameMode.PlayerVsPlayer)]
     [InlineData(GameMode.PlayerVsAI)]
     public void A_drawn_game_says_Draw_with_its_reason_and_leaves_the_scores(GameMode mode)
@@ -65,7 +83,7 @@ public sealed class UiViewControllerTests : IDisposable
         foreach (string move in shuffle)
         {
             Assert.False(_scene.WinPanel.IsOpen);
-            Checkers.Tests.RulesEngine.DrawRulesTests.Play(core, move);
+            Checkers.Tests.Engine.DrawRulesTests.Play(core, move);
         }
 
         Assert.True(_scene.WinPanel.IsOpen);
@@ -89,7 +107,7 @@ public sealed class UiViewControllerTests : IDisposable
         core.FindAvailableSquaresForColor();
         foreach (string move in new[] { "29-25", "4-8", "25-29", "8-4", "29-25", "4-8", "25-29", "8-4" })
         {
-            Checkers.Tests.RulesEngine.DrawRulesTests.Play(core, move);
+            Checkers.Tests.Engine.DrawRulesTests.Play(core, move);
         }
 
         Assert.Equal(GameResult.Draw, _scene.Game.Result);
@@ -223,7 +241,36 @@ public sealed class UiViewControllerTests : IDisposable
         Ui.ShowNoAdsInfoPopUp();
         _engine.RunFor(5f, 0.1f);
         Assert.Equal(2, raised);
-        Assert.Equal(2, _scene.AlertMessages().Count);
+        Assert.Empty(_scene.AlertMessages());
+    }
+
+    [Theory]
+    [InlineData("OK", 0.5f, 1)]
+    [InlineData("Cancel", 0.5f, 0)]
+    [InlineData(null, 3.2f, 1)]
+    public void The_ad_removal_offer_starts_its_video_on_OK_at_once_not_at_all_on_Cancel_and_by_itself_after_the_delay(string? answer, float seconds, int videos)
+    {
+        int raised = 0;
+        Ui.ShowNoAdsAction.AddListener(() => raised++);
+        Ui.ShowNoAdsInfoPopUp();
+        _engine.Step(0.1f);
+        AlertPopUpController offer = _engine.Scene.FindObjectOfType<AlertPopUpController>()!;
+        Assert.True(offer.IsQuestion);
+        if (answer == "OK")
+        {
+            offer.Confirm();
+        }
+        else if (answer == "Cancel")
+        {
+            offer.Cancel();
+        }
+
+        _engine.RunFor(seconds, 0.1f);
+        Assert.Equal(videos, raised);
+        Assert.Empty(_scene.AlertMessages());
+
+        _engine.RunFor(5f, 0.1f);
+        Assert.Equal(videos, raised);
     }
 
     [Fact]

@@ -4,7 +4,7 @@ using System.IO;
 using System.Linq;
 using Checkers.Cli;
 
-namespace Checkers.Tests.RulesEngine.Search;
+namespace Checkers.Tests.Engine.Search;
 
 /// <summary>The game's puzzle collection: every stated optimal number of moves is the proven least one.</summary>
 public class PuzzleCollectionTests
@@ -12,7 +12,7 @@ public class PuzzleCollectionTests
     private static readonly string s_path = Path.Combine(AppContext.BaseDirectory, PuzzleFile.RelativePath);
 
     [Fact]
-    public void EveryPuzzleIsAForcedWinInExactlyItsStatedMoves()
+    public void Every_puzzle_is_a_forced_win_in_exactly_its_stated_moves()
     {
         var output = new StringWriter();
         var errors = new StringWriter();
@@ -23,7 +23,7 @@ public class PuzzleCollectionTests
     }
 
     [Fact]
-    public void EveryCollectionHasSingleKeysThatTheRulesDoNotForceAndNoNearCopies()
+    public void Every_collection_has_single_keys_that_the_rules_do_not_force_and_no_near_copies()
     {
         var output = new StringWriter();
         var errors = new StringWriter();
@@ -37,7 +37,7 @@ public class PuzzleCollectionTests
     [InlineData(CheckersRuleType.Russian)]
     [InlineData(CheckersRuleType.Brazilian)]
     [InlineData(CheckersRuleType.Portuguese)]
-    public void EveryOtherRuleSetHasACollectionOfItsOwn(CheckersRuleType type)
+    public void Every_other_rule_set_has_a_collection_of_its_own(CheckersRuleType type)
     {
         Assert.True(PuzzleFile.TryRead(s_path, out List<Puzzle> puzzles, out string error), error);
 
@@ -45,7 +45,7 @@ public class PuzzleCollectionTests
     }
 
     [Fact]
-    public void CollectionHoldsSixtyPuzzlesNumberedInListOrder()
+    public void Collection_holds_sixty_puzzles_numbered_in_list_order()
     {
         Assert.True(PuzzleFile.TryRead(s_path, out List<Puzzle> puzzles, out string error), error);
 
@@ -55,7 +55,7 @@ public class PuzzleCollectionTests
     }
 
     [Fact]
-    public void WritingTheCollectionBackGivesTheSameText()
+    public void Writing_the_collection_back_gives_the_same_text()
     {
         Assert.True(PuzzleFile.TryRead(s_path, out List<Puzzle> puzzles, out string error), error);
 

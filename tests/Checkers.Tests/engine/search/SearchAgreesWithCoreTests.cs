@@ -2,7 +2,7 @@ using System;
 using System.Collections.Generic;
 using System.Linq;
 
-namespace Checkers.Tests.RulesEngine.Search;
+namespace Checkers.Tests.Engine.Search;
 
 /// <summary>
 /// The search position against the game's rules engine: the same complete turns, by path, in

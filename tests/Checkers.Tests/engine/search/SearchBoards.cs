@@ -2,7 +2,7 @@ using System.Collections.Generic;
 using System.Linq;
 using Checkers.Cli;
 
-namespace Checkers.Tests.RulesEngine.Search;
+namespace Checkers.Tests.Engine.Search;
 
 /// <summary>Small helpers that turn a rules text and a written position into search positions and move lists.</summary>
 internal static class SearchBoards

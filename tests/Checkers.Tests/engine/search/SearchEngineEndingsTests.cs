@@ -1,7 +1,7 @@
 using System.Collections.Generic;
 using Checkers.Cli;
 
-namespace Checkers.Tests.RulesEngine.Search;
+namespace Checkers.Tests.Engine.Search;
 
 /// <summary>
 /// Won endings are won: the engine plays the stronger side against its own best defence, under the
@@ -17,7 +17,7 @@ public class SearchEngineEndingsTests
     [InlineData("american", "W:WK18,K19,K27:BK1,K3", "three kings against two")]
     [InlineData("american", "W:WK26,30:BK11", "a king and a man against a king")]
     [InlineData("russian", "W:WK22,K26,K31:BK3", "three flying kings against one, off the long diagonal")]
-    public void TheStrongerSideWinsWithinTheDrawRules(string rulesText, string fen, string ending)
+    public void The_stronger_side_wins_within_the_draw_rules(string rulesText, string fen, string ending)
     {
         SearchRules rules = SearchRulesChoice.Resolve(rulesText, s_ruleSets);
         SearchPosition position = SearchBoards.Position(rules, fen);

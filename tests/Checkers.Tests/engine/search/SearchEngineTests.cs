@@ -5,7 +5,7 @@ using System.Linq;
 using System.Threading;
 using Checkers.Cli;
 
-namespace Checkers.Tests.RulesEngine.Search;
+namespace Checkers.Tests.Engine.Search;
 
 /// <summary>The searching engine's answers: legal under every rule set, forced wins of the puzzle collection found, and a search cut short still answering with a finished depth's move.</summary>
 public class SearchEngineTests
@@ -16,7 +16,7 @@ public class SearchEngineTests
 
     [Theory]
     [MemberData(nameof(RuleTexts))]
-    public void EveryMoveChosenIsOneTheRulesEngineOffers(string rulesText)
+    public void Every_move_chosen_is_one_the_rules_engine_offers(string rulesText)
     {
         SearchRules rules = SearchRulesChoice.Resolve(rulesText, s_ruleSets);
         var engine = new SearchEngine(4);
@@ -49,7 +49,7 @@ public class SearchEngineTests
     }
 
     [Fact]
-    public void TheAmericanPuzzlesOfUpToEightMovesAreSeenAsForcedWinsAndTheFirstMoveStillWins()
+    public void The_American_puzzles_of_up_to_eight_moves_are_seen_as_forced_wins_and_the_first_move_still_wins()
     {
         string path = Path.Combine(AppContext.BaseDirectory, PuzzleFile.RelativePath);
         Assert.True(PuzzleFile.TryRead(path, out List<Puzzle> puzzles, out string error), error);
@@ -76,7 +76,7 @@ public class SearchEngineTests
     [InlineData(1)]
     [InlineData(4)]
     [InlineData(7)]
-    public void ASearchCancelledAfterADepthPlaysThatDepthsMove(int lastDepth)
+    public void A_search_cancelled_after_a_depth_plays_that_depths_move(int lastDepth)
     {
         SearchPosition position = SearchBoards.Position("american", "W:W21,22,23,25,26,27,29,30:B1,2,3,5,6,7,9,10");
         using var cancel = new CancellationTokenSource();
@@ -98,7 +98,7 @@ public class SearchEngineTests
     }
 
     [Fact]
-    public void ANodeBudgetStopsTheSearchNearIt()
+    public void A_node_budget_stops_the_search_near_it()
     {
         SearchPosition position = SearchPosition.Start(SearchRules.American);
 
@@ -110,7 +110,7 @@ public class SearchEngineTests
     }
 
     [Fact]
-    public void TheSameSeedPlaysTheSameGame()
+    public void The_same_seed_plays_the_same_game()
     {
         string Game(int seed)
         {
@@ -133,7 +133,7 @@ public class SearchEngineTests
     }
 
     [Fact]
-    public void ASideWithoutAMoveHasLostAndTheOtherSeesTheWin()
+    public void A_side_without_a_move_has_lost_and_the_other_sees_the_win()
     {
         SearchPosition blocked = SearchBoards.Position("american", "B:W25,29,30:B21");
         SearchPosition beforeBlock = SearchBoards.Position("american", "W:W25,29,30:B17");

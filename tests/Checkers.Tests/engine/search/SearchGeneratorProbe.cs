@@ -1,7 +1,7 @@
 using System.Collections.Generic;
 using System.Linq;
 
-namespace Checkers.Tests.RulesEngine.Search;
+namespace Checkers.Tests.Engine.Search;
 
 /// <summary>Move lists of the search board for tests that walk through games: find a move by its path, look for fresh positions.</summary>
 internal sealed class SearchGeneratorProbe

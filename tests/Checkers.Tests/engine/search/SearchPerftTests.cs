@@ -1,4 +1,4 @@
-namespace Checkers.Tests.RulesEngine.Search;
+namespace Checkers.Tests.Engine.Search;
 
 public class SearchPerftTests
 {

@@ -1,4 +1,4 @@
-namespace Checkers.Tests.RulesEngine.Search;
+namespace Checkers.Tests.Engine.Search;
 
 /// <summary>
 /// Hand-made positions that pin down each rule point under each option: the expected full-turn

@@ -3,7 +3,7 @@ using System.Linq;
 using Checkers.Desktop;
 using Checkers.Runtime;
 
-namespace Checkers.Desktop.Tests;
+namespace Checkers.Desktop.Tests.Scenes;
 
 public sealed class HostScenesTests : IDisposable
 {

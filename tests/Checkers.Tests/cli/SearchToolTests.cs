@@ -4,7 +4,7 @@ using System.IO;
 using System.Linq;
 using Checkers.Cli;
 
-namespace Checkers.Tests.RulesEngine.Search;
+namespace Checkers.Tests.Cli;
 
 /// <summary>The tool's search commands, run through its dispatcher with captured output.</summary>
 public class SearchToolTests
@@ -19,7 +19,7 @@ public class SearchToolTests
         "{\"PuzzleId\":ID,\"OptimalMoves\":1,\"Checkers\":[{\"Pos\":{\"X\":0,\"Y\":0,\"Direction\":0},\"Color\":0,\"IsCrown\":true},{\"Pos\":{\"X\":5,\"Y\":5,\"Direction\":0},\"Color\":1,\"IsCrown\":false}]RULES}";
 
     [Fact]
-    public void FastPerftPrintsEveryDepthAndTheSpeed()
+    public void Fast_perft_prints_every_depth_and_the_speed()
     {
         (int code, string output, _) = Run("perft", "--engine", "fast", "--rules", "american", "--depth", "3");
 
@@ -35,7 +35,7 @@ public class SearchToolTests
     [InlineData("russian", "W:WK12:B6,7,16,22,28")]
     [InlineData("brazilian", "W:W21,22,23,K30:B9,10,11,K14")]
     [InlineData("portuguese", "W:W22,24,K31:B10,18,20,K5")]
-    public void FastAndCorePerftPrintTheSameDivide(string rules, string fen)
+    public void Fast_and_Core_perft_print_the_same_divide(string rules, string fen)
     {
         string[] position = fen.Length == 0 ? Array.Empty<string>() : new[] { "--position", fen };
         string[] common = { "perft", "--rules", rules, "--depth", "4", "--divide" };
@@ -49,7 +49,7 @@ public class SearchToolTests
     }
 
     [Fact]
-    public void FastPerftDividesByFirstMove()
+    public void Fast_perft_divides_by_first_move()
     {
         (int code, string output, _) = Run("perft", "--engine", "fast", "--rules", "american", "--depth", "2", "--divide", "--position", "W:W27:B23,15,1");
 
@@ -62,7 +62,7 @@ public class SearchToolTests
     [InlineData("--position", "W:W33:B1", "square 33 is off the board")]
     [InlineData("--position", "W:W21,21:B1", "holds two pieces")]
     [InlineData("--position", "W:W1,2,3,4,5,6,7,8,9,10,11,12,13:B32", "more than 12 pieces")]
-    public void FastPerftRefusesBadPositionsWithAReason(string option, string value, string reason)
+    public void Fast_perft_refuses_bad_positions_with_a_reason(string option, string value, string reason)
     {
         (int code, _, string errors) = Run("perft", "--engine", "fast", "--rules", "american", "--depth", "2", option, value);
 
@@ -71,7 +71,7 @@ public class SearchToolTests
     }
 
     [Fact]
-    public void SolvePrintsTheLeastMovesAndTheMainLine()
+    public void Solve_prints_the_least_moves_and_the_main_line()
     {
         (int code, string output, _) = Run("solve", "--rules", "american", "--position", "W:W27:B23,15");
 
@@ -85,7 +85,7 @@ public class SearchToolTests
     [InlineData("russian", "White wins in 2 moves", "main line: 1. 29x15x6")]
     // ... unless its turn ends with the first capture: then the man left can run or take it back.
     [InlineData("russian,DiagonalMovesStopAfterBeating", "White wins in 3 moves", "main line: 1. 29x11 ")]
-    public void SolveTakesRuleChanges(string rules, string result, string line)
+    public void Solve_takes_rule_changes(string rules, string result, string line)
     {
         (int code, string output, _) = Run("solve", "--rules", rules, "--position", "W:WK29:B18,10");
 
@@ -95,7 +95,7 @@ public class SearchToolTests
     }
 
     [Fact]
-    public void SolveSaysSoWhenThereIsNoWin()
+    public void Solve_says_so_when_there_is_no_win()
     {
         (int code, string output, _) = Run("solve", "--position", "W:W29:B25,22", "--max-moves", "3");
 
@@ -109,7 +109,7 @@ public class SearchToolTests
     [InlineData("--position", "W:W21:B1", "--rules", "chess", "'chess' in --rules")]
     [InlineData("--rules", "american", "--max-moves", "5", "--position is required")]
     [InlineData("--position", "W:W21:B1", "--deep", "5", "unknown option '--deep'")]
-    public void SolveRefusesBadArguments(string a, string b, string c, string d, string reason)
+    public void Solve_refuses_bad_arguments(string a, string b, string c, string d, string reason)
     {
         (int code, _, string errors) = Run("solve", a, b, c, d);
 
@@ -118,7 +118,7 @@ public class SearchToolTests
     }
 
     [Fact]
-    public void VerifyPassesWhenEveryStatedNumberIsTheProvenOne()
+    public void Verify_passes_when_every_stated_number_is_the_proven_one()
     {
         string file = WriteTemp(TwoPuzzles.Replace("STATED", "2"));
 
@@ -131,7 +131,7 @@ public class SearchToolTests
     }
 
     [Fact]
-    public void VerifyFailsOnAMismatch()
+    public void Verify_fails_on_a_mismatch()
     {
         string file = WriteTemp(TwoPuzzles.Replace("STATED", "3"));
 
@@ -149,7 +149,7 @@ public class SearchToolTests
     [InlineData("{\"Puzzles\":[{\"PuzzleId\":4,\"OptimalMoves\":1,\"Checkers\":[{\"Pos\":{\"X\":1,\"Y\":0},\"Color\":0}]}]}", "(id 4): the piece at (1, 0) is on a light square")]
     [InlineData("{\"Puzzles\":[{\"PuzzleId\":5,\"OptimalMoves\":1,\"Checkers\":[{\"Pos\":{\"X\":9,\"Y\":0},\"Color\":0}]}]}", "(id 5): the piece at (9, 0) lies off the board")]
     [InlineData("{\"Puzzles\":[{\"PuzzleId\":6,\"OptimalMoves\":1,\"Checkers\":[{\"Pos\":{\"X\":0,\"Y\":0},\"Color\":0}]}]}", "(id 6): it needs at least one White and one Black piece")]
-    public void VerifyReportsABadFileByNameAndProblem(string text, string problem)
+    public void Verify_reports_a_bad_file_by_name_and_problem(string text, string problem)
     {
         string file = WriteTemp(text);
 
@@ -164,7 +164,7 @@ public class SearchToolTests
     [InlineData("{\"Puzzles\":[PUZZLE,PUZZLE]}", "Puzzles[1] (id 1): another puzzle has the same PuzzleId")]
     [InlineData("{\"Puzzles\":[BIG]}", "puzzle 1: OptimalMoves must be a number of moves from 1 to 200, not 2147483647")]
     [InlineData("{\"Puzzles\":[ZERO]}", "Puzzles[0] (id 1): OptimalMoves must be 1 or more, not 0")]
-    public void VerifyRefusesACollectionNoSearchCanSettle(string collection, string problem)
+    public void Verify_refuses_a_collection_no_search_can_settle(string collection, string problem)
     {
         const string puzzle = "{\"PuzzleId\":1,\"OptimalMoves\":1,\"Checkers\":[{\"Pos\":{\"X\":2,\"Y\":2,\"Direction\":0},\"Color\":0,\"IsCrown\":false},{\"Pos\":{\"X\":3,\"Y\":3,\"Direction\":0},\"Color\":1,\"IsCrown\":false}]}";
         string file = WriteTemp(collection.Replace("PUZZLE", puzzle)
@@ -185,7 +185,7 @@ public class SearchToolTests
     [InlineData("W:W27:B23,15\n", "no such folder/collection.json", "does not exist")]
     [InlineData("W:W27:B23,15\n", ".", "is a folder")]
     [InlineData("W:W27:B23,15\nW:W33:B1\n", "collection.json", "line 2: square 33 is off the board")]
-    public void BuildRefusesWhatItCannotTurnIntoACollectionBeforeItSearches(string list, string outName, string problem)
+    public void Build_refuses_what_it_cannot_turn_into_a_collection_before_it_searches(string list, string outName, string problem)
     {
         string folder = Directory.CreateTempSubdirectory("puzzles-build-").FullName;
         string positions = Path.Combine(folder, "positions.txt");
@@ -203,7 +203,7 @@ public class SearchToolTests
     [Theory]
     [InlineData("--positions", "")]
     [InlineData("--positions", " ")]
-    public void BuildRefusesAnEmptyListName(string option, string value)
+    public void Build_refuses_an_empty_list_name(string option, string value)
     {
         (int code, _, string errors) = Run("puzzles", "build", option, value, "--out", "x.json");
 
@@ -212,7 +212,7 @@ public class SearchToolTests
     }
 
     [Fact]
-    public void BuildLeavesTheOldCollectionAsItWasWhenAPositionIsNoWin()
+    public void Build_leaves_the_old_collection_as_it_was_when_a_position_is_no_win()
     {
         string folder = Directory.CreateTempSubdirectory("puzzles-build-").FullName;
         string positions = Path.Combine(folder, "positions.txt");
@@ -229,7 +229,7 @@ public class SearchToolTests
     }
 
     [Fact]
-    public void VerifyMirrorsPortuguesePuzzlesOnTheReversedBoard()
+    public void Verify_mirrors_Portuguese_puzzles_on_the_reversed_board()
     {
         string file = WriteTemp(TwoPuzzles.Replace("STATED", "2").Replace("]}]}", "],\"RuleType\":4}]}").Replace("]},{", "],\"RuleType\":4},{"));
 
@@ -241,7 +241,7 @@ public class SearchToolTests
     }
 
     [Fact]
-    public void VerifyProvesEachPuzzleUnderItsOwnRulesAndOnlyThoseOfTheNamedSet()
+    public void Verify_proves_each_puzzle_under_its_own_rules_and_only_those_of_the_named_set()
     {
         // The same position twice: proven in one move as a Russian puzzle, not won at all as an American one.
         string russian = FarManPuzzle.Replace("ID", "7").Replace("RULES", ",\"RuleType\":2");
@@ -262,7 +262,7 @@ public class SearchToolTests
     [Theory]
     [InlineData(0)]
     [InlineData(9)]
-    public void VerifyRefusesAPuzzleOfNoNamedRuleSet(int type)
+    public void Verify_refuses_a_puzzle_of_no_named_rule_set(int type)
     {
         string file = WriteTemp("{\"Puzzles\":[" + FarManPuzzle.Replace("ID", "3").Replace("RULES", $",\"RuleType\":{type}") + "]}");
 
@@ -273,7 +273,7 @@ public class SearchToolTests
     }
 
     [Fact]
-    public void ReportFindsNearCopiesForcedCaptureKeysAndSumsUpEachCollection()
+    public void Report_finds_near_copies_forced_capture_keys_and_sums_up_each_collection()
     {
         string file = WriteTemp(Collection(
             Entry(1, 1, "", (0, 0, 0, false), (2, 0, 0, false), (0, 2, 1, false)),
@@ -294,7 +294,7 @@ public class SearchToolTests
     }
 
     [Fact]
-    public void ReportOfASoundCollectionSaysNoneAndSucceeds()
+    public void Report_of_a_sound_collection_says_none_and_succeeds()
     {
         string file = WriteTemp(Collection(Entry(4, 2, "", (4, 4, 0, false), (5, 7, 1, false)), Entry(1, 1, ",\"RuleType\":1", (0, 0, 0, false), (2, 0, 0, false), (0, 2, 1, false))));
 
@@ -310,7 +310,7 @@ public class SearchToolTests
     [InlineData("puzzles", "--file", "x.json")]
     [InlineData("puzzles", "verify", "--seed", "3")]
     [InlineData("puzzles", "generate", "build", "--seed")]
-    public void PuzzlesRefusesBadArguments(params string[] args)
+    public void Puzzles_refuses_bad_arguments(params string[] args)
     {
         (int code, _, string errors) = Run(args);
 
@@ -320,7 +320,7 @@ public class SearchToolTests
     }
 
     [Fact]
-    public void VerifyNamesAMissingFile()
+    public void Verify_names_a_missing_file()
     {
         string missing = Path.Combine(Path.GetTempPath(), $"no-such-puzzles-{Guid.NewGuid():N}.json");
 
@@ -331,7 +331,7 @@ public class SearchToolTests
     }
 
     [Fact]
-    public void GenerateIsTheSameForTheSameSeedAndBuildProvesWhatItWrites()
+    public void Generate_is_the_same_for_the_same_seed_and_build_proves_what_it_writes()
     {
         (int first, string candidates, _) = Run("puzzles", "generate", "--seed", "7", "--tries", "300", "--max-moves", "6");
         (_, string again, _) = Run("puzzles", "generate", "--seed", "7", "--tries", "300", "--max-moves", "6");
@@ -350,7 +350,7 @@ public class SearchToolTests
     }
 
     [Fact]
-    public void BuildUnderANamedRuleSetWritesItIntoEveryPuzzleFromTheFirstIdGiven()
+    public void Build_under_a_named_rule_set_writes_it_into_every_puzzle_from_the_first_id_given()
     {
         string list = WriteTemp("W:WK29:B11 # a far man\n");
         string collection = Path.Combine(Path.GetTempPath(), $"puzzles-{Guid.NewGuid():N}.json");

@@ -1,7 +1,7 @@
 using System.Linq;
 using Checkers.Runtime;
 
-namespace Checkers.Runtime.Tests.Core;
+namespace Checkers.Runtime.Tests.Audio;
 
 public sealed class SoundSourceTests : EngineTest
 {

@@ -4,7 +4,7 @@ using System.Linq;
 using System.Numerics;
 using Checkers.Runtime;
 
-namespace Checkers.Desktop.Tests;
+namespace Checkers.Desktop.Tests.Scenes;
 
 /// <summary>The game scene as the host opens it, in a headless engine: its objects, their wiring, its framing and its feel.</summary>
 public sealed class GameSceneTests : IDisposable
@@ -58,9 +58,18 @@ public sealed class GameSceneTests : IDisposable
     private void AssertKeptApart(string when, bool expectTitle)
     {
         var shapes = new List<ScreenShape>();
+
+        // The open move list is one shape, its own buttons inside it.
+        Checkers.MoveListPanel list = _engine.Scene.FindObjectOfType<Checkers.MoveListPanel>()!;
+        SceneObject listBody = list.Body!;
+        if (listBody.ActiveInHierarchy)
+        {
+            shapes.Add(ScreenShape.Of("Move list", listBody.RectTransform!.ScreenRect));
+        }
+
         foreach (Button button in _engine.Scene.FindObjectsOfType<Button>())
         {
-            if (button.TargetGraphic?.Enabled ?? true)
+            if ((button.TargetGraphic?.Enabled ?? true) && !IsWithin(button.Transform, listBody.Transform))
             {
                 shapes.Add(ScreenShape.Of(button.Name, button.RectTransform!.ScreenRect));
             }
@@ -68,9 +77,10 @@ public sealed class GameSceneTests : IDisposable
 
         Checkers.UiViewController ui = Checkers.UiViewController.Instance;
         Assert.Equal(expectTitle, ui.PuzzleTitleText!.SceneObject.ActiveInHierarchy);
-        foreach (Graphic text in new Graphic[] { ui.PuzzleTitleText, (Graphic)_engine.Scene.Find("Canvas/Key hint")!.GetComponent<Label>()! })
+        // The key hint goes away for good after its seconds on screen.
+        foreach (Graphic? text in new Graphic?[] { ui.PuzzleTitleText, _engine.Scene.Find("Canvas/Key hint")?.GetComponent<Label>() })
         {
-            if (text.SceneObject.ActiveInHierarchy)
+            if (text != null && text.SceneObject.ActiveInHierarchy)
             {
                 shapes.Add(ScreenShape.Of(text.SceneObject.Name, text.RectTransform!.ScreenRect));
             }
@@ -153,6 +163,19 @@ public sealed class GameSceneTests : IDisposable
     }
 
     /// <summary>A game against the computer as White, started by clicks, with the camera settled in the game's view.</summary>
+    private static bool IsWithin(Transform? child, Transform parent)
+    {
+        for (Transform? t = child; t != null; t = t.Parent)
+        {
+            if (t == parent)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
     private void StartGameAsWhite()
     {
         StartGameByClicks("Against the computer", "White");
@@ -303,6 +326,18 @@ public sealed class GameSceneTests : IDisposable
         ClickControl("Camera");
         _engine.RunFor(1.5f, Frame);
         AssertKeptApart("two players, top-down", expectTitle: false);
+
+        // The move list starts folded; opened, it shows where the window leaves it room (it stays
+        // folded where it does not), in both views.
+        Checkers.MoveListPanel list = _engine.Scene.FindObjectOfType<Checkers.MoveListPanel>()!;
+        Assert.False(list.Body!.ActiveInHierarchy);
+        _engine.Input.TapKey(Key.M);
+        _engine.RunFor(1.5f, Frame);
+        Assert.Equal(width * 800f / height >= list.NarrowWidth, list.Body.ActiveInHierarchy);
+        AssertKeptApart("two players, top-down, the list open", expectTitle: false);
+        ClickControl("Camera");
+        _engine.RunFor(1.5f, Frame);
+        AssertKeptApart("two players, perspective, the list open", expectTitle: false);
     }
 
     [Fact]
@@ -311,7 +346,13 @@ public sealed class GameSceneTests : IDisposable
         Open();
         StartGameAsWhite();
         Camera camera = _engine.Scene.MainCamera!;
+
         Assert.InRange(camera.FieldOfView, Checkers.CameraController.StandardFieldOfView, Checkers.CameraController.StandardFieldOfView + 2f);
+
+        // The move list, opened, takes room at the left, and the board gives up some of its size.
+        _engine.Input.TapKey(Key.M);
+        _engine.RunFor(1f, Frame);
+        Assert.True(camera.FieldOfView > Checkers.CameraController.StandardFieldOfView + 2f, $"the open list left the view at {camera.FieldOfView}");
 
         _engine.Platform.SetScreenSize(700, 800);
         _engine.Step(Frame);

@@ -1,9 +1,10 @@
 using System;
 using System.Numerics;
 using Checkers.Desktop;
+using Checkers.Desktop.Tests.Window;
 using Checkers.Runtime;
 
-namespace Checkers.Desktop.Tests;
+namespace Checkers.Desktop.Tests.Scenes;
 
 /// <summary>
 /// The headless walk the screen layouts share: one of the host's scenes opened in a runtime engine

@@ -3,7 +3,7 @@ using System.Collections.Generic;
 using System.Numerics;
 using Checkers.Runtime;
 
-namespace Checkers.Runtime.Tests.Scenes;
+namespace Checkers.Runtime.Tests.Scene;
 
 public sealed class FrameOrderTests : EngineTest
 {

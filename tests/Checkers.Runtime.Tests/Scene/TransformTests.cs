@@ -2,7 +2,7 @@ using System;
 using System.Numerics;
 using Checkers.Runtime;
 
-namespace Checkers.Runtime.Tests.Scenes;
+namespace Checkers.Runtime.Tests.Scene;
 
 public sealed class TransformTests : EngineTest
 {

@@ -1,7 +1,7 @@
 using System.Collections.Generic;
 using Checkers.Runtime;
 
-namespace Checkers.Runtime.Tests.Scenes;
+namespace Checkers.Runtime.Tests.Scene;
 
 public sealed class LifecycleTests : EngineTest
 {

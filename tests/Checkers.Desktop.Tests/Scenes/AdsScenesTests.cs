@@ -2,7 +2,7 @@ using System;
 using Checkers.Desktop;
 using Checkers.Runtime;
 
-namespace Checkers.Desktop.Tests;
+namespace Checkers.Desktop.Tests.Scenes;
 
 /// <summary>The loading scene and the advertising demo as the host registers them, stepped headless.</summary>
 public sealed class AdsScenesTests : IDisposable

@@ -2,7 +2,7 @@ using System;
 using System.Collections.Generic;
 using Checkers.Runtime;
 
-namespace Checkers.Runtime.Tests.Core;
+namespace Checkers.Runtime.Tests.Events;
 
 public sealed class SceneEventTests : EngineTest
 {

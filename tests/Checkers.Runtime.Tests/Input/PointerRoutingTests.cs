@@ -2,11 +2,11 @@ using System.Collections.Generic;
 using System.Numerics;
 using Checkers.Runtime;
 
-namespace Checkers.Runtime.Tests.Interface;
+namespace Checkers.Runtime.Tests.Input;
 
 public sealed class PointerRoutingTests : EngineTest
 {
-    private static readonly Vector2 Centre = new(640f, 400f);
+    private static readonly Vector2 s_centre = new(640f, 400f);
     private readonly Canvas _canvas;
     private readonly Piece _piece;
 
@@ -24,9 +24,9 @@ public sealed class PointerRoutingTests : EngineTest
     [Fact]
     public void A_press_that_no_control_takes_reaches_the_collider_under_the_pointer()
     {
-        Engine.Input.PressPointer(Centre);
+        Engine.Input.PressPointer(s_centre);
         Engine.Step(0.1f);
-        Assert.Equal(new[] { Centre }, _piece.Presses);
+        Assert.Equal(new[] { s_centre }, _piece.Presses);
         Assert.Equal(1, _piece.EventPresses);
     }
 
@@ -34,9 +34,9 @@ public sealed class PointerRoutingTests : EngineTest
     public void A_button_in_front_takes_the_click_and_the_board_behind_hears_nothing()
     {
         int clicks = 0;
-        Button button = MakeButton("button", Centre, new Vector2(200f, 100f));
+        Button button = MakeButton("button", s_centre, new Vector2(200f, 100f));
         button.Click.AddListener(() => clicks++);
-        Engine.Input.Click(Centre);
+        Engine.Input.Click(s_centre);
         Engine.Step(0.1f);
         Assert.Equal(1, clicks);
         Assert.Empty(_piece.Presses);
@@ -45,8 +45,8 @@ public sealed class PointerRoutingTests : EngineTest
     [Fact]
     public void A_graphic_without_a_control_swallows_the_press()
     {
-        MakeImage("blocker", Centre, new Vector2(1280f, 800f));
-        Engine.Input.Click(Centre);
+        MakeImage("blocker", s_centre, new Vector2(1280f, 800f));
+        Engine.Input.Click(s_centre);
         Engine.Step(0.1f);
         Assert.Empty(_piece.Presses);
     }
@@ -54,8 +54,8 @@ public sealed class PointerRoutingTests : EngineTest
     [Fact]
     public void A_graphic_that_takes_no_hits_lets_the_press_through()
     {
-        MakeImage("decoration", Centre, new Vector2(1280f, 800f)).RaycastTarget = false;
-        Engine.Input.Click(Centre);
+        MakeImage("decoration", s_centre, new Vector2(1280f, 800f)).RaycastTarget = false;
+        Engine.Input.Click(s_centre);
         Engine.Step(0.1f);
         Assert.Single(_piece.Presses);
     }
@@ -86,15 +86,15 @@ public sealed class PointerRoutingTests : EngineTest
     public void The_topmost_control_wins_by_hierarchy_order_and_by_canvas_sort_order()
     {
         var clicks = new List<string>();
-        MakeButton("under", Centre, new Vector2(200f, 200f)).Click.AddListener(() => clicks.Add("under"));
-        MakeButton("over", Centre, new Vector2(200f, 200f)).Click.AddListener(() => clicks.Add("over"));
-        Engine.Input.Click(Centre);
+        MakeButton("under", s_centre, new Vector2(200f, 200f)).Click.AddListener(() => clicks.Add("under"));
+        MakeButton("over", s_centre, new Vector2(200f, 200f)).Click.AddListener(() => clicks.Add("over"));
+        Engine.Input.Click(s_centre);
         Engine.Step(0.1f);
 
         var top = Scene.CreateUiObject("top canvas").AddComponent<Canvas>();
         top.SortOrder = 5;
-        MakeButton("on top", Centre, new Vector2(50f, 50f), top.Transform).Click.AddListener(() => clicks.Add("on top"));
-        Engine.Input.Click(Centre);
+        MakeButton("on top", s_centre, new Vector2(50f, 50f), top.Transform).Click.AddListener(() => clicks.Add("on top"));
+        Engine.Input.Click(s_centre);
         Engine.Step(0.1f);
 
         Assert.Equal(new[] { "over", "on top" }, clicks);
@@ -104,21 +104,21 @@ public sealed class PointerRoutingTests : EngineTest
     public void A_drag_area_reports_drags_with_their_movement_and_lets_the_press_reach_the_board()
     {
         var events = new List<string>();
-        Image field = MakeImage("rotate field", Centre, new Vector2(1280f, 800f));
+        Image field = MakeImage("rotate field", s_centre, new Vector2(1280f, 800f));
         field.Color = Color.Clear;
         var drag = field.SceneObject.AddComponent<DragArea>();
         drag.BeginDrag.AddListener(e => events.Add($"begin {e.Position.X}"));
         drag.Drag.AddListener(e => events.Add($"drag {e.Delta.X},{e.Delta.Y}"));
         drag.EndDrag.AddListener(e => events.Add($"end {e.Position.X}"));
 
-        Engine.Input.PressPointer(Centre);
-        Engine.Input.MovePointer(Centre + new Vector2(3f, 0f));
+        Engine.Input.PressPointer(s_centre);
+        Engine.Input.MovePointer(s_centre + new Vector2(3f, 0f));
         Engine.Step(0.1f);
         Assert.Empty(events);
-        Engine.Input.MovePointer(Centre + new Vector2(30f, 0f));
+        Engine.Input.MovePointer(s_centre + new Vector2(30f, 0f));
         Engine.Step(0.1f);
-        Engine.Input.MovePointer(Centre + new Vector2(25f, 4f));
-        Engine.Input.ReleasePointer(Centre + new Vector2(25f, 4f));
+        Engine.Input.MovePointer(s_centre + new Vector2(25f, 4f));
+        Engine.Input.ReleasePointer(s_centre + new Vector2(25f, 4f));
         Engine.Step(0.1f);
 
         Assert.Equal(new[] { "begin 670", "drag 27,0", "drag -5,4", "end 665" }, events);
@@ -129,11 +129,11 @@ public sealed class PointerRoutingTests : EngineTest
     public void A_drag_area_that_takes_no_hits_hears_no_drags()
     {
         int drags = 0;
-        Image field = MakeImage("rotate field", Centre, new Vector2(1280f, 800f));
+        Image field = MakeImage("rotate field", s_centre, new Vector2(1280f, 800f));
         field.SceneObject.AddComponent<DragArea>().Drag.AddListener(_ => drags++);
         field.RaycastTarget = false;
-        Engine.Input.PressPointer(Centre);
-        Engine.Input.MovePointer(Centre + new Vector2(100f, 0f));
+        Engine.Input.PressPointer(s_centre);
+        Engine.Input.MovePointer(s_centre + new Vector2(100f, 0f));
         Engine.Step(0.1f);
         Assert.Equal(0, drags);
     }
@@ -147,7 +147,7 @@ public sealed class PointerRoutingTests : EngineTest
         higher.GetComponent<BoxCollider>()!.Enabled = false;
         highest.SceneObject.SetActive(false);
 
-        Engine.Input.Click(Centre);
+        Engine.Input.Click(s_centre);
         Engine.Step(0.1f);
 
         Assert.Single(high.Presses);
@@ -167,17 +167,17 @@ public sealed class PointerRoutingTests : EngineTest
     [Fact]
     public void Button_states_follow_the_pointer_for_the_host_to_draw()
     {
-        Button button = MakeButton("button", Centre, new Vector2(100f, 100f));
+        Button button = MakeButton("button", s_centre, new Vector2(100f, 100f));
         Assert.Equal(SelectableState.Normal, button.State);
-        Engine.Input.MovePointer(Centre);
+        Engine.Input.MovePointer(s_centre);
         Engine.Step(0.1f);
         Assert.Equal(SelectableState.Highlighted, button.State);
-        Engine.Input.PressPointer(Centre);
+        Engine.Input.PressPointer(s_centre);
         Engine.Step(0.1f);
         Assert.Equal(SelectableState.Pressed, button.State);
         Assert.Equal(button.PressedColor, button.Tint);
         Assert.Equal(button.PressedColor, button.TargetGraphic!.DrawColor);
-        Engine.Input.ReleasePointer(Centre + new Vector2(300f, 0f));
+        Engine.Input.ReleasePointer(s_centre + new Vector2(300f, 0f));
         Engine.Step(0.1f);
         Assert.Equal(SelectableState.Normal, button.State);
         button.Interactable = false;
