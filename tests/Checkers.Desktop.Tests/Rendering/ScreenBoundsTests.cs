@@ -1,7 +1,7 @@
 using System.Numerics;
 using Checkers.Desktop;
 
-namespace Checkers.Desktop.Tests;
+namespace Checkers.Desktop.Tests.Rendering;
 
 /// <summary>Where a box of the world can show: round its projected corners, or nowhere known when it reaches behind the camera.</summary>
 public sealed class ScreenBoundsTests
@@ -10,7 +10,7 @@ public sealed class ScreenBoundsTests
     private const int Height = 800;
 
     // The camera at (0, 9, 9) looking at the board's centre.
-    private static readonly Matrix4x4 ViewProjection =
+    private static readonly Matrix4x4 s_viewProjection =
         Matrix4x4.CreateLookAt(new Vector3(0f, 9f, 9f), Vector3.Zero, Vector3.UnitY) * CameraMatrices.Perspective(56f, Width / (float)Height, 0.3f, 100f);
 
     [Fact]
@@ -20,7 +20,7 @@ public sealed class ScreenBoundsTests
         var max = new Vector3(0.4f, -0.1f, 0.4f);
         Matrix4x4 world = Matrix4x4.CreateTranslation(1.5f, 0.28f, 2.5f);
 
-        ScreenRegion region = ScreenBounds.OfBox(min, max, world, ViewProjection, Width, Height)!.Value;
+        ScreenRegion region = ScreenBounds.OfBox(min, max, world, s_viewProjection, Width, Height)!.Value;
 
         Vector2 low = new Vector2(float.MaxValue);
         Vector2 high = new Vector2(float.MinValue);
@@ -30,7 +30,7 @@ public sealed class ScreenBoundsTests
             {
                 foreach (float z in new[] { min.Z, max.Z })
                 {
-                    Vector2 corner = CameraMatrices.ToScreen(Vector3.Transform(new Vector3(x, y, z), world), ViewProjection, new Vector2(Width, Height));
+                    Vector2 corner = CameraMatrices.ToScreen(Vector3.Transform(new Vector3(x, y, z), world), s_viewProjection, new Vector2(Width, Height));
                     low = Vector2.Min(low, corner);
                     high = Vector2.Max(high, corner);
                 }
@@ -46,9 +46,9 @@ public sealed class ScreenBoundsTests
     [Fact]
     public void A_box_reaching_behind_the_camera_may_show_anywhere_and_one_beside_the_view_nowhere()
     {
-        Assert.Null(ScreenBounds.OfBox(new Vector3(-150f, -0.35f, -150f), new Vector3(150f, -0.35f, 150f), Matrix4x4.Identity, ViewProjection, Width, Height));
+        Assert.Null(ScreenBounds.OfBox(new Vector3(-150f, -0.35f, -150f), new Vector3(150f, -0.35f, 150f), Matrix4x4.Identity, s_viewProjection, Width, Height));
 
-        ScreenRegion? aside = ScreenBounds.OfBox(new Vector3(-0.5f), new Vector3(0.5f), Matrix4x4.CreateTranslation(40f, 0f, 0f), ViewProjection, Width, Height);
+        ScreenRegion? aside = ScreenBounds.OfBox(new Vector3(-0.5f), new Vector3(0.5f), Matrix4x4.CreateTranslation(40f, 0f, 0f), s_viewProjection, Width, Height);
         Assert.True(aside!.Value.IsEmpty);
     }
 }

@@ -3,7 +3,7 @@ using System.Numerics;
 using Checkers.Desktop;
 using Color = Checkers.Runtime.Color;
 
-namespace Checkers.Desktop.Tests;
+namespace Checkers.Desktop.Tests.Rendering;
 
 /// <summary>What the renderer draws again: nothing, some regions of the picture, or all of it.</summary>
 public sealed class WorldChangesTests
@@ -11,50 +11,50 @@ public sealed class WorldChangesTests
     private const int Width = 1000;
     private const int Height = 600;
 
-    private static readonly object Board = new object();
-    private static readonly object Piece = new object();
-    private static readonly object Other = new object();
-    private static readonly object Highlight = new object();
-    private static readonly object Marker = new object();
+    private static readonly object s_board = new object();
+    private static readonly object s_piece = new object();
+    private static readonly object s_other = new object();
+    private static readonly object s_highlight = new object();
+    private static readonly object s_marker = new object();
 
-    private static readonly ScreenRegion BoardPixels = new ScreenRegion(100, 50, 900, 550);
-    private static readonly ScreenRegion PieceAt = new ScreenRegion(200, 100, 260, 160);
-    private static readonly ScreenRegion PieceLater = new ScreenRegion(230, 120, 290, 180);
-    private static readonly ScreenRegion OtherAt = new ScreenRegion(700, 400, 760, 460);
+    private static readonly ScreenRegion s_boardPixels = new ScreenRegion(100, 50, 900, 550);
+    private static readonly ScreenRegion s_pieceAt = new ScreenRegion(200, 100, 260, 160);
+    private static readonly ScreenRegion s_pieceLater = new ScreenRegion(230, 120, 290, 180);
+    private static readonly ScreenRegion s_otherAt = new ScreenRegion(700, 400, 760, 460);
 
     [Fact]
     public void The_first_frame_draws_everything_and_an_unchanged_one_nothing()
     {
         var changes = new WorldChanges();
 
-        Assert.Equal(WorldChange.Everything, Frame(changes, PieceAt));
-        Assert.Equal(WorldChange.Nothing, Frame(changes, PieceAt));
-        Assert.Equal(WorldChange.Nothing, Frame(changes, PieceAt));
+        Assert.Equal(WorldChange.Everything, Frame(changes, s_pieceAt));
+        Assert.Equal(WorldChange.Nothing, Frame(changes, s_pieceAt));
+        Assert.Equal(WorldChange.Nothing, Frame(changes, s_pieceAt));
     }
 
     [Fact]
     public void A_moving_thing_marks_where_it_was_and_where_it_is_in_one_region()
     {
         var changes = new WorldChanges();
-        Frame(changes, PieceAt);
+        Frame(changes, s_pieceAt);
 
-        Assert.Equal(WorldChange.Regions, Frame(changes, PieceLater, moved: 1));
+        Assert.Equal(WorldChange.Regions, Frame(changes, s_pieceLater, moved: 1));
         ScreenRegion region = Assert.Single(changes.Regions);
-        Assert.Equal(PieceAt.Union(PieceLater), region);
-        Assert.False(region.Intersects(OtherAt));
+        Assert.Equal(s_pieceAt.Union(s_pieceLater), region);
+        Assert.False(region.Intersects(s_otherAt));
     }
 
     [Fact]
     public void Things_that_appear_or_go_away_mark_their_own_pixels_apart_from_each_other()
     {
         var changes = new WorldChanges();
-        Frame(changes, PieceAt);
+        Frame(changes, s_pieceAt);
 
-        Frame(changes, PieceAt, highlight: true);
-        Assert.Equal(HighlightAt, Assert.Single(changes.Regions));
+        Frame(changes, s_pieceAt, highlight: true);
+        Assert.Equal(s_highlightAt, Assert.Single(changes.Regions));
 
-        Assert.Equal(WorldChange.Regions, Frame(changes, PieceLater, moved: 1));
-        Assert.Equal(new[] { PieceAt.Union(PieceLater), HighlightAt }, Sorted(changes.Regions));
+        Assert.Equal(WorldChange.Regions, Frame(changes, s_pieceLater, moved: 1));
+        Assert.Equal(new[] { s_pieceAt.Union(s_pieceLater), s_highlightAt }, Sorted(changes.Regions));
     }
 
     public static TheoryData<string> Everywhere => new TheoryData<string>
@@ -71,15 +71,15 @@ public sealed class WorldChangesTests
     public void The_whole_picture_is_drawn_again_when(string what)
     {
         var changes = new WorldChanges();
-        Frame(changes, PieceAt, highlight: true, marker: true);
+        Frame(changes, s_pieceAt, highlight: true, marker: true);
         changes.Begin(what == "the camera turns" ? Matrix4x4.CreateRotationY(0.1f) : Matrix4x4.Identity, Matrix4x4.Identity, Color.Black,
             what == "the window changes size" ? Width + 1 : Width, Height, 1f);
-        changes.Add(Board, State(what == "the changes cover most of the picture" ? 2f : 0f), BoardPixels, translucent: false);
-        changes.Add(Piece, State(0f), PieceAt, translucent: false);
-        changes.Add(Other, State(what == "a thing that may cover any pixel changes" ? 1f : 0f), null, translucent: false);
+        changes.Add(s_board, State(what == "the changes cover most of the picture" ? 2f : 0f), s_boardPixels, translucent: false);
+        changes.Add(s_piece, State(0f), s_pieceAt, translucent: false);
+        changes.Add(s_other, State(what == "a thing that may cover any pixel changes" ? 1f : 0f), null, translucent: false);
         bool swap = what == "two see-through things swap their order";
-        changes.Add(swap ? Marker : Highlight, State(0f), swap ? MarkerAt : HighlightAt, translucent: true);
-        changes.Add(swap ? Highlight : Marker, State(0f), swap ? HighlightAt : MarkerAt, translucent: true);
+        changes.Add(swap ? s_marker : s_highlight, State(0f), swap ? s_markerAt : s_highlightAt, translucent: true);
+        changes.Add(swap ? s_highlight : s_marker, State(0f), swap ? s_highlightAt : s_markerAt, translucent: true);
 
         Assert.Equal(WorldChange.Everything, changes.End(0.6));
         Assert.Empty(changes.Regions);
@@ -89,10 +89,10 @@ public sealed class WorldChangesTests
     public void A_forgotten_picture_is_drawn_again_whole()
     {
         var changes = new WorldChanges();
-        Frame(changes, PieceAt);
+        Frame(changes, s_pieceAt);
         changes.Forget();
 
-        Assert.Equal(WorldChange.Everything, Frame(changes, PieceAt));
+        Assert.Equal(WorldChange.Everything, Frame(changes, s_pieceAt));
     }
 
     [Fact]
@@ -116,24 +116,24 @@ public sealed class WorldChangesTests
         Assert.Equal(new ScreenRegion(0, 0, WorldChanges.MaxRegions * 100 + 10, 10), Assert.Single(many));
     }
 
-    private static readonly ScreenRegion HighlightAt = new ScreenRegion(500, 300, 540, 340);
-    private static readonly ScreenRegion MarkerAt = new ScreenRegion(520, 320, 560, 360);
+    private static readonly ScreenRegion s_highlightAt = new ScreenRegion(500, 300, 540, 340);
+    private static readonly ScreenRegion s_markerAt = new ScreenRegion(520, 320, 560, 360);
 
     /// <summary>One frame: the board, a piece at <paramref name="piece"/> and another far away, maybe a highlight and a marker.</summary>
     private static WorldChange Frame(WorldChanges changes, ScreenRegion piece, float moved = 0f, bool highlight = false, bool marker = false)
     {
         changes.Begin(Matrix4x4.Identity, Matrix4x4.Identity, Color.Black, Width, Height, 1f);
-        changes.Add(Board, State(0f), BoardPixels, translucent: false);
-        changes.Add(Piece, State(moved), piece, translucent: false);
-        changes.Add(Other, State(0f), OtherAt, translucent: false);
+        changes.Add(s_board, State(0f), s_boardPixels, translucent: false);
+        changes.Add(s_piece, State(moved), piece, translucent: false);
+        changes.Add(s_other, State(0f), s_otherAt, translucent: false);
         if (highlight)
         {
-            changes.Add(Highlight, State(0f), HighlightAt, translucent: true);
+            changes.Add(s_highlight, State(0f), s_highlightAt, translucent: true);
         }
 
         if (marker)
         {
-            changes.Add(Marker, State(0f), MarkerAt, translucent: true);
+            changes.Add(s_marker, State(0f), s_markerAt, translucent: true);
         }
 
         return changes.End(0.6);
