@@ -13,10 +13,22 @@ public static class CameraMatrices
 {
     public static Matrix4x4 View(Camera camera) => camera.ViewMatrix;
 
-    public static Matrix4x4 Projection(Camera camera) =>
-        camera.Orthographic
-            ? Orthographic(2f * camera.OrthographicSize * camera.Aspect, 2f * camera.OrthographicSize, camera.NearClip, camera.FarClip)
-            : Perspective(camera.FieldOfView, camera.Aspect, camera.NearClip, camera.FarClip);
+    public static Matrix4x4 Projection(Camera camera)
+    {
+        if (camera.Orthographic)
+        {
+            Matrix4x4 flat = Orthographic(2f * camera.OrthographicSize * camera.Aspect, 2f * camera.OrthographicSize, camera.NearClip, camera.FarClip);
+            flat.M41 += camera.LensShift.X;
+            flat.M42 += camera.LensShift.Y;
+            return flat;
+        }
+
+        // The lens shift moves x / w and y / w; w is the depth, −z in view space.
+        Matrix4x4 perspective = Perspective(camera.FieldOfView, camera.Aspect, camera.NearClip, camera.FarClip);
+        perspective.M31 -= camera.LensShift.X;
+        perspective.M32 -= camera.LensShift.Y;
+        return perspective;
+    }
 
     /// <summary>A right-handed perspective projection; <paramref name="fieldOfViewDegrees"/> is vertical.</summary>
     public static Matrix4x4 Perspective(float fieldOfViewDegrees, float aspect, float near, float far)

@@ -231,6 +231,11 @@ internal sealed class CanvasRenderer
             return;
         }
 
+        if (label.MinimumFontSize > 0f)
+        {
+            pixelSize = FittedSize(label, colour, pixelSize, box);
+        }
+
         LabelLayout layout = Layout(label, colour, pixelSize, box.Width);
         float lineHeight = pixelSize * LineSpacing;
         Vector2 lastEnd = default;
@@ -253,6 +258,32 @@ internal sealed class CanvasRenderer
             float thickness = Math.Max(1f, pixelSize / 14f);
             Raylib.DrawRectangleRec(new Rectangle(lastEnd.X + thickness, lastEnd.Y, thickness, pixelSize), RaylibColors.From(colour));
         }
+    }
+
+    // A text that may shrink keeps the size it was fitted at until its text, colour, size or box change.
+    // The search scales one measurement at the full size (a font's advances scale with its height),
+    // so it loads no atlas per size tried; the lines at the size found are then measured for real.
+    private float FittedSize(Label label, Color colour, float pixelSize, Rect box)
+    {
+        LabelLayout layout = _layouts.GetOrCreateValue(label);
+        if (layout.FittedFrom == pixelSize && layout.FittedBox == box.Size && layout.Text == label.Text && layout.Colour == colour)
+        {
+            return layout.PixelSize;
+        }
+
+        _fonts.EnsureCodepoints(label.Text);
+        IReadOnlyList<TextRun> runs = label.RichText ? RichText.Parse(label.Text, colour) : new[] { new TextRun(label.Text, colour) };
+        float minimum = Math.Min(pixelSize, label.MinimumFontSize * (label.RectTransform?.ScreenScale.Y ?? 1f));
+        float fitted = TextLayout.FittingSize(runs, box.Size, pixelSize, minimum, LineSpacing, (text, size) => _fonts.Measure(text, pixelSize).X * size / pixelSize);
+        while (fitted > minimum && Layout(label, colour, fitted, box.Width).Lines.Count * fitted * LineSpacing > box.Height)
+        {
+            fitted = Math.Max(minimum, fitted - 0.5f);
+        }
+
+        Layout(label, colour, fitted, box.Width);
+        layout.FittedFrom = pixelSize;
+        layout.FittedBox = box.Size;
+        return fitted;
     }
 
     private LabelLayout Layout(Label label, Color colour, float pixelSize, float width)
@@ -288,6 +319,11 @@ internal sealed class CanvasRenderer
         public float PixelSize { get; set; }
 
         public float Width { get; set; }
+
+        /// <summary>The size a shrinking text was fitted from, and the box it was fitted to (pixels).</summary>
+        public float FittedFrom { get; set; }
+
+        public Vector2 FittedBox { get; set; }
 
         public List<TextLine> Lines { get; set; } = new List<TextLine>();
     }

@@ -40,6 +40,31 @@ public static class TextLayout
     }
 
     /// <summary>
+    /// The largest font height from <paramref name="pixelSize"/> down to <paramref name="minimumSize"/>
+    /// (in half-pixel steps) at which the text's lines, wrapped to the box's width, stack no taller
+    /// than the box (each line <paramref name="lineSpacing"/> times the font height);
+    /// <paramref name="minimumSize"/> when none does. <paramref name="measure"/> gives a text's
+    /// width in pixels at a font height.
+    /// </summary>
+    public static float FittingSize(IReadOnlyList<TextRun> runs, Vector2 box, float pixelSize, float minimumSize, float lineSpacing, Func<string, float, float> measure)
+    {
+        float size = pixelSize;
+        while (size > minimumSize)
+        {
+            float at = size;
+            int lines = Wrap(runs, box.X, text => measure(text, at)).Count;
+            if (lines * size * lineSpacing <= box.Y)
+            {
+                return size;
+            }
+
+            size = Math.Max(minimumSize, size - 0.5f);
+        }
+
+        return minimumSize;
+    }
+
+    /// <summary>
     /// The top-left corner of line <paramref name="index"/>, in pixels from the top-left of the
     /// window, for text aligned by <paramref name="alignment"/> in <paramref name="box"/> (top-left origin).
     /// </summary>

@@ -128,6 +128,9 @@ public sealed partial class GameSceneBuilder
         CameraControl.TopMargin = TopBand;
         CameraControl.BottomMargin = BottomBand;
         CameraControl.SideMargin = SideBand;
+        CameraControl.NarrowTopMargin = NarrowTopBand;
+        CameraControl.NarrowBottomMargin = NarrowBottomBand;
+        CameraControl.NarrowSideMargin = NarrowSideBand;
         CameraControl.FramedPoints.AddRange(FramedPoints());
     }
 
@@ -144,7 +147,8 @@ public sealed partial class GameSceneBuilder
         marker.Position = TopDownCameraPosition - Vector3.Transform(cameraOffset, rigRotation);
     }
 
-    // The board's corners (top and underside) and the stacks beside it, six pieces high.
+    // The board's corners (top and underside), the stacks beside it, all twelve pieces high, and the
+    // corners of the two score plates lying on the table (the longest name, the level above it).
     private static IEnumerable<Vector3> FramedPoints()
     {
         float edge = BoardMeshes.HalfSide + BoardMeshes.FrameWidth;
@@ -157,14 +161,24 @@ public sealed partial class GameSceneBuilder
             }
         }
 
-        float stackTop = TableTop + 6f * BoardController.StackStep + 0.18f;
         foreach (Vector3 stack in new[] { WhiteStackBase, BlackStackBase })
         {
+            float stackTop = stack.Y + 12f * BoardController.StackStep + BoardController.StandingHeight;
             foreach (Vector3 side in new[] { Vector3.UnitX, -Vector3.UnitX, Vector3.UnitZ, -Vector3.UnitZ })
             {
                 Vector3 rim = new Vector3(stack.X, 0f, stack.Z) + side * PieceMeshes.Radius;
                 yield return rim with { Y = TableTop };
                 yield return rim with { Y = stackTop };
+            }
+        }
+
+        float plateEdge = edge + ScorePlateGap;
+        foreach ((float side, float z) in new[] { (-1f, WhiteStackBase.Z), (1f, BlackStackBase.Z) })
+        {
+            foreach (float x in new[] { side * plateEdge, side * (plateEdge + ScorePlateReach) })
+            {
+                yield return new Vector3(x, TableTop, z + ScorePlateNear);
+                yield return new Vector3(x, TableTop, z - ScorePlateFar);
             }
         }
     }

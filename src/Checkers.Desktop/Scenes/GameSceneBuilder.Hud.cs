@@ -15,6 +15,17 @@ public sealed partial class GameSceneBuilder
 
     private const float HudStep = 76f;
 
+    /// <summary>World units between the board's frame and the inner end of a score plate.</summary>
+    public const float ScorePlateGap = 0.4f;
+
+    /// <summary>How far a score plate reaches out from its inner end: a name of eight letters ("Player 2"), in world units.</summary>
+    public const float ScorePlateReach = 2.1f;
+
+    /// <summary>How far a plate reaches towards the player from its score's middle, and away from the player (its name and the level above it), in world units.</summary>
+    public const float ScorePlateNear = 0.5f;
+
+    public const float ScorePlateFar = 1.6f;
+
     /// <summary>Top of the performance overlay from the window's top, in reference units: a gap under the game buttons.</summary>
     private const float MetricsTop = -16f - InterfaceTextures.IconButtonUnits - 12f;
 
@@ -61,6 +72,13 @@ public sealed partial class GameSceneBuilder
         AdsInterfaceKit.Place(reset.RectTransform!, new Vector2(1f, 1f), new Vector2(1f, 1f), new Vector2(-24f, -16f - HudStep),
             new Vector2(InterfaceTextures.IconButtonUnits, InterfaceTextures.IconButtonUnits));
         ui.ResetCameraImage = (Image)reset.TargetGraphic!;
+        NarrowLayoutFitter narrow = layer.SceneObject.AddComponent<NarrowLayoutFitter>();
+        narrow.Camera = scene.FindObjectOfType<CameraController>();
+        narrow.ResetButton = reset.RectTransform;
+        BoardController board = scene.FindObjectOfType<BoardController>()!;
+        narrow.PerspectiveTurn = board.CurrentTurnColor?.RectTransform;
+        narrow.NearSideTurn = board.CurrentTurnWhiteColorImageForTopDownCamera?.RectTransform;
+        narrow.FarSideTurn = board.CurrentTurnBlackColorImageForTopDownCamera?.RectTransform;
         ui.NoAdsImage = (Image)noAds.TargetGraphic!;
         camera.Click.AddListener(ui.ChangeCameraClicked);
         info.Click.AddListener(ui.ShowInfoPanel);
@@ -70,6 +88,7 @@ public sealed partial class GameSceneBuilder
         // Wide enough for the longest title, "Portuguese puzzle 44   win in 13 moves".
         Label title = AdsInterfaceKit.Text(scene, layer, "Puzzle title", "", 26f, TextAnchor.MiddleCenter, s_cream);
         AdsInterfaceKit.Place(title.RectTransform!, new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -28f), new Vector2(500f, 40f));
+        title.MinimumFontSize = 14f;
         ui.PuzzleTitleText = title;
         title.SceneObject.SetActive(false);
 
@@ -82,6 +101,7 @@ public sealed partial class GameSceneBuilder
 
         Label hint = AdsInterfaceKit.Text(scene, layer, "Key hint", "Esc menu   Ctrl+Z take back   H hint   F2 settings   F3 performance", 17f, TextAnchor.MiddleCenter, s_creamMuted.WithAlpha(0.85f));
         AdsInterfaceKit.Place(hint.RectTransform!, new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -84f), new Vector2(500f, 18f));
+        hint.MinimumFontSize = 10f;
         TopBandFitter fitter = layer.SceneObject.AddComponent<TopBandFitter>();
         fitter.LeftRow = left.RectTransform;
         fitter.RightRow = right.RectTransform;
@@ -91,6 +111,8 @@ public sealed partial class GameSceneBuilder
         fitter.TitleDownY = -86f;
         fitter.KeyHintY = -84f;
         fitter.KeyHintUnderTitleY = -130f;
+        fitter.RightRowY = -16f;
+        fitter.RowStep = HudStep;
         EnableDisableObject timer = hint.SceneObject.AddComponent<EnableDisableObject>();
         timer.NeedToDisableImmediatly = true;
         timer.TimeToDisable = KeyHintSeconds;
@@ -123,7 +145,7 @@ public sealed partial class GameSceneBuilder
     {
         SceneObject holder = scene.CreateObject("Scores");
         float y = TableTop + 0.005f;
-        float edge = BoardMeshes.HalfSide + BoardMeshes.FrameWidth + 0.4f;
+        float edge = BoardMeshes.HalfSide + BoardMeshes.FrameWidth + ScorePlateGap;
         (ui.PlayerNameTextMesh, ui.PlayerScoreTextMesh, ui.PlayerScoreTextContainer) =
             ScorePlate(scene, holder.Transform, "Player", new Vector3(-edge, y, WhiteStackBase.Z), TextAnchor.MiddleRight);
         (ui.EnemyNameTextMesh, ui.EnemyScoreTextMesh, ui.EnemyScoreTextContainer) =

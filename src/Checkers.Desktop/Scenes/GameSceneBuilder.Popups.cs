@@ -47,6 +47,10 @@ public sealed partial class GameSceneBuilder
 
         Image face = Panel(scene, root.Transform, "Card", box);
         AdsInterfaceKit.Place(face.RectTransform!, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(0f, PanelFloor / 2f), new Vector2(box.Width, box.Height));
+        PanelFitter fitter = root.AddComponent<PanelFitter>();
+        fitter.Card = face.RectTransform;
+        fitter.Shadow = shadow.RectTransform;
+        fitter.Fit();
         if (title != null)
         {
             Label heading = AdsInterfaceKit.Text(scene, face.Transform, "Title", title, 44f, TextAnchor.MiddleCenter, s_cream);
@@ -352,12 +356,18 @@ public sealed partial class GameSceneBuilder
         AdsInterfaceKit.Place(label.RectTransform!, new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 14f), new Vector2(s_colourTile.Width, 36f));
     }
 
+    /// <summary>The smallest font height (canvas units) a rule set's information text shrinks to, to stay inside its panel.</summary>
+    public const float InfoMinimumFontSize = 15f;
+
     private static InfoPopup BuildInfoPanel(Scene scene, Transform layer, out Button close)
     {
         (InfoPopup info, Transform card) = Modal<InfoPopup>(scene, layer, "Information", s_infoBox, "The rules");
         info.TitleField = card.Find("Title")!.SceneObject.GetComponent<Label>();
         Label body = AdsInterfaceKit.Text(scene, card, "Body", "", 24f, TextAnchor.UpperLeft, s_creamMuted);
         AdsInterfaceKit.Stretch(body.RectTransform!, Vector2.Zero, Vector2.One, new Vector2(44f, 100f), new Vector2(-44f, -100f));
+
+        // A long rule text is drawn smaller rather than run under the Close button.
+        body.MinimumFontSize = InfoMinimumFontSize;
         info.InfoField = body;
         close = TextButton(scene, card, "Close", "Close", s_smallButton, isPrimary: true);
         AdsInterfaceKit.Place(close.RectTransform!, new Vector2(0.5f, 0f), new Vector2(0.5f, 0f), new Vector2(0f, 28f), new Vector2(s_smallButton.Width, s_smallButton.Height));

@@ -33,6 +33,19 @@ public sealed partial class GameSceneBuilder
     /// <summary>Canvas units kept free at the left and right edges of the window (the turn indicator and the button that straightens the board).</summary>
     public const float SideBand = 120f;
 
+    /// <summary>
+    /// Canvas units kept free at the top of a tall window, where the board takes the whole width:
+    /// the two rows of buttons one under the other, the title and the key hint under them, and the
+    /// far side's turn indicator of the top-down view.
+    /// </summary>
+    public const float NarrowTopBand = 308f;
+
+    /// <summary>Canvas units kept free at the bottom of a tall window: the banner and, over it, the turn indicator.</summary>
+    public const float NarrowBottomBand = 176f;
+
+    /// <summary>Canvas units kept free at the left and right edges of a tall window.</summary>
+    public const float NarrowSideBand = 16f;
+
     private GameSceneBuilder(Scene scene)
     {
         Scene = scene;

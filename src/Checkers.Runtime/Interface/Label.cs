@@ -31,6 +31,13 @@ public sealed class Label : Graphic
     /// <summary>Height of the font in canvas units.</summary>
     public float FontSize { get; set; } = 24f;
 
+    /// <summary>
+    /// When above zero, the smallest font height (canvas units) the text may be drawn at: a text
+    /// whose wrapped lines would stand taller than its rectangle is drawn smaller, down to this
+    /// size, until they fit. Zero (the default): the text is drawn at <see cref="FontSize"/> always.
+    /// </summary>
+    public float MinimumFontSize { get; set; }
+
     /// <summary>Height of the font in screen pixels: <see cref="FontSize"/> scaled like the rectangle.</summary>
     public float ScreenFontSize => FontSize * (RectTransform?.ScreenScale.Y ?? 1f);
 

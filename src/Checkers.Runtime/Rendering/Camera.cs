@@ -26,6 +26,13 @@ public sealed class Camera : Component
 
     public Color BackgroundColor { get; set; } = new(0.1f, 0.1f, 0.12f);
 
+    /// <summary>
+    /// Where the point straight ahead of the camera lands, in normalised device units from the
+    /// window's centre (−1 to 1 across the window each way): the picture moved off centre as a
+    /// shifted lens moves it, without turning the camera. Zero by default.
+    /// </summary>
+    public Vector2 LensShift { get; set; }
+
     /// <summary>The scene's main camera is the first active one with this set.</summary>
     public bool IsMain { get; set; } = true;
 
@@ -51,17 +58,32 @@ public sealed class Camera : Component
     /// <summary>From the world to the camera's view space (row vectors).</summary>
     public Matrix4x4 ViewMatrix => Matrix4x4.CreateLookAt(Transform.Position, Transform.Position + Transform.Forward, Transform.Up);
 
-    public Matrix4x4 ProjectionMatrix =>
-        Orthographic
-            ? Matrix4x4.CreateOrthographic(2f * OrthographicSize * Aspect, 2f * OrthographicSize, NearClip, FarClip)
-            : Matrix4x4.CreatePerspectiveFieldOfView(Math.Clamp(FieldOfView, 0.01f, 179.9f) * MathF.PI / 180f, Aspect, NearClip, FarClip);
+    public Matrix4x4 ProjectionMatrix
+    {
+        get
+        {
+            if (Orthographic)
+            {
+                Matrix4x4 flat = Matrix4x4.CreateOrthographic(2f * OrthographicSize * Aspect, 2f * OrthographicSize, NearClip, FarClip);
+                flat.M41 += LensShift.X;
+                flat.M42 += LensShift.Y;
+                return flat;
+            }
+
+            // The shift is added to x / w and y / w; w is the depth, −z in view space.
+            Matrix4x4 perspective = Matrix4x4.CreatePerspectiveFieldOfView(Math.Clamp(FieldOfView, 0.01f, 179.9f) * MathF.PI / 180f, Aspect, NearClip, FarClip);
+            perspective.M31 -= LensShift.X;
+            perspective.M32 -= LensShift.Y;
+            return perspective;
+        }
+    }
 
     /// <summary>The ray from the camera through a screen point (pixels, bottom-left origin).</summary>
     public Ray ScreenPointToRay(Vector2 screenPoint)
     {
         Vector2 screen = Engine.Platform.ScreenSize;
-        float ndcX = screen.X > 0f ? 2f * screenPoint.X / screen.X - 1f : 0f;
-        float ndcY = screen.Y > 0f ? 2f * screenPoint.Y / screen.Y - 1f : 0f;
+        float ndcX = (screen.X > 0f ? 2f * screenPoint.X / screen.X - 1f : 0f) - LensShift.X;
+        float ndcY = (screen.Y > 0f ? 2f * screenPoint.Y / screen.Y - 1f : 0f) - LensShift.Y;
         Vector3 position = Transform.Position;
         Vector3 forward = Vector3.Normalize(Transform.Forward);
         Vector3 up = Vector3.Normalize(Transform.Up);

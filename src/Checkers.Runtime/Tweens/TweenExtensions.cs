@@ -74,6 +74,10 @@ public static class TweenExtensions
     public static Tween FieldOfViewTo(this Camera camera, float degrees, float duration) =>
         Runner(camera).Play(new ValueTween<float>(camera, camera.FieldOfView, degrees, duration, Lerp, f => camera.FieldOfView = f));
 
+    /// <summary>Tweens the camera's <see cref="Camera.LensShift"/> (normalised device units) to <paramref name="shift"/>.</summary>
+    public static Tween LensShiftTo(this Camera camera, Vector2 shift, float duration) =>
+        Runner(camera).Play(new ValueTween<Vector2>(camera, camera.LensShift, shift, duration, Vector2.Lerp, v => camera.LensShift = v));
+
     /// <summary>Stops every tween of this transform (moves, turns, shakes, scales); with <paramref name="complete"/> each jumps to its end first.</summary>
     public static int StopTweens(this Transform transform, bool complete = false) => Runner(transform).StopAll(transform, complete);
 

@@ -6,8 +6,10 @@ using Checkers.Runtime;
 namespace Checkers;
 
 /// <summary>
-/// The smallest vertical field of view at which a camera keeps a set of world points inside a
-/// part of the screen (the area the interface leaves free). Plain projection, no engine state.
+/// How a camera at a fixed place frames a set of world points in a part of the screen (the area
+/// the interface leaves free): the vertical field of view that makes the points' picture just
+/// fill that area one way, and the lens shift that centres the picture in it. Plain projection,
+/// no engine state.
 /// </summary>
 public static class BoardFraming
 {
@@ -18,19 +20,21 @@ public static class BoardFraming
     public const float WidestFieldOfView = 150f;
 
     /// <summary>
-    /// The smallest vertical field of view, in degrees, at which every point of
-    /// <paramref name="points"/> projects inside <paramref name="area"/>, for a camera at
-    /// <paramref name="cameraPosition"/> with <paramref name="cameraRotation"/> (looking along its
-    /// local −z) on a screen of <paramref name="screenSize"/> pixels. <paramref name="area"/> is in
-    /// pixels from the bottom-left corner. A point behind the camera can never fit, so it yields
-    /// <see cref="WidestFieldOfView"/>.
+    /// The field of view (vertical, degrees) and lens shift (normalised device units, see
+    /// <see cref="Camera.LensShift"/>) at which the picture of <paramref name="points"/> lies inside
+    /// <paramref name="area"/> and is centred there, as large as it can be but never with a field
+    /// of view under <paramref name="narrowest"/>; for a camera at <paramref name="cameraPosition"/>
+    /// with <paramref name="cameraRotation"/> (looking along its local −z) on a screen of
+    /// <paramref name="screenSize"/> pixels. <paramref name="area"/> is in pixels from the
+    /// bottom-left corner. A point behind the camera can never fit: it yields
+    /// <see cref="WidestFieldOfView"/> and no shift.
     /// </summary>
-    public static float SmallestFittingFieldOfView(
-        Vector3 cameraPosition, Quaternion cameraRotation, Vector2 screenSize, Rect area, IReadOnlyList<Vector3> points)
+    public static (float FieldOfView, Vector2 LensShift) Frame(
+        Vector3 cameraPosition, Quaternion cameraRotation, Vector2 screenSize, Rect area, IReadOnlyList<Vector3> points, float narrowest = NarrowestFieldOfView)
     {
         if (points.Count == 0 || screenSize.X <= 0f || screenSize.Y <= 0f)
         {
-            return NarrowestFieldOfView;
+            return (Math.Max(narrowest, NarrowestFieldOfView), Vector2.Zero);
         }
 
         float aspect = screenSize.X / screenSize.Y;
@@ -38,53 +42,36 @@ public static class BoardFraming
         Vector3 up = Vector3.Transform(Vector3.UnitY, cameraRotation);
         Vector3 right = Vector3.Transform(Vector3.UnitX, cameraRotation);
 
-        // In normalised device units (−1..1) the free area's edges; each point must lie within them.
-        float left = 2f * area.X / screenSize.X - 1f;
-        float rightEdge = 2f * (area.X + area.Width) / screenSize.X - 1f;
-        float bottom = 2f * area.Y / screenSize.Y - 1f;
-        float top = 2f * (area.Y + area.Height) / screenSize.Y - 1f;
-
-        // A point at view depth z and offsets (x, y) lands at x / (z · tan · aspect), y / (z · tan):
-        // each edge asks tan(half angle) to be at least some value, and the largest wins.
-        float needed = 0f;
+        // Each point's place in units of tan(half the field of view): a point at view depth z and
+        // offsets (x, y) lands at x / (z · aspect · tan), y / (z · tan) from the window's centre,
+        // so a change of the field of view only scales the whole picture about that centre.
+        var low = new Vector2(float.MaxValue);
+        var high = new Vector2(float.MinValue);
         foreach (Vector3 point in points)
         {
             Vector3 d = point - cameraPosition;
             float depth = Vector3.Dot(d, forward);
             if (depth <= 1e-4f)
             {
-                return WidestFieldOfView;
+                return (WidestFieldOfView, Vector2.Zero);
             }
 
-            float x = Vector3.Dot(d, right) / (depth * aspect);
-            float y = Vector3.Dot(d, up) / depth;
-            needed = MathF.Max(needed, Requirement(x, left, rightEdge));
-            needed = MathF.Max(needed, Requirement(y, bottom, top));
+            var place = new Vector2(Vector3.Dot(d, right) / (depth * aspect), Vector3.Dot(d, up) / depth);
+            low = Vector2.Min(low, place);
+            high = Vector2.Max(high, place);
         }
 
-        if (float.IsPositiveInfinity(needed))
-        {
-            return WidestFieldOfView;
-        }
+        // The free area's edges in normalised device units (−1..1).
+        var areaLow = new Vector2(2f * area.X / screenSize.X - 1f, 2f * area.Y / screenSize.Y - 1f);
+        var areaHigh = new Vector2(2f * (area.X + area.Width) / screenSize.X - 1f, 2f * (area.Y + area.Height) / screenSize.Y - 1f);
+        Vector2 areaSize = Vector2.Max(areaHigh - areaLow, new Vector2(1e-4f));
+        Vector2 span = high - low;
+        float tangent = MathF.Max(span.X / areaSize.X, span.Y / areaSize.Y);
+        float degrees = Math.Clamp(2f * MathF.Atan(tangent) * 180f / MathF.PI, Math.Max(narrowest, NarrowestFieldOfView), WidestFieldOfView);
+        tangent = MathF.Tan(degrees * MathF.PI / 360f);
 
-        float degrees = 2f * MathF.Atan(needed) * 180f / MathF.PI;
-        return Math.Clamp(degrees, NarrowestFieldOfView, WidestFieldOfView);
-    }
-
-    // The tangent of the half angle needed so that a point at offset o (in units of that tangent)
-    // lands between the two edges: o / t ≥ low and o / t ≤ high.
-    private static float Requirement(float offset, float low, float high)
-    {
-        if (offset > 0f)
-        {
-            return high > 0f ? offset / high : float.PositiveInfinity;
-        }
-
-        if (offset < 0f)
-        {
-            return low < 0f ? offset / low : float.PositiveInfinity;
-        }
-
-        return 0f;
+        // The picture's middle onto the area's middle.
+        Vector2 shift = (areaLow + areaHigh) / 2f - (low + high) / (2f * tangent);
+        return (degrees, shift);
     }
 }

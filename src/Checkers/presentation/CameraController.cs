@@ -11,12 +11,15 @@ namespace Checkers;
 /// spun; resets a spun view; and fits the camera's field of view to the window.
 /// </summary>
 /// <remarks>
-/// The field of view follows two rules. The perspective view takes the value of the interface's
-/// width (<see cref="FieldOfViewForInterfaceWidth"/>); the top-down view takes 56 degrees, or 65
-/// for aspect ratios between 1.3 and 1.4. Where such a value would cut off part of the board
-/// (narrow windows), the smallest field of view that keeps <see cref="FramedPoints"/> inside the
-/// area the interface leaves free is taken instead. Both are worked out again whenever the
-/// window changes size.
+/// Where the scene names points to frame (<see cref="FramedPoints"/>: the board, its stacks and the
+/// score plates), each view takes the field of view that makes their picture just fill the area the
+/// interface leaves free one way, and the lens shift that centres it there, so that the board is
+/// framed alike in tall, square and wide windows; the top-down view never goes under its standard
+/// 56 degrees (65 for aspect ratios between 1.3 and 1.4). Without framed points the perspective
+/// view takes the value of the interface's width (<see cref="FieldOfViewForInterfaceWidth"/>).
+/// A tall window may leave the interface's side bands narrow and take room above and below
+/// instead (<see cref="IsNarrowLayout"/>), whichever shows the board larger. All of it is worked
+/// out again whenever the window changes size.
 /// </remarks>
 public class CameraController : Component
 {
@@ -89,17 +92,35 @@ public class CameraController : Component
     public float SideMargin;
 
     /// <summary>
+    /// The margins of the narrow layout, in canvas units: in a tall window the interface's sides
+    /// shrink to <see cref="NarrowSideMargin"/> and what stood there goes above and below the
+    /// board, which the top and bottom margins keep free. No narrow layout while the side margin is 0.
+    /// </summary>
+    public float NarrowTopMargin;
+    public float NarrowBottomMargin;
+    public float NarrowSideMargin;
+
+    /// <summary>
     /// Canvas units at the left edge that a panel beside the board takes (0 when none): the board
     /// keeps to the right of it as it keeps to the side margins. A change refits the view.
     /// </summary>
     public float LeftReserve;
 
+    /// <summary>
+    /// Pixels at the bottom of the window that something drawn outside the interface's canvas takes
+    /// (the banner advertisement, which has a scale of its own), kept free below the board as well;
+    /// read at every frame, and a change refits the view. None when unset.
+    /// </summary>
+    public Func<float>? BottomReserve;
+
     private float _fittedLeftReserve;
+    private float _fittedBottomReserve;
 
     private bool _isPerspectiveCamera;
     private int _multiplier = 1;
     private float _valueToRotate;
     private float _currentFieldOfView;
+    private Vector2 _currentLensShift;
     private Vector2 _fittedScreenSize;
 
     /// <summary>
@@ -131,6 +152,12 @@ public class CameraController : Component
     /// <summary>The perspective view's field of view, in degrees, as fitted last.</summary>
     public float CurrentFieldOfView => _currentFieldOfView;
 
+    /// <summary>The perspective view's lens shift (normalised device units), as fitted last.</summary>
+    public Vector2 CurrentLensShift => _currentLensShift;
+
+    /// <summary>The board is framed with the narrow layout's margins (as fitted last): the interface keeps above and below it, not beside it.</summary>
+    public bool IsNarrowLayout { get; private set; }
+
     /// <summary>The spin of the perspective view, in degrees per frame.</summary>
     public float ValueToRotate => _valueToRotate;
 
@@ -157,7 +184,9 @@ public class CameraController : Component
             Target.RotateTo(marker.EulerAngles, ViewChangeTime).SetEase(Ease.OutSine);
         }
 
-        MainCamera?.FieldOfViewTo(_isPerspectiveCamera ? _currentFieldOfView : TopDownFieldOfView(), FieldOfViewChangeTime);
+        (float fieldOfView, Vector2 shift) = ViewFraming();
+        MainCamera?.FieldOfViewTo(fieldOfView, FieldOfViewChangeTime);
+        MainCamera?.LensShiftTo(shift, FieldOfViewChangeTime);
         if ((GameControllerComponent ?? GameController.Instance).IsGameStart)
         {
             (BoardControllerComponent ?? BoardController.Instance).InitCurrentTurnObjects();
@@ -224,21 +253,31 @@ public class CameraController : Component
         CameraDrag?.Drag.Invoke(new PointerEventData());
     }
 
-    /// <summary>Fits the perspective field of view to the interface's width and the board, and gives it to the camera at once.</summary>
+    /// <summary>Fits the perspective field of view and lens shift to the window and the board, and gives them to the camera at once.</summary>
     public void InitCameraFieldOfViewByDistance()
     {
         FitFieldOfView();
         if (MainCamera != null)
         {
             MainCamera.FieldOfView = _currentFieldOfView;
+            MainCamera.LensShift = _currentLensShift;
         }
     }
 
     /// <summary>The top-down field of view for the window as it is now.</summary>
-    public float TopDownFieldOfView()
+    public float TopDownFieldOfView() => TopDownFraming().FieldOfView;
+
+    /// <summary>The top-down view's field of view and lens shift for the window as it is now.</summary>
+    public (float FieldOfView, Vector2 LensShift) TopDownFraming()
     {
         float aspect = MainCamera?.Aspect ?? 1f;
-        return MathF.Max(TopDownFieldOfViewForAspect(aspect), FittingFieldOfView(TopDownTransform));
+        float standard = TopDownFieldOfViewForAspect(aspect);
+        if (!CanFrame(TopDownTransform))
+        {
+            return (standard, Vector2.Zero);
+        }
+
+        return Framing(TopDownTransform!, FreeArea(IsNarrowLayout), standard);
     }
 
     protected override void OnCreate()
@@ -261,25 +300,50 @@ public class CameraController : Component
         Target.Rotate(Vector3.UnitZ, _valueToRotate, Space.Self);
     }
 
+    private (float FieldOfView, Vector2 LensShift) ViewFraming() =>
+        _isPerspectiveCamera ? (_currentFieldOfView, _currentLensShift) : TopDownFraming();
+
+    // The interface width's rule alone leaves a tall or wide window with a small board in empty
+    // space, so it serves only where nothing is named to frame.
     private void FitFieldOfView()
     {
         _fittedScreenSize = Engine.Platform.ScreenSize;
         _fittedLeftReserve = LeftReserve;
-        float partWidth = FieldOfViewForInterfaceWidth(InterfaceWidth());
-        _currentFieldOfView = MathF.Max(partWidth, FittingFieldOfView(PerspectiveTransform));
+        _fittedBottomReserve = BottomReserve?.Invoke() ?? 0f;
+        IsNarrowLayout = false;
+        if (!CanFrame(PerspectiveTransform))
+        {
+            _currentFieldOfView = FieldOfViewForInterfaceWidth(InterfaceWidth());
+            _currentLensShift = Vector2.Zero;
+            return;
+        }
+
+        (_currentFieldOfView, _currentLensShift) = Framing(PerspectiveTransform!, FreeArea(narrow: false), BoardFraming.NarrowestFieldOfView);
+        // The panel beside the board wants a wide window and keeps the wide layout's places.
+        if (NarrowSideMargin > 0f && LeftReserve <= 0f)
+        {
+            (float FieldOfView, Vector2 LensShift) narrow = Framing(PerspectiveTransform!, FreeArea(narrow: true), BoardFraming.NarrowestFieldOfView);
+            if (narrow.FieldOfView < _currentFieldOfView)
+            {
+                (_currentFieldOfView, _currentLensShift) = narrow;
+                IsNarrowLayout = true;
+            }
+        }
     }
 
     // A field of view tween that is under way ends where it was sent; the new fit waits for it.
     private void RefitAfterResize()
     {
         Camera? camera = MainCamera;
-        if (camera == null || (Engine.Platform.ScreenSize == _fittedScreenSize && LeftReserve == _fittedLeftReserve) || Engine.Tweens.IsTweening(camera))
+        bool isFitted = Engine.Platform.ScreenSize == _fittedScreenSize && LeftReserve == _fittedLeftReserve
+            && (BottomReserve?.Invoke() ?? 0f) == _fittedBottomReserve;
+        if (camera == null || isFitted || Engine.Tweens.IsTweening(camera))
         {
             return;
         }
 
         FitFieldOfView();
-        camera.FieldOfView = _isPerspectiveCamera ? _currentFieldOfView : TopDownFieldOfView();
+        (camera.FieldOfView, camera.LensShift) = ViewFraming();
     }
 
     private float InterfaceWidth()
@@ -304,30 +368,28 @@ public class CameraController : Component
         return new Vector3(canvasPoint * CanvasUnitSize, 0f);
     }
 
-    /// <summary>The smallest field of view that keeps the board in the free area with the rig on <paramref name="marker"/>.</summary>
-    private float FittingFieldOfView(Transform? marker)
+    private bool CanFrame(Transform? marker) => marker != null && MainCamera != null && Target != null && FramedPoints.Count > 0;
+
+    /// <summary>The framing of <see cref="FramedPoints"/> in <paramref name="area"/> with the rig on <paramref name="marker"/>.</summary>
+    private (float FieldOfView, Vector2 LensShift) Framing(Transform marker, Rect area, float narrowest)
     {
-        Camera? camera = MainCamera;
-        if (marker == null || camera == null || Target == null || FramedPoints.Count == 0)
-        {
-            return BoardFraming.NarrowestFieldOfView;
-        }
+        Camera camera = MainCamera!;
 
         // The camera's place within the rig, carried to the marker's place.
-        Matrix4x4 cameraInRig = camera.Transform.LocalToWorld * Target.WorldToLocal;
+        Matrix4x4 cameraInRig = camera.Transform.LocalToWorld * Target!.WorldToLocal;
         Matrix4x4 rigAtMarker = Matrix4x4.CreateFromQuaternion(marker.Rotation) * Matrix4x4.CreateTranslation(marker.Position);
         Matrix4x4 cameraAtMarker = cameraInRig * rigAtMarker;
         Quaternion rotation = Quaternion.Normalize(Quaternion.CreateFromRotationMatrix(cameraAtMarker));
-        return BoardFraming.SmallestFittingFieldOfView(cameraAtMarker.Translation, rotation, Engine.Platform.ScreenSize, FreeArea(), FramedPoints);
+        return BoardFraming.Frame(cameraAtMarker.Translation, rotation, Engine.Platform.ScreenSize, area, FramedPoints, narrowest);
     }
 
-    private Rect FreeArea()
+    private Rect FreeArea(bool narrow)
     {
         Vector2 screen = Engine.Platform.ScreenSize;
         float scale = (LeftCanvasSide as RectTransform)?.RootCanvas?.ScaleFactor ?? 1f;
-        float side = Math.Min(SideMargin * scale, screen.X * 0.45f);
-        float bottom = BottomMargin * scale;
-        float top = TopMargin * scale;
+        float side = Math.Min((narrow ? NarrowSideMargin : SideMargin) * scale, screen.X * 0.45f);
+        float bottom = Math.Min(Math.Max((narrow ? NarrowBottomMargin : BottomMargin) * scale, _fittedBottomReserve), screen.Y * 0.45f);
+        float top = Math.Min((narrow ? NarrowTopMargin : TopMargin) * scale, screen.Y * 0.45f);
         float height = Math.Max(1f, screen.Y - bottom - top);
         float left = Math.Min(Math.Max(side, LeftReserve * scale), screen.X - side - 1f);
         return new Rect(left, Math.Min(bottom, screen.Y - 1f), Math.Max(1f, screen.X - side - left), height);

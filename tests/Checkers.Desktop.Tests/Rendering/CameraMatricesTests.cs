@@ -11,19 +11,22 @@ public sealed class CameraMatricesTests : IDisposable
 
     public void Dispose() => _engine.Dispose();
 
-    public static TheoryData<bool, float> Cameras => new TheoryData<bool, float>
+    public static TheoryData<bool, float, float> Cameras => new TheoryData<bool, float, float>
     {
-        { false, 50f },
-        { false, 90f },
-        { true, 6f },
+        { false, 50f, 0f },
+        { false, 90f, 0f },
+        { true, 6f, 0f },
+        { false, 60f, 0.3f },
+        { true, 6f, -0.2f },
     };
 
     [Theory]
     [MemberData(nameof(Cameras))]
-    public void What_is_drawn_where_is_where_the_pointer_hits_it(bool orthographic, float fieldOfViewOrSize)
+    public void What_is_drawn_where_is_where_the_pointer_hits_it(bool orthographic, float fieldOfViewOrSize, float lensShift)
     {
         _engine.Platform.SetScreenSize(1024, 768);
         Camera camera = MakeCamera(orthographic, fieldOfViewOrSize);
+        camera.LensShift = new Vector2(lensShift, -lensShift / 2f);
         Matrix4x4 viewProjection = CameraMatrices.View(camera) * CameraMatrices.Projection(camera);
 
         foreach (Vector3 point in new[] { new Vector3(-3.5f, 0.28f, -3.5f), new Vector3(3.5f, 0f, 3.5f), new Vector3(1f, 0.5f, -2f) })

@@ -53,15 +53,22 @@ public sealed class GameInterfaceTests : IDisposable
     [InlineData(1280, 720)]
     [InlineData(1280, 1024)]
     [InlineData(2560, 1080)]
+    [InlineData(600, 1200)]
+    [InlineData(600, 1000)]
+    [InlineData(1800, 600)]
     public void Every_panel_fits_the_window_above_the_banner(int width, int height)
     {
         _engine.Platform.SetScreenSize(width, height);
         _engine.RunFor(2f);
         Rect banner = _engine.Scene.FindObjectOfType<OfflineBannerView>()!.RectTransform!.ScreenRect;
         Assert.True(banner.Height > 0f, "no banner on the screen");
+        // Each panel as it is shown: a panel fits itself to the window when it opens.
         foreach (GamePopup popup in _engine.Scene.FindObjectsOfType<GamePopup>(includeInactive: true))
         {
+            bool wasShown = popup.SceneObject.ActiveSelf;
+            popup.SceneObject.SetActive(true);
             Rect card = popup.SceneObject.RectTransform!.Find("Card")!.SceneObject.RectTransform!.ScreenRect;
+            popup.SceneObject.SetActive(wasShown);
             Assert.True(card.X >= 0 && card.X + card.Width <= width, $"{popup.Name} is wider than the window: {card}");
             Assert.True(card.Y >= banner.Y + banner.Height && card.Y + card.Height <= height, $"{popup.Name} does not fit between the banner {banner} and the top: {card}");
         }

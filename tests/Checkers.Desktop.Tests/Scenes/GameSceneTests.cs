@@ -275,11 +275,15 @@ public sealed class GameSceneTests : IDisposable
         { 800, 800, false }, { 800, 800, true },
         { 600, 900, false }, { 600, 900, true },
         { 1920, 1080, false },
+        { 600, 1200, false }, { 600, 1200, true },
+        { 600, 1000, false }, { 600, 1000, true },
+        { 1600, 500, false }, { 1600, 500, true },
+        { 1800, 600, false }, { 1800, 600, true },
     };
 
     [Theory]
     [MemberData(nameof(WindowSizes))]
-    public void The_board_and_its_stacks_stay_in_the_area_the_interface_leaves_free(int width, int height, bool topDown)
+    public void The_board_its_stacks_and_the_score_plates_fill_the_area_the_interface_leaves_free(int width, int height, bool topDown)
     {
         Open(width, height);
         StartGameAsWhite();
@@ -291,18 +295,56 @@ public sealed class GameSceneTests : IDisposable
 
         _engine.RunFor(1.2f, Frame);
 
+        // Tall windows keep narrow sides and take the room above and below the board instead.
         float scale = _engine.Scene.FindObjectOfType<Canvas>()!.ScaleFactor;
+        (float side, float top, float bottom) = camera.IsNarrowLayout
+            ? (GameSceneBuilder.NarrowSideBand, GameSceneBuilder.NarrowTopBand, GameSceneBuilder.NarrowBottomBand)
+            : (GameSceneBuilder.SideBand, GameSceneBuilder.TopBand, GameSceneBuilder.BottomBand);
+        // The banner has a scale of its own, and in a wide window it stands taller than the bottom band.
+        RectTransform banner = _engine.Banner();
+        float floor = MathF.Max(bottom * scale, banner.SceneObject.ActiveInHierarchy ? banner.ScreenRect.Y + banner.ScreenRect.Height : 0f);
+        var free = new Rect(side * scale, floor, width - 2f * side * scale, height - top * scale - floor);
+        float left = float.MaxValue, right = float.MinValue, low = float.MaxValue, high = float.MinValue;
         foreach (Vector3 point in camera.FramedPoints)
         {
             Vector3 screen = _engine.Scene.MainCamera!.WorldToScreenPoint(point);
-            Assert.InRange(screen.X, GameSceneBuilder.SideBand * scale - 1f, width - GameSceneBuilder.SideBand * scale + 1f);
-            Assert.InRange(screen.Y, GameSceneBuilder.BottomBand * scale - 1f, height - GameSceneBuilder.TopBand * scale + 1f);
+            Assert.InRange(screen.X, free.X - 1f, free.X + free.Width + 1f);
+            Assert.InRange(screen.Y, free.Y - 1f, free.Y + free.Height + 1f);
+            (left, right) = (MathF.Min(left, screen.X), MathF.Max(right, screen.X));
+            (low, high) = (MathF.Min(low, screen.Y), MathF.Max(high, screen.Y));
         }
+
+        // Framed, not lost in the middle: the picture reaches across the free area one way, and it
+        // stands in the middle of it the other way.
+        Assert.True(right - left >= 0.93f * free.Width || high - low >= 0.93f * free.Height,
+            $"the board and its surroundings take {right - left:0} x {high - low:0} px of a free area of {free.Width:0} x {free.Height:0} px");
+        Assert.InRange((left + right) / 2f, free.X + free.Width / 2f - 6f, free.X + free.Width / 2f + 6f);
+        Assert.InRange((low + high) / 2f, free.Y + free.Height / 2f - 6f, free.Y + free.Height / 2f + 6f);
+    }
+
+    [Theory]
+    [InlineData(600, 1000, true)]
+    [InlineData(600, 1200, true)]
+    [InlineData(1280, 800, false)]
+    [InlineData(1800, 600, false)]
+    public void A_tall_window_gives_the_board_its_whole_width_and_a_wide_one_keeps_the_sides(int width, int height, bool narrow)
+    {
+        Open(width, height);
+        StartGameAsWhite();
+        Checkers.CameraController camera = _engine.Scene.FindObjectOfType<Checkers.CameraController>()!;
+
+        Assert.Equal(narrow, camera.IsNarrowLayout);
+        var board = camera.FramedPoints.Take(8).Select(p => _engine.Scene.MainCamera!.WorldToScreenPoint(p)).ToList();
+        float boardWidth = board.Max(p => p.X) - board.Min(p => p.X);
+        float boardHeight = board.Max(p => p.Y) - board.Min(p => p.Y);
+        Assert.True(narrow ? boardWidth > 0.65f * width : boardHeight > 0.55f * height,
+            $"the board takes {boardWidth:0} x {boardHeight:0} px of a window of {width} x {height} px");
     }
 
     public static TheoryData<int, int> ScreenSizes => new()
     {
         { 1280, 800 }, { 1024, 768 }, { 1920, 1080 }, { 1600, 900 }, { 800, 900 },
+        { 600, 1200 }, { 600, 1000 }, { 1600, 500 }, { 1800, 600 },
     };
 
     [Theory]
@@ -347,16 +389,17 @@ public sealed class GameSceneTests : IDisposable
         StartGameAsWhite();
         Camera camera = _engine.Scene.MainCamera!;
 
-        Assert.InRange(camera.FieldOfView, Checkers.CameraController.StandardFieldOfView, Checkers.CameraController.StandardFieldOfView + 2f);
+        float framed = camera.FieldOfView;
 
         // The move list, opened, takes room at the left, and the board gives up some of its size.
         _engine.Input.TapKey(Key.M);
         _engine.RunFor(1f, Frame);
-        Assert.True(camera.FieldOfView > Checkers.CameraController.StandardFieldOfView + 2f, $"the open list left the view at {camera.FieldOfView}");
+        Assert.True(camera.FieldOfView > framed + 2f, $"the open list left the view at {camera.FieldOfView}, from {framed}");
 
-        _engine.Platform.SetScreenSize(700, 800);
+        // Narrower, the board needs a wider angle to keep its whole width.
+        _engine.Platform.SetScreenSize(900, 800);
         _engine.Step(Frame);
 
-        Assert.True(camera.FieldOfView > 70f, $"the field of view is {camera.FieldOfView}");
+        Assert.True(camera.FieldOfView > framed + 5f, $"the field of view is {camera.FieldOfView}, from {framed}");
     }
 }

@@ -47,6 +47,9 @@ public sealed class GameScreenLayout
     /// <summary>Where the result panel's reason line (why the game ended) lies.</summary>
     public WindowBox ResultReason { get; private set; }
 
+    /// <summary>The box of the information panel's text (the rule set's explanation).</summary>
+    public WindowBox InformationText { get; private set; }
+
     /// <summary>Where the score of the player's side (model White) lies on the table, in the game's perspective view.</summary>
     public WindowBox PlayerScore { get; private set; }
 
@@ -149,6 +152,13 @@ public sealed class GameScreenLayout
         Note(engine, buttons, "Against the computer", "Two players", "Puzzles");
         Press(engine, "Against the computer");
         Note(engine, buttons, "Next rule set", "Previous rule set", "Play", "About", "Back");
+
+        // The rule set's information over the rule set panel: its text's box and its Close button.
+        Press(engine, "About");
+        InfoPopup info = engine.Scene.FindObjectOfType<InfoPopup>()!;
+        WindowBox informationText = Box(info.InfoField!.RectTransform!, height);
+        buttons["Close information"] = Box(engine.Scene.FindObjectsOfType<Button>().Single(button => button.Name == "Close").RectTransform!, height);
+        Press(engine, "Close");
         Press(engine, "Play");
         Note(engine, buttons, "Stronger", "Weaker");
         List<Toggle> colours = engine.Scene.FindObjectsOfType<Toggle>().Where(toggle => toggle.Name is "White" or "Black").ToList();
@@ -245,6 +255,7 @@ public sealed class GameScreenLayout
         var layout = new GameScreenLayout(buttons, perspective, width, height)
         {
             ResultMessage = WindowBox.Of(message.RectTransform!.ScreenRect, height),
+            InformationText = informationText,
             ResultReason = WindowBox.Of(UiViewController.Instance.WinReasonText!.RectTransform!.ScreenRect, height),
             PlayerScore = scores.Player,
             EnemyScore = scores.Enemy,

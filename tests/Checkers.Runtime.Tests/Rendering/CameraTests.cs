@@ -17,18 +17,37 @@ public sealed class CameraTests : EngineTest
     }
 
     [Theory]
-    [InlineData(500f, 250f)]
-    [InlineData(0f, 0f)]
-    [InlineData(1000f, 500f)]
-    [InlineData(820f, 120f)]
-    public void A_screen_point_and_its_ray_meet_again_through_the_projection(float x, float y)
+    [InlineData(500f, 250f, false, false)]
+    [InlineData(0f, 0f, false, false)]
+    [InlineData(1000f, 500f, false, false)]
+    [InlineData(820f, 120f, false, false)]
+    [InlineData(820f, 120f, true, false)]
+    [InlineData(0f, 0f, true, false)]
+    [InlineData(820f, 120f, true, true)]
+    public void A_screen_point_and_its_ray_meet_again_through_the_projection(float x, float y, bool shifted, bool orthographic)
     {
+        _camera.LensShift = shifted ? new Vector2(0.3f, -0.2f) : Vector2.Zero;
+        _camera.Orthographic = orthographic;
         Ray ray = _camera.ScreenPointToRay(new Vector2(x, y));
         Vector3 far = ray.GetPoint(7f);
         Vector3 back = _camera.WorldToScreenPoint(far);
         Assert.Equal(x, back.X, 2);
         Assert.Equal(y, back.Y, 2);
         Assert.Equal(7f * Vector3.Dot(ray.Direction, _camera.Transform.Forward), back.Z, 3);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_lens_shift_moves_the_point_straight_ahead_off_the_centre_by_that_share_of_the_window(bool orthographic)
+    {
+        _camera.Orthographic = orthographic;
+        _camera.LensShift = new Vector2(0.5f, -0.25f);
+
+        Vector3 ahead = _camera.WorldToScreenPoint(_camera.Transform.Position + 6f * _camera.Transform.Forward);
+
+        Assert.Equal(750f, ahead.X, 2);
+        Assert.Equal(187.5f, ahead.Y, 2);
     }
 
     [Fact]

@@ -1,4 +1,5 @@
 using System;
+using System.Linq;
 using System.Numerics;
 using Checkers.Runtime;
 
@@ -152,7 +153,7 @@ public sealed class CameraControllerTests : IDisposable
     }
 
     [Fact]
-    public void Where_the_rules_would_cut_the_board_off_the_field_of_view_widens_to_keep_it_in_the_free_area_also_after_a_resize()
+    public void With_points_to_frame_each_view_fills_the_free_area_with_them_centred_also_after_a_resize()
     {
         var corners = new[] { new Vector3(-4.5f, 0f, -4.5f), new Vector3(4.5f, 0f, -4.5f), new Vector3(-4.5f, 0f, 4.5f), new Vector3(4.5f, 0f, 4.5f) };
         BoardScene board = Start(configure: b =>
@@ -162,18 +163,29 @@ public sealed class CameraControllerTests : IDisposable
             b.CameraControl.BottomMargin = 80f;
             b.CameraControl.SideMargin = 100f;
         });
-        Assert.Equal(56f, board.Camera.FieldOfView, 2);
+        AssertFills(board, corners, 1280, 800);
 
         _engine.Platform.SetScreenSize(500, 900);
         _engine.Step(Frame);
-        float canvasWidth = 500f / MathF.Sqrt(500f / 1280f * (900f / 800f));
-        Assert.True(board.Camera.FieldOfView > CameraController.FieldOfViewForInterfaceWidth(canvasWidth / 1280f * 189.05f) + 1f);
-        AssertInFreeArea(board, corners, 500, 900);
+        AssertFills(board, corners, 500, 900);
 
+        // The top-down view never goes under its standard angle, and is centred all the same.
         board.CameraControl.SetCameraState();
         _engine.RunFor(1f, Frame);
-        Assert.True(board.Camera.FieldOfView > 65f);
-        AssertInFreeArea(board, corners, 500, 900);
+        Assert.True(board.Camera.FieldOfView >= 56f);
+        AssertFills(board, corners, 500, 900);
+    }
+
+    private static void AssertFills(BoardScene board, Vector3[] points, int width, int height)
+    {
+        AssertInFreeArea(board, points, width, height);
+        float scale = MathF.Sqrt(width / 1280f * (height / 800f));
+        var free = new Vector4(100f * scale, 80f * scale, width - 100f * scale, height - 90f * scale);
+        Vector3[] screen = Array.ConvertAll(points, board.Camera.WorldToScreenPoint);
+        float left = screen.Min(p => p.X), right = screen.Max(p => p.X), low = screen.Min(p => p.Y), high = screen.Max(p => p.Y);
+        Assert.True(right - left > 0.98f * (free.Z - free.X) || high - low > 0.98f * (free.W - free.Y), $"{right - left:0} x {high - low:0} px in {width} x {height}");
+        Assert.Equal((free.X + free.Z) / 2f, (left + right) / 2f, 0);
+        Assert.Equal((free.Y + free.W) / 2f, (low + high) / 2f, 0);
     }
 
     private static void AssertInFreeArea(BoardScene board, Vector3[] points, int width, int height)
