@@ -82,15 +82,25 @@ public static class LitShader
     public const float ShadowFadeHeight = 1.2f;
 
     /// <summary>
-    /// How far from a piece's centre, along x or along z, its shadow can darken anything: the
-    /// reach the fragment shader itself stops at (its <c>reachLimit</c>), for a key light
-    /// travelling along <paramref name="lightDirection"/>, with a little to spare for rounding.
+    /// How far from a piece's centre its shadow can darken anything, as the fragment shader works
+    /// it out (the <c>reach</c> past which it skips the piece), for a key light travelling along
+    /// <paramref name="lightDirection"/>, a piece whose underside is <paramref name="underside"/>
+    /// above the board with <paramref name="radius"/>, and receiving surfaces from
+    /// <paramref name="lowestReceiver"/> to <paramref name="highestReceiver"/> (heights above the
+    /// board), with a little to spare for rounding; 0 when the piece is too high to darken any of them.
     /// </summary>
-    public static float ShadowReach(System.Numerics.Vector3 lightDirection)
+    public static float ShadowReach(System.Numerics.Vector3 lightDirection, float underside, float radius, float lowestReceiver, float highestReceiver)
     {
+        if (underside - highestReceiver >= ShadowFadeHeight)
+        {
+            return 0f;
+        }
+
         System.Numerics.Vector3 toLight = System.Numerics.Vector3.Normalize(-lightDirection);
-        var slant = new System.Numerics.Vector2(toLight.X, toLight.Z) / System.MathF.Max(toLight.Y, 0.2f);
-        return slant.Length() * (ShadowFadeHeight + 0.42f) + 0.9f + 0.05f;
+        float slant = new System.Numerics.Vector2(toLight.X, toLight.Z).Length() / System.MathF.Max(toLight.Y, 0.2f);
+        // The reach grows with the piece's height above a surface, which is largest over the lowest one.
+        float lift = System.Math.Clamp(underside - lowestReceiver, 0f, ShadowFadeHeight);
+        return System.MathF.Max(slant * (lift + 0.42f), lift) + radius * 1.5f + 0.1f + lift * 0.3f + 0.02f;
     }
 
     public const string VertexSource = @"#version 330

@@ -32,7 +32,6 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private readonly List<ScreenRegion?> _translucentRegions = new List<ScreenRegion?>();
     private readonly List<Vector4> _shadowCasters = new List<Vector4>();
     private readonly WorldChanges _changes = new WorldChanges();
-    private readonly float _shadowReach;
     private Material _material;
     private RenderTexture2D _picture;
     private bool _hasPicture;
@@ -50,7 +49,6 @@ internal sealed unsafe class SceneRenderer : IDisposable
         _spriteQuad = SpriteQuad.Create();
         _material = Raylib.LoadMaterialDefault();
         _material.Shader = shader.Shader;
-        _shadowReach = LitShader.ShadowReach(LightRig.Default.KeyDirection);
     }
 
     /// <summary>
@@ -127,24 +125,46 @@ internal sealed unsafe class SceneRenderer : IDisposable
             return;
         }
 
+        UpdatePicture();
+        ShowPicture(_picture, _picture.Texture.Width, _picture.Texture.Height);
+    }
+
+    /// <summary>True when the last <see cref="Prepare"/> found a camera and the world is drawn into the kept picture.</summary>
+    public bool KeepsPicture => _camera != null && _reuse;
+
+    /// <summary>The kept picture of the 3D world (valid after <see cref="UpdatePicture"/>).</summary>
+    public RenderTexture2D Picture => _picture;
+
+    /// <summary>The regions drawn again by the last <see cref="UpdatePicture"/> that returned <see cref="WorldChange.Regions"/>.</summary>
+    public IReadOnlyList<ScreenRegion> ChangedRegions => _changes.Regions;
+
+    /// <summary>
+    /// Brings the kept picture up to the world gathered by the last <see cref="Prepare"/> (only
+    /// where <see cref="KeepsPicture"/>) and tells how much of it was drawn again.
+    /// </summary>
+    public WorldChange UpdatePicture()
+    {
         int width = Math.Max(1, Raylib.GetRenderWidth());
         int height = Math.Max(1, Raylib.GetRenderHeight());
         bool made = EnsurePicture(width, height);
+        WorldChange change = WorldChange.Nothing;
         if (made || _redraw)
         {
             Raylib.BeginTextureMode(_picture);
             if (made || _changes.Change != WorldChange.Regions)
             {
-                DrawWorld(_camera, null);
+                DrawWorld(_camera!, null);
                 WorldRedraws++;
+                change = WorldChange.Everything;
             }
             else
             {
-                DrawRegions(_camera);
+                DrawRegions(_camera!);
                 RegionRedraws++;
+                change = WorldChange.Regions;
                 if (VerifyRegions)
                 {
-                    CompareWithWholeWorld(_camera, width, height);
+                    CompareWithWholeWorld(_camera!, width, height);
                 }
             }
 
@@ -153,7 +173,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         }
 
         _drawPending = false;
-        ShowPicture(width, height);
+        return change;
     }
 
     /// <summary>How many times the whole 3D world has been drawn into the kept picture (for tests and the benchmark's notes).</summary>
@@ -178,15 +198,25 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Raylib.BeginTextureMode(check);
         DrawWorld(camera, null);
         Raylib.EndTextureMode();
-        Raylib_cs.Image whole = Raylib.LoadImageFromTexture(check.Texture);
-        Raylib_cs.Image kept = Raylib.LoadImageFromTexture(_picture.Texture);
-        var a = new ReadOnlySpan<byte>(whole.Data, width * height * 4);
-        var b = new ReadOnlySpan<byte>(kept.Data, width * height * 4);
+        (int differing, int largest) = PictureDifference(check, _picture);
+        Console.Error.WriteLine(FormattableString.Invariant($"{VerifyLinePrefix}world, {_changes.Regions.Count} regions, {differing} pixels differ (by {largest} at most)"));
+        Raylib.UnloadRenderTexture(check);
+        Raylib.BeginTextureMode(_picture);
+    }
+
+    /// <summary>How many pixels of two pictures of one size differ, and by how much at most in any colour channel.</summary>
+    public static (int Differing, int Largest) PictureDifference(RenderTexture2D first, RenderTexture2D second)
+    {
+        Raylib_cs.Image a = Raylib.LoadImageFromTexture(first.Texture);
+        Raylib_cs.Image b = Raylib.LoadImageFromTexture(second.Texture);
+        int length = a.Width * a.Height * 4;
+        var left = new ReadOnlySpan<byte>(a.Data, length);
+        var right = new ReadOnlySpan<byte>(b.Data, length);
         int differing = 0;
         int largest = 0;
-        for (int i = 0; i < a.Length; i += 4)
+        for (int i = 0; i < length; i += 4)
         {
-            int d = Math.Max(Math.Abs(a[i] - b[i]), Math.Max(Math.Abs(a[i + 1] - b[i + 1]), Math.Abs(a[i + 2] - b[i + 2])));
+            int d = Math.Max(Math.Abs(left[i] - right[i]), Math.Max(Math.Abs(left[i + 1] - right[i + 1]), Math.Abs(left[i + 2] - right[i + 2])));
             if (d > 0)
             {
                 differing++;
@@ -194,11 +224,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
             }
         }
 
-        Console.Error.WriteLine(FormattableString.Invariant($"{VerifyLinePrefix}{_changes.Regions.Count} regions, {differing} pixels differ (by {largest} at most)"));
-        Raylib.UnloadImage(whole);
-        Raylib.UnloadImage(kept);
-        Raylib.UnloadRenderTexture(check);
-        Raylib.BeginTextureMode(_picture);
+        Raylib.UnloadImage(a);
+        Raylib.UnloadImage(b);
+        return (differing, largest);
     }
 
     /// <summary>
@@ -306,11 +334,16 @@ internal sealed unsafe class SceneRenderer : IDisposable
             return region;
         }
 
-        // The shader lets no piece darken anything further than this from its centre, along x or z.
-        Vector3 centre = world.Translation;
+        Vector4 caster = ShadowCaster(renderer, world);
+        float reach = LitShader.ShadowReach(LightRig.Default.KeyDirection, caster.Z, caster.W, shadowBottom, shadowTop);
+        if (reach <= 0f)
+        {
+            return body;
+        }
+
         ScreenRegion? shadow = ScreenBounds.OfBox(
-            new Vector3(centre.X - _shadowReach, shadowBottom, centre.Z - _shadowReach),
-            new Vector3(centre.X + _shadowReach, shadowTop, centre.Z + _shadowReach),
+            new Vector3(caster.X - reach, shadowBottom, caster.Y - reach),
+            new Vector3(caster.X + reach, shadowTop, caster.Y + reach),
             Matrix4x4.Identity, viewProjection, width, height);
         return shadow is ScreenRegion dark ? body.Union(dark) : null;
     }
@@ -358,15 +391,16 @@ internal sealed unsafe class SceneRenderer : IDisposable
     }
 
     /// <summary>
-    /// Copies the kept picture into the window as it is: blending off, because the picture's
-    /// alpha is what blending see-through things left there, not a coverage to blend with.
+    /// Copies <paramref name="picture"/> (<paramref name="width"/> by <paramref name="height"/>
+    /// pixels) into the bottom-left corner of what is drawn now, as it is: blending off, because
+    /// the picture's alpha is what blending see-through things left there, not a coverage to blend with.
     /// </summary>
-    private void ShowPicture(int width, int height)
+    public static void ShowPicture(RenderTexture2D picture, int width, int height)
     {
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableColorBlend();
         // Render textures are stored bottom-up; the negative height turns the picture upright.
-        Raylib.DrawTextureRec(_picture.Texture, new Rectangle(0, 0, width, -height), Vector2.Zero, Raylib_cs.Color.White);
+        Raylib.DrawTextureRec(picture.Texture, new Rectangle(0, 0, width, -height), Vector2.Zero, Raylib_cs.Color.White);
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableColorBlend();
     }
@@ -441,10 +475,16 @@ internal sealed unsafe class SceneRenderer : IDisposable
             return;
         }
 
+        _shadowCasters.Add(ShadowCaster(renderer, world));
+    }
+
+    /// <summary>What the shader knows of a piece that casts a shadow: world x and z of its centre, the height of its underside, its radius.</summary>
+    private static Vector4 ShadowCaster(MeshRenderer renderer, Matrix4x4 world)
+    {
         Vector3 scale = renderer.Transform.LossyScale;
         Vector3 centre = world.Translation;
         float underside = centre.Y + PieceMeshes.BottomY * scale.Y;
-        _shadowCasters.Add(new Vector4(centre.X, centre.Z, underside, PieceMeshes.Radius * Math.Max(scale.X, scale.Z)));
+        return new Vector4(centre.X, centre.Z, underside, PieceMeshes.Radius * Math.Max(scale.X, scale.Z));
     }
 
     private void DrawTranslucent(Drawable item)
