@@ -2,7 +2,7 @@ namespace Checkers;
 
 /// <summary>
 /// Answers a person's draw offer for the computer's side (Black). The game asks it once per offer;
-/// a searching opponent can answer from its search, the material rule answers until then.
+/// the game's is <see cref="LevelDrawOfferJudge"/>, as strong as the computer's level.
 /// </summary>
 public interface IDrawOfferJudge
 {

@@ -111,9 +111,8 @@ public sealed class ComputerOpponent
     /// <summary>Cancels the running search, if any; its answer is never used.</summary>
     public void Cancel() => _last?.Cancel();
 
-    /// <summary>The search position of the game, with the side to move; false when the board cannot be one (too many pieces).</summary>
-    public static bool TryReadPosition(Core core, out SearchPosition position) =>
-        SearchPosition.TryFromFen(core.ToFenPosition(), SearchRules.For(core.GameRule), out position, out _);
+    /// <summary>The search position of the game, with the side to move and the draw rules' history; false when the board cannot be one (too many pieces).</summary>
+    public static bool TryReadPosition(Core core, out SearchPosition position) => SearchPosition.TryFromGame(core, out position);
 
     /// <summary>The landing squares (square ids) of <paramref name="move"/> in order: one for a step, one per jump for a capture.</summary>
     public static List<int> Landings(in SearchMove move, bool isReverseBoard)

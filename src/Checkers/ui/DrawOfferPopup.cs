@@ -17,8 +17,8 @@ public class DrawOfferPopup : GamePopup
     /// <summary>The button that closes a refusal of the computer's (set in the scene).</summary>
     public SceneObject? PlayOnButton;
 
-    /// <summary>How the computer answers; the material rule unless the scene gives another.</summary>
-    public IDrawOfferJudge ComputerJudge = MaterialDrawOfferJudge.Instance;
+    /// <summary>How the computer answers: as strong as its level, unless the scene gives another judge.</summary>
+    public IDrawOfferJudge ComputerJudge = LevelDrawOfferJudge.Instance;
 
     public string PlayerOneName = "Player 1";
     public string PlayerTwoName = "Player 2";

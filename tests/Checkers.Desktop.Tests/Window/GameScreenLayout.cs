@@ -56,6 +56,9 @@ public sealed class GameScreenLayout
     /// <summary>Where the score of the opponent's side (model Black) lies on the table, in the game's perspective view.</summary>
     public WindowBox EnemyScore { get; private set; }
 
+    /// <summary>Where the computer's level lies on the table above its name (room for six letters), in the game's perspective view.</summary>
+    public WindowBox EnemyLevel { get; private set; }
+
     /// <summary>The banner advertisement at the bottom of the window.</summary>
     public WindowBox Banner { get; private set; }
 
@@ -187,6 +190,7 @@ public sealed class GameScreenLayout
         Matrix4x4 perspective = WorldToClip(engine);
         var scoreView = new GameScreenLayout(buttons, perspective, width, height);
         (WindowBox Player, WindowBox Enemy) scores = (scoreView.ScoreBox(UiViewController.Instance.PlayerScoreTextMesh!), scoreView.ScoreBox(UiViewController.Instance.EnemyScoreTextMesh!));
+        WindowBox level = scoreView.TextBox(UiViewController.Instance.EnemyLevelTextMesh!, 6);
         Press(engine, "Camera");
         engine.RunFor(1.5f);
         Matrix4x4 topDown = WorldToClip(engine);
@@ -259,6 +263,7 @@ public sealed class GameScreenLayout
             ResultReason = WindowBox.Of(UiViewController.Instance.WinReasonText!.RectTransform!.ScreenRect, height),
             PlayerScore = scores.Player,
             EnemyScore = scores.Enemy,
+            EnemyLevel = level,
             Banner = WindowBox.Of(banner, height),
             NoAdsVideoDelay = DataConfig.Instance.NoAdsRewardAppearDelay,
             VideoDuration = OfflineAdProvider.Shared.VideoDuration,
@@ -314,9 +319,12 @@ public sealed class GameScreenLayout
     /// The box around a two-digit score lying on the table: the text's line height, and two digits'
     /// width (each some 0.6 of the line height) from its anchor outwards, projected from its plane.
     /// </summary>
-    private WindowBox ScoreBox(TextMesh score)
+    private WindowBox ScoreBox(TextMesh score) => TextBox(score, 2);
+
+    /// <summary>The box around <paramref name="characters"/> characters of a text lying on the table, as <see cref="ScoreBox"/> measures two.</summary>
+    private WindowBox TextBox(TextMesh score, int characters)
     {
-        float width = 1.2f * score.Size;
+        float width = 0.6f * characters * score.Size;
         float left = WorldTextLayout.Cell(score.Anchor).Column switch { 0 => 0f, 1 => -width / 2f, _ => -width };
         Matrix4x4 toWorld = score.Transform.LocalToWorld;
         Vector2[] corners = new[] { new Vector2(left, -score.Size / 2f), new Vector2(left + width, -score.Size / 2f), new Vector2(left, score.Size / 2f), new Vector2(left + width, score.Size / 2f) }

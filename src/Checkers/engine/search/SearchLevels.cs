@@ -45,6 +45,25 @@ public static class SearchLevels
     public static SearchLimits HintLimits(CancellationToken cancellation = default) =>
         new() { MoveTimeMs = HintMs, Cancellation = cancellation };
 
+    /// <summary>
+    /// The search with which a level answers a draw offer: Club's own depth, and for Expert and Master
+    /// a count of positions in place of a clock, so that the answer comes at once and the same
+    /// position always gets the same one.
+    /// </summary>
+    public static SearchLimits DrawOfferLimits(Difficulty level) => level switch
+    {
+        Difficulty.Club => new SearchLimits { MaxDepth = ClubDepth },
+        Difficulty.Expert => new SearchLimits { NodeLimit = ExpertDrawOfferNodes },
+        Difficulty.Master => new SearchLimits { NodeLimit = MasterDrawOfferNodes },
+        _ => throw new ArgumentOutOfRangeException(nameof(level), level, "not a searching level"),
+    };
+
+    /// <summary>Positions Expert looks at before answering a draw offer (some 0.1 s).</summary>
+    public const long ExpertDrawOfferNodes = 300_000;
+
+    /// <summary>Positions Master looks at before answering a draw offer (some 0.3 s).</summary>
+    public const long MasterDrawOfferNodes = 1_200_000;
+
     /// <summary>The transposition table a level searches with: Master has the whole of it.</summary>
     public static int TableMegabytes(Difficulty level, int masterMegabytes = SearchTable.DefaultMegabytes) => level switch
     {

@@ -208,6 +208,22 @@ public sealed class SearchPosition
         return TryCreate(rules, pieces, fen.SideToMove, out position, out error);
     }
 
+    /// <summary>
+    /// The position on the board of <paramref name="core"/>, with the game's draw counters and the
+    /// positions it has seen, so that a search counts the game's repetitions and counters too; false
+    /// when the board cannot be one (too many pieces).
+    /// </summary>
+    public static bool TryFromGame(Core core, out SearchPosition position)
+    {
+        if (!TryFromFen(core.ToFenPosition(), SearchRules.For(core.GameRule), out position, out _))
+        {
+            return false;
+        }
+
+        position.SetGameHistory(core.DrawState);
+        return true;
+    }
+
     public FenPosition ToFen()
     {
         var white = new List<FenPiece>();
