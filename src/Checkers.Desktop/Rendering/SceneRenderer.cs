@@ -294,9 +294,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
         foreach (Drawable item in _opaque)
         {
             var mesh = (MeshRenderer)item.Component;
-            ScreenRegion? region = MeshRegion(mesh, item.World, viewProjection, width, height, shadowBottom, shadowTop);
-            _opaqueRegions.Add(region);
-            _changes.Add(mesh, DrawnState.OfMesh(mesh, item.World), region, translucent: false);
+            (ScreenRegion? covered, ScreenRegion? marked) = MeshRegions(mesh, item.World, viewProjection, width, height, shadowBottom, shadowTop);
+            _opaqueRegions.Add(covered);
+            _changes.Add(mesh, DrawnState.OfMesh(mesh, item.World), marked, translucent: false);
         }
 
         _translucentRegions.Clear();
@@ -306,8 +306,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
             switch (item.Component)
             {
                 case MeshRenderer mesh:
-                    region = MeshRegion(mesh, item.World, viewProjection, width, height, shadowBottom, shadowTop);
-                    _changes.Add(mesh, DrawnState.OfMesh(mesh, item.World), region, translucent: true);
+                    (region, ScreenRegion? marked) = MeshRegions(mesh, item.World, viewProjection, width, height, shadowBottom, shadowTop);
+                    _changes.Add(mesh, DrawnState.OfMesh(mesh, item.World), marked, translucent: true);
                     break;
                 case SpriteRenderer sprite:
                     var half = new Vector3(sprite.Size.X * 0.5f, sprite.Size.Y * 0.5f, 0f);
@@ -324,28 +324,31 @@ internal sealed unsafe class SceneRenderer : IDisposable
         }
     }
 
-    /// <summary>The pixels a mesh covers, and for a piece also those its shadow can reach.</summary>
-    private ScreenRegion? MeshRegion(MeshRenderer renderer, Matrix4x4 world, Matrix4x4 viewProjection, int width, int height, float shadowBottom, float shadowTop)
+    /// <summary>
+    /// The pixels a mesh covers (where it must be drawn), and those it changes (for a piece also
+    /// those its shadow can reach, which the surfaces under it draw).
+    /// </summary>
+    private (ScreenRegion? Covered, ScreenRegion? Marked) MeshRegions(MeshRenderer renderer, Matrix4x4 world, Matrix4x4 viewProjection, int width, int height, float shadowBottom, float shadowTop)
     {
         (Vector3 min, Vector3 max) = _assets.MeshBounds(renderer.Mesh!);
         ScreenRegion? region = ScreenBounds.OfBox(min, max, world, viewProjection, width, height);
         if (region is not ScreenRegion body || renderer.Mesh != MediaNames.Piece)
         {
-            return region;
+            return (region, region);
         }
 
         Vector4 caster = ShadowCaster(renderer, world);
         float reach = LitShader.ShadowReach(LightRig.Default.KeyDirection, caster.Z, caster.W, shadowBottom, shadowTop);
         if (reach <= 0f)
         {
-            return body;
+            return (body, body);
         }
 
         ScreenRegion? shadow = ScreenBounds.OfBox(
             new Vector3(caster.X - reach, shadowBottom, caster.Y - reach),
             new Vector3(caster.X + reach, shadowTop, caster.Y + reach),
             Matrix4x4.Identity, viewProjection, width, height);
-        return shadow is ScreenRegion dark ? body.Union(dark) : null;
+        return (body, shadow is ScreenRegion dark ? body.Union(dark) : null);
     }
 
     /// <summary>The lowest and highest world heights of the surfaces that receive the pieces' shadows.</summary>
