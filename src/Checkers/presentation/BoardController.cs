@@ -217,7 +217,7 @@ public partial class BoardController : Singleton<BoardController>, IBoardView, I
             return;
         }
 
-        CheckersContainer?.Show(0f);
+        CheckersContainer?.ShowAtOnce();
 
         // A show pass on a hidden container sinks every piece it shows; the waiting stacks must
         // still stand where the deal starts from.

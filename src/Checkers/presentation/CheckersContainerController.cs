@@ -102,6 +102,20 @@ public class CheckersContainerController : Component
         _hideRoutine = StartRoutine(HideRoutine(time));
     }
 
+    /// <summary>
+    /// Every piece shown at once, whatever pass runs: a new deal must not be left to a hide pass
+    /// still going over the old game (the menu opened and a new game chosen from it at once),
+    /// which would hide the new pieces too and leave them untouchable.
+    /// </summary>
+    public void ShowAtOnce()
+    {
+        StopRoutine(_hideRoutine);
+        StopRoutine(_showRoutine);
+        _isAnimationActive = false;
+        _isContainerActive = false;
+        Show(0f);
+    }
+
     public void Show() => Show(_testShowStepTime);
 
     public void Hide() => Hide(_testHideStepTime);

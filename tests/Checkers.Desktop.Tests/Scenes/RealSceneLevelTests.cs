@@ -11,9 +11,10 @@ namespace Checkers.Desktop.Tests.Scenes;
 /// <summary>
 /// The computer's five levels in the game scene as the host builds it, headless: the person picks
 /// each level with the arrows beside the colours, one game after another through the menu's new
-/// game, sees it over the computer's name and gets an answer from it; the last game, left at Master,
-/// continues at Master in the next run and Master answers again. The searches run on their worker
-/// thread as in the window, so the waits here are bounded by the wall clock.
+/// game (under the Russian rules, kept from one game to the next), sees it over the computer's name
+/// and gets an answer from it; the last game, left at Master, continues at Master in the next run
+/// and Master answers again. The searches run on their worker thread as in the window, so the waits
+/// here are bounded by the wall clock.
 /// </summary>
 public sealed class RealSceneLevelTests : IDisposable
 {
@@ -44,6 +45,8 @@ public sealed class RealSceneLevelTests : IDisposable
         Open();
         ClickControl("New game");
         ClickControl("Against the computer");
+        // The Russian rules, where the light pieces open: the person's move comes first whichever side opens elsewhere.
+        ClickControl("Next rule set");
         ClickControl("Play");
         // A new player starts at Casual; one step down is Novice, and each game after it one step up.
         ClickControl("Weaker");
@@ -54,6 +57,7 @@ public sealed class RealSceneLevelTests : IDisposable
             StepUntil(IsReadyForTheFirstMove, "the deal");
 
             Assert.Equal(level, Core.CurrentDifficult);
+            Assert.Equal(Checkers.CheckersRuleType.Russian, Core.GameRule.Type);
             TextMesh shown = Checkers.UiViewController.Instance.EnemyLevelTextMesh!;
             Assert.Equal(Checkers.SearchLevels.Name(level), shown.Text);
             Assert.True(shown.SceneObject.ActiveInHierarchy, "the level is not on the table");
@@ -66,8 +70,7 @@ public sealed class RealSceneLevelTests : IDisposable
             if (level != Checkers.Difficulty.Master)
             {
                 ClickControl("Menu");
-                // As a player sees them go: the pieces leave the board before the menu's new game is pressed.
-                StepUntil(() => Control("New game") != null && !_engine.Scene.FindObjectOfType<Checkers.CheckersContainerController>()!.IsAnimationActive, "the menu over the game");
+                // At once, while the pieces are still leaving the board: the new game's pieces must all come and be touchable.
                 ClickControl("New game");
                 // "Abandon this game?": yes.
                 ClickControl("OK");

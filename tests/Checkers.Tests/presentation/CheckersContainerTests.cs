@@ -38,6 +38,30 @@ public sealed class CheckersContainerTests : IDisposable
     }
 
     [Fact]
+    public void A_new_deal_during_a_hide_pass_shows_every_new_piece_and_the_pass_hides_none_of_them()
+    {
+        _board.StartGame(GameMode.PlayerVsPlayer);
+        _board.WaitUntilReady();
+        Container.Hide(0.5f);
+        _engine.Step(0.12f);
+        Assert.True(Container.IsAnimationActive);
+
+        _board.Game.Restart();
+        _board.WaitUntilReady();
+        _engine.Step(2f);
+
+        Assert.True(Container.IsContainerActive);
+        Assert.False(Container.IsAnimationActive);
+        Assert.All(_board.Core.AllCheckers, c =>
+        {
+            CheckerVisual view = _board.Board.CheckersViews[c.Id];
+            Assert.True(view.CheckerCollider!.Enabled, $"piece {c.Id} cannot be touched");
+            Assert.Equal(1f, view.CheckerRenderer!.Material!.Color.A, 3);
+            Assert.Equal(_board.Board.CheckerScreenPosition(c.Square.Position), view.Transform.LocalPosition);
+        });
+    }
+
+    [Fact]
     public void A_hide_pass_goes_diagonal_by_diagonal_from_square_0_0_and_the_show_pass_comes_back_from_the_other_corner()
     {
         _board.StartGame(GameMode.PlayerVsPlayer);
