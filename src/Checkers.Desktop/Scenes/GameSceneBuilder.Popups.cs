@@ -265,6 +265,7 @@ public sealed partial class GameSceneBuilder
         (ChooseColorPopup colours, Transform card) = Modal<ChooseColorPopup>(scene, layer, "Colour", s_colourBox, "Your colour");
         colours.BoardView = boardColors;
         Label subtitle = AdsInterfaceKit.Text(scene, card, "Subtitle", "White moves first", 20f, TextAnchor.MiddleCenter, s_creamMuted);
+        colours.OpeningSideText = subtitle;
         AdsInterfaceKit.Place(subtitle.RectTransform!, new Vector2(0.5f, 1f), new Vector2(0.5f, 1f), new Vector2(0f, -100f), new Vector2(s_colourBox.Width - 40f, 30f));
 
         SceneObject row = scene.CreateUiObject("Choices", card);

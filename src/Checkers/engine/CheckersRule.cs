@@ -19,6 +19,9 @@ public class CheckersRule
     /// <summary>Which pieces make the first move: the dark ones in American checkers, the light ones elsewhere.</summary>
     public OpeningSide OpeningSide;
 
+    /// <summary>The colour the opening pieces are drawn in: black for the dark ones, white for the light ones.</summary>
+    public CheckerColor OpeningDrawnColor() => OpeningSide == OpeningSide.Dark ? CheckerColor.Black : CheckerColor.White;
+
     /// <summary>
     /// A copy with its own options: a game holds one, so that the custom rule set being edited in the
     /// rules panel, or the choice moving on, never changes the rules of a game already running.

@@ -19,7 +19,10 @@ public class GameController : Singleton<GameController>, IGameSession
     /// <summary>A game has been started; the turn loop runs only while it is set.</summary>
     public bool IsGameStart;
 
-    /// <summary>The colour the person chose: with White the person's side moves first, with Black the opponent's.</summary>
+    /// <summary>
+    /// The colour the person chose: the person's pieces (the engine's White) are drawn in it, and the
+    /// side drawn in the shade the rule set opens with moves first (<see cref="FirstToMove"/>).
+    /// </summary>
     public UserColor CurrentUserColor;
 
     /// <summary>The rules engine of the game in progress; replaced at every start.</summary>
@@ -276,6 +279,18 @@ public class GameController : Singleton<GameController>, IGameSession
 
     private bool IsAway => _isPaused || _isUnfocused;
 
+    /// <summary>
+    /// The engine's side that makes the first move of a new game: the one drawn in the shade that opens
+    /// under <paramref name="rule"/>. Under American rules the dark pieces open, so a person who picks
+    /// them (<see cref="UserColor.Black"/>) moves first, and one who picks the light pieces sees the
+    /// opponent open; where the light pieces open it is the other way round.
+    /// </summary>
+    public static CheckerColor FirstToMove(CheckersRule rule, UserColor color)
+    {
+        CheckerColor personDrawn = color == UserColor.White ? CheckerColor.White : CheckerColor.Black;
+        return personDrawn == rule.OpeningDrawnColor() ? CheckerColor.White : CheckerColor.Black;
+    }
+
     /// <summary>The modes in which the computer plays Black: a game against it and a puzzle.</summary>
     public static bool IsAgainstComputer(GameMode mode) => mode == GameMode.PlayerVsAI || mode == GameMode.Puzzle;
 
@@ -372,7 +387,7 @@ public class GameController : Singleton<GameController>, IGameSession
         }
         else
         {
-            core.CurrentMoveColor = CurrentUserColor == UserColor.White ? CheckerColor.White : CheckerColor.Black;
+            core.CurrentMoveColor = FirstToMove(core.GameRule, CurrentUserColor);
             core.PrepareBoard();
             Screen.SetActiveScoreText(true);
         }

@@ -17,6 +17,9 @@ public class ChooseColorPopup : GamePopup
     /// <summary>Covers the whole panel; enabled, it swallows touches.</summary>
     public Image? BlockRaycastImage;
 
+    /// <summary>The line under the title that names the colour moving first under the rules chosen.</summary>
+    public Label? OpeningSideText;
+
     /// <summary>The chosen level's name and its line of description, beside the colours.</summary>
     public Label? LevelNameText;
     public Label? LevelDescriptionText;
@@ -33,11 +36,24 @@ public class ChooseColorPopup : GamePopup
     /// <summary>A random pick is running.</summary>
     public bool IsRandomColor => _isRandomColor;
 
-    /// <summary>Opens the panel with the level the player chose last.</summary>
+    /// <summary>Opens the panel with the level the player chose last and the colour that opens under the rules chosen.</summary>
     public override void Open()
     {
         base.Open();
         ShowLevel();
+        ShowOpeningSide();
+    }
+
+    /// <summary>"Black moves first" under rules whose dark pieces open (American checkers), "White moves first" otherwise.</summary>
+    private static string OpeningSideMessage(CheckersRule rule) =>
+        rule.OpeningSide == OpeningSide.Dark ? "Black moves first" : "White moves first";
+
+    public void ShowOpeningSide()
+    {
+        if (OpeningSideText != null)
+        {
+            OpeningSideText.Text = OpeningSideMessage(GameRulesController.Instance.GetRule());
+        }
     }
 
     /// <summary>The next stronger level (after Master, Novice again); kept for the next games at once. Refused during a random pick.</summary>

@@ -195,7 +195,8 @@ public class MoveListPanel : Component
 
         bool isModelWhiteDrawnWhite = GameController.Instance.CurrentUserColor == UserColor.White;
         var notation = BoardNotation.For(core.GameRule, isModelWhiteDrawnWhite);
-        CheckerColor first = PdnGameType.FirstToMove(PdnGameType.ClosestType(core.GameRule));
+        // The pairs begin with the side that opens under the game's own rules (a custom set chooses its own).
+        CheckerColor first = core.GameRule.OpeningDrawnColor();
         int ply = notation.DrawnColor(turns[0].Color) == first ? 0 : 1;
         int latest = replay >= 0 ? replay - 1 : turns.Count - 1;
         var plain = new StringBuilder();

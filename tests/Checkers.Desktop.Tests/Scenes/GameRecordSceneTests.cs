@@ -48,30 +48,37 @@ public sealed class GameRecordSceneTests : IDisposable
     [Fact]
     public void The_list_and_the_marker_follow_the_game_and_an_undo()
     {
+        // On the light pieces under American rules the computer's dark pieces open, and the person answers 23-19.
         StartAgainstComputer(UserColor.White);
+        PlayedTurn opening = Assert.Single(GameRecord.Instance.LandedTurns());
+        Assert.Equal(CheckerColor.Black, opening.Color);
+        string openingText = List.Pairs.Single();
+        Assert.Matches(@"^1\.  (9|10|11|12)-(13|14|15|16)$", openingText);
         Play(21, 29);
         _engine.RunFor(4f, Frame);
 
-        // The person's 23-19 is the second half of the first pair: American notation numbers Black's move first.
         Assert.Equal(2, List.Pairs.Count);
-        Assert.Equal("1. ... 23-19", List.Pairs[0]);
+        Assert.Equal(openingText + " 23-19", List.Pairs[0]);
         Assert.StartsWith("2.  ", List.Pairs[1], StringComparison.Ordinal);
         Assert.DoesNotContain("<color=", List.Rows[0].Text, StringComparison.Ordinal);
         Assert.Contains("<color=", List.Rows[1].Text, StringComparison.Ordinal);
-        PlayedTurn answer = GameRecord.Instance.LandedTurns()[1];
+        PlayedTurn answer = GameRecord.Instance.LandedTurns()[2];
         Assert.Equal(CheckerColor.Black, answer.Color);
         Assert.Equal(answer.Path.OrderBy(id => id), MarkedSquares());
 
+        // The undo goes back to the person's turn: the computer's opening stays, listed and marked.
         UndoPerformer.Instance.Undo();
         _engine.RunFor(1f, Frame);
-        Assert.Empty(List.Pairs);
-        Assert.Empty(MarkedSquares());
+        Assert.Equal(new[] { openingText }, List.Pairs);
+        Assert.Equal(opening.Path.OrderBy(id => id), MarkedSquares());
+        Assert.Equal(CheckerColor.White, Core.CurrentMoveColor);
     }
 
     [Fact]
     public void With_the_last_move_setting_off_nothing_is_marked_and_switched_on_again_the_last_move_is()
     {
-        StartAgainstComputer(UserColor.White);
+        // On the dark pieces the person opens.
+        StartAgainstComputer(UserColor.Black);
         SettingsController.Instance.Change(settings => settings.ShowLastMove = false);
         Play(21, 29);
         _engine.RunFor(4f, Frame);
@@ -86,13 +93,16 @@ public sealed class GameRecordSceneTests : IDisposable
     [Fact]
     public void Played_as_Black_the_list_names_the_squares_from_the_drawn_colours()
     {
+        // On the dark pieces the person opens; the same man as the light side's 23-19 is the dark side's 10-14.
         StartAgainstComputer(UserColor.Black);
+        Assert.Empty(List.Pairs);
+        Play(21, 29);
         _engine.RunFor(4f, Frame);
 
-        // The computer, drawn white, opened; its move starts on one of White's squares 21 to 24.
-        string first = List.Pairs[0];
-        Assert.StartsWith("1. ... ", first, StringComparison.Ordinal);
-        int from = int.Parse(first.Substring(7).Split('-')[0]);
+        // The computer, drawn white, answered from one of White's squares 21 to 24.
+        string first = List.Pairs.Single();
+        Assert.StartsWith("1.  10-14 ", first, StringComparison.Ordinal);
+        int from = int.Parse(first.Substring(10).Split('-')[0]);
         Assert.InRange(from, 21, 24);
     }
 
@@ -122,6 +132,7 @@ public sealed class GameRecordSceneTests : IDisposable
     [Fact]
     public void Ctrl_S_writes_the_game_to_the_games_folder_and_Ctrl_C_copies_the_same_text()
     {
+        // The computer's dark pieces open, the person answers on the light ones, the computer again.
         StartAgainstComputer(UserColor.White);
         Play(21, 29);
         _engine.RunFor(4f, Frame);
@@ -140,7 +151,11 @@ public sealed class GameRecordSceneTests : IDisposable
         Assert.Contains("[GameType \"21\"]", text, StringComparison.Ordinal);
         Assert.True(PdnReader.TryRead(text, out List<PdnGame> games, out string error), error);
         Assert.True(PdnGamePlayer.TryPlay(games[0], GameRulesController.Instance.Rules, out PdnPlayedGame? played, out error), error);
-        Assert.Equal(2, played!.Turns.Count);
+        Assert.Equal(3, played!.Turns.Count);
+
+        // The American start with the dark side to move needs no FEN, and its numbering begins with the dark side's move.
+        Assert.DoesNotContain("[FEN", text, StringComparison.Ordinal);
+        Assert.Matches(@"\n\n1\. (9|10|11|12)-(13|14|15|16) 23-19 2\. ", text);
     }
 
     [Fact]
@@ -177,7 +192,8 @@ public sealed class GameRecordSceneTests : IDisposable
     [InlineData("W:W21,40:B1", "The game cannot be read: the FEN tag \"W:W21,40:B1\" cannot be read: '40' in the FEN is not a playable square.")]
     public void Text_that_cannot_be_taken_gets_one_message_and_the_game_goes_on(string text, string message)
     {
-        StartAgainstComputer(UserColor.White);
+        // On the dark pieces the person opens.
+        StartAgainstComputer(UserColor.Black);
         Play(21, 29);
         _engine.RunFor(4f, Frame);
         string before = Position();

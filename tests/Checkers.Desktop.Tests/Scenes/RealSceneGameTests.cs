@@ -26,12 +26,15 @@ public sealed class RealSceneGameTests : IDisposable
 
     private Checkers.Core Core => Checkers.GameController.Instance.CoreInstance!;
 
+    // The dark pieces open in American checkers, the light ones in the others: on the light pieces
+    // under American rules the computer opens and the person answers.
     [Theory]
-    [InlineData(0, Checkers.CheckersRuleType.American, 1280, 800)]
-    [InlineData(1, Checkers.CheckersRuleType.Russian, 1280, 800)]
-    [InlineData(2, Checkers.CheckersRuleType.Brazilian, 1024, 768)]
-    [InlineData(3, Checkers.CheckersRuleType.Portuguese, 1600, 900)]
-    public void A_click_on_a_piece_and_on_a_square_moves_it_and_the_computer_answers(int pages, Checkers.CheckersRuleType rules, int width, int height)
+    [InlineData(0, Checkers.CheckersRuleType.American, "Black", false, 1280, 800)]
+    [InlineData(0, Checkers.CheckersRuleType.American, "White", true, 1280, 800)]
+    [InlineData(1, Checkers.CheckersRuleType.Russian, "White", false, 1280, 800)]
+    [InlineData(2, Checkers.CheckersRuleType.Brazilian, "White", false, 1024, 768)]
+    [InlineData(3, Checkers.CheckersRuleType.Portuguese, "White", false, 1600, 900)]
+    public void A_click_on_a_piece_and_on_a_square_moves_it_and_the_computer_answers(int pages, Checkers.CheckersRuleType rules, string colour, bool isComputerOpening, int width, int height)
     {
         Open(width, height);
         ClickControl("New game");
@@ -42,9 +45,16 @@ public sealed class RealSceneGameTests : IDisposable
         }
 
         ClickControl("Play");
-        ClickControl("White");
+        ClickControl(colour);
         StepUntil(() => !Checkers.BoardController.Instance.IsBoardPreparing && Core.CheckersWhichCanMove.Count > 0, "the deal");
         Assert.Equal(rules, Core.GameRule.Type);
+        Assert.Equal(isComputerOpening ? Checkers.CheckerColor.Black : Checkers.CheckerColor.White, Core.CurrentMoveColor);
+        if (isComputerOpening)
+        {
+            string dealt = BlackPieces();
+            StepUntil(() => Core.CurrentMoveColor == Checkers.CheckerColor.White && !Core.IsAiMove, "the computer's opening");
+            Assert.NotEqual(dealt, BlackPieces());
+        }
 
         (int pieceId, int squareId) = PlayFirstOfferedMoveByClicks();
 
@@ -62,7 +72,9 @@ public sealed class RealSceneGameTests : IDisposable
         ClickControl("New game");
         ClickControl("Against the computer");
         ClickControl("Play");
-        ClickControl("White");
+
+        // The dark pieces open under American rules.
+        ClickControl("Black");
         StepUntil(() => !Checkers.BoardController.Instance.IsBoardPreparing && Core.CheckersWhichCanMove.Count > 0, "the deal");
         string before = WhitePieces();
 
@@ -79,8 +91,11 @@ public sealed class RealSceneGameTests : IDisposable
         Assert.Equal(Checkers.CheckerColor.White, Core.CurrentMoveColor);
     }
 
-    [Fact]
-    public void A_game_left_after_two_moves_continues_by_the_menu_in_the_next_run_where_it_was()
+    // On the light pieces the computer opened the game; its opening is part of the game continued.
+    [Theory]
+    [InlineData("Black")]
+    [InlineData("White")]
+    public void A_game_left_after_two_moves_continues_by_the_menu_in_the_next_run_where_it_was(string colour)
     {
         string folder = System.IO.Directory.CreateTempSubdirectory("checkers-real-scene-").FullName;
         try
@@ -90,8 +105,9 @@ public sealed class RealSceneGameTests : IDisposable
             ClickControl("New game");
             ClickControl("Against the computer");
             ClickControl("Play");
-            ClickControl("White");
+            ClickControl(colour);
             StepUntil(() => !Checkers.BoardController.Instance.IsBoardPreparing && Core.CheckersWhichCanMove.Count > 0, "the deal");
+            StepUntil(() => Core.CurrentMoveColor == Checkers.CheckerColor.White && !Core.IsAiMove, "the person's first turn");
             for (int move = 0; move < 2; move++)
             {
                 PlayFirstOfferedMoveByClicks();

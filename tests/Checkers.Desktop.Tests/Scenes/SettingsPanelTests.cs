@@ -196,9 +196,10 @@ public sealed class SettingsPanelTests : IDisposable
         return (engine, sounds);
     }
 
+    // On the dark pieces, which open under American rules: the person moves first.
     private void StartGame()
     {
-        foreach (string name in new[] { "New game", "Against the computer", "Play", "White" })
+        foreach (string name in new[] { "New game", "Against the computer", "Play", "Black" })
         {
             Click(name);
         }

@@ -84,6 +84,9 @@ public sealed class BoardWindowRun : IDisposable
             .Shot("deal-perspective")
             .Wait("1s")
             .Shot("white-perspective")
+
+            // On the light pieces under American rules the computer opens; the person's turn comes after it.
+            .Wait("2.5s")
             .Click(layout.PieceTop(2, 2), "0").Wait("2")
             .Shot("chosen-perspective")
             .Click(layout.Square(3, 3), "0").Wait("8")

@@ -74,7 +74,9 @@ public sealed class DrawWindowTests : IDisposable
             .Click(layout.Button("New game"))
             .Click(layout.Button("Two players"))
             .Click(layout.Button("Play"))
-            .Click(layout.Button("White"), "1.6s")
+
+            // The first player takes the dark pieces, which open under American rules.
+            .Click(layout.Button("Black"), "1.6s")
             .Click(layout.PieceTop(2, 2), "2")
             .Click(layout.Square(3, 3), "0.6s")
             .Step("key Escape")

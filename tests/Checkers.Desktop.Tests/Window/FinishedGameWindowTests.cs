@@ -32,8 +32,8 @@ public sealed class FinishedGameWindowTests : IDisposable
     private static readonly WindowBox s_window = new(Vector2.Zero, new Vector2(Width, Height));
 
     /// <summary>
-    /// Two players under the American rules, White first: Black gives its pieces away and White
-    /// takes them all in 21 turns. A turn is its path of squares "xy" (model coordinates), "-" before
+    /// Two players under the American rules, the first player (the engine's White) on the dark pieces,
+    /// which open: Black gives its pieces away and White takes them all in 21 turns. A turn is its path of squares "xy" (model coordinates), "-" before
     /// the square of a step and "x" before each landing of a capture.
     /// </summary>
     private static readonly string[] s_blackLosesEverything =
@@ -72,7 +72,7 @@ public sealed class FinishedGameWindowTests : IDisposable
         _script.Click(layout.Button("New game"));
         _script.Click(layout.Button("Two players"));
         _script.Click(layout.Button("Play"));
-        _script.Click(layout.Button("White"), "1.6s");
+        _script.Click(layout.Button("Black"), "1.6s");
         _script.Shot("01-start");
         foreach (string turn in s_blackLosesEverything.SkipLast(1))
         {
@@ -91,7 +91,7 @@ public sealed class FinishedGameWindowTests : IDisposable
         Run();
 
         PngImage start = Picture("01-start");
-        AssertStartingPosition(start, layout, "the first deal");
+        AssertStartingPosition(start, layout, "the first deal", isBottomIvory: false);
         Assert.True(ScreenCheck.LightShare(start, layout.PlayerScore) > 0.02f, "no score on the player's plate");
         Assert.True(ScreenCheck.LightShare(start, layout.EnemyScore) > 0.02f, "no score on the opponent's plate");
 
@@ -99,8 +99,8 @@ public sealed class FinishedGameWindowTests : IDisposable
         PngImage beforeLast = Picture("02-before-the-last-capture");
         AssertChanged(start, beforeLast, layout.PlayerScore, "the player's score after two of its pieces were taken");
         AssertChanged(start, beforeLast, layout.EnemyScore, "the opponent's score after eleven of its pieces were taken");
-        BoardPixels.AssertShows(beforeLast, layout.PieceColourSpot(7, 5), BoardPixels.IsIvory, "White's king on (7, 5)");
-        BoardPixels.AssertShows(beforeLast, layout.PieceColourSpot(6, 4), BoardPixels.IsEbony, "Black's last man on (6, 4)");
+        BoardPixels.AssertShows(beforeLast, layout.PieceColourSpot(7, 5), BoardPixels.IsEbony, "White's king, drawn dark, on (7, 5)");
+        BoardPixels.AssertShows(beforeLast, layout.PieceColourSpot(6, 4), BoardPixels.IsIvory, "Black's last man, drawn light, on (6, 4)");
 
         PngImage won = Picture("03-won");
         Assert.True(Yellow(won, layout.ResultMessage) > 300, "no result message once Black had no piece left");
@@ -115,7 +115,7 @@ public sealed class FinishedGameWindowTests : IDisposable
         Assert.True(AdsScreenCheck.CountGold(advertisement, playAgain) < playAgain.Area * 0.05f, "the result panel is still in front after Play again");
 
         PngImage again = Picture("05-again");
-        AssertStartingPosition(again, layout, "the game dealt by Play again");
+        AssertStartingPosition(again, layout, "the game dealt by Play again", isBottomIvory: false);
         Assert.True(Yellow(again, layout.ResultMessage) < 30, "the result message stayed over the new game");
         AssertUnchanged(start, again, layout.PlayerScore, "the player's score in the new game");
         AssertUnchanged(start, again, layout.EnemyScore, "the opponent's score in the new game");
@@ -228,13 +228,15 @@ public sealed class FinishedGameWindowTests : IDisposable
         _script.Click(layout.Button($"Puzzle {id}"), "1s");
     }
 
-    private static void AssertStartingPosition(PngImage image, GameScreenLayout layout, string what)
+    private static void AssertStartingPosition(PngImage image, GameScreenLayout layout, string what, bool isBottomIvory)
     {
+        Func<Vector3, bool> bottom = isBottomIvory ? BoardPixels.IsIvory : BoardPixels.IsEbony;
+        Func<Vector3, bool> top = isBottomIvory ? BoardPixels.IsEbony : BoardPixels.IsIvory;
         for (int y = 0; y < 8; y++)
         {
             for (int x = y % 2; x < 8; x += 2)
             {
-                Func<Vector3, bool> test = y < 3 ? BoardPixels.IsIvory : y > 4 ? BoardPixels.IsEbony : c => BoardPixels.IsWalnut(c);
+                Func<Vector3, bool> test = y < 3 ? bottom : y > 4 ? top : c => BoardPixels.IsWalnut(c);
                 BoardPixels.AssertShows(image, y is 3 or 4 ? layout.Square(x, y) : layout.PieceColourSpot(x, y), test, $"{what}: square ({x}, {y})");
             }
         }

@@ -42,13 +42,14 @@ public sealed class GameRecordWindowTests : IDisposable
         string data = OpenListIn(_folder.File("data"));
         GameScreenLayout layout = GameScreenLayout.For(width, height, data);
 
-        // After (2,2)-(3,3) the computer never leaves White a capture, so (1,1)-(2,2) is legal whatever it answered.
+        // On the dark pieces, which open under American rules. After (2,2)-(3,3) the computer never leaves
+        // White a capture, so (1,1)-(2,2) is legal whatever it answered.
         var script = new WindowScript(_folder);
         script.Wait("1s")
             .Click(layout.Button("New game"))
             .Click(layout.Button("Against the computer"))
             .Click(layout.Button("Play"))
-            .Click(layout.Button("White"), "2.5s")
+            .Click(layout.Button("Black"), "2.5s")
             .Shot("00-dealt")
             .Click(layout.PieceTop(2, 2))
             .Click(layout.Square(3, 3), AnswerPause)
@@ -116,7 +117,7 @@ public sealed class GameRecordWindowTests : IDisposable
             .Click(layout.Button("New game"))
             .Click(layout.Button("Against the computer"))
             .Click(layout.Button("Play"))
-            .Click(layout.Button("White"), "2.5s")
+            .Click(layout.Button("Black"), "2.5s")
             .Click(layout.PieceTop(2, 2))
             .Click(layout.Square(3, 3), AnswerPause)
             .Shot("small-answered");

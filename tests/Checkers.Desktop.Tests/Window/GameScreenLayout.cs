@@ -170,7 +170,8 @@ public sealed class GameScreenLayout
             buttons[colour.Name] = Box(colour.RectTransform!, height);
         }
 
-        colours.Single(toggle => toggle.Name == "White").IsOn = true;
+        // The dark pieces open under American rules: the game stands still, waiting for the person.
+        colours.Single(toggle => toggle.Name == "Black").IsOn = true;
         engine.RunFor(3f);
         Note(engine, buttons, "Menu", "Undo", "Replay", "Hint", "Camera", "NoAds", "Info", "Rate");
         MoveListPanel list = engine.Scene.FindObjectOfType<MoveListPanel>()!;

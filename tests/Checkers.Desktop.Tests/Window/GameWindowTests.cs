@@ -45,12 +45,14 @@ public sealed class GameWindowTests : IDisposable
         Click(layout.Button("Play"));
         Shot("05-colour");
         Click(layout.Button("White"));
-        Step("wait 2.5s");
+        Step("wait 4s");
         Shot("06-game");
 
-        // White (2,2) to (3,3); the computer answers within its thinking time.
-        Click(layout.PieceTop(2, 2));
-        Click(layout.PieceTop(3, 3));
+        // The light pieces: under American rules the computer's dark pieces have opened. White (6,2)
+        // to (7,3), which no man can take whatever the opening was; the computer answers within its
+        // thinking time.
+        Click(layout.PieceTop(6, 2));
+        Click(layout.PieceTop(7, 3));
         Step("wait 3s");
         Shot("07-moved");
         Step("key Ctrl+Z");
@@ -85,18 +87,18 @@ public sealed class GameWindowTests : IDisposable
         Shot("16-puzzle-2");
         _output.WriteLine(_script.Run(Width, Height, _folder.File("data"), s_timeout).ToString());
 
-        // The game begins with White's men on their squares and (3,3) empty.
+        // The game begins with White's men on their squares and (7,3) empty.
         PngImage game = Picture("06-game");
-        Assert.True(IsPieceWhite(game, layout.PieceTop(2, 2)), "no white man on (2,2) after the deal");
-        Assert.False(IsPieceWhite(game, layout.PieceTop(3, 3)), "(3,3) is not empty at the start");
+        Assert.True(IsPieceWhite(game, layout.PieceTop(6, 2)), "no white man on (6,2) after the deal");
+        Assert.False(IsPieceWhite(game, layout.PieceTop(7, 3)), "(7,3) is not empty at the start");
 
         // The move went through, and the undo put the man back.
         PngImage moved = Picture("07-moved");
-        Assert.True(IsPieceWhite(moved, layout.PieceTop(3, 3)), "the man did not reach (3,3)");
-        Assert.False(IsPieceWhite(moved, layout.PieceTop(2, 2)), "(2,2) is not empty after the move");
+        Assert.True(IsPieceWhite(moved, layout.PieceTop(7, 3)), "the man did not reach (7,3)");
+        Assert.False(IsPieceWhite(moved, layout.PieceTop(6, 2)), "(6,2) is not empty after the move");
         PngImage undone = Picture("08-undone");
-        Assert.True(IsPieceWhite(undone, layout.PieceTop(2, 2)), "undo did not bring the man back to (2,2)");
-        Assert.False(IsPieceWhite(undone, layout.PieceTop(3, 3)), "undo left a man on (3,3)");
+        Assert.True(IsPieceWhite(undone, layout.PieceTop(6, 2)), "undo did not bring the man back to (6,2)");
+        Assert.False(IsPieceWhite(undone, layout.PieceTop(7, 3)), "undo left a man on (7,3)");
 
         // Over the running game the menu hides the pieces; closing it brings them back.
         Assert.True(Brightness(Picture("10-menu-over-game"), layout.PieceTop(0, 0)) < Brightness(Picture("12-back-in-game"), layout.PieceTop(0, 0)) - 60,

@@ -117,7 +117,9 @@ public sealed class NoAdsWindowTests : IDisposable
         _script.Click(_layout.Button("New game"));
         _script.Click(_layout.Button("Against the computer"));
         _script.Click(_layout.Button("Play"));
-        _script.Click(_layout.Button("White"));
+
+        // The dark pieces open under American rules: the game waits for the person's move.
+        _script.Click(_layout.Button("Black"));
         _script.Shot("01-game");
     }
 

@@ -37,6 +37,7 @@ public sealed class SavedGameWindowTests : IDisposable
         _output = output;
     }
 
+    // The engine's sides: White is the person's, here on the dark pieces, which open under American rules.
     private enum Spot
     {
         Empty,
@@ -59,7 +60,7 @@ public sealed class SavedGameWindowTests : IDisposable
             .Click(layout.Button("New game"))
             .Click(layout.Button("Against the computer"))
             .Click(layout.Button("Play"))
-            .Click(layout.Button("White"), "2.5s")
+            .Click(layout.Button("Black"), "2.5s")
             .Click(layout.PieceTop(2, 2))
             .Click(layout.Square(3, 3), AnswerPause)
             .Shot("01-before-second-move")
@@ -113,7 +114,7 @@ public sealed class SavedGameWindowTests : IDisposable
             .Click(layout.Button("New game"))
             .Click(layout.Button("Against the computer"))
             .Click(layout.Button("Play"))
-            .Click(layout.Button("White"), "2.5s")
+            .Click(layout.Button("Black"), "2.5s")
             .Click(layout.PieceTop(2, 2))
             .Click(layout.Square(3, 3), "0.6s")
             .Step("focus off")
@@ -155,7 +156,7 @@ public sealed class SavedGameWindowTests : IDisposable
         foreach ((int x, int y) in DarkSquares())
         {
             Vector3 colour = BoardPixels.Sample(image, layout.PieceColourSpot(x, y));
-            board[(x, y)] = BoardPixels.IsIvory(colour) ? Spot.White : BoardPixels.IsEbony(colour) ? Spot.Black : Spot.Empty;
+            board[(x, y)] = BoardPixels.IsEbony(colour) ? Spot.White : BoardPixels.IsIvory(colour) ? Spot.Black : Spot.Empty;
         }
 
         return board;

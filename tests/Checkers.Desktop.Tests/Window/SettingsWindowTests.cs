@@ -53,7 +53,7 @@ public sealed class SettingsWindowTests : IDisposable
             .Click(layout.Button("New game"))
             .Click(layout.Button("Against the computer"))
             .Click(layout.Button("Play"))
-            .Click(layout.Button("White"), "2.5s")
+            .Click(layout.Button("Black"), "2.5s")
             .Shot("02-game-without-rings")
             .Click(layout.PieceTop(2, 2))
             .Click(layout.Square(3, 3), "0")
@@ -68,7 +68,8 @@ public sealed class SettingsWindowTests : IDisposable
         PngImage quarter = PngImage.Load(_folder.Shot("03-quarter-second"));
         PngImage later = PngImage.Load(_folder.Shot("04-before-the-answer"));
         Vector2 landed = layout.PieceColourSpot(3, 3);
-        BoardPixels.AssertShows(quarter, landed, BoardPixels.IsIvory, "the moved piece on its new square a quarter of a second after the touch");
+        // The person took the dark pieces, which open under American rules.
+        BoardPixels.AssertShows(quarter, landed, BoardPixels.IsEbony, "the moved piece on its new square a quarter of a second after the touch");
         var around = new WindowBox(landed - new Vector2(40f, 40f), new Vector2(80f, 80f));
         Assert.True(ScreenCheck.Difference(quarter, later, around) < 2f, "the piece is at rest after a quarter of a second");
         PngImage game = PngImage.Load(_folder.Shot("02-game-without-rings"));
@@ -87,7 +88,7 @@ public sealed class SettingsWindowTests : IDisposable
             .Click(layout.Button("New game"))
             .Click(layout.Button("Against the computer"))
             .Click(layout.Button("Play"))
-            .Click(layout.Button("White"), "2.5s")
+            .Click(layout.Button("Black"), "2.5s")
             .Shot("07-game-with-rings");
         HostRun again = second.Run(Width, Height, data, s_timeout);
         _output.WriteLine(again.ToString());

@@ -61,6 +61,71 @@ public sealed class ContinueTests : IDisposable
         Assert.Equal(beforeThirdMove, _flow.Position());
     }
 
+    [Fact]
+    public void On_the_light_pieces_under_American_rules_the_computer_opens_and_its_opening_stays_through_undo_save_and_continue()
+    {
+        _flow.StartGame(GameMode.PlayerVsAI, UserColor.White);
+        Assert.Equal(Black, _flow.Core.CurrentMoveColor);
+        _flow.WaitForComputer();
+        Assert.Single(_flow.Views.MovesOf(Black));
+        string opened = _flow.Position();
+        Assert.EndsWith("White to move", opened, StringComparison.Ordinal);
+        Assert.False(_flow.UndoButton.Interactable);
+
+        // The person answers and the computer replies; the undo goes back to the person's turn, never past the opening.
+        PlayMoves((21, 29));
+        Assert.True(_flow.UndoButton.Interactable);
+        _flow.Undo.Undo();
+        Assert.Equal(opened, _flow.Position());
+        Assert.False(_flow.UndoButton.Interactable);
+        _flow.Undo.Undo();
+        Assert.Equal(opened, _flow.Position());
+        Assert.Equal(new[] { Black }, PlayedTurn.Group(GameRecord.Instance.Steps).Select(t => t.Color));
+
+        PlayMoves((21, 29), (23, 31));
+        string position = _flow.Position();
+        string[] turns = PlayedTurn.Group(GameRecord.Instance.Steps).Select(t => $"{t.Color} {string.Join("-", t.Path)}").ToArray();
+        _engine.SetApplicationPaused(true);
+
+        Relaunch();
+        _flow.Game.Continue();
+
+        Assert.Equal(position, _flow.Position());
+        Assert.Equal(UserColor.White, _flow.Game.CurrentUserColor);
+        Assert.Equal(turns, PlayedTurn.Group(GameRecord.Instance.Steps).Select(t => $"{t.Color} {string.Join("-", t.Path)}"));
+        Assert.Equal(Black, GameRecord.Instance.Start!.SideToMove);
+
+        // The continued game's history still ends at the computer's opening.
+        _flow.TouchAnyMove();
+        _flow.WaitForComputer();
+        _flow.Undo.Undo();
+        Assert.Equal(position, _flow.Position());
+        _flow.Undo.Undo();
+        _flow.Undo.Undo();
+        Assert.Equal(opened, _flow.Position());
+        _flow.Undo.Undo();
+        Assert.Equal(opened, _flow.Position());
+    }
+
+    [Fact]
+    public void A_game_left_right_after_the_computers_opening_continues_at_the_persons_first_move()
+    {
+        _flow.StartGame(GameMode.PlayerVsAI, UserColor.White);
+        _flow.WaitForComputer();
+        string opened = _flow.Position();
+        _engine.SetApplicationPaused(true);
+
+        Relaunch();
+        Assert.True(_flow.Undo.IsHasGame());
+        _flow.Game.Continue();
+
+        Assert.Equal(opened, _flow.Position());
+        Assert.Single(PlayedTurn.Group(GameRecord.Instance.Steps));
+        PlayMoves((21, 29));
+        _flow.Undo.Undo();
+        Assert.Equal(opened, _flow.Position());
+    }
+
     [Theory]
     [InlineData(false)]
     [InlineData(true)]

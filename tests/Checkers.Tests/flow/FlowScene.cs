@@ -49,11 +49,14 @@ internal sealed class FlowScene
         return flow;
     }
 
-    /// <summary>Chooses the mode and colour and starts, as the mode and colour popups do.</summary>
-    public void StartGame(GameMode mode, UserColor color = UserColor.White)
+    /// <summary>
+    /// Chooses the mode and colour and starts, as the mode and colour popups do; without a colour the
+    /// person takes the pieces that open under the chosen rules, and so makes the first move.
+    /// </summary>
+    public void StartGame(GameMode mode, UserColor? color = null)
     {
         Game.ChooseMode(mode);
-        Game.CurrentUserColor = color;
+        Game.CurrentUserColor = color ?? OpeningColor.OfChosenRules();
         Game.StartGame();
     }
 

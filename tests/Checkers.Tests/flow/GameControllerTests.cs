@@ -20,30 +20,71 @@ public sealed class GameControllerTests : IDisposable
 
     public void Dispose() => _engine.Dispose();
 
+    private void ChooseRules(CheckersRuleType type) =>
+        _flow.Rules.SetRule(type == CheckersRuleType.Custom ? _flow.Rules.Rules.CustomRule : _flow.Rules.Rules.FindByType(type)!);
+
+    // Who opens: the dark pieces in American checkers (and in the custom set, which starts from the
+    // American default), the light ones in the other variants. The person is always the engine's White;
+    // the colour picked only says which shade the person's pieces have.
     [Theory]
-    [InlineData(UserColor.White, 0)]
-    [InlineData(UserColor.Black, 1)]
-    public void Against_the_computer_it_moves_first_about_its_thinking_time_after_the_start_only_when_the_person_chose_Black(UserColor color, int expectedComputerMoves)
+    [InlineData(CheckersRuleType.American, UserColor.Black, White)]
+    [InlineData(CheckersRuleType.American, UserColor.White, Black)]
+    [InlineData(CheckersRuleType.Russian, UserColor.White, White)]
+    [InlineData(CheckersRuleType.Russian, UserColor.Black, Black)]
+    [InlineData(CheckersRuleType.Brazilian, UserColor.White, White)]
+    [InlineData(CheckersRuleType.Brazilian, UserColor.Black, Black)]
+    [InlineData(CheckersRuleType.Portuguese, UserColor.White, White)]
+    [InlineData(CheckersRuleType.Portuguese, UserColor.Black, Black)]
+    [InlineData(CheckersRuleType.Custom, UserColor.Black, White)]
+    [InlineData(CheckersRuleType.Custom, UserColor.White, Black)]
+    public void Against_the_computer_the_side_whose_shade_opens_under_the_rules_moves_first_the_computer_about_its_thinking_time_after_the_start(
+        CheckersRuleType rules, UserColor color, CheckerColor opener)
     {
+        ChooseRules(rules);
         _flow.StartGame(GameMode.PlayerVsAI, color);
 
+        Assert.Equal(opener, _flow.Core.CurrentMoveColor);
         _engine.RunFor(1f - 2 * Frame, Frame);
         Assert.Empty(_flow.Views.MovesOf(Black));
         _engine.RunFor(3f, Frame);
 
         var moves = _flow.Views.MovesOf(Black);
-        Assert.Equal(expectedComputerMoves, moves.Count);
+        Assert.Equal(opener == Black ? 1 : 0, moves.Count);
         if (moves.Count > 0)
         {
             Assert.InRange(moves[0].Time, 1f, 1f + 2 * Frame);
+            Assert.Equal(White, _flow.Core.CurrentMoveColor);
         }
+    }
+
+    [Theory]
+    [InlineData(CheckersRuleType.American, UserColor.Black, White)]
+    [InlineData(CheckersRuleType.American, UserColor.White, Black)]
+    [InlineData(CheckersRuleType.Russian, UserColor.White, White)]
+    [InlineData(CheckersRuleType.Russian, UserColor.Black, Black)]
+    public void Between_two_players_the_player_whose_pieces_have_the_opening_shade_moves_first(CheckersRuleType rules, UserColor color, CheckerColor opener)
+    {
+        ChooseRules(rules);
+        _flow.StartGame(GameMode.PlayerVsPlayer, color);
+        Assert.Equal(opener, _flow.Core.CurrentMoveColor);
+
+        // The side not to move has nothing to play: a touch of one of its men is refused.
+        CheckerColor other = opener == White ? Black : White;
+        int before = _flow.Views.Moves.Count;
+        _flow.Touch(other == White ? 21 : 42, other == White ? 29 : 34);
+        Assert.Equal(before, _flow.Views.Moves.Count);
+
+        _flow.Touch(opener == White ? 21 : 42, opener == White ? 29 : 34);
+        _engine.Step(Frame);
+        Assert.Equal(opener, _flow.Views.Moves.Single().Color);
+        Assert.Equal(other, _flow.Core.CurrentMoveColor);
     }
 
     [Fact]
     public void Against_the_computer_its_first_move_waits_for_the_board_to_be_laid_out_and_then_takes_its_thinking_time()
     {
         _flow.Views.IsBoardPreparing = true;
-        _flow.StartGame(GameMode.PlayerVsAI, UserColor.Black);
+        _flow.StartGame(GameMode.PlayerVsAI, OpeningColor.OpponentOpensUnderChosenRules());
 
         _engine.RunFor(2f, Frame);
         Assert.False(_flow.Core.IsAiMove);
@@ -87,12 +128,12 @@ public sealed class GameControllerTests : IDisposable
     [Fact]
     public void A_new_game_started_while_the_computer_thinks_stops_that_routine_and_its_board_is_left_alone()
     {
-        _flow.StartGame(GameMode.PlayerVsAI, UserColor.Black);
+        _flow.StartGame(GameMode.PlayerVsAI, OpeningColor.OpponentOpensUnderChosenRules());
         _engine.RunFor(0.5f, Frame);
         Core thinking = _flow.Core;
         Assert.True(thinking.IsAiMove);
 
-        _flow.StartGame(GameMode.PlayerVsAI, UserColor.White);
+        _flow.StartGame(GameMode.PlayerVsAI, OpeningColor.OfChosenRules());
         string fresh = _flow.Position();
         _engine.RunFor(3f, Frame);
 
@@ -104,7 +145,8 @@ public sealed class GameControllerTests : IDisposable
     [Fact]
     public void A_restart_keeps_the_mode_and_colour_and_asks_for_an_interstitial()
     {
-        _flow.StartGame(GameMode.PlayerVsAI, UserColor.Black);
+        // American rules, the light pieces: the computer opens, and opens again after the restart.
+        _flow.StartGame(GameMode.PlayerVsAI, UserColor.White);
         _flow.WaitForComputer();
         Core first = _flow.Core;
         bool wasRestart = false;
@@ -117,9 +159,12 @@ public sealed class GameControllerTests : IDisposable
         Assert.Equal(1, _flow.Views.Count("ShowInterstitial"));
         Assert.NotSame(first, _flow.Core);
         Assert.Equal(GameMode.PlayerVsAI, _flow.Game.Mode);
-        Assert.Equal(UserColor.Black, _flow.Game.CurrentUserColor);
+        Assert.Equal(UserColor.White, _flow.Game.CurrentUserColor);
         Assert.Equal(Black, _flow.Core.CurrentMoveColor);
         Assert.False(_flow.Undo.HasUndoStates);
+        _flow.WaitForComputer();
+        Assert.Equal(2, _flow.Views.MovesOf(Black).Count);
+        Assert.Equal(White, _flow.Core.CurrentMoveColor);
     }
 
     [Theory]

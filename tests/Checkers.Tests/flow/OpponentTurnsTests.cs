@@ -136,7 +136,7 @@ public sealed class OpponentTurnsTests : IDisposable
     [Fact]
     public void A_strength_without_a_strategy_is_logged_and_tried_again_after_the_next_thinking_time()
     {
-        _flow.StartGame(GameMode.PlayerVsAI, UserColor.Black);
+        _flow.StartGame(GameMode.PlayerVsAI, OpeningColor.OpponentOpensUnderChosenRules());
         _flow.Core.CurrentDifficult = (Difficulty)7;
 
         _engine.RunFor(2.5f, Frame);

@@ -123,7 +123,10 @@ public sealed class UnreadableSavedGameTests : IDisposable
         Assert.True(flow.Game.IsGameStart);
         Assert.Equal(GameMode.PlayerVsAI, flow.Game.Mode);
         Assert.Equal(24, flow.Core.AllCheckers.Count());
-        Assert.Equal(White, flow.Core.CurrentMoveColor);
+
+        // A new American game, the person on the light pieces (nothing chose otherwise): the computer opens.
+        Assert.Equal(UserColor.White, flow.Game.CurrentUserColor);
+        Assert.Equal(Black, flow.Core.CurrentMoveColor);
     }
 
     [Fact]

@@ -109,7 +109,9 @@ public sealed class BoardDealTests : IDisposable
     public void Against_the_computer_nothing_is_highlighted_while_it_is_to_move()
     {
         _board.Config.AIMoveTime = 3f;
-        _board.StartGame(GameMode.PlayerVsAI, UserColor.Black);
+
+        // American rules, the light pieces: the computer opens.
+        _board.StartGame(GameMode.PlayerVsAI, UserColor.White);
         _engine.RunFor(1.25f, Frame);
 
         Assert.False(_board.Board.IsBoardPreparing);
@@ -118,9 +120,10 @@ public sealed class BoardDealTests : IDisposable
     }
 
     [Fact]
-    public void Against_the_computer_as_Black_its_first_move_waits_until_every_piece_is_on_the_board()
+    public void Against_the_computer_that_opens_its_first_move_waits_until_every_piece_is_on_the_board()
     {
-        _board.StartGame(GameMode.PlayerVsAI, UserColor.Black);
+        // American rules, the light pieces: the computer opens.
+        _board.StartGame(GameMode.PlayerVsAI, UserColor.White);
         var dealtTo = _board.Core.AllCheckers.ToDictionary(c => c.Id, c => c.Square.Id);
         float readyAt = -1f;
         while (_board.Core.CurrentMoveColor == Black && _engine.Clock.Time < 5f)
@@ -144,7 +147,8 @@ public sealed class BoardDealTests : IDisposable
     [Fact]
     public void Between_two_people_the_side_to_move_is_highlighted_whichever_it_is()
     {
-        _board.StartGame(GameMode.PlayerVsPlayer, UserColor.Black);
+        // American rules, the first player on the light pieces: the second player's dark pieces open.
+        _board.StartGame(GameMode.PlayerVsPlayer, UserColor.White);
         _engine.RunFor(1.25f, Frame);
 
         Assert.Equal(Black, _board.Core.CurrentMoveColor);

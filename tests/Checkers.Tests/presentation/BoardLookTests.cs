@@ -71,22 +71,23 @@ public sealed class BoardLookTests : IDisposable
     [Fact]
     public void In_the_top_down_view_the_indicator_beside_the_side_to_move_is_shown_in_that_sides_colour()
     {
+        // American rules, the first player on the dark pieces: that player (the engine's White) opens.
         _board.StartGame(GameMode.PlayerVsPlayer, UserColor.Black);
         _board.WaitUntilReady();
         _board.CameraControl.SetCameraState();
 
         Assert.False(_board.TurnPerspective.SceneObject.ActiveInHierarchy);
-        Assert.True(_board.TurnBlackTopDown.SceneObject.ActiveInHierarchy);
-        Assert.True(_board.TurnBlackTopDown.Enabled);
-        Assert.False(_board.TurnWhiteTopDown.Enabled);
-        Assert.Equal("turn white", _board.TurnBlackTopDown.Sprite);
-
-        _board.ClickPiece(1, 5);
-        _board.ClickSquare(0, 4);
-        Assert.Equal(White, _board.Core.CurrentMoveColor);
+        Assert.True(_board.TurnWhiteTopDown.SceneObject.ActiveInHierarchy);
         Assert.True(_board.TurnWhiteTopDown.Enabled);
         Assert.False(_board.TurnBlackTopDown.Enabled);
         Assert.Equal("turn black", _board.TurnWhiteTopDown.Sprite);
+
+        _board.ClickPiece(0, 2);
+        _board.ClickSquare(1, 3);
+        Assert.Equal(Black, _board.Core.CurrentMoveColor);
+        Assert.True(_board.TurnBlackTopDown.Enabled);
+        Assert.False(_board.TurnWhiteTopDown.Enabled);
+        Assert.Equal("turn white", _board.TurnBlackTopDown.Sprite);
     }
 
     [Fact]

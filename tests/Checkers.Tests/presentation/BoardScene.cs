@@ -75,11 +75,14 @@ internal sealed class BoardScene
         return board;
     }
 
-    /// <summary>Chooses the mode and colour as the colour popup does, and starts the game.</summary>
-    public void StartGame(GameMode mode, UserColor color = UserColor.White)
+    /// <summary>
+    /// Chooses the mode and colour as the colour popup does, and starts the game; without a colour the
+    /// person takes the pieces that open under the chosen rules, and so makes the first move.
+    /// </summary>
+    public void StartGame(GameMode mode, UserColor? color = null)
     {
         Game.ChooseMode(mode);
-        Board.SetColorPlayer(color);
+        Board.SetColorPlayer(color ?? Flow.OpeningColor.OfChosenRules());
         Game.StartGame();
     }
 

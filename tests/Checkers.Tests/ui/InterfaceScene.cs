@@ -66,8 +66,11 @@ internal sealed class InterfaceScene
         return messages;
     }
 
-    /// <summary>Starts a new game of <paramref name="mode"/> (a puzzle by id when <paramref name="puzzleId"/> is given).</summary>
-    public Core Start(GameMode mode, UserColor color = UserColor.White, int puzzleId = 0)
+    /// <summary>
+    /// Starts a new game of <paramref name="mode"/> (a puzzle by id when <paramref name="puzzleId"/> is
+    /// given); without a colour the person takes the pieces that open under the chosen rules.
+    /// </summary>
+    public Core Start(GameMode mode, UserColor? color = null, int puzzleId = 0)
     {
         if (mode == GameMode.Puzzle)
         {
@@ -78,7 +81,7 @@ internal sealed class InterfaceScene
         else
         {
             Game.ChooseMode(mode);
-            Game.CurrentUserColor = color;
+            Game.CurrentUserColor = color ?? Flow.OpeningColor.OfChosenRules();
             Game.StartGame();
         }
 

@@ -18,9 +18,10 @@ public sealed class PopupTests : IDisposable
 
     public void Dispose() => _engine.Dispose();
 
+    // Under the American rules of the scene the dark pieces open: the person's with Black, the computer's with White.
     [Theory]
-    [InlineData(UserColor.White, CheckerColor.White)]
-    [InlineData(UserColor.Black, CheckerColor.Black)]
+    [InlineData(UserColor.White, CheckerColor.Black)]
+    [InlineData(UserColor.Black, CheckerColor.White)]
     public void Switching_a_colour_toggle_on_starts_the_game_with_that_colour(UserColor color, CheckerColor firstToMove)
     {
         ChooseColorPopup popup = _scene.ColorPopup;
@@ -34,6 +35,25 @@ public sealed class PopupTests : IDisposable
         Assert.Equal(firstToMove, _scene.Game.CoreInstance!.CurrentMoveColor);
         Assert.False(popup.IsOpen);
         Assert.False(popup.WhiteToggle!.IsOn || popup.BlackToggle!.IsOn);
+    }
+
+    [Theory]
+    [InlineData(CheckersRuleType.American, "Black moves first")]
+    [InlineData(CheckersRuleType.Russian, "White moves first")]
+    [InlineData(CheckersRuleType.Brazilian, "White moves first")]
+    [InlineData(CheckersRuleType.Portuguese, "White moves first")]
+    public void The_colour_panel_names_the_colour_that_opens_under_the_rules_chosen(CheckersRuleType type, string subtitle)
+    {
+        ChooseColorPopup popup = _scene.ColorPopup;
+        popup.OpeningSideText = _engine.Scene.CreateUiObject("Subtitle", popup.Transform).AddComponent<Label>();
+        GameRulesController rules = GameRulesController.Instance;
+        rules.SetRule(rules.Rules.FindByType(type)!);
+
+        popup.Open();
+
+        Assert.Equal(subtitle, popup.OpeningSideText.Text);
+        popup.WhiteToggle!.IsOn = true;
+        Assert.Equal(subtitle == "Black moves first" ? CheckerColor.Black : CheckerColor.White, _scene.Game.CoreInstance!.CurrentMoveColor);
     }
 
     [Theory]
