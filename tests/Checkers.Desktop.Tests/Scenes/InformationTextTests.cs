@@ -15,7 +15,7 @@ namespace Checkers.Desktop.Tests.Scenes;
 public sealed class InformationTextTests
 {
     private const float Frame = 1f / 60f;
-    private static readonly Lazy<FontMetrics> Metrics = new(() =>
+    private static readonly Lazy<FontMetrics> s_metrics = new(() =>
         new FontMetrics(FontLocator.FindRegular() ?? throw new InvalidOperationException("no interface font on this machine (the window would draw raylib's own)")));
 
     public static TheoryData<int, int> WindowSizes => new()
@@ -66,11 +66,11 @@ public sealed class InformationTextTests
 
         float scale = body.RectTransform.ScreenScale.Y;
         var runs = new[] { new TextRun(body.PlainText, Color.White) };
-        float size = TextLayout.FittingSize(runs, box.Size, body.ScreenFontSize, body.MinimumFontSize * scale, CanvasRenderer.LineSpacing, Metrics.Value.Width);
-        int lines = TextLayout.Wrap(runs, box.Width, text => Metrics.Value.Width(text, size)).Count;
+        float size = TextLayout.FittingSize(runs, box.Size, body.ScreenFontSize, body.MinimumFontSize * scale, CanvasRenderer.LineSpacing, s_metrics.Value.Width);
+        int lines = TextLayout.Wrap(runs, box.Width, text => s_metrics.Value.Width(text, size)).Count;
         Assert.True(lines * size * CanvasRenderer.LineSpacing <= box.Height,
             $"{what}: {lines} lines of {size:0.0} px stand {lines * size * CanvasRenderer.LineSpacing:0} px tall in a box {box.Height:0} px tall");
-        float widest = TextLayout.Wrap(runs, box.Width, text => Metrics.Value.Width(text, size)).Max(line => line.Width);
+        float widest = TextLayout.Wrap(runs, box.Width, text => s_metrics.Value.Width(text, size)).Max(line => line.Width);
         Assert.True(widest <= box.Width + 1f, $"{what}: a line {widest:0} px wide in a box {box.Width:0} px wide");
     }
 

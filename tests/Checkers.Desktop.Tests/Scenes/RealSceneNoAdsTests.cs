@@ -8,7 +8,8 @@ namespace Checkers.Desktop.Tests.Scenes;
 /// The ad-removal offer in the game scene as the host builds it, headless, by clicks where the
 /// controls are drawn: the no-ads button, its explaining alert and OK, the rewarded video at once
 /// in the alert's place; watched to the end it takes the banner and the button away, closed early it brings the
-/// alert that says so and both stay.
+/// alert that says so and both stay; left alone the alert brings the video after its delay, and
+/// cancelled it brings nothing.
 /// </summary>
 public sealed class RealSceneNoAdsTests : IDisposable
 {
@@ -65,6 +66,33 @@ public sealed class RealSceneNoAdsTests : IDisposable
             Assert.True(IsShown("NoAds"), "the no-ads button went although the video was closed early");
             Assert.False(Checkers.AdsController.Instance.IsHasKeyNoAds());
         }
+    }
+
+    [Fact]
+    public void The_alert_left_alone_brings_its_video_after_the_delay_and_cancelled_brings_nothing()
+    {
+        OpenAGameAgainstTheComputer();
+        float delay = Checkers.DataConfig.Instance.NoAdsRewardAppearDelay;
+        Checkers.OfflineFullScreenView video = Checkers.OfflineAdProvider.Shared.Overlay!.FullScreen!;
+
+        ClickControl("NoAds");
+        Assert.NotNull(NewestAlertOkOrNull());
+        RunFor(delay - 0.5f);
+        Assert.False(video.CloseButton!.IsInteractive, "the video came before the delay was over");
+        RunFor(1f);
+        Assert.True(video.CloseButton.IsInteractive, "no video after the delay with the alert left alone");
+        Assert.Null(NewestAlertOkOrNull());
+        Click(video.CloseButton);
+        RunFor(0.5f);
+        Click(NewestAlertOk());
+
+        ClickControl("NoAds");
+        Checkers.AlertPopUpController alert = _engine.Scene.FindObjectsOfType<Checkers.AlertPopUpController>().Last(a => !a.SceneObject.IsDestroyPending);
+        Click(alert.CancelButton!);
+        RunFor(delay + 1f);
+        Assert.False(video.CloseButton.IsInteractive, "a video came although the alert was cancelled");
+        Assert.Null(NewestAlertOkOrNull());
+        Assert.True(IsBannerShown);
     }
 
     private void OpenAGameAgainstTheComputer()

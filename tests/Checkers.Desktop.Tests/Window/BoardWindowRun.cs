@@ -7,7 +7,10 @@ namespace Checkers.Desktop.Tests.Window;
 
 /// <summary>
 /// One run of the game in a real window, shared by the board's window tests: a saved game
-/// continued from the menu (crowned pieces, a forced exchange played by clicks in both views),
+/// continued from the menu (crowned pieces, a forced exchange: the offer clicked in the top-down
+/// view, a touch on a piece that may not move, the capture back dragged in the perspective view;
+/// then "Play again" and its question, Escape and a click through the window system, and the game
+/// copied and pasted through the window's clipboard),
 /// a new game as White (the deal, a chosen piece, a move in flight), a new game as Black in both
 /// views, and then a puzzle. Every game is started the way a player starts it. The run happens
 /// once, when the first test asks for it; the screenshots stay until the tests are done.
@@ -74,11 +77,26 @@ public sealed class BoardWindowRun : IDisposable
             .Click(topDown.Square(4, 4), "0").Wait("8")
             .Shot("move-in-flight-topdown")
             .Wait("3s")
+            .Shot("capture-due-board")
+            .Click(topDown.PieceTop(1, 1), "0.3s")
+            .Shot("capture-due-said")
             .Click(topDown.Button("Camera"), "1.5s")
             .Shot("taken")
-            .Click(layout.PieceTop(2, 2), "0").Wait("2")
-            .Click(layout.Square(4, 4), "0").Wait("2s")
-            .Shot("after");
+            .Step($"drag {GameScreenLayout.ScriptPoint(layout.PieceTop(2, 2))} {GameScreenLayout.ScriptPoint(layout.Square(4, 4))} 20")
+            .Wait("2s")
+            .Shot("after")
+            .Click(layout.Button("Replay"), "0.5s")
+            .Shot("abandon-question")
+            .Step("syskey Escape").Wait("0.5s")
+            .Shot("kept")
+            .Step($"sysclick {GameScreenLayout.ScriptPoint(layout.Button("Menu"))}").Wait("2s")
+            .Shot("menu-by-a-quick-click")
+            .Step("key Escape").Wait("1.5s")
+            .Step("key Ctrl+C").Wait("0.2s")
+            .Step("key Ctrl+V").Wait("0.5s")
+            .Shot("import-offered")
+            .Click(layout.Button("Go on with two players"), "2.5s")
+            .Shot("imported");
 
         NewGame(script, layout, "Against the computer", "White", "0", abandon: true).Wait("0.6s")
             .Shot("deal-perspective")

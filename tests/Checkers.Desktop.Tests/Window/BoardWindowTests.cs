@@ -5,8 +5,9 @@ namespace Checkers.Desktop.Tests.Window;
 
 /// <summary>
 /// The board in a real window, from one shared run (<see cref="BoardWindowRun"/>): a short game
-/// against the computer played by clicks on pieces and squares through the host's input path, with
-/// a capture each way; the board's pictures in both views and both colours, with crowns, the deal
+/// against the computer played by clicks and a drag through the host's input path, with a capture
+/// each way; a refused touch, the question of "Play again", input through the window system
+/// within one frame, and the game through the window's clipboard; the board's pictures in both views and both colours, with crowns, the deal
 /// and a move in flight; and a puzzle after a game as Black. Each picture is checked at the places
 /// the runtime's camera says the pieces and stacks are. Set CHECKERS_KEEP_SCREENSHOTS to a folder
 /// to keep the pictures.
@@ -113,6 +114,57 @@ public sealed class BoardWindowTests : IClassFixture<BoardWindowRun>
         BoardPixels.AssertShows(puzzle, layout.PieceColourSpot(0, 0), BoardPixels.IsIvory, "the player's man on (0, 0)");
         BoardPixels.AssertShows(puzzle, layout.PieceColourSpot(2, 0), BoardPixels.IsIvory, "the player's man on (2, 0)");
         BoardPixels.AssertShows(puzzle, layout.PieceColourSpot(0, 2), BoardPixels.IsEbony, "the computer's man on (0, 2)");
+    }
+
+    [RealWindowFact]
+    public void A_refused_touch_says_why_a_dragged_piece_captures_the_question_keeps_the_game_quick_input_is_not_lost_and_the_clipboard_carries_the_game()
+    {
+        GameScreenLayout layout = _run.Layout;
+        GameScreenLayout topDown = layout.TopDown;
+        PngImage before = Picture("capture-due-board");
+        PngImage said = Picture("capture-due-said");
+        // The notice's line, low over the board and clear of the touched piece's shake and the capturer's pulse.
+        var notice = new WindowBox(new Vector2(BoardWindowRun.Width / 2f - 120f, BoardWindowRun.Height - 155f), new Vector2(240f, 34f));
+        Assert.True(ScreenCheck.Difference(before, said, notice) > 2f, $"no line came up where the notice is shown ({notice.Corner} {notice.Size}: {ScreenCheck.Difference(before, said, notice):0.0})");
+        BoardPixels.AssertShows(before, topDown.PieceColourSpot(2, 2), BoardPixels.IsIvory, "the white man on (2,2) before the capture");
+        BoardPixels.AssertShows(said, topDown.PieceColourSpot(4, 4), c => !BoardPixels.IsIvory(c), "(4,4) before the capture");
+
+        // The capture back was dragged (the picture "after" of the short game shows where it landed).
+        PngImage question = Picture("abandon-question");
+        Assert.True(AdsScreenCheck.CountGold(question, layout.ButtonBox("Abandon")) > layout.ButtonBox("Abandon").Area * 0.5f, "no question with its Abandon button after Play again");
+        PngImage kept = Picture("kept");
+        Assert.True(AdsScreenCheck.CountGold(kept, layout.ButtonBox("Abandon")) < layout.ButtonBox("Abandon").Area * 0.05f, "Escape tapped within a frame did not close the question");
+        BoardPixels.AssertShows(kept, layout.PieceColourSpot(4, 4), BoardPixels.IsIvory, "the game kept after the question was answered no");
+        Assert.True(ScreenCheck.Difference(kept, Picture("menu-by-a-quick-click"), layout.ButtonBox("Resume")) > 20f, "a click pressed and let go within a frame did not open the menu");
+
+        // Ctrl+C and Ctrl+V through the window's clipboard: the import panel, then the same position set up again.
+        WindowBox choice = layout.ButtonBox("Go on with two players");
+        Assert.True(ScreenCheck.CountYellow(Picture("import-offered"), choice.Corner, choice.Size) > choice.Area * 0.5f, "the import panel did not come up");
+        Assert.Equal(DescribeBoard(kept, layout), DescribeBoard(Picture("imported"), layout));
+    }
+
+    /// <summary>The board as the picture shows it, row by row from Black's side: W, B or . for each dark square.</summary>
+    private static string DescribeBoard(PngImage image, GameScreenLayout layout)
+    {
+        var text = new System.Text.StringBuilder();
+        for (int y = 7; y >= 0; y--)
+        {
+            for (int x = 0; x < 8; x++)
+            {
+                if ((x + y) % 2 != 0)
+                {
+                    text.Append(' ');
+                    continue;
+                }
+
+                Vector3 colour = BoardPixels.Sample(image, layout.PieceColourSpot(x, y));
+                text.Append(BoardPixels.IsIvory(colour) ? 'W' : BoardPixels.IsEbony(colour) ? 'B' : '.');
+            }
+
+            text.Append('\n');
+        }
+
+        return text.ToString();
     }
 
     private PngImage Picture(string name) => _run.Picture(name, _output);

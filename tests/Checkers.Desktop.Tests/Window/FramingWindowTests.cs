@@ -13,7 +13,7 @@ namespace Checkers.Desktop.Tests.Window;
 /// </summary>
 public sealed class FramingWindowTests
 {
-    private static readonly TimeSpan Timeout = TimeSpan.FromSeconds(180);
+    private static readonly TimeSpan s_timeout = TimeSpan.FromSeconds(180);
     private readonly ITestOutputHelper _output;
 
     public FramingWindowTests(ITestOutputHelper output)
@@ -39,7 +39,7 @@ public sealed class FramingWindowTests
             .Click(perspective.Button("Camera"))
             .Wait("1.5s")
             .Shot("topdown");
-        _output.WriteLine(script.Run(width, height, folder.File("data"), Timeout).ToString());
+        _output.WriteLine(script.Run(width, height, folder.File("data"), s_timeout).ToString());
 
         foreach ((string name, GameScreenLayout layout) in new[] { ("perspective", perspective), ("topdown", perspective.TopDown) })
         {

@@ -13,8 +13,8 @@ namespace Checkers.Desktop.Tests.Window;
 /// </summary>
 public sealed class InformationWindowTests
 {
-    private static readonly TimeSpan Timeout = TimeSpan.FromSeconds(180);
-    private static readonly string[] RuleSets = { "American", "Russian", "Brazilian", "Portuguese" };
+    private static readonly TimeSpan s_timeout = TimeSpan.FromSeconds(180);
+    private static readonly string[] s_ruleSets = { "American", "Russian", "Brazilian", "Portuguese" };
     private readonly ITestOutputHelper _output;
 
     public InformationWindowTests(ITestOutputHelper output)
@@ -33,7 +33,7 @@ public sealed class InformationWindowTests
         script.Wait("1s")
             .Click(layout.Button("New game"))
             .Click(layout.Button("Against the computer"));
-        foreach (string rules in RuleSets)
+        foreach (string rules in s_ruleSets)
         {
             script.Click(layout.Button("About"), "0.6s")
                 .Shot(rules)
@@ -41,13 +41,13 @@ public sealed class InformationWindowTests
                 .Click(layout.Button("Next rule set"));
         }
 
-        _output.WriteLine(script.Run(width, height, folder.File("data"), Timeout).ToString());
+        _output.WriteLine(script.Run(width, height, folder.File("data"), s_timeout).ToString());
 
         WindowBox text = layout.InformationText;
         WindowBox close = layout.ButtonBox("Close information");
         float textBottom = text.Corner.Y + text.Size.Y;
         var gap = new WindowBox(new Vector2(text.Corner.X, textBottom + 1f), new Vector2(text.Size.X, Math.Max(2f, close.Corner.Y - textBottom - 2f)));
-        foreach (string rules in RuleSets)
+        foreach (string rules in s_ruleSets)
         {
             PngImage picture = PngImage.Load(folder.Shot(rules));
             Assert.True(ScreenCheck.LightShare(picture, text) > 0.02f, $"{rules}: no text in the information's box");

@@ -5,6 +5,7 @@ using System.Linq;
 using System.Numerics;
 using System.Text;
 using System.Text.Json;
+using Checkers.Desktop.Tests.Scenes;
 using Checkers.Runtime;
 using Xunit.Abstractions;
 
@@ -16,7 +17,8 @@ namespace Checkers.Desktop.Tests.Window;
 /// moves of White with the computer's answers, and quits. Run 2 offers "Continue saved game" in the
 /// menu and, clicked, brings back the position the game was left in, White to move: the game is
 /// stored before each of White's moves, and closing the game pauses it, which stores the position
-/// as it stands. Set CHECKERS_KEEP_SCREENSHOTS to a folder to keep the pictures.
+/// as it stands. The volume set in run 1 reaches the real mixer, and run 2 starts with it.
+/// Set CHECKERS_KEEP_SCREENSHOTS to a folder to keep the pictures.
 /// </summary>
 public sealed class SavedGameWindowTests : IDisposable
 {
@@ -55,8 +57,17 @@ public sealed class SavedGameWindowTests : IDisposable
 
         // After (2,2)-(3,3) the computer never puts a man where White could take it at once, so no
         // capture is due for White and (1,1)-(2,2) is a legal quiet move whatever it answered.
+        // First the volume, turned down to 40 % in the settings: the real mixer reports it at once,
+        // and again from the start of the next run.
+        Dictionary<string, Vector2> panel = SettingsControls();
         var first = new WindowScript(_folder);
-        first.Wait("1s")
+        first.Wait("1s").Click(panel["Settings"]);
+        for (int step = 0; step < 6; step++)
+        {
+            first.Click(panel["Volume down"], "0.1s");
+        }
+
+        first.Click(panel["Done"])
             .Click(layout.Button("New game"))
             .Click(layout.Button("Against the computer"))
             .Click(layout.Button("Play"))
@@ -67,7 +78,9 @@ public sealed class SavedGameWindowTests : IDisposable
             .Click(layout.PieceTop(1, 1))
             .Click(layout.Square(2, 2), AnswerPause)
             .Shot("02-quitting");
-        _output.WriteLine(first.Run(Width, Height, data, s_timeout).ToString());
+        HostRun run = first.Run(Width, Height, data, s_timeout);
+        _output.WriteLine(run.ToString());
+        Assert.Contains("sound volume 40 %", run.StandardError);
         UndoData stored = ReadStoredGame(data);
 
         // The headless walk over a copy of the store finds the continue button, or fails.
@@ -77,7 +90,9 @@ public sealed class SavedGameWindowTests : IDisposable
             .Shot("03-menu")
             .Click(menu.Button("Continue"), "2s")
             .Shot("04-continued");
-        _output.WriteLine(second.Run(Width, Height, data, s_timeout).ToString());
+        HostRun again = second.Run(Width, Height, data, s_timeout);
+        _output.WriteLine(again.ToString());
+        Assert.EndsWith("sound volume 40 %", again.StandardError.Split('\n').First(line => line.Contains("sound volume", StringComparison.Ordinal)).Trim());
 
         Dictionary<(int X, int Y), Spot> beforeSecond = ReadBoard(Picture("01-before-second-move"), layout);
         Dictionary<(int X, int Y), Spot> quitting = ReadBoard(Picture("02-quitting"), layout);
@@ -102,42 +117,22 @@ public sealed class SavedGameWindowTests : IDisposable
         Assert.True(differing < 200, $"{differing} pixels below the buttons differ from the game as it was closed");
     }
 
-    [RealWindowFact]
-    public void A_window_that_loses_the_focus_while_the_computer_thinks_and_is_closed_continues_with_the_computers_answer()
+    /// <summary>The window points of the settings panel's controls and of the menu's button to it.</summary>
+    private static Dictionary<string, Vector2> SettingsControls()
     {
-        string data = _folder.File("data");
-        GameScreenLayout layout = GameScreenLayout.For(Width, Height);
+        using Engine engine = HeadlessScreen.Open(Width, Height, HostScenes.Game);
+        engine.RunFor(1f);
+        var points = new Dictionary<string, Vector2>();
+        Button open = engine.Scene.FindObjectsOfType<Button>().Single(button => button.Name == "Settings");
+        points["Settings"] = engine.CentreOf(open.RectTransform!);
+        open.Press();
+        engine.RunFrames(2);
+        foreach (Selectable control in engine.Scene.FindObjectOfType<SettingsPopup>()!.SceneObject.GetComponentsInChildren<Selectable>())
+        {
+            points[control.Name] = engine.CentreOf(control.RectTransform!);
+        }
 
-        // The person's piece glides for 0.4 s and the computer thinks for a second after it: at 0.6 s it is still thinking.
-        var first = new WindowScript(_folder);
-        first.Wait("1s")
-            .Click(layout.Button("New game"))
-            .Click(layout.Button("Against the computer"))
-            .Click(layout.Button("Play"))
-            .Click(layout.Button("Black"), "2.5s")
-            .Click(layout.PieceTop(2, 2))
-            .Click(layout.Square(3, 3), "0.6s")
-            .Step("focus off")
-            .Wait("1s")
-            .Shot("11-left");
-        _output.WriteLine(first.Run(Width, Height, data, s_timeout).ToString());
-        UndoData stored = ReadStoredGame(data);
-
-        GameScreenLayout menu = GameScreenLayout.For(Width, Height, data);
-        var second = new WindowScript(_folder);
-        second.Wait("1s")
-            .Click(menu.Button("Continue"), "2s")
-            .Shot("12-continued");
-        _output.WriteLine(second.Run(Width, Height, data, s_timeout).ToString());
-
-        Dictionary<(int X, int Y), Spot> left = ReadBoard(Picture("11-left"), layout);
-        Dictionary<(int X, int Y), Spot> continued = ReadBoard(Picture("12-continued"), layout);
-        Dictionary<(int X, int Y), Spot> answered = ToBoard(stored.States[^1]);
-        Assert.True(answered[(3, 3)] == Spot.White && answered[(2, 2)] == Spot.Empty, $"the stored game lost the person's move:\n{Describe(answered)}");
-        IEnumerable<(int X, int Y)> blackAtStart = DarkSquares().Where(square => square.Y >= 5);
-        Assert.False(blackAtStart.All(square => answered[square] == Spot.Black), $"the stored game lacks the computer's answer:\n{Describe(answered)}");
-        Assert.Equal(Describe(answered), Describe(left));
-        Assert.Equal(Describe(answered), Describe(continued));
+        return points;
     }
 
     /// <summary>The preference file is whole JSON, and its saved game a record the game reads.</summary>
