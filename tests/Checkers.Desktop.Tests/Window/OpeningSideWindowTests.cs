@@ -50,7 +50,9 @@ public sealed class OpeningSideWindowTests : IDisposable
             .Click(layout.Button("Play"), "0.5s")
             .Click(layout.Button("White"), "1s")
             .Shot("03-dealt")
-            .Wait("3s")
+
+            // The computer opens one thinking time after the deal; the wait leaves room for a slow frame or two under load.
+            .Wait("5s")
             .Shot("04-computer-opened")
 
             // (6,2) to (7,3): no man can take it, whatever the opening was.
