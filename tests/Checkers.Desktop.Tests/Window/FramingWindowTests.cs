@@ -30,10 +30,7 @@ public sealed class FramingWindowTests
         var script = new WindowScript(folder);
         GameScreenLayout perspective = GameScreenLayout.For(width, height);
         script.Wait("1s")
-            .Click(perspective.Button("New game"))
-            .Click(perspective.Button("Against the computer"))
-            .Click(perspective.Button("Play"))
-            .Click(perspective.Button("White"))
+            .NewGameAgainstComputer(perspective, "White")
             .Wait("3s")
             .Shot("perspective")
             .Click(perspective.Button("Camera"))

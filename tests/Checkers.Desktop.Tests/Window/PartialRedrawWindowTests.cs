@@ -32,10 +32,7 @@ public sealed class PartialRedrawWindowTests : IDisposable
         GameScreenLayout topDown = layout.TopDown;
         var script = new WindowScript(_folder);
         script.Wait("1s")
-            .Click(layout.Button("New game"))
-            .Click(layout.Button("Against the computer"))
-            .Click(layout.Button("Play"))
-            .Click(layout.Button("White"), "1.6s")
+            .NewGameAgainstComputer(layout, "White", "1.6s")
             .Click(layout.PieceTop(2, 2), "2")
             .Click(layout.Square(3, 3), "2.2s")
             .Click(layout.Button("Camera"), "1.5s")

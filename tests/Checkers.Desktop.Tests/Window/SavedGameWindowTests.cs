@@ -68,10 +68,7 @@ public sealed class SavedGameWindowTests : IDisposable
         }
 
         first.Click(panel["Done"])
-            .Click(layout.Button("New game"))
-            .Click(layout.Button("Against the computer"))
-            .Click(layout.Button("Play"))
-            .Click(layout.Button("Black"), "2.5s")
+            .NewGameAgainstComputer(layout, "Black", "2.5s")
             .Click(layout.PieceTop(2, 2))
             .Click(layout.Square(3, 3), AnswerPause)
             .Shot("01-before-second-move")

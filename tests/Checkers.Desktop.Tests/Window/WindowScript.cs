@@ -39,6 +39,13 @@ public sealed class WindowScript
         return pause == "0" ? this : Wait(pause);
     }
 
+    /// <summary>From the opening menu a new game against the computer in <paramref name="colour"/> ("White", "Black"), then a pause.</summary>
+    public WindowScript NewGameAgainstComputer(GameScreenLayout layout, string colour, string pause = ClickPause) =>
+        Click(layout.Button("New game"))
+            .Click(layout.Button("Against the computer"))
+            .Click(layout.Button("Play"))
+            .Click(layout.Button(colour), pause);
+
     public WindowScript Shot(string name) => Step($"screenshot {_folder.Shot(name)}");
 
     /// <summary>
