@@ -75,9 +75,7 @@ public sealed class Programs
     {
         // A fresh store each time: no saved game, so every run opens on the same menu. The rest
         // of the data folder (whatever the game keeps there between starts) stays, as a player's does.
-        // Each build has a folder of its own: one build's media cache is another's damaged one, and
-        // two builds sharing a folder would repaint and rewrite it at every start.
-        string data = Path.Combine(_work, "data-" + Convert.ToHexString(System.Security.Cryptography.SHA256.HashData(System.Text.Encoding.UTF8.GetBytes(program)))[..12]);
+        string data = Path.Combine(_work, "data");
         Directory.CreateDirectory(data);
         File.Delete(Path.Combine(data, "preferences.json"));
         var args = new List<string>

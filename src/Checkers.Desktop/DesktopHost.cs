@@ -85,7 +85,7 @@ internal sealed class DesktopHost : IDisposable
             log.Warning("no TrueType font was found on this system; the interface uses raylib's own font");
         }
 
-        _session = new GameSession(engine, _window, _fonts, _media, log, _window.FrameRateCap, options.VerifyRedraws);
+        _session = new GameSession(engine, _window, _fonts, _media, log, _window.FrameRateCap);
         engine.LoadScene(firstScene);
     }
 

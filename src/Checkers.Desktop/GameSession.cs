@@ -17,19 +17,17 @@ internal sealed class GameSession : IDisposable
     private readonly AssetLookup _assets;
     private readonly SceneRenderer _sceneRenderer;
     private readonly CanvasRenderer _canvasRenderer;
-    private readonly InterfacePicture _frame = new InterfacePicture();
-    private bool _interfaceChanged = true;
     private readonly HostLog _log;
     private int _appliedFrameRate;
     private bool _frameRateIsFree;
 
-    public GameSession(Engine engine, HostWindow window, FontCache fonts, MediaLibrary media, HostLog log, int initialFrameRate, bool verifyRedraws)
+    public GameSession(Engine engine, HostWindow window, FontCache fonts, MediaLibrary media, HostLog log, int initialFrameRate)
     {
         _engine = engine;
         _window = window;
         _fonts = fonts;
         _assets = new AssetLookup(media, log);
-        _sceneRenderer = new SceneRenderer(_assets, new SceneShader(media.Shader), fonts) { VerifyRegions = verifyRedraws };
+        _sceneRenderer = new SceneRenderer(_assets, new SceneShader(media.Shader), fonts);
         _canvasRenderer = new CanvasRenderer(_assets, fonts);
         _log = log;
         _appliedFrameRate = initialFrameRate;
@@ -64,30 +62,14 @@ internal sealed class GameSession : IDisposable
         _fonts.Density = _window.PixelDensity;
         bool world = _sceneRenderer.Prepare(scene, !_window.IsMultisampled, _fonts.Density);
         bool face = _canvasRenderer.Prepare(scene, _window.Height, _engine.Clock.UnscaledTime, _fonts.Density);
-        _interfaceChanged |= face;
         return world || face || _window.IsMultisampled;
     }
 
-    /// <summary>
-    /// Draws what the last <see cref="PrepareDraw"/> gathered: the 3D world first, the interface
-    /// over it. Where the world is kept as a picture and the interface is drawn in window pixels
-    /// (no high-dpi scaling), the finished frame is kept too (<see cref="InterfacePicture"/>).
-    /// </summary>
+    /// <summary>Draws what the last <see cref="PrepareDraw"/> gathered: the 3D world first, the interface over it.</summary>
     public void Draw()
     {
-        if (_sceneRenderer.KeepsPicture && Raylib.GetRenderWidth() == _window.Width && Raylib.GetRenderHeight() == _window.Height)
-        {
-            WorldChange world = _sceneRenderer.UpdatePicture();
-            _frame.Draw(_sceneRenderer, world, _canvasRenderer, _interfaceChanged);
-        }
-        else
-        {
-            _frame.Release();
-            _sceneRenderer.Draw();
-            _canvasRenderer.Draw();
-        }
-
-        _interfaceChanged = false;
+        _sceneRenderer.Draw();
+        _canvasRenderer.Draw();
     }
 
     /// <summary>The frame rate the game runs at now; 0 without a cap.</summary>
@@ -98,7 +80,6 @@ internal sealed class GameSession : IDisposable
 
     public void Dispose()
     {
-        _frame.Dispose();
         _sceneRenderer.Dispose();
         _assets.Dispose();
     }

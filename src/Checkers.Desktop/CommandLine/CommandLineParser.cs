@@ -50,9 +50,6 @@ public static class CommandLineParser
     private static readonly Option<string?> s_antiAliasing = ToolOptions.Parsed<string>("--anti-aliasing", "on|off",
         "open the window with 4x multisampling or without it (default: the preference AntiAliasing, 1 for on; off when it is not set)", TryReadOnOff);
 
-    private static readonly Option<bool> s_verifyRedraws = ToolOptions.Flag("--verify-redraws",
-        "after every partial redraw of the 3D scene, draw it whole as well and report on standard error how many pixels differ (slow; for checking the renderer)");
-
     private static readonly Option<bool> s_skipLoading = ToolOptions.Flag("--skip-loading", "open the game scene at once, without the loading scene's wait");
 
     private static readonly Option<string?> s_scene = ToolOptions.Text("--scene", "NAME",
@@ -110,7 +107,6 @@ public static class CommandLineParser
         root.Add(s_benchmarkFrames);
         root.Add(s_benchmarkCapped);
         root.Add(s_antiAliasing);
-        root.Add(s_verifyRedraws);
         root.Add(s_skipLoading);
         root.Add(s_scene);
         root.Add(s_fixedStep);
@@ -137,7 +133,6 @@ public static class CommandLineParser
             BenchmarkFrames = parsed.GetValue(s_benchmarkFrames),
             BenchmarkCapped = parsed.GetValue(s_benchmarkCapped),
             AntiAliasing = parsed.GetValue(s_antiAliasing) switch { "on" => true, "off" => false, _ => null },
-            VerifyRedraws = parsed.GetValue(s_verifyRedraws),
             SkipLoading = parsed.GetValue(s_skipLoading),
             SceneName = parsed.GetValue(s_scene),
             FixedStep = parsed.GetValue(s_fixedStep),

@@ -38,9 +38,6 @@ public sealed class HostOptions
     /// <summary>Set by <c>--anti-aliasing on|off</c>; null leaves it to the stored preference.</summary>
     public bool? AntiAliasing { get; set; }
 
-    /// <summary>Set by <c>--verify-redraws</c>: every partly redrawn picture of the 3D world is checked against the whole world drawn afresh.</summary>
-    public bool VerifyRedraws { get; set; }
-
     public bool SkipLoading { get; set; }
 
     /// <summary>Registered scene opened first; null for the host's default choice.</summary>

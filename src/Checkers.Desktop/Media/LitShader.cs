@@ -78,31 +78,6 @@ public static class LitShader
 
     public const int MaxShadowCasters = 32;
 
-    /// <summary>Height above a surface at which a piece's shadow on it has faded out (the shader's <c>shadowFadeHeight</c>).</summary>
-    public const float ShadowFadeHeight = 1.2f;
-
-    /// <summary>
-    /// How far from a piece's centre its shadow can darken anything, as the fragment shader works
-    /// it out (the <c>reach</c> past which it skips the piece), for a key light travelling along
-    /// <paramref name="lightDirection"/>, a piece whose underside is <paramref name="underside"/>
-    /// above the board with <paramref name="radius"/>, and receiving surfaces from
-    /// <paramref name="lowestReceiver"/> to <paramref name="highestReceiver"/> (heights above the
-    /// board), with a little to spare for rounding; 0 when the piece is too high to darken any of them.
-    /// </summary>
-    public static float ShadowReach(System.Numerics.Vector3 lightDirection, float underside, float radius, float lowestReceiver, float highestReceiver)
-    {
-        if (underside - highestReceiver >= ShadowFadeHeight)
-        {
-            return 0f;
-        }
-
-        System.Numerics.Vector3 toLight = System.Numerics.Vector3.Normalize(-lightDirection);
-        float slant = new System.Numerics.Vector2(toLight.X, toLight.Z).Length() / System.MathF.Max(toLight.Y, 0.2f);
-        // The reach grows with the piece's height above a surface, which is largest over the lowest one.
-        float lift = System.Math.Clamp(underside - lowestReceiver, 0f, ShadowFadeHeight);
-        return System.MathF.Max(slant * (lift + 0.42f), lift) + radius * 1.5f + 0.1f + lift * 0.3f + 0.02f;
-    }
-
     public const string VertexSource = @"#version 330
 in vec3 vertexPosition;
 in vec2 vertexTexCoord;

@@ -30,10 +30,9 @@ public static class PieceMeshes
     /// <summary>Height of the shadow piece; its underside is at local y = 0.</summary>
     public const float ShadowHeight = 0.17f;
 
-    // Smooth normals do the rounding between the stations: at a piece's size on screen (some 70
-    // pixels across) a 24-gon's outline strays from the circle by under a third of a pixel, and a
-    // few steps per arc light as round. Every station costs the vertex work of 24 pieces a frame.
-    private const int Segments = 24;
+    // Smooth normals do the rounding between the stations: at a piece's size on screen a 28-gon's
+    // outline strays from the circle by well under a pixel, and a few steps per arc light as round.
+    private const int Segments = 28;
     private const int ShadowSegments = 28;
 
     /// <summary>

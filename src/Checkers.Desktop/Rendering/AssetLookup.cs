@@ -14,7 +14,6 @@ internal sealed class AssetLookup : IDisposable
     private readonly MediaLibrary _media;
     private readonly HostLog _log;
     private readonly HashSet<string> _reported = new HashSet<string>(StringComparer.Ordinal);
-    private readonly Dictionary<string, (System.Numerics.Vector3 Min, System.Numerics.Vector3 Max)> _bounds = new Dictionary<string, (System.Numerics.Vector3, System.Numerics.Vector3)>(StringComparer.Ordinal);
     private readonly Mesh _placeholderMesh;
     private readonly Texture2D _placeholderTexture;
     private readonly Texture2D _whiteTexture;
@@ -44,20 +43,6 @@ internal sealed class AssetLookup : IDisposable
         ReportOnce("mesh", name);
         mesh = _placeholderMesh;
         return false;
-    }
-
-    /// <summary>The local box round the mesh called <paramref name="name"/> (the placeholder's for an unknown name).</summary>
-    public (System.Numerics.Vector3 Min, System.Numerics.Vector3 Max) MeshBounds(string name)
-    {
-        if (!_bounds.TryGetValue(name, out var bounds))
-        {
-            Mesh(name, out Mesh mesh);
-            BoundingBox box = Raylib.GetMeshBoundingBox(mesh);
-            bounds = (box.Min, box.Max);
-            _bounds[name] = bounds;
-        }
-
-        return bounds;
     }
 
     /// <summary>The texture called <paramref name="name"/>, plain white for none, the placeholder for an unknown name.</summary>
